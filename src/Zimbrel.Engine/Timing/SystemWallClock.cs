@@ -1,0 +1,8 @@
+namespace Zimbrel.Engine.Timing;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public static readonly SystemWallClock Instance = new();
+
+    public DateTime Now => DateTime.Now;
+}

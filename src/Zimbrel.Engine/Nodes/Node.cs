@@ -1,0 +1,287 @@
+using Zimbrel.Engine.Scenes;
+
+namespace Zimbrel.Engine.Nodes;
+
+/// <summary>
+/// An object of the scene tree: a name, an active flag, ordered children, a layer, a tag, components,
+/// and a rectangle transform (<see cref="Node"/>'s partial in NodeTransform.cs).
+/// A node comes alive when it sits in a loaded scene; until then its components wait.
+/// </summary>
+public sealed partial class Node
+{
+    private readonly List<Node> children = [];
+    private readonly List<Component> components = [];
+    private Node? parent;
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+
+    public Node(string name = "Node") => Name = name;
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics and culling layer number, 0 to 31.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>The scene this node belongs to, through its root; none while detached.</summary>
+    public Scene? Scene { get; private set; }
+
+    public Node? Parent => parent;
+
+    public int ChildCount => children.Count;
+
+    public IReadOnlyList<Node> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True once <see cref="Destroy"/> was called; the node leaves the tree at the end of the frame.</summary>
+    public bool IsDestroyPending { get; private set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself, all its parents active, and in a live scene.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public Node GetChild(int index) => children[index];
+
+    public Node Root
+    {
+        get
+        {
+            Node n = this;
+            while (n.parent != null) n = n.parent;
+            return n;
+        }
+    }
+
+    /// <summary>Creates a node under <paramref name="parent"/>.</summary>
+    public static Node Create(string name, Node? parent = null)
+    {
+        var node = new Node(name);
+        node.SetParent(parent);
+        return node;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    public int SiblingIndex
+    {
+        get => parent?.children.IndexOf(this) ?? Scene?.IndexOfRoot(this) ?? 0;
+        set
+        {
+            if (parent != null)
+            {
+                parent.children.Remove(this);
+                parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+            }
+            else Scene?.MoveRoot(this, value);
+            Scene?.Runtime?.MarkDrawOrderDirty();
+        }
+    }
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    /// <summary>
+    /// Moves this node under <paramref name="newParent"/> (none: a detached root).
+    /// With <paramref name="worldPositionStays"/> its world position, scale and rotation are kept.
+    /// </summary>
+    public void SetParent(Node? newParent, bool worldPositionStays = false)
+    {
+        if (newParent == parent) return;
+        if (newParent != null && (newParent == this || newParent.IsDescendantOf(this)))
+            throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{newParent.Name}'.");
+
+        var worldPosition = worldPositionStays ? WorldPosition : default;
+        var worldScale = worldPositionStays ? WorldScale : default;
+        var worldRotation = worldPositionStays ? WorldRotation : 0f;
+
+        if (parent != null) parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        parent = newParent;
+        parent?.children.Add(this);
+        SetSceneRecursive(parent?.Scene);
+        MarkTransformDirty();
+        Scene?.Runtime?.MarkDrawOrderDirty();
+
+        if (worldPositionStays)
+        {
+            WorldScale = worldScale;
+            WorldRotation = worldRotation;
+            WorldPosition = worldPosition;
+        }
+        RefreshActive();
+    }
+
+    /// <summary>Makes this node a root of <paramref name="scene"/> (leaving any parent it had).</summary>
+    public void MoveToScene(Scene scene)
+    {
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            parent = null;
+            MarkTransformDirty();
+        }
+        else if (Scene == scene) return;
+        else Scene?.RemoveRoot(this);
+        scene.AddRoot(this);
+        SetSceneRecursive(scene);
+        scene.Runtime?.MarkDrawOrderDirty();
+        RefreshActive();
+    }
+
+    public bool IsDescendantOf(Node ancestor)
+    {
+        for (var n = parent; n != null; n = n.parent)
+            if (n == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of child names ("Panel/Title").</summary>
+    public Node? Find(string path)
+    {
+        Node? current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Node? next = null;
+            for (int i = 0; current != null && i < current.children.Count; i++)
+            {
+                if (current.children[i].Name == part) { next = current.children[i]; break; }
+            }
+            current = next;
+            if (current == null) return null;
+        }
+        return current;
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.Node != null) throw new InvalidOperationException("A component belongs to one node.");
+        components.Add(component);
+        component.Attach(this);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && Scene?.IsLoaded == true) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && Scene?.IsLoaded == true) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) results.Add(t);
+        for (int i = 0; i < children.Count; i++) children[i].GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Node? n = this; n != null; n = n.parent)
+        {
+            var c = n.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys this node and its subtree at the end of the frame (at once when detached).</summary>
+    public void Destroy()
+    {
+        if (IsDestroyPending) return;
+        IsDestroyPending = true;
+        var runtime = Scene?.Runtime;
+        if (runtime != null && Scene!.IsLoaded) runtime.QueueDestroy(this);
+        else DestroyImmediate();
+    }
+
+    /// <summary>Tears the subtree down now: components hear OnDisable and OnDestroy, deepest first.</summary>
+    public void DestroyImmediate()
+    {
+        if (IsDestroyed) return;
+        IsDestroyPending = true;
+        for (int i = children.Count - 1; i >= 0; i--) children[i].DestroyImmediate();
+        bool wasActive = activeInHierarchy;
+        activeInHierarchy = false;
+        for (int i = components.Count - 1; i >= 0; i--) components[i].TearDown(wasActive);
+        IsDestroyed = true;
+        if (parent != null) parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Scene?.Runtime?.MarkDrawOrderDirty();
+        parent = null;
+        Scene = null;
+    }
+
+    internal void RemoveComponentEntry(Component component) => components.Remove(component);
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        for (int i = 0; i < children.Count; i++) children[i].SetSceneRecursive(scene);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy for this subtree and runs the enable/disable hooks.</summary>
+    internal void RefreshActive()
+    {
+        bool live = Scene?.IsLoaded == true && !IsDestroyed;
+        bool nowActive = live && activeSelf && (parent == null || parent.activeInHierarchy);
+        if (nowActive == activeInHierarchy)
+        {
+            // A reparent can move an active subtree between live and detached states below an unchanged node.
+            if (nowActive) for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+            return;
+        }
+        activeInHierarchy = nowActive;
+        var runtime = Scene?.Runtime;
+        if (nowActive)
+        {
+            for (int i = 0; i < components.Count; i++) components[i].OnNodeActivated(runtime!);
+            for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+        }
+        else
+        {
+            for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
+            for (int i = 0; i < components.Count; i++) components[i].OnNodeDeactivated();
+        }
+        runtime?.MarkDrawOrderDirty();
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,90 @@
+namespace Zimbrel.Board;
+
+/// <summary>
+/// A cell of the staggered board: column <see cref="x"/> from the left, row <see cref="y"/> from the top.
+/// Odd rows sit half a cell to the right, which is why the diagonal neighbours depend on the row.
+/// </summary>
+public readonly struct BubblePos : IEquatable<BubblePos>
+{
+    public readonly int x;
+    public readonly int y;
+
+    public BubblePos(int x, int y)
+    {
+        this.x = x;
+        this.y = y;
+    }
+
+    private int OddShift => (y & 1) == 1 ? 1 : 0;
+
+    public BubblePos upLeft => new(x - 1 + OddShift, y - 1);
+
+    public BubblePos upRight => new(x + OddShift, y - 1);
+
+    public BubblePos left => new(x - 1, y);
+
+    public BubblePos right => new(x + 1, y);
+
+    public BubblePos downLeft => new(x - 1 + OddShift, y + 1);
+
+    public BubblePos downRight => new(x + OddShift, y + 1);
+
+    /// <summary>
+    /// The six neighbours in the one order every flood fill walks, so that all searches reach cells alike.
+    /// </summary>
+    public List<BubblePos> GetNearPosList() => [upLeft, upRight, left, right, downLeft, downRight];
+
+    public bool IsNearPos(BubblePos pos) =>
+        pos == upLeft || pos == upRight || pos == left || pos == right || pos == downLeft || pos == downRight;
+
+    /// <summary>Column difference plus row difference; a cheap measure for clustering, not the hex distance.</summary>
+    public int GetDistance(BubblePos pos) => Math.Abs(x - pos.x) + Math.Abs(y - pos.y);
+
+    /// <summary>
+    /// The ring of cells at hex distance <paramref name="radius"/>, clockwise from its top-right corner.
+    /// Cells off the board are included; callers skip them.
+    /// </summary>
+    public List<BubblePos> GetCirclePoint(int radius)
+    {
+        var cursor = this;
+        for (var i = 0; i < radius; i++)
+        {
+            cursor = cursor.upRight;
+        }
+
+        var ring = new List<BubblePos>(Math.Max(1, 6 * radius)) { cursor };
+        if (radius == 0)
+        {
+            return ring;
+        }
+
+        void Walk(Func<BubblePos, BubblePos> step, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                cursor = step(cursor);
+                ring.Add(cursor);
+            }
+        }
+
+        Walk(p => p.downRight, radius);
+        Walk(p => p.downLeft, radius);
+        Walk(p => p.left, radius);
+        Walk(p => p.upLeft, radius);
+        Walk(p => p.upRight, radius);
+        Walk(p => p.right, radius - 1);
+        return ring;
+    }
+
+    public bool Equals(BubblePos pos) => x == pos.x && y == pos.y;
+
+    public override bool Equals(object? obj) => obj is BubblePos pos && Equals(pos);
+
+    public override int GetHashCode() => HashCode.Combine(x, y);
+
+    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0},{1}", x, y);
+
+    public static bool operator ==(BubblePos a, BubblePos b) => a.Equals(b);
+
+    public static bool operator !=(BubblePos a, BubblePos b) => !a.Equals(b);
+}

@@ -1,0 +1,9 @@
+namespace Zimbrel.Engine.Device;
+
+public enum DevicePlatform
+{
+    Other,
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,4 @@
+namespace Zimbrel.Player;
+
+/// <summary>A listener of the player data's change events.</summary>
+public delegate void DataChangeEvent();

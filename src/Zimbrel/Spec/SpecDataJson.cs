@@ -1,0 +1,35 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Zimbrel.Spec;
+
+/// <summary>The text form of <see cref="SpecData"/>, as cached and as shipped.</summary>
+public static class SpecDataJson
+{
+    private static readonly JsonSerializerOptions cacheOptions = new()
+    {
+        TypeInfoResolver = SpecJsonContext.Default.WithAddedModifier(DropChangeTime),
+    };
+
+    private static readonly JsonSerializerOptions indentedOptions = new(cacheOptions) { WriteIndented = true };
+
+    public static string Serialize(SpecData data, bool indented = false) =>
+        JsonSerializer.Serialize(data, (JsonTypeInfo<SpecData>)(indented ? indentedOptions : cacheOptions).GetTypeInfo(typeof(SpecData)));
+
+    /// <summary>Null for an empty text or a JSON null; throws <see cref="JsonException"/> for text that is not a spec record.</summary>
+    public static SpecData? Parse(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        return JsonSerializer.Deserialize(text, (JsonTypeInfo<SpecData>)cacheOptions.GetTypeInfo(typeof(SpecData)));
+    }
+
+    // The server's change time arrives in answers but is nothing the cache needs to keep.
+    private static void DropChangeTime(JsonTypeInfo info)
+    {
+        if (info.Type != typeof(SpecDataVersion)) return;
+        foreach (JsonPropertyInfo property in info.Properties)
+        {
+            if (property.Name == "m_date") property.ShouldSerialize = static (_, _) => false;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Zimbrel.App;
+using Zimbrel.Engine.Storage;
+
+namespace Zimbrel.Spec;
+
+/// <summary>
+/// Owns the live spec data for the whole run: loaded at creation from the built-in copy and the device's cache,
+/// brought up to date by the start-up sequence, saved once per start.
+/// </summary>
+public sealed class SpecDataManager : MonoSingleton<SpecDataManager>
+{
+    public SpecData data = new();
+
+    /// <summary>The built-in copy, from the host's <see cref="BuiltInSpecData"/>.</summary>
+    public string specDataText = "";
+
+    private IPreferenceStore? store;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (InstanceOrNull == this) LoadSpecData();
+    }
+
+    public void LoadSpecData()
+    {
+        var runtime = Runtime ?? throw new InvalidOperationException("SpecDataManager loads only inside a running game.");
+        store = runtime.Services.Get<IPreferenceStore>();
+        specDataText = runtime.Services.Get<BuiltInSpecData>().Text;
+        data = SpecDataLoader.Load(store, specDataText, runtime.WallClock.Now);
+    }
+
+    /// <inheritdoc cref="SpecVersionCheck.GetNeedDownloadDataList"/>
+    public List<string> GetNeedDownloadDataList(IReadOnlyList<SpecDataVersion> dataVersionPacket) =>
+        SpecVersionCheck.GetNeedDownloadDataList(data, dataVersionPacket);
+
+    public void SaveSpecData()
+    {
+        if (store != null) SpecDataLoader.Save(store, data);
+    }
+
+    public string GetOptionValue(string optionName) => data.GetOptionValue(optionName);
+}

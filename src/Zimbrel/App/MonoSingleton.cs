@@ -35,9 +35,11 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     /// <summary>The instance if one exists, without creating one.</summary>
     public static T? InstanceOrNull => _instance is { IsDestroyed: false } ? _instance : null;
 
-    /// <summary>Forgets the instance; the game runtime calls it when it starts so no run sees an earlier one.</summary>
+    /// <summary>Forgets the instance, so a new run does not see the one of an earlier run.</summary>
     public static void ResetInstance() => _instance = null;
 #pragma warning restore CA1000
+
+    static MonoSingleton() => GameStatics.OnReset(ResetInstance);
 
     protected override void Awake()
     {

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text.Json;
+using Zimbrel.Engine.Diagnostics;
+
+namespace Zimbrel.App;
+
+/// <summary>Values fixed per build: frame rates, the target store, and the app version record.</summary>
+public static class GlobalSetting
+{
+    public const string ConfigFileName = "config.json.android";
+
+    public static int FPS { get; } = 50;
+
+    public static int LOW_FPS { get; } = 30;
+
+    public static StoreMarket storeMarket { get; } = StoreMarket.GooglePlay;
+
+    public static ConfigJson ConfigData { get; private set; } = new();
+
+    /// <summary>Where the game's content files live; the desktop host points it at the folder beside the executable.</summary>
+    public static string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// Reads the version record from the content folder and derives the version number, content version and
+    /// version code from "AppVersion". A missing record changes nothing; an unreadable one is logged and ignored.
+    /// </summary>
+    public static void LoadConfigData()
+    {
+        var path = Path.Combine(ContentFolder, ConfigFileName);
+        if (!File.Exists(path)) return;
+        ConfigJson? config;
+        try
+        {
+            config = JsonSerializer.Deserialize(File.ReadAllText(path), AppJsonContext.Default.ConfigJson);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Config", $"{ConfigFileName} could not be read ({e.Message}); keeping the built-in version record.");
+            return;
+        }
+        if (config == null) return;
+        var parts = config.AppVersion.Split('.');
+        if (!TryParseVersion(parts, out int major, out int minor, out int patch))
+        {
+            Log.Warning("Config", $"AppVersion \"{config.AppVersion}\" is not major.minor.patch; its derived numbers are left as stored.");
+            ConfigData = config;
+            return;
+        }
+        config.AppVersionNumber = major * 100000 + minor * 100 + patch;
+        config.AppContentVersion = $"{major}.{minor}";
+        config.AppVersionCode = major * 100000;
+        ConfigData = config;
+    }
+
+    public static int StringToVersionNumber(string version) => StringArrayToVersionNumber(version.Split('.'));
+
+    /// <summary>major × 100000 + minor × 100 + patch; 0 when the parts are not three whole numbers.</summary>
+    public static int StringArrayToVersionNumber(string[] splitVersion) =>
+        TryParseVersion(splitVersion, out int major, out int minor, out int patch) ? major * 100000 + minor * 100 + patch : 0;
+
+    /// <summary>Forgets a loaded record; used when the game runtime starts afresh.</summary>
+    internal static void Reset() => ConfigData = new ConfigJson();
+
+    private static bool TryParseVersion(string[] parts, out int major, out int minor, out int patch)
+    {
+        major = minor = patch = 0;
+        return parts.Length == 3
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out major)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out minor)
+            && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out patch);
+    }
+}

@@ -74,7 +74,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         try
         {
-            AtomicFileWriter.Write(fileSystem, FilePath, JsonText.SerializeToUtf8(values, StorageJsonContext.Shared.SortedDictionaryStringString));
+            AtomicFileWriter.Write(fileSystem, FilePath, JsonText.SerializeToUtf8(values, StoreFileJson.Writer));
             HasUnsavedChanges = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -90,7 +90,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         // A read error (rather than bad content) propagates: the file may be fine, so it must not be replaced.
         byte[] content = fileSystem.ReadAllBytes(FilePath);
-        JsonReadResult<Dictionary<string, string?>> read = JsonText.TryDeserialize<Dictionary<string, string?>>(content, StorageJsonContext.Shared.DictionaryStringString);
+        JsonReadResult<Dictionary<string, string?>> read = JsonText.TryDeserialize<Dictionary<string, string?>>(content, StoreFileJson.Reader);
         string problem = read.Succeeded ? "" : read.Error;
         if (read.Succeeded)
         {

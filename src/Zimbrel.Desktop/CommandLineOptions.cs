@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Zimbrel.Desktop;
+
+/// <summary>The desktop game's command line.</summary>
+public sealed record CommandLineOptions
+{
+    public const string Usage = """
+        Usage: Zimbrel.Desktop [options]
+          --data-dir DIR     where saves, the device id and logs live (default: the user's data folder)
+          --windowed WxH     window size in pixels (default 540x960)
+          --language CODE    play in this language (en, fr, de, id, ko, vi, ja, zh-TW, ...) instead of the system's
+          --set KEY=VALUE    override a build setting of zimbrel.settings.json
+          --verbose          also print the log to the console
+          --help             show this text
+        """;
+
+    public string? DataDir { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public string? Language { get; init; }
+
+    public bool Verbose { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
+
+    /// <summary>Parses <paramref name="args"/>; a bad option is reported in <paramref name="error"/>.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new CommandLineOptions();
+        var settings = new List<KeyValuePair<string, string>>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder."; return null; }
+                    options = options with { DataDir = dir };
+                    break;
+                case "--language":
+                    var language = Value();
+                    if (string.IsNullOrWhiteSpace(language)) { error = "--language needs a language code such as ko or zh-TW."; return null; }
+                    options = options with { Language = language };
+                    break;
+                case "--windowed":
+                    var size = Value();
+                    if (!TryParseSize(size, out int w, out int h)) { error = $"--windowed needs a size such as 540x960, not \"{size}\"."; return null; }
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--set":
+                    var pair = Value();
+                    int eq = pair?.IndexOf('=') ?? -1;
+                    if (pair == null || eq <= 0) { error = $"--set needs KEY=VALUE, not \"{pair}\"."; return null; }
+                    settings.Add(new(pair[..eq], pair[(eq + 1)..]));
+                    break;
+                default:
+                    error = $"Unknown option \"{arg}\".";
+                    return null;
+            }
+        }
+        return options with { Settings = settings };
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
+    }
+}

@@ -1,0 +1,77 @@
+using Zimbrel.App;
+using Zimbrel.Engine.Nodes;
+
+namespace Zimbrel.UI.Widgets;
+
+/// <summary>
+/// The scene's object pool: repeated objects are shown and hidden instead of built and torn down.
+/// Inactive objects wait under this node in one first-in-first-out queue per template name.
+/// </summary>
+public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
+{
+    public Dictionary<string, Queue<Node>> unActiveObjectList { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// An active copy of <paramref name="obj"/> under <paramref name="parent"/>: the oldest pooled one when there
+    /// is one, a new one otherwise; either way with the template's scale and rotation and a local position of 0.
+    /// </summary>
+    public Node? GenerateObject(NodeTemplate? obj, Node? parent)
+    {
+        if (obj == null) return null;
+        Node node;
+        if (unActiveObjectList.TryGetValue(obj.Name, out var queue) && TryTakeLive(queue, out var pooled))
+        {
+            node = pooled;
+            node.SetParent(parent);
+            node.SetActive(true);
+        }
+        else
+        {
+            node = obj.Instantiate();
+            node.SetParent(parent);
+            if (parent == null) Node.Scene!.Add(node);
+        }
+        node.LocalScale = obj.LocalScale;
+        node.LocalPosition = default;
+        node.LocalRotation = obj.LocalRotation;
+        return node;
+    }
+
+    /// <summary>The copy's component of type <typeparamref name="T"/>, or none.</summary>
+    public T? GenerateObject<T>(NodeTemplate? obj, Node? parent) where T : class =>
+        GenerateObject(obj, parent)?.GetComponent<T>();
+
+    /// <summary>Hides <paramref name="obj"/> and queues it for reuse under its template name.</summary>
+    public void UnActiveObject(Node? obj)
+    {
+        if (obj == null || obj.IsDestroyPending) return;
+        obj.SetActive(false);
+        obj.SetParent(Node);
+        if (!unActiveObjectList.TryGetValue(obj.Name, out var queue))
+        {
+            queue = new Queue<Node>();
+            unActiveObjectList[obj.Name] = queue;
+        }
+        if (!queue.Contains(obj)) queue.Enqueue(obj);
+    }
+
+    /// <summary>Fills the pool of <paramref name="obj"/> up to <paramref name="generateCount"/> waiting copies.</summary>
+    public void GenerateInAdvance(NodeTemplate obj, int generateCount)
+    {
+        while (!unActiveObjectList.TryGetValue(obj.Name, out var queue) || queue.Count < generateCount)
+        {
+            var node = obj.Instantiate();
+            node.SetActive(false);
+            node.SetParent(Node);
+            UnActiveObject(node);
+        }
+    }
+
+    // A pooled copy that something destroyed meanwhile is dropped rather than handed out.
+    private static bool TryTakeLive(Queue<Node> queue, out Node node)
+    {
+        while (queue.TryDequeue(out node!))
+            if (!node.IsDestroyPending) return true;
+        return false;
+    }
+}

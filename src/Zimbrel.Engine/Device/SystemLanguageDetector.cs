@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Zimbrel.Engine.Device;
+
+/// <summary>
+/// Tells the device's language. On Linux the desktop session sets it in LANGUAGE, LC_ALL, LC_MESSAGES
+/// and LANG (first non-empty one wins; LANGUAGE may list several, "pt_BR:en", and the first counts);
+/// elsewhere, and on Linux when none is set, the process's UI culture says.
+/// </summary>
+public static class SystemLanguageDetector
+{
+    private static readonly string[] LinuxVariables = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
+
+    public static SystemLanguage Detect() =>
+        Detect(HostPlatform.Current, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+
+    public static SystemLanguage Detect(DevicePlatform platform, Func<string, string?> environment, CultureInfo uiCulture)
+    {
+        if (platform is DevicePlatform.Linux or DevicePlatform.Other)
+        {
+            foreach (string variable in LinuxVariables)
+            {
+                string? value = environment(variable);
+                if (!string.IsNullOrWhiteSpace(value)) return FromLocaleName(value.Split(':')[0]);
+            }
+        }
+
+        return FromLocaleName(uiCulture.Name);
+    }
+
+    /// <summary>
+    /// Reads a language from a command-line option: a locale name as <see cref="FromLocaleName"/> takes
+    /// it, or a member name such as "Korean". False for anything else, "Unknown" included.
+    /// </summary>
+    public static bool TryParse(string text, out SystemLanguage language)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        language = FromLocaleName(text);
+        if (language != SystemLanguage.Unknown) return true;
+        // Letters only, so that Enum.TryParse does not take numbers or lists.
+        return text.Length > 0
+            && text.All(char.IsAsciiLetter)
+            && Enum.TryParse(text, ignoreCase: true, out language)
+            && language != SystemLanguage.Unknown;
+    }
+
+    /// <summary>
+    /// The language of a POSIX or .NET locale name: "ko_KR.UTF-8", "zh_TW", "zh-Hant-HK", "sr@latin", "fr".
+    /// "C" and "POSIX" are the untranslated locale, English.
+    /// </summary>
+    public static SystemLanguage FromLocaleName(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        string locale = name.Split('.', '@')[0].Trim();
+        if (locale is "C" or "POSIX") return SystemLanguage.English;
+
+        string[] parts = locale.ToLowerInvariant().Split('_', '-');
+        return parts[0] switch
+        {
+            "en" => SystemLanguage.English,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "id" or "in" => SystemLanguage.Indonesian,
+            "ko" => SystemLanguage.Korean,
+            "vi" => SystemLanguage.Vietnamese,
+            "zh" => IsTraditionalChinese(parts) ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified,
+            "ja" => SystemLanguage.Japanese,
+            "es" => SystemLanguage.Spanish,
+            "pt" => SystemLanguage.Portuguese,
+            "it" => SystemLanguage.Italian,
+            "ru" => SystemLanguage.Russian,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    // The script decides when it is given; otherwise Taiwan, Hong Kong and Macau write traditional characters.
+    private static bool IsTraditionalChinese(string[] parts)
+    {
+        if (parts.Contains("hant")) return true;
+        if (parts.Contains("hans")) return false;
+        return parts.Any(part => part is "tw" or "hk" or "mo");
+    }
+}

@@ -204,13 +204,9 @@ public static class BubbleClustering
 
         var draw = random.Range(0, candidates.Sum(entry => entry.Value));
         var before = 0;
+        // A colour of weight 0 spans nothing, so the draw never lands on it.
         foreach (var (color, weight) in candidates)
         {
-            if (weight == 0)
-            {
-                continue;
-            }
-
             if (draw >= before && draw < before + weight)
             {
                 return color;

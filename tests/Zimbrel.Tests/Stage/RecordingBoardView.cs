@@ -1,0 +1,11 @@
+using Zimbrel.Board;
+using Zimbrel.Stage;
+
+namespace Zimbrel.Tests.Stage;
+
+internal sealed class RecordingBoardView : IStageBoardView
+{
+    public List<(BubblePos pos, Bubble? bubble)> Changes { get; } = [];
+
+    public void SetBubble(BubblePos pos, Bubble? bubble) => Changes.Add((pos, bubble));
+}

@@ -15,13 +15,12 @@ namespace Zimbrel.Engine.Storage;
 /// A write that fails (full disk, no permission) leaves the previous file as it was; the change is kept
 /// in memory, reported, flagged in <see cref="HasUnsavedChanges"/> and written with the next change.
 /// </remarks>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : PreferenceStoreBase
 {
     public const string FileName = "preferences.json";
 
     private const string LogCategory = "Preferences";
 
-    private readonly SortedDictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly IFileSystem fileSystem;
 
     /// <summary>Opens the store at <paramref name="filePath"/>; the folder must exist.</summary>
@@ -44,37 +43,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>The store kept in <see cref="FileName"/> inside <paramref name="folder"/>.</summary>
     public static FilePreferenceStore InFolder(string folder) => new(Path.Combine(folder, FileName));
 
-    public bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return values.ContainsKey(key);
-    }
-
-    public string GetString(string key, string defaultValue = "")
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return values.GetValueOrDefault(key, defaultValue);
-    }
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        values[key] = value;
-        Save();
-    }
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        if (values.Remove(key)) Save();
-    }
+    protected override void OnChanged() => Save();
 
     private void Save()
     {
         try
         {
-            AtomicFileWriter.Write(fileSystem, FilePath, JsonText.SerializeToUtf8(values, StoreFileJson.Writer));
+            AtomicFileWriter.Write(fileSystem, FilePath, JsonText.SerializeToUtf8(Values, StoreFileJson.Writer));
             HasUnsavedChanges = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -91,24 +66,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
         // A read error (rather than bad content) propagates: the file may be fine, so it must not be replaced.
         byte[] content = fileSystem.ReadAllBytes(FilePath);
         JsonReadResult<Dictionary<string, string?>> read = JsonText.TryDeserialize<Dictionary<string, string?>>(content, StoreFileJson.Reader);
-        string problem = read.Succeeded ? "" : read.Error;
-        if (read.Succeeded)
+        string problem = read.Succeeded ? NullValueProblem(read.Value) : read.Error;
+        if (problem.Length > 0)
         {
-            foreach ((string key, string? value) in read.Value)
-            {
-                if (value is null)
-                {
-                    problem = $"The value of \"{key}\" is null.";
-                    break;
-                }
-
-                values[key] = value;
-            }
+            KeepCorruptFileAside(clock.Now, problem);
+            return;
         }
 
-        if (problem.Length == 0) return;
-        values.Clear();
-        KeepCorruptFileAside(clock.Now, problem);
+        Restore(read.Value!.Select(entry => KeyValuePair.Create(entry.Key, entry.Value!)));
+    }
+
+    private static string NullValueProblem(Dictionary<string, string?> entries)
+    {
+        foreach ((string key, string? value) in entries)
+        {
+            if (value is null) return $"The value of \"{key}\" is null.";
+        }
+
+        return "";
     }
 
     private void KeepCorruptFileAside(DateTime now, string problem)

@@ -1,32 +1,10 @@
 namespace Zimbrel.Engine.Storage;
 
 /// <summary>A preference store that lives only as long as the object; for tests and tools.</summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
+public sealed class MemoryPreferenceStore : PreferenceStoreBase
 {
-    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
-
-    public bool HasKey(string key)
+    protected override void OnChanged()
     {
-        ArgumentNullException.ThrowIfNull(key);
-        return values.ContainsKey(key);
-    }
-
-    public string GetString(string key, string defaultValue = "")
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return values.GetValueOrDefault(key, defaultValue);
-    }
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        values[key] = value;
-    }
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        values.Remove(key);
+        // Nothing beyond the map: this store is not kept anywhere.
     }
 }

@@ -11,5 +11,5 @@ internal static class StoreFileJson
 
     public static JsonTypeInfo<Dictionary<string, string?>> Reader { get; } = JsonText.TypeInfo<Dictionary<string, string?>>(Options);
 
-    public static JsonTypeInfo<SortedDictionary<string, string>> Writer { get; } = JsonText.TypeInfo<SortedDictionary<string, string>>(Options);
+    public static JsonTypeInfo<IReadOnlyDictionary<string, string>> Writer { get; } = JsonText.TypeInfo<IReadOnlyDictionary<string, string>>(Options);
 }

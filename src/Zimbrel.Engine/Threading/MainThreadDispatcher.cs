@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zimbrel.Engine.Diagnostics;
 
 namespace Zimbrel.Engine.Threading;
@@ -69,12 +70,12 @@ public sealed class MainThreadDispatcher
     /// </summary>
     public bool WaitForPending(TimeSpan timeout)
     {
-        DateTime deadline = DateTime.UtcNow + timeout;
+        long start = Stopwatch.GetTimestamp();
         lock (gate)
         {
             while (incoming.Count == 0)
             {
-                TimeSpan left = deadline - DateTime.UtcNow;
+                TimeSpan left = timeout - Stopwatch.GetElapsedTime(start);
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(gate, left);
             }

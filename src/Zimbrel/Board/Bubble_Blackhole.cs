@@ -1,13 +1,9 @@
 namespace Zimbrel.Board;
 
 /// <summary>A colourless bubble that swallows a shot which cleared nothing and landed beside it.</summary>
-public class Bubble_Blackhole : Bubble
+public class Bubble_Blackhole : ColorlessBubble
 {
     public static readonly float animationDuration = 0.9f;
-
-    public Bubble_Blackhole() : base(BubbleColor.Null, BubbleColor.Null)
-    {
-    }
 
     public override ObstacleTutorialType GetObstacleTutorialType() => ObstacleTutorialType.Blackhole;
 
@@ -17,15 +13,7 @@ public class Bubble_Blackhole : Bubble
 
     public override BubbleEffect? GetBubblePangEffect() => null;
 
-    public override BubbleSprite? GetBubbleSprite() => null;
-
     public override BubbleSprite? GetFrontSprite() => BubbleSprite.ObstacleBlackHole;
-
-    public override bool IsColoredBubble() => false;
-
-    public override bool IsClearConditionBubble() => false;
-
-    public override bool CanChainBubble(Bubble originBubble, Bubble? prevBubble, int depth) => false;
 
     public override bool IsExistClearFailEvent() => true;
 

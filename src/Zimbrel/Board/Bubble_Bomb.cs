@@ -1,15 +1,9 @@
 namespace Zimbrel.Board;
 
-/// <summary>A colourless booster that goes off when a shot lands on or beside it, clearing every cell within two steps.</summary>
-public class Bubble_Bomb : Bubble
+/// <summary>A booster that clears every cell within two steps when it goes off.</summary>
+public class Bubble_Bomb : BoosterBubble
 {
     public static readonly int bombAreaSize = 2;
-
-    public Bubble_Bomb() : base(BubbleColor.Null, BubbleColor.Null)
-    {
-    }
-
-    public override bool CanClearByShooting() => true;
 
     public override Bubble Clone() => new Bubble_Bomb();
 
@@ -17,23 +11,11 @@ public class Bubble_Bomb : Bubble
 
     public override BubbleEffect? GetBubblePangEffect() => BubbleEffect.BubbleBombEffect;
 
-    public override BubbleSprite? GetBubbleSprite() => null;
-
     public override BubbleSprite? GetFrontSprite() => BubbleSprite.BoosterBomb;
 
-    public override bool IsColoredBubble() => false;
+    protected override BubbleSound BlastSound => BubbleSound.ZU_in_skill_bomb_boom;
 
-    /// <summary>The bomb leaves at once (with its score); its area pops together about a frame later.</summary>
-    public override void Clear(BubblePos pos, IBubbleBoard board)
-    {
-        isClearCompleted = true;
-        board.ClearBubbleList(GetBombArea(pos, board), 0, 0);
-        board.PlaySound(BubbleSound.ZU_in_skill_bomb_boom);
-    }
-
-    public override bool IsClearConditionBubble() => false;
-
-    public override bool CanChainBubble(Bubble originBubble, Bubble? prevBubble, int depth) => false;
+    protected override List<ClearResult> GetBlastArea(BubblePos pos, IBubbleBoard board) => GetBombArea(pos, board);
 
     /// <summary>
     /// Every board cell within <see cref="bombAreaSize"/> steps, empty ones included, each once with its

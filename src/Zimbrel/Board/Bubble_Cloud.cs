@@ -3,12 +3,8 @@ namespace Zimbrel.Board;
 /// <summary>
 /// A colourless bubble that holds itself, and everything hanging from it, while any neighbour cell is filled.
 /// </summary>
-public class Bubble_Cloud : Bubble
+public class Bubble_Cloud : ColorlessBubble
 {
-    public Bubble_Cloud() : base(BubbleColor.Null, BubbleColor.Null)
-    {
-    }
-
     public override ObstacleTutorialType GetObstacleTutorialType() => ObstacleTutorialType.Cloud;
 
     public override bool IsPlayDropAnimation() => false;
@@ -21,16 +17,8 @@ public class Bubble_Cloud : Bubble
 
     public override BubbleEffect? GetBubblePangEffect() => BubbleEffect.BubbleCloudEffect;
 
-    public override BubbleSprite? GetBubbleSprite() => null;
-
     public override BubbleSprite? GetFrontSprite() => BubbleSprite.ObstacleCloud;
-
-    public override bool IsColoredBubble() => false;
 
     public override bool CanDrop(BubblePos pos, IBubbleBoard board) =>
         !pos.GetNearPosList().Exists(board.IsBubbleFilledPos);
-
-    public override bool IsClearConditionBubble() => false;
-
-    public override bool CanChainBubble(Bubble originBubble, Bubble? prevBubble, int depth) => false;
 }

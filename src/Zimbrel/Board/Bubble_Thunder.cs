@@ -1,36 +1,19 @@
 namespace Zimbrel.Board;
 
-/// <summary>A colourless booster that goes off like a bomb but clears its whole row.</summary>
-public class Bubble_Thunder : Bubble
+/// <summary>A booster that clears its whole row when it goes off.</summary>
+public class Bubble_Thunder : BoosterBubble
 {
-    public Bubble_Thunder() : base(BubbleColor.Null, BubbleColor.Null)
-    {
-    }
-
-    public override bool CanClearByShooting() => true;
-
     public override Bubble Clone() => new Bubble_Thunder();
 
     public override BubbleEffect? GetBubbleLoopEffect() => BubbleEffect.BubbleThunderLoopEffect;
 
     public override BubbleEffect? GetBubblePangEffect() => BubbleEffect.BubbleThunderEffect;
 
-    public override BubbleSprite? GetBubbleSprite() => null;
-
     public override BubbleSprite? GetFrontSprite() => BubbleSprite.BoosterThunder;
 
-    public override bool IsColoredBubble() => false;
+    protected override BubbleSound BlastSound => BubbleSound.ZU_in_skill_flare_boom;
 
-    public override void Clear(BubblePos pos, IBubbleBoard board)
-    {
-        isClearCompleted = true;
-        board.ClearBubbleList(GetThunderArea(pos, board), 0, 0);
-        board.PlaySound(BubbleSound.ZU_in_skill_flare_boom);
-    }
-
-    public override bool IsClearConditionBubble() => false;
-
-    public override bool CanChainBubble(Bubble originBubble, Bubble? prevBubble, int depth) => false;
+    protected override List<ClearResult> GetBlastArea(BubblePos pos, IBubbleBoard board) => GetThunderArea(pos, board);
 
     /// <summary>The thunder's cell at depth 0, then the cells to its left and to its right, each counting up from 1.</summary>
     public static List<ClearResult> GetThunderArea(BubblePos pos, IBubbleBoard board)

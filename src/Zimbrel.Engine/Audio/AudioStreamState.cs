@@ -1,0 +1,8 @@
+namespace Zimbrel.Engine.Audio;
+
+public enum AudioStreamState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

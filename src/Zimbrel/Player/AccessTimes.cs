@@ -41,13 +41,14 @@ public sealed class AccessTimes(UserData userData, IWallClock clock)
         if (TimeText.IsSet(pauseTime) && clock.Now - pauseTime >= resumeRefreshPause) SetTimeData();
     }
 
-    /// <summary>Calendar days from one local time to another; every year counts 365 days in the sum.</summary>
+    /// <summary>
+    /// Calendar days from one local time to another: negative within a year when the clock went back, and 0
+    /// for an earlier year. Leap days count, so 31 December of a leap year is one day before 1 January.
+    /// </summary>
     public static int GetDayGap(DateTime timeBefore, DateTime timeAfter)
     {
-        if (timeBefore.Year == timeAfter.Year) return timeAfter.DayOfYear - timeBefore.DayOfYear;
         if (timeAfter.Year < timeBefore.Year) return 0;
-        int wholeYearsBetween = timeAfter.Year - timeBefore.Year - 1;
-        return 365 - timeBefore.DayOfYear + 365 * wholeYearsBetween + timeAfter.DayOfYear;
+        return (timeAfter.Date - timeBefore.Date).Days;
     }
 
     private void ResetDaily()

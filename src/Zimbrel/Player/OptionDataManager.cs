@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zimbrel.App;
 using Zimbrel.Spec;
 
 namespace Zimbrel.Player;
@@ -9,6 +10,8 @@ namespace Zimbrel.Player;
 public static class OptionDataManager
 {
     private static readonly Dictionary<string, string> options = [];
+
+    static OptionDataManager() => GameStatics.OnReset(options.Clear);
 
     /// <summary>Rebuilds the lookup from the option table; for a name given twice the first row wins.</summary>
     public static void InitOption(IEnumerable<SpecOption> optionRows)

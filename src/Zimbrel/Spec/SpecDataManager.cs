@@ -11,7 +11,7 @@ public sealed class SpecDataManager : MonoSingleton<SpecDataManager>
 {
     public SpecData data = new();
 
-    /// <summary>The built-in copy, from the host's <see cref="BuiltInSpecData"/>.</summary>
+    /// <summary>The built-in copy: the host's <see cref="BuiltInSpecData"/>, or the file in the content folder.</summary>
     public string specDataText = "";
 
     private IPreferenceStore? store;
@@ -26,7 +26,7 @@ public sealed class SpecDataManager : MonoSingleton<SpecDataManager>
     {
         var runtime = Runtime ?? throw new InvalidOperationException("SpecDataManager loads only inside a running game.");
         store = runtime.Services.Get<IPreferenceStore>();
-        specDataText = runtime.Services.Get<BuiltInSpecData>().Text;
+        specDataText = (runtime.Services.TryGet<BuiltInSpecData>() ?? BuiltInSpecData.FromContentFolder(GlobalSetting.ContentFolder)).Text;
         data = SpecDataLoader.Load(store, specDataText, runtime.WallClock.Now);
     }
 

@@ -11,7 +11,6 @@ public sealed class PlayerState
 {
     public PlayerState(UserData userData, IWallClock clock, Func<SpecData> specData, PlayerEvents events, PlayerOutlets outlets, Func<bool> isDailyChallengeOpen)
     {
-        UserData = userData;
         Access = new AccessTimes(userData, clock);
         Stages = new StageProgress(userData, () => specData().specStageData.Count);
         Inventory = new PlayerInventory(userData, events, outlets);
@@ -20,8 +19,6 @@ public sealed class PlayerState
         Offers = new OfferWindows(userData, clock, events);
         Daily = new DailyFeatures(userData, clock, specData, isDailyChallengeOpen);
     }
-
-    public UserData UserData { get; }
 
     public AccessTimes Access { get; }
 

@@ -11,10 +11,8 @@ public static class SpecDataJson
         TypeInfoResolver = SpecJsonContext.Default.WithAddedModifier(DropChangeTime),
     };
 
-    private static readonly JsonSerializerOptions indentedOptions = new(cacheOptions) { WriteIndented = true };
-
-    public static string Serialize(SpecData data, bool indented = false) =>
-        JsonSerializer.Serialize(data, (JsonTypeInfo<SpecData>)(indented ? indentedOptions : cacheOptions).GetTypeInfo(typeof(SpecData)));
+    public static string Serialize(SpecData data) =>
+        JsonSerializer.Serialize(data, (JsonTypeInfo<SpecData>)cacheOptions.GetTypeInfo(typeof(SpecData)));
 
     /// <summary>Null for an empty text or a JSON null; throws <see cref="JsonException"/> for text that is not a spec record.</summary>
     public static SpecData? Parse(string text)

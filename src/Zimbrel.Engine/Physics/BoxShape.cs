@@ -37,6 +37,8 @@ public sealed class BoxShape : PhysicsShape
         }
     }
 
+    internal override float BoundingRadius => size.Length() * 0.5f;
+
     public override float SignedDistance(Vector2 point, out Vector2 normal)
     {
         var p = ToLocal(point - Center);

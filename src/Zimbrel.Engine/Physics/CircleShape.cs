@@ -18,6 +18,8 @@ public sealed class CircleShape : PhysicsShape
         }
     }
 
+    internal override float BoundingRadius => radius;
+
     public override float SignedDistance(Vector2 point, out Vector2 normal)
     {
         var d = point - Center;

@@ -9,12 +9,15 @@ namespace Zimbrel.Engine.Physics;
 /// </summary>
 internal sealed class DynamicsSolver(PhysicsWorld2D world)
 {
+    // The shapes any dynamic body may collide with this step, gathered once so each pass skips the rest.
+    private readonly List<PhysicsShape> solids = [];
     private const int SeparationPasses = 3;
     private const int MaxLegs = 3;
 
     public void Step(float deltaTime)
     {
         var bodies = world.Bodies;
+        GatherSolids();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -51,7 +54,7 @@ internal sealed class DynamicsSolver(PhysicsWorld2D world)
                 var shape = shapes[i];
                 if (!IsSolidCircle(shape, out var center, out float radius)) continue;
                 var filter = new ShapeFilter(world.LayerCollisions.MaskOf(shape.Layer), body, forBodies: true);
-                if (world.Cast(center, radius, direction, travel, filter, out var hit) && hit.Distance < travel)
+                if (PhysicsWorld2D.Cast(solids, center, radius, direction, travel, filter, out var hit) && hit.Distance < travel)
                 {
                     travel = hit.Distance;
                     normal = hit.Normal;
@@ -67,20 +70,22 @@ internal sealed class DynamicsSolver(PhysicsWorld2D world)
     private void Separate(PhysicsBody2D body)
     {
         var own = body.Shapes;
-        var all = world.Shapes;
         for (int i = 0; i < own.Count; i++)
         {
             var shape = own[i];
             if (!IsSolidCircle(shape, out _, out float radius)) continue;
             int mask = world.LayerCollisions.MaskOf(shape.Layer);
-            for (int j = 0; j < all.Count; j++)
+            for (int j = 0; j < solids.Count; j++)
             {
-                var other = all[j];
-                if (!other.Enabled || other.IsTrigger || other.Body == body || !LayerMask.Contains(mask, other.Layer)) continue;
+                var other = solids[j];
+                if (other.Body == body || !LayerMask.Contains(mask, other.Layer)) continue;
                 var otherBody = other.Body;
                 bool mutual = otherBody != null && otherBody.Type == BodyType2D.Dynamic && otherBody.World == world;
                 if (mutual && other.Id < shape.Id) continue; // the pair is handled from the other body
-                float depth = radius - other.SignedDistance(shape.Center, out var normal);
+                var center = shape.Center;
+                float reach = radius + other.BoundingRadius;
+                if (Vector2.DistanceSquared(center, other.BoundingCenter) >= reach * reach) continue;
+                float depth = radius - other.SignedDistance(center, out var normal);
                 if (depth <= 0) continue;
                 if (mutual)
                 {
@@ -94,6 +99,27 @@ internal sealed class DynamicsSolver(PhysicsWorld2D world)
                     Bounce(body, normal);
                 }
             }
+        }
+    }
+
+    private void GatherSolids()
+    {
+        solids.Clear();
+        int reach = 0;
+        var bodies = world.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i].Type != BodyType2D.Dynamic) continue;
+            var own = bodies[i].Shapes;
+            for (int j = 0; j < own.Count; j++)
+                if (IsSolidCircle(own[j], out _, out _)) reach |= world.LayerCollisions.MaskOf(own[j].Layer);
+        }
+        if (reach == 0) return;
+        var all = world.Shapes;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var s = all[i];
+            if (s.Enabled && !s.IsTrigger && LayerMask.Contains(reach, s.Layer)) solids.Add(s);
         }
     }
 

@@ -20,6 +20,10 @@ public sealed class EdgeShape : PhysicsShape
 
     public Vector2 WorldPointB => Center + PointB;
 
+    internal override Vector2 BoundingCenter => Center + (PointA + PointB) * 0.5f;
+
+    internal override float BoundingRadius => Vector2.Distance(PointA, PointB) * 0.5f;
+
     public override float SignedDistance(Vector2 point, out Vector2 normal)
     {
         var a = WorldPointA;

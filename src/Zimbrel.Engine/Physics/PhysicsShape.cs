@@ -75,6 +75,11 @@ public abstract class PhysicsShape
     /// </summary>
     internal abstract bool Sweep(Vector2 origin, float radius, Vector2 direction, out float distance, out Vector2 normal);
 
+    /// <summary>A circle around the whole shape, for cheap rejections.</summary>
+    internal virtual Vector2 BoundingCenter => Center;
+
+    internal abstract float BoundingRadius { get; }
+
     /// <summary>A circle answers its centre and radius; other shapes are tested as polygons.</summary>
     internal virtual bool TryGetCircle(out Vector2 center, out float radius)
     {

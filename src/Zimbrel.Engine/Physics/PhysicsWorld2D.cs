@@ -138,7 +138,11 @@ public sealed class PhysicsWorld2D
         contacts.Update();
     }
 
-    internal bool Cast(Vector2 origin, float radius, Vector2 direction, float maxDistance, ShapeFilter filter, out CastHit2D hit)
+    internal bool Cast(Vector2 origin, float radius, Vector2 direction, float maxDistance, ShapeFilter filter, out CastHit2D hit) =>
+        Cast(shapes, origin, radius, direction, maxDistance, filter, out hit);
+
+    internal static bool Cast(List<PhysicsShape> shapes, Vector2 origin, float radius, Vector2 direction, float maxDistance,
+        ShapeFilter filter, out CastHit2D hit)
     {
         hit = default;
         float length = direction.Length();
@@ -150,14 +154,12 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if (!filter.Accepts(s)) continue;
+            if (!filter.Accepts(s) || !s.Sweep(origin, radius, dir, out float t, out var normal) || t > best) continue;
+            // Checked only for a would-be best hit: most shapes are passed by without a square root.
             if (s.SignedDistance(origin, out _) <= radius + TouchTolerance) continue; // starts touching: leave it
-            if (s.Sweep(origin, radius, dir, out float t, out var normal) && t <= best)
-            {
-                best = t;
-                bestShape = s;
-                bestNormal = normal;
-            }
+            best = t;
+            bestShape = s;
+            bestNormal = normal;
         }
         if (bestShape == null) return false;
         var centroid = origin + dir * best;

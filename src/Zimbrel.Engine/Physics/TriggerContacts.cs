@@ -6,15 +6,17 @@ namespace Zimbrel.Engine.Physics;
 /// </summary>
 internal sealed class TriggerContacts(PhysicsWorld2D world)
 {
-    private List<Contact> current = [];
-    private List<Contact> previous = [];
+    // Enabled triggers of this step: a solid body shape only needs to be tested against these.
+    private readonly List<PhysicsShape> triggers = [];
+    private List<TriggerContact> current = [];
+    private List<TriggerContact> previous = [];
 
     public void Update()
     {
         (previous, current) = (current, previous);
         current.Clear();
         Collect();
-        current.Sort(ContactOrder.Instance);
+        current.Sort(TriggerContactOrder.Instance);
         Report();
     }
 
@@ -22,6 +24,9 @@ internal sealed class TriggerContacts(PhysicsWorld2D world)
     {
         var bodies = world.Bodies;
         var all = world.Shapes;
+        triggers.Clear();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Enabled && all[i].IsTrigger) triggers.Add(all[i]);
         for (int b = 0; b < bodies.Count; b++)
         {
             var body = bodies[b];
@@ -31,13 +36,14 @@ internal sealed class TriggerContacts(PhysicsWorld2D world)
                 var shape = own[i];
                 if (!shape.Enabled || shape.World != world) continue;
                 int mask = world.LayerCollisions.MaskOf(shape.Layer);
-                for (int j = 0; j < all.Count; j++)
+                var candidates = shape.IsTrigger ? all : triggers;
+                for (int j = 0; j < candidates.Count; j++)
                 {
-                    var other = all[j];
-                    if (!other.Enabled || other.Body == body || !(shape.IsTrigger || other.IsTrigger)) continue;
+                    var other = candidates[j];
+                    if (!other.Enabled || other.Body == body) continue;
                     if (!LayerMask.Contains(mask, other.Layer)) continue;
                     if (other.Body?.World == world && other.Id < shape.Id) continue; // found from the other body
-                    if (ShapeOverlap.Test(shape, other)) current.Add(new Contact(shape, other));
+                    if (ShapeOverlap.Test(shape, other)) current.Add(new TriggerContact(shape, other));
                 }
             }
         }
@@ -67,21 +73,5 @@ internal sealed class TriggerContacts(PhysicsWorld2D world)
                 j++;
             }
         }
-    }
-
-    private readonly struct Contact(PhysicsShape a, PhysicsShape b)
-    {
-        public ulong Key { get; } = a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
-
-        public PhysicsShape A { get; } = a;
-
-        public PhysicsShape B { get; } = b;
-    }
-
-    private sealed class ContactOrder : IComparer<Contact>
-    {
-        public static readonly ContactOrder Instance = new();
-
-        public int Compare(Contact x, Contact y) => x.Key.CompareTo(y.Key);
     }
 }

@@ -9,10 +9,11 @@ namespace Zimbrel.Engine.Physics;
 /// </summary>
 internal sealed class DynamicsSolver(PhysicsWorld2D world)
 {
-    // The shapes any dynamic body may collide with this step, gathered once so each pass skips the rest.
-    private readonly List<PhysicsShape> solids = [];
     private const int SeparationPasses = 3;
     private const int MaxLegs = 3;
+
+    // The shapes any dynamic body may collide with this step, gathered once so each pass skips the rest.
+    private readonly List<PhysicsShape> solids = [];
 
     public void Step(float deltaTime)
     {

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Zimbrel.Engine.Physics;
 
-/// <summary>A moving body; the shapes attached to it (<see cref="PhysicsShape.Body"/>) move with it.</summary>
+/// <summary>
+/// A moving body; the shapes attached to it (<see cref="PhysicsShape.Body"/>) move with it.
+/// A dynamic body collides through its solid circles; its other shapes only touch triggers.
+/// </summary>
 public sealed class PhysicsBody2D
 {
     private float bounciness;

@@ -7,7 +7,7 @@ namespace Zimbrel.Engine.Physics;
 /// A collision area on a node: in the runtime's physics world while active and enabled, on the node's layer,
 /// placed and sized from the node's transform. It moves with the nearest enabled <see cref="Rigidbody2D"/> above it.
 /// </summary>
-public abstract class Collider2D : Component, ITriggerListener2D
+public abstract class Collider2D : Component, ITriggerListener2D, IListed
 {
     private PhysicsSystem2D? system;
 
@@ -32,7 +32,7 @@ public abstract class Collider2D : Component, ITriggerListener2D
 
     public Rigidbody2D? AttachedRigidbody { get; private set; }
 
-    internal int SystemIndex { get; set; } = -1;
+    int IListed.ListIndex { get; set; } = -1;
 
     protected internal override void OnEnable()
     {

@@ -6,7 +6,7 @@ namespace Zimbrel.Engine.Physics;
 /// A moving body; the shapes attached to it (<see cref="PhysicsShape.Body"/>) move with it.
 /// A dynamic body collides through its solid circles; its other shapes only touch triggers.
 /// </summary>
-public sealed class PhysicsBody2D
+public sealed class PhysicsBody2D : IListed
 {
     private float bounciness;
 
@@ -33,5 +33,5 @@ public sealed class PhysicsBody2D
 
     internal List<PhysicsShape> Shapes { get; } = [];
 
-    internal int Index { get; set; } = -1;
+    int IListed.ListIndex { get; set; } = -1;
 }

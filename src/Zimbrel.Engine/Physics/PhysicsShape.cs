@@ -6,7 +6,7 @@ namespace Zimbrel.Engine.Physics;
 /// A collider in a <see cref="PhysicsWorld2D"/>: a shape on a numbered layer, placed at <see cref="Position"/>
 /// (or, when attached to a body, at the body's position) plus <see cref="Offset"/>.
 /// </summary>
-public abstract class PhysicsShape
+public abstract class PhysicsShape : IListed
 {
     private int layer;
     private PhysicsBody2D? body;
@@ -61,7 +61,7 @@ public abstract class PhysicsShape
     /// <summary>Unique while the shape is in its world; renewed every time it is added, so a pooled reuse is a new contact.</summary>
     internal int Id { get; set; }
 
-    internal int Index { get; set; } = -1;
+    int IListed.ListIndex { get; set; } = -1;
 
     /// <summary>
     /// Distance from <paramref name="point"/> to the surface (negative inside a solid shape) and the unit

@@ -10,8 +10,8 @@ namespace Zimbrel.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem2D : IFrameSystem
 {
-    private readonly List<Collider2D> colliders = [];
-    private readonly List<Rigidbody2D> bodies = [];
+    private readonly SwapList<Collider2D> colliders = new();
+    private readonly SwapList<Rigidbody2D> bodies = new();
     private bool bodiesChanged;
 
     public PhysicsSystem2D(PhysicsWorld2D world) => World = world;
@@ -53,7 +53,6 @@ public sealed class PhysicsSystem2D : IFrameSystem
 
     internal void Add(Collider2D collider)
     {
-        collider.SystemIndex = colliders.Count;
         colliders.Add(collider);
         collider.BindBody();
         collider.Sync();
@@ -62,15 +61,13 @@ public sealed class PhysicsSystem2D : IFrameSystem
 
     internal void Remove(Collider2D collider)
     {
-        RemoveAt(colliders, collider.SystemIndex, static (c, i) => c.SystemIndex = i);
-        collider.SystemIndex = -1;
+        colliders.Remove(collider);
         World.Remove(collider.Shape);
         collider.Shape.Body = null;
     }
 
     internal void Add(Rigidbody2D body)
     {
-        body.SystemIndex = bodies.Count;
         bodies.Add(body);
         World.Add(body.Body);
         bodiesChanged = true;
@@ -78,18 +75,8 @@ public sealed class PhysicsSystem2D : IFrameSystem
 
     internal void Remove(Rigidbody2D body)
     {
-        RemoveAt(bodies, body.SystemIndex, static (b, i) => b.SystemIndex = i);
-        body.SystemIndex = -1;
+        bodies.Remove(body);
         World.Remove(body.Body);
         bodiesChanged = true;
-    }
-
-    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
-    {
-        int last = list.Count - 1;
-        var moved = list[last];
-        list[index] = moved;
-        setIndex(moved, index);
-        list.RemoveAt(last);
     }
 }

@@ -12,8 +12,8 @@ public sealed class PhysicsWorld2D
     /// <summary>A cast that starts within this distance of a shape's surface does not report that shape.</summary>
     public const float TouchTolerance = 1e-4f;
 
-    private readonly List<PhysicsShape> shapes = [];
-    private readonly List<PhysicsBody2D> bodies = [];
+    private readonly SwapList<PhysicsShape> shapes = new();
+    private readonly SwapList<PhysicsBody2D> bodies = new();
     private readonly TriggerContacts contacts;
     private readonly DynamicsSolver solver;
     private int nextShapeId;
@@ -37,9 +37,9 @@ public sealed class PhysicsWorld2D
 
     public int BodyCount => bodies.Count;
 
-    internal List<PhysicsShape> Shapes => shapes;
+    internal List<PhysicsShape> Shapes => shapes.Items;
 
-    internal List<PhysicsBody2D> Bodies => bodies;
+    internal List<PhysicsBody2D> Bodies => bodies.Items;
 
     public void Add(PhysicsShape shape)
     {
@@ -47,20 +47,14 @@ public sealed class PhysicsWorld2D
         if (shape.World != null) throw new InvalidOperationException("The shape belongs to another world.");
         shape.World = this;
         shape.Id = ++nextShapeId;
-        shape.Index = shapes.Count;
         shapes.Add(shape);
     }
 
     public void Remove(PhysicsShape shape)
     {
         if (shape.World != this) return;
-        int last = shapes.Count - 1;
-        var moved = shapes[last];
-        shapes[shape.Index] = moved;
-        moved.Index = shape.Index;
-        shapes.RemoveAt(last);
+        shapes.Remove(shape);
         shape.World = null;
-        shape.Index = -1;
     }
 
     public void Add(PhysicsBody2D body)
@@ -68,7 +62,6 @@ public sealed class PhysicsWorld2D
         if (body.World == this) return;
         if (body.World != null) throw new InvalidOperationException("The body belongs to another world.");
         body.World = this;
-        body.Index = bodies.Count;
         bodies.Add(body);
     }
 
@@ -76,13 +69,8 @@ public sealed class PhysicsWorld2D
     public void Remove(PhysicsBody2D body)
     {
         if (body.World != this) return;
-        int last = bodies.Count - 1;
-        var moved = bodies[last];
-        bodies[body.Index] = moved;
-        moved.Index = body.Index;
-        bodies.RemoveAt(last);
+        bodies.Remove(body);
         body.World = null;
-        body.Index = -1;
     }
 
     /// <summary>
@@ -139,7 +127,7 @@ public sealed class PhysicsWorld2D
     }
 
     internal bool Cast(Vector2 origin, float radius, Vector2 direction, float maxDistance, ShapeFilter filter, out CastHit2D hit) =>
-        Cast(shapes, origin, radius, direction, maxDistance, filter, out hit);
+        Cast(shapes.Items, origin, radius, direction, maxDistance, filter, out hit);
 
     internal static bool Cast(List<PhysicsShape> shapes, Vector2 origin, float radius, Vector2 direction, float maxDistance,
         ShapeFilter filter, out CastHit2D hit)

@@ -7,7 +7,7 @@ namespace Zimbrel.Engine.Physics;
 /// Makes its node (and the colliders on and under it) a moving body. A kinematic body follows its node;
 /// a dynamic one falls and moves the node after every fixed step. Moving the node by hand places the body there.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IListed
 {
     private PhysicsSystem2D? system;
     private Vector2 lastWritten;
@@ -38,7 +38,7 @@ public sealed class Rigidbody2D : Component
         set => Body.Bounciness = value;
     }
 
-    internal int SystemIndex { get; set; } = -1;
+    int IListed.ListIndex { get; set; } = -1;
 
     protected internal override void OnEnable()
     {

@@ -1,11 +1,14 @@
 using Zimbrel.Engine.Audio;
 using Zimbrel.Sound;
+using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Sound;
 
 /// <summary>Every clip the game names is shipped, decodes, lasts a sensible time for its kind, can be heard, does not clip, and loops cleanly when it loops.</summary>
 public class SoundContentTests
 {
+    private static readonly string Content = Path.Combine(RepoPaths.Root, "content");
+
     private const double MinLoudestDb = -30;
     private const double MaxPeak = 0.95;
 
@@ -24,7 +27,7 @@ public class SoundContentTests
     [MemberData(nameof(Effects))]
     public void EveryEffectIsShippedAndFitForItsKind(string name)
     {
-        PcmAudio audio = Read(SoundContent.EffectFolder(ContentFolder.Root), name);
+        PcmAudio audio = Read(SoundContent.EffectFolder(Content), name);
 
         (double min, double max) = Taps.Contains(name) ? (0.015, 0.5) : IsLoop(name) ? (0.5, 4) : (0.15, 3);
         Assert.InRange(audio.LengthSeconds, min, max);
@@ -36,7 +39,7 @@ public class SoundContentTests
     [MemberData(nameof(Music))]
     public void EveryMusicTrackIsShippedLongEnoughAndLoopsCleanly(string name)
     {
-        PcmAudio audio = Read(SoundContent.MusicFolder(ContentFolder.Root), name);
+        PcmAudio audio = Read(SoundContent.MusicFolder(Content), name);
 
         Assert.InRange(audio.LengthSeconds, 30, 90);
         AssertAudibleWithoutClipping(audio);
@@ -48,8 +51,8 @@ public class SoundContentTests
     {
         using var backend = new SilentAudioBackend();
 
-        ClipTable<E_SFX> effects = SoundContent.LoadEffects(backend, ContentFolder.Root);
-        ClipTable<E_BGM> music = SoundContent.LoadMusic(backend, ContentFolder.Root);
+        ClipTable<E_SFX> effects = SoundContent.LoadEffects(backend, Content);
+        ClipTable<E_BGM> music = SoundContent.LoadMusic(backend, Content);
 
         Assert.Empty(effects.Missing());
         Assert.Empty(music.Missing());
@@ -64,7 +67,7 @@ public class SoundContentTests
         foreach (string name in Enum.GetNames<E_SFX>())
         {
             string hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
-                File.ReadAllBytes(Path.Combine(SoundContent.EffectFolder(ContentFolder.Root), name + ".wav"))));
+                File.ReadAllBytes(Path.Combine(SoundContent.EffectFolder(Content), name + ".wav"))));
             Assert.False(seen.TryGetValue(hash, out string? twin), $"{name} is the same file as {twin}.");
             seen[hash] = name;
         }

@@ -22,7 +22,7 @@ public static class ResultSounds
             (0, Sfx.Chord(Brass, ["G4", "D5"], 0.1), 1f),
             (0.14, Sfx.Chord(Brass, ["G4", "D5"], 0.1), 1f),
             (0.28, Sfx.Chord(Brass, ["C5", "E5", "G5"], 0.75), 1.3f),
-            (0, drums.Snare(0.5f), 0.5f), (0.14, drums.Snare(0.5f), 0.5f), (0.28, drums.Kick(1f), 0.8f), (0.28, drums.Hat(1f, 0.3), 0.3f));
+            (0, drums.Snare(0.5f), 0.5f), (0.14, drums.Snare(0.5f), 0.5f), (0.28, drums.Kick(1f), 0.8f), (0.28, drums.Hat(1f, 0.12), 0.15f));
         return Reverb.Add(Sfx.Saturate(line, 1.3f), 0.25f).Declick();
     }
 

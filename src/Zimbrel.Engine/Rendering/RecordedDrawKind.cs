@@ -1,0 +1,7 @@
+namespace Zimbrel.Engine.Rendering;
+
+public enum RecordedDrawKind
+{
+    Triangles,
+    Text,
+}

@@ -1,0 +1,7 @@
+namespace Zimbrel.Engine.UI;
+
+public interface IEndDragHandler
+{
+    /// <summary>The pointer came up after dragging this handler.</summary>
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,9 @@
+namespace Zimbrel.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Zimbrel.Engine.Rendering;
+
+namespace Zimbrel.Engine.UI;
+
+/// <summary>
+/// Text in the node's rectangle: lines broken at newlines (and at words with <see cref="WordWrap"/>), the block
+/// placed by <see cref="Alignment"/>, optionally shrunk to fit. Its mesh holds one quad per line, so mesh
+/// effects see the usual stream (0, 1, 5 top corners, 2, 3, 4 bottom); each line is drawn with the colours
+/// the effects left at its top and bottom corners.
+/// </summary>
+public sealed class TextLabel : Graphic
+{
+    private readonly TextLayout layout = new();
+    private string text = "";
+    private FontAsset? font;
+    private float fontSize = 32f;
+    private float lineSpacing = 1f;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private bool wordWrap = true;
+    private bool bestFit;
+    private float minFontSize = 10f;
+    private LayoutKey laidOut;
+
+    public string Text { get => text; set => Set(ref text, value ?? ""); }
+
+    /// <summary>The font; none uses the UI's default font.</summary>
+    public FontAsset? Font { get => font; set => Set(ref font, value); }
+
+    public float FontSize { get => fontSize; set => Set(ref fontSize, value); }
+
+    /// <summary>Multiplies the font's line height.</summary>
+    public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
+
+    public TextAnchor Alignment { get => alignment; set => Set(ref alignment, value); }
+
+    public bool WordWrap { get => wordWrap; set => Set(ref wordWrap, value); }
+
+    /// <summary>Shrinks the size from <see cref="FontSize"/> down to <see cref="MinFontSize"/> until the text fits its rectangle.</summary>
+    public bool BestFit { get => bestFit; set => Set(ref bestFit, value); }
+
+    public float MinFontSize { get => minFontSize; set => Set(ref minFontSize, value); }
+
+    /// <summary>The lines as laid out for the current rectangle.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout(Measurer);
+            return layout;
+        }
+    }
+
+    /// <summary>The width and height the text needs on one line per paragraph, at <see cref="FontSize"/>.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var probe = new TextLayout();
+            probe.Layout(text, Measurer, EffectiveFont, fontSize, lineSpacing, float.MaxValue, wrap: false);
+            return new Vector2(probe.Width, probe.Height);
+        }
+    }
+
+    /// <summary>Where a caret before character <paramref name="index"/> sits: the bottom of its line, in the node's space.</summary>
+    public Vector2 CaretPosition(int index)
+    {
+        var lines = Layout.Lines;
+        index = Math.Clamp(index, 0, text.Length);
+        int line = 0;
+        while (line < lines.Count - 1 && index > lines[line].Start + lines[line].Length) line++;
+        var l = lines[line];
+        int inLine = Math.Clamp(index - l.Start, 0, l.Length);
+        float x = LineLeft(l) + Measurer.Measure(EffectiveFont, text.AsSpan(l.Start, inLine), layout.FontSize).X;
+        return new Vector2(x, BlockTop() - (line + 1) * layout.LineHeight);
+    }
+
+    private FontAsset? EffectiveFont => font ?? (Runtime == null ? null : UISystems.Of(Runtime).DefaultFont);
+
+    private ITextMeasurer Measurer => Runtime == null ? HeadlessTextMeasurer.Instance : UISystems.Of(Runtime).TextMeasurer;
+
+    protected override void PopulateMesh(UIMesh mesh)
+    {
+        EnsureLayout(Measurer);
+        mesh.BeginSection(null);
+        var lines = layout.Lines;
+        float top = BlockTop();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float x = LineLeft(lines[i]);
+            float y = top - i * layout.LineHeight;
+            mesh.AddRect(new Vector2(x, y - layout.LineHeight), new Vector2(x + lines[i].Width, y), Vector2.Zero, Vector2.Zero, Color);
+        }
+    }
+
+    protected internal override void Draw(IRenderer renderer, UIDrawContext context)
+    {
+        var drawFont = EffectiveFont;
+        if (drawFont == null) return;
+        if (!laidOut.Matches(this, context.Measurer)) SetVerticesDirty();
+        RebuildIfNeeded();
+        var vertices = Mesh.Vertices;
+        var lines = layout.Lines;
+        var toScreen = Node.WorldMatrix * context.WorldToScreen;
+        var scale = new Vector2(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length());
+        float rotation = MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
+        var pivot = Vector2.Transform(Vector2.Zero, toScreen);
+        var multiplier = Tint.WithAlpha(Tint.A * context.Alpha);
+        for (int i = 0; i < lines.Count && i * 6 + 5 < vertices.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            // The backend rotates about the pivot itself, so the corner goes in unrotated.
+            var topLeft = pivot + vertices[i * 6].Position * scale;
+            renderer.DrawText(drawFont, text.AsSpan(lines[i].Start, lines[i].Length), topLeft, layout.FontSize * scale.Y, layout.LineHeight * scale.Y,
+                vertices[i * 6].Color * multiplier, vertices[i * 6 + 2].Color * multiplier, rotation, pivot);
+        }
+    }
+
+    private void EnsureLayout(ITextMeasurer measurer)
+    {
+        if (laidOut.Matches(this, measurer)) return;
+        var rect = Node.Rect;
+        if (bestFit) layout.LayoutBestFit(text, measurer, EffectiveFont, minFontSize, fontSize, lineSpacing, rect.Width, rect.Height, wordWrap);
+        else layout.Layout(text, measurer, EffectiveFont, fontSize, lineSpacing, rect.Width, wordWrap);
+        laidOut = LayoutKey.Of(this, measurer);
+        SetVerticesDirty();
+    }
+
+    private float BlockTop()
+    {
+        var rect = Node.Rect;
+        return ((int)alignment / 3) switch
+        {
+            0 => rect.Top,
+            1 => rect.Center.Y + layout.Height / 2f,
+            _ => rect.Y + layout.Height,
+        };
+    }
+
+    private float LineLeft(TextLine line)
+    {
+        var rect = Node.Rect;
+        return ((int)alignment % 3) switch
+        {
+            0 => rect.X,
+            1 => rect.Center.X - line.Width / 2f,
+            _ => rect.Right - line.Width,
+        };
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetVerticesDirty();
+        laidOut = default;
+    }
+
+    /// <summary>What the current layout was made from; any change means laying out again.</summary>
+    private readonly record struct LayoutKey(string? Text, FontAsset? Font, ITextMeasurer? Measurer, Vector2 Size)
+    {
+        public static LayoutKey Of(TextLabel label, ITextMeasurer measurer) => new(label.text, label.EffectiveFont, measurer, label.Node.Size);
+
+        public bool Matches(TextLabel label, ITextMeasurer measurer) =>
+            ReferenceEquals(Text, label.text) && Font == label.EffectiveFont && Measurer == measurer && Size == label.Node.Size;
+    }
+}

@@ -1,5 +1,4 @@
 using Zimbrel.Engine.Hosting;
-using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.UI;
 using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
@@ -13,9 +12,7 @@ public sealed class LanguageSampleScreenTests
     [Fact]
     public void It_shows_the_sample_text_of_every_column_in_the_font_of_that_columns_players()
     {
-        HeadlessHost host = GameTestHost.Start();
-        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(Path.Combine(RepoPaths.Root, "content")));
+        HeadlessHost host = LocalizingFixtures.StartGame();
 
         LanguageSampleScreen.Open(host.Runtime);
         host.Step(2);

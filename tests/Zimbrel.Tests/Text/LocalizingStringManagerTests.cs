@@ -2,7 +2,6 @@ using Zimbrel.App;
 using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Rendering;
-using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.UI;
 using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
@@ -16,14 +15,12 @@ public sealed class LocalizingStringManagerTests
 {
     private const float DesignedLineSpacing = 1.2f;
 
-    private readonly HeadlessHost host = GameTestHost.Start();
+    private readonly HeadlessHost host = LocalizingFixtures.StartGame();
     private readonly LocalizingStringManager lang;
     private readonly TextLabel label;
 
     public LocalizingStringManagerTests()
     {
-        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        host.Runtime.Services.Set(new BuiltInSpecData("{}"));
         SpecDataManager.Instance.data.specLocalizing =
         [
             Row("Greeting", "Hello", "안녕하세요", "你好", "Xin chào", "Halo", "Bonjour", "Hallo"),
@@ -180,7 +177,7 @@ public sealed class LocalizingStringManagerTests
         _ => lang.defaultFont,
     };
 
-    private void SetLanguage(SystemLanguage language) => host.Runtime.Services.Set(LocalizingFixtures.Device(language));
+    private void SetLanguage(SystemLanguage language) => host.SetLanguage(language);
 
     private static SpecLocalizing Row(string key, string en, string ko, string zhtw, string vn, string id, string fr, string de) =>
         new() { key = key, en = en, ko = ko, zhtw = zhtw, vn = vn, id = id, fr = fr, de = de };

@@ -1,8 +1,6 @@
 using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Hosting;
-using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.UI;
-using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
 using Zimbrel.Text;
 
@@ -11,13 +9,11 @@ namespace Zimbrel.Tests.Text;
 [Collection(GameHostCollection.Name)]
 public sealed class LocalizingTextTests
 {
-    private readonly HeadlessHost host = GameTestHost.Start();
+    private readonly HeadlessHost host = LocalizingFixtures.StartGame();
 
     public LocalizingTextTests()
     {
-        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(Path.Combine(RepoPaths.Root, "content")));
-        host.Runtime.Services.Set(LocalizingFixtures.Device(SystemLanguage.Korean));
+        host.SetLanguage(SystemLanguage.Korean);
         LocalizingStringManager.Instance.InitLocalizing();
     }
 

@@ -9,9 +9,9 @@ public static class SoundContent
 
     public static string MusicFolder(string contentRoot) => Path.Combine(contentRoot, "sound", "bgm");
 
-    public static ClipTable<E_SFX> LoadEffects(IAudioBackend backend, string contentRoot) =>
-        new(AudioClipFiles.LoadFolder(backend, EffectFolder(contentRoot)));
+    public static IReadOnlyList<AudioClip> LoadEffects(IAudioBackend backend, string contentRoot) =>
+        AudioClipFiles.LoadFolder(backend, EffectFolder(contentRoot));
 
-    public static ClipTable<E_BGM> LoadMusic(IAudioBackend backend, string contentRoot) =>
-        new(AudioClipFiles.LoadFolder(backend, MusicFolder(contentRoot)));
+    public static IReadOnlyList<AudioClip> LoadMusic(IAudioBackend backend, string contentRoot) =>
+        AudioClipFiles.LoadFolder(backend, MusicFolder(contentRoot));
 }

@@ -37,9 +37,9 @@ public sealed class SoundManager : MonoSingleton<SoundManager>, IMusicControl
         string content = GlobalSetting.ContentFolder;
 
         SFXListTemplate = Node.Create(nameof(SFXList), Node).AddComponent<SFXList>();
-        SFXListTemplate.SetClips(AudioClipFiles.LoadFolder(backend, SoundContent.EffectFolder(content)));
+        SFXListTemplate.SetClips(SoundContent.LoadEffects(backend, content));
         BGMListTemplate = Node.Create(nameof(BGMList), Node).AddComponent<BGMList>();
-        BGMListTemplate.SetClips(AudioClipFiles.LoadFolder(backend, SoundContent.MusicFolder(content)));
+        BGMListTemplate.SetClips(SoundContent.LoadMusic(backend, content));
         ReportMissing(SFXListTemplate.dicSFXList, BGMListTemplate.dicMusicList);
 
         rules = new SoundRules(new MusicSource(backend), new EffectSource(backend), SFXListTemplate.dicSFXList,

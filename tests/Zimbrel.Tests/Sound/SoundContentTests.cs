@@ -51,8 +51,8 @@ public class SoundContentTests
     {
         using var backend = new SilentAudioBackend();
 
-        ClipTable<E_SFX> effects = SoundContent.LoadEffects(backend, Content);
-        ClipTable<E_BGM> music = SoundContent.LoadMusic(backend, Content);
+        var effects = new ClipTable<E_SFX>(SoundContent.LoadEffects(backend, Content));
+        var music = new ClipTable<E_BGM>(SoundContent.LoadMusic(backend, Content));
 
         Assert.Empty(effects.Missing());
         Assert.Empty(music.Missing());

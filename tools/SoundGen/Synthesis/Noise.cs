@@ -21,8 +21,6 @@ public sealed class Noise(uint seed)
 
     public double Range(double min, double max) => min + (max - min) * NextDouble();
 
-    public int Range(int min, int maxExclusive) => min + (int)(NextDouble() * (maxExclusive - min));
-
     public Signal White(double seconds)
     {
         Signal signal = Signal.OfSeconds(seconds);

@@ -8,8 +8,6 @@ public sealed class Oscillator(Waveform waveform, double phase = 0)
 {
     private double phase = phase;
 
-    public double PulseWidth { get; init; } = 0.5;
-
     /// <summary>The next sample at <paramref name="frequency"/> Hz.</summary>
     public float Next(double frequency)
     {
@@ -26,11 +24,11 @@ public sealed class Oscillator(Waveform waveform, double phase = 0)
         });
     }
 
-    private double Square(double p, double step)
+    private static double Square(double p, double step)
     {
-        double value = p < PulseWidth ? 1 : -1;
+        double value = p < 0.5 ? 1 : -1;
         value += PolyBlep(p, step);
-        double shifted = p - PulseWidth;
+        double shifted = p + 0.5;
         shifted -= Math.Floor(shifted);
         return value - PolyBlep(shifted, step);
     }

@@ -74,7 +74,7 @@ public static class LanguageSampleScreen
         tag.Text = $"{column} · {language}";
 
         var sentence = Inset(card, "Sentence", new Vector2(20, 10), new Vector2(-20, -38)).AddComponent<TextLabel>();
-        sentence.FontSize = 24;
+        sentence.FontSize = 28;
         sentence.BestFit = true;
         sentence.MinFontSize = 14;
         sentence.Alignment = TextAnchor.MiddleLeft;

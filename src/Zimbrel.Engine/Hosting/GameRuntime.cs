@@ -4,6 +4,7 @@ using Zimbrel.Engine.Randomness;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.Engine.Timing;
+using Zimbrel.Engine.Tweening;
 
 namespace Zimbrel.Engine.Hosting;
 
@@ -33,6 +34,7 @@ public sealed class GameRuntime
         Clock = clock;
         Routines = new RoutineScheduler(clock);
         foreach (var phase in Enum.GetValues<FramePhase>()) systems[phase] = [];
+        AddSystem(FramePhase.AfterUpdate, Tweens = new TweenRunner(clock));
         Scenes = new SceneManager(this);
     }
 
@@ -45,6 +47,8 @@ public sealed class GameRuntime
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
+
+    public TweenRunner Tweens { get; }
 
     public ServiceRegistry Services { get; } = new();
 

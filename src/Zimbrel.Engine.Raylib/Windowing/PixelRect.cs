@@ -1,0 +1,19 @@
+namespace Zimbrel.Engine.Raylib.Windowing;
+
+/// <summary>A rectangle of whole window pixels; (X, Y) is the top-left corner in window rows (y down).</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int Right => X + Width;
+
+    public int Bottom => Y + Height;
+
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The overlap of two rectangles; empty when they do not meet.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
+        int x1 = Math.Min(Right, other.Right), y1 = Math.Min(Bottom, other.Bottom);
+        return x1 <= x0 || y1 <= y0 ? new PixelRect(x0, y0, 0, 0) : new PixelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Zimbrel.Engine.Raylib.Rendering;
+
+/// <summary>The metrics of a font rasterised at one pixel size into one texture.</summary>
+internal sealed class GlyphAtlas(int pixelSize, int textureWidth, int textureHeight, Dictionary<int, FontGlyph> glyphs)
+{
+    private const int Fallback = '?';
+
+    /// <summary>The size the glyphs were rasterised at; drawing at another size scales them.</summary>
+    public int PixelSize { get; } = pixelSize;
+
+    public int TextureWidth { get; } = textureWidth;
+
+    public int TextureHeight { get; } = textureHeight;
+
+    /// <summary>The glyph for <paramref name="codepoint"/>, or the font's '?' when the atlas lacks it.</summary>
+    public bool TryGetGlyph(int codepoint, out FontGlyph glyph) =>
+        glyphs.TryGetValue(codepoint, out glyph) || glyphs.TryGetValue(Fallback, out glyph);
+}

@@ -1,0 +1,54 @@
+using System.Text;
+
+namespace Zimbrel.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The characters one font has been asked to show. Atlases are rasterised for this set only (a CJK font has
+/// tens of thousands of glyphs), so it starts with printable ASCII and grows with every text seen;
+/// <see cref="Version"/> moves whenever it grows, telling atlases built from an older set to rebuild.
+/// </summary>
+internal sealed class GlyphSet
+{
+    private const int FirstPrintable = 32;
+    private const int LastPrintable = 126;
+
+    private readonly HashSet<int> codepoints = [];
+    private int[]? sorted;
+
+    public GlyphSet()
+    {
+        for (int c = FirstPrintable; c <= LastPrintable; c++) codepoints.Add(c);
+    }
+
+    public int Version { get; private set; }
+
+    public int Count => codepoints.Count;
+
+    public bool Contains(int codepoint) => codepoints.Contains(codepoint);
+
+    /// <summary>Adds the text's visible characters; true when any was new.</summary>
+    public bool AddFrom(ReadOnlySpan<char> text)
+    {
+        bool grew = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Rune.IsControl(rune) || !codepoints.Add(rune.Value)) continue;
+            grew = true;
+        }
+        if (grew)
+        {
+            Version++;
+            sorted = null;
+        }
+        return grew;
+    }
+
+    /// <summary>The set in ascending order, for the rasteriser.</summary>
+    public int[] ToArray()
+    {
+        if (sorted != null) return sorted;
+        sorted = [.. codepoints];
+        Array.Sort(sorted);
+        return sorted;
+    }
+}

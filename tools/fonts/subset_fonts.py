@@ -36,6 +36,7 @@ def cut(font, codepoints, target):
     options.name_IDs = ["*"]
     options.notdef_outline = True
     options.hinting = False
+    font.recalcTimestamp = False
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=sorted(codepoints))
     subsetter.subset(font)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.UI;
 using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.App;
@@ -69,5 +70,51 @@ public sealed class ScreenAdaptationTests
         UIManager.Instance.SetResolution(new(720, 1280));
         Assert.Equal([new Vector2(1280, 720), new Vector2(720, 1280)], seen);
         Assert.Equal(new Vector2(720, 1280), UIManager.Instance.referenceResolution);
+    }
+
+    [Fact]
+    public void Every_scaled_canvas_follows_the_map_tool_resolution_and_back()
+    {
+        host.Runtime.Screen.SetSize(540, 960);
+        DynamicCanvasScaler Canvas(string name)
+        {
+            var node = host.Scene().CreateNode(name);
+            node.AddComponent<Canvas>();
+            return node.AddComponent<DynamicCanvasScaler>();
+        }
+        var a = Canvas("a");
+        var b = Canvas("b");
+        host.Step();
+        Assert.Equal(new Vector2(720, 1280), a.RT.Size);
+
+        UIManager.Instance.SetResolution(new(1280, 720));
+        host.Step();
+        Assert.All(new[] { a, b }, c => Assert.Equal(new Vector2(1280, 720), c.scaler!.ReferenceResolution));
+        UIManager.Instance.SetResolution(new(720, 1280));
+        host.Step();
+        Assert.All(new[] { a, b }, c => Assert.Equal(new Vector2(720, 1280), c.scaler!.ReferenceResolution));
+        // 540 x 960 screen pixels are the whole 720 x 1280 canvas.
+        Assert.Equal(new Vector2(360, 640), a.ScreenToCansvasPos(new(270, 480)));
+        Assert.Equal(new Vector2(720, 320), a.ViewPortToCansvasPos(new(1, 0.25f)));
+    }
+
+    [Fact]
+    public void The_version_label_shows_the_version_record()
+    {
+        var original = GlobalSetting.ContentFolder;
+        GlobalSetting.ContentFolder = Path.Combine(RepoPaths.Root, "content");
+        try
+        {
+            var node = host.Scene().CreateNode("version");
+            var label = node.AddComponent<TextLabel>();
+            node.AddComponent<TextApplicationVersion>();
+            host.Step();
+            Assert.Equal($"Version : {GlobalSetting.ConfigData.AppVersion}", label.Text);
+            Assert.NotEqual("1.0.0", GlobalSetting.ConfigData.AppVersion); // read from content, not the default
+        }
+        finally
+        {
+            GlobalSetting.ContentFolder = original;
+        }
     }
 }

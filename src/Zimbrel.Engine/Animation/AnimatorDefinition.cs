@@ -26,8 +26,6 @@ public sealed class AnimatorDefinition
     /// <summary>The state an animator enters whenever it is enabled.</summary>
     public AnimatorState DefaultState { get; }
 
-    public IReadOnlyCollection<AnimatorState> States => states.Values;
-
     /// <summary>Transitions taken from whatever state is playing (except into that same state).</summary>
     internal AnimatorTransition[] AnyStateTransitions { get; }
 

@@ -17,14 +17,12 @@ public sealed class AnimatorState
 
     public bool Loop { get; }
 
-    /// <summary>Sorted by time.</summary>
-    public IReadOnlyList<AnimationEvent> Events => EventArray;
-
     /// <summary>The state that follows when this one has played to its end; none to stay.</summary>
     public AnimatorState? Next { get; internal set; }
 
     internal AnimationTrack[] Tracks { get; set; } = [];
 
+    /// <summary>Sorted by time.</summary>
     internal AnimationEvent[] EventArray { get; set; } = [];
 
     internal List<AnimatorTransition> Transitions { get; } = [];

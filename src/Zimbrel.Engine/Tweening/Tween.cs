@@ -27,11 +27,6 @@ public abstract class Tween
     /// <summary>Seconds of one cycle, without the delay.</summary>
     public float Duration => (float)Length;
 
-    public float Delay => (float)delay;
-
-    /// <summary>Cycles to play; −1 for endless.</summary>
-    public int Loops => loops;
-
     /// <summary>True from creation (its delay included) until it completes or is killed.</summary>
     public bool IsPlaying { get; private set; } = true;
 

@@ -33,10 +33,6 @@ public sealed class TweenPath
         }
     }
 
-    public IReadOnlyList<Vector2> Points => points;
-
-    public PathType Type => type;
-
     public int SpanCount => points.Length - 1;
 
     /// <summary>The path's length as measured by its chords.</summary>

@@ -6,12 +6,9 @@ namespace Zimbrel.Engine.UI;
 /// <summary>One layer of a line: a texture (set to repeat), its tiling and offset, and a colour.</summary>
 public sealed class LineMaterial
 {
-    public LineMaterial(Texture? texture = null)
-    {
-        Texture = texture;
-    }
-
     private Texture? texture;
+
+    public LineMaterial(Texture? texture = null) => Texture = texture;
 
     /// <summary>Tiled textures must repeat, so assigning one switches its wrap mode to repeat.</summary>
     public Texture? Texture

@@ -12,6 +12,7 @@ public sealed record CommandLineOptions
           --language CODE    play in this language (en, fr, de, id, ko, vi, ja, zh-TW, ...) instead of the system's
           --set KEY=VALUE    override a build setting of zimbrel.settings.json
           --verbose          also print the log to the console
+          --language-sample  show one text in each language (a check screen for translations and fonts)
           --help             show this text
         """;
 
@@ -26,6 +27,8 @@ public sealed record CommandLineOptions
     public bool Verbose { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool LanguageSample { get; init; }
 
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
@@ -50,6 +53,9 @@ public sealed record CommandLineOptions
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--language-sample":
+                    options = options with { LanguageSample = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

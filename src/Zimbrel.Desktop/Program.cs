@@ -1,6 +1,90 @@
+using Zimbrel.App;
+using Zimbrel.Engine.Audio;
+using Zimbrel.Engine.Device;
+using Zimbrel.Engine.Diagnostics;
+using Zimbrel.Engine.Hosting;
+using Zimbrel.Engine.Raylib.Audio;
+using Zimbrel.Engine.Raylib.Windowing;
+using Zimbrel.Engine.Storage;
+using Zimbrel.Engine.Timing;
+using Zimbrel.Text;
+
 namespace Zimbrel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = CommandLineOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+        SystemLanguage? language = null;
+        if (options.Language != null)
+        {
+            if (!SystemLanguageDetector.TryParse(options.Language, out var parsed))
+            {
+                Console.Error.WriteLine($"--language: \"{options.Language}\" is not a language this game knows.");
+                return 2;
+            }
+            language = parsed;
+        }
+
+        DataFolder dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Open(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"The data folder \"{options.DataDir}\" cannot be used: {e.Message}");
+            return 1;
+        }
+        using var logFile = FileLogSink.Open(dataFolder.Path);
+        Log.AddSink(logFile);
+        if (options.Verbose) Log.AddSink(new ConsoleLogSink());
+
+        try
+        {
+            return Run(options, dataFolder, language);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Desktop", $"The game stopped on an unexpected error: {e}");
+            Console.Error.WriteLine($"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}.");
+            return 1;
+        }
+    }
+
+    private static int Run(CommandLineOptions options, DataFolder dataFolder, SystemLanguage? language)
+    {
+        var baseFolder = AppContext.BaseDirectory;
+        GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
+        GameDefine.Apply(BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings));
+        GlobalSetting.LoadConfigData();
+        Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
+
+        var runtime = new GameRuntime(new RealClock());
+        runtime.Services.Set(dataFolder);
+        runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
+        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, language));
+
+        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight });
+        runtime.Services.Set<IClipboard>(window.Clipboard);
+        AudioSystem.Install(runtime, RaylibAudioBackend.Open());
+
+        ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample);
+        if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
+        int exitCode = window.Run(runtime);
+        Log.Info("Desktop", $"Quit with exit code {exitCode}");
+        return exitCode;
+    }
 }

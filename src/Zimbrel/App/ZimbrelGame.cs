@@ -1,0 +1,21 @@
+using Zimbrel.Engine.Hosting;
+
+namespace Zimbrel.App;
+
+/// <summary>Starts the game on a runtime: the same in the window, on the headless host and in the level lab.</summary>
+public static class ZimbrelGame
+{
+    /// <summary>
+    /// Clears what an earlier run left in static fields, applies the build's frame rate, registers every scene
+    /// and loads the first one. The host must have put the preference store and device facts in the services.
+    /// </summary>
+    public static void Start(GameRuntime runtime, bool loadFirstScene = true)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameStatics.StartRuntime(runtime);
+        runtime.Clock.TargetFrameRate = GlobalSetting.FPS;
+        GlobalSetting.LoadConfigData();
+        GameScenes.RegisterAll(runtime.Scenes);
+        if (loadFirstScene) runtime.Scenes.LoadScene(GameScenes.First);
+    }
+}

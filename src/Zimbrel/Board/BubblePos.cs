@@ -34,6 +34,24 @@ public readonly struct BubblePos : IEquatable<BubblePos>
     /// </summary>
     public List<BubblePos> GetNearPosList() => [upLeft, upRight, left, right, downLeft, downRight];
 
+    /// <summary>The number of neighbours a cell has.</summary>
+    public const int NearPosCount = 6;
+
+    /// <summary>
+    /// Neighbour <paramref name="index"/> in the order of <see cref="GetNearPosList"/>, without building a list,
+    /// for the searches that walk the whole board.
+    /// </summary>
+    public BubblePos GetNearPos(int index) => index switch
+    {
+        0 => upLeft,
+        1 => upRight,
+        2 => left,
+        3 => right,
+        4 => downLeft,
+        5 => downRight,
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "A cell has six neighbours."),
+    };
+
     public bool IsNearPos(BubblePos pos) =>
         pos == upLeft || pos == upRight || pos == left || pos == right || pos == downLeft || pos == downRight;
 

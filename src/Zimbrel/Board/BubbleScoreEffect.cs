@@ -1,0 +1,40 @@
+using System.Globalization;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Rendering;
+using Zimbrel.Engine.Tweening;
+using Zimbrel.Engine.UI;
+using Zimbrel.UI.Widgets;
+
+namespace Zimbrel.Board;
+
+/// <summary>A score floating where it was earned, in the colour of its bubble, fading out and back to the pool.</summary>
+public sealed class BubbleScoreEffect : Component
+{
+    public const float fadeDelay = 0.3f;
+    public const float fadeDuration = 0.5f;
+
+    public TextLabel? textScore;
+
+    private readonly Action release;
+
+    public BubbleScoreEffect() => release = () => ObjectGenerator.Instance.UnActiveObject(Node);
+
+    public void SetScore(BubbleColor color, int score)
+    {
+        if (textScore == null) return;
+        textScore.Color = GetScoreColor(color);
+        textScore.Text = score.ToString(CultureInfo.InvariantCulture);
+        textScore.FadeTo(0, fadeDuration).SetDelay(fadeDelay).OnComplete(release);
+    }
+
+    public static Color GetScoreColor(BubbleColor color) => color switch
+    {
+        BubbleColor.Red => Color.FromHex("#EF0000"),
+        BubbleColor.Orange => Color.FromHex("#E76200"),
+        BubbleColor.Yellow => Color.FromHex("#EFE30A"),
+        BubbleColor.Blue => Color.FromHex("#10EAFE"),
+        BubbleColor.Green => Color.FromHex("#23DB0F"),
+        BubbleColor.Purple => Color.FromHex("#C50CF6"),
+        _ => Color.White,
+    };
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Zimbrel.App;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Randomness;
+using Zimbrel.Session;
+using Zimbrel.Stage;
+using Zimbrel.UI.Widgets;
+
+namespace Zimbrel.Board;
+
+/// <summary>
+/// The play board of the game scene: the grid of on-screen bubbles of the stage being played. This part builds
+/// and resizes the grid and answers the queries; GameBoardPlay.cs holds what follows a landing.
+/// The board's node is its rectangle, hung from its top-left corner, so its world position is its top edge.
+/// </summary>
+public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
+{
+    /// <summary>Rows from the bottom that count as on screen for the colour queries.</summary>
+    public const int screenRowCount = 11;
+
+    /// <summary>Pop effects pooled in advance for each kind placed.</summary>
+    public const int preloadEffectCount = 10;
+
+    public bool isBoardMoving;
+    public int chainCount;
+    public int boardWidth;
+    public int boardHeight;
+    public float boardOriginPosY;
+
+    /// <summary><c>bubbles[y][x]</c>: the view standing in each cell, or none.</summary>
+    public readonly List<List<InGameBubble?>> bubbles = [];
+
+    /// <summary>The on-board bubble view (scene-set).</summary>
+    public NodeTemplate? bubbleTemplate;
+
+    /// <summary>The cannon's node; the board keeps its lower edge a fixed height above it (scene-set).</summary>
+    public Node? cannon;
+
+    public Node? dropBubbleParent;
+    public Node? bubbleEffectParent;
+
+    /// <summary>The session of the stage being played (scene-set).</summary>
+    public IGameSession? session;
+
+    public IBoardSound sound = BoardSoundOutput.Instance;
+
+    /// <summary>The pictures and effects of bubbles; none until the art is loaded, and then views show nothing.</summary>
+    public IBubbleArt? art;
+
+    public Node RT => Node;
+
+    public IRandomSource Random => Runtime?.Random ?? SystemRandomSource.Shared;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        boardOriginPosY = Node.WorldPosition.Y;
+    }
+
+    /// <summary>Builds the board from a stage, reports the kinds placed and scrolls into place.</summary>
+    public void SetBubble(StageData stageData)
+    {
+        SetBubbleList(stageData.boardWidth, stageData.boardHeight);
+        for (int y = 0; y < stageData.boardHeight; y++)
+        {
+            var row = y < stageData.bubbles.Count ? stageData.bubbles[y] : null;
+            for (int x = 0; x < stageData.boardWidth; x++)
+            {
+                var bubble = row != null && x < row.Count ? row[x] : null;
+                GenerateBubble(new BubblePos(x, y), bubble);
+                if (bubble != null) session?.AddObstacleTutorial(bubble.GetObstacleTutorialType());
+            }
+        }
+        RemoveClearedLine();
+        MoveBoard(startScrollDuration, Engine.Tweening.Ease.OutQuad);
+    }
+
+    /// <summary>Resizes the grid; views of cells that no longer exist go back to the pool.</summary>
+    public void SetBubbleList(int width, int height)
+    {
+        boardWidth = width;
+        boardHeight = height;
+        while (bubbles.Count < height) bubbles.Add(new List<InGameBubble?>(width));
+        while (bubbles.Count > height)
+        {
+            foreach (var view in bubbles[^1]) ReturnToPool(view);
+            bubbles.RemoveAt(bubbles.Count - 1);
+        }
+        foreach (var row in bubbles)
+        {
+            while (row.Count < width) row.Add(null);
+            while (row.Count > width)
+            {
+                ReturnToPool(row[^1]);
+                row.RemoveAt(row.Count - 1);
+            }
+        }
+    }
+
+    /// <summary>Places a clone of <paramref name="bubbleData"/> at a cell, replacing what stood there.</summary>
+    public InGameBubble? GenerateBubble(BubblePos pos, Bubble? bubbleData)
+    {
+        if (!IsValidPos(pos) || bubbleData == null) return null;
+        if (bubbles[pos.y][pos.x] is { } old)
+        {
+            ReMoveBubble(pos);
+            ReturnToPool(old);
+        }
+
+        var view = ObjectGenerator.Instance.GenerateObject<InGameBubble>(bubbleTemplate, Node)
+            ?? throw new InvalidOperationException("The board's bubble template makes no bubble view.");
+        var rect = BoardUtils.GetBubbleRect(RT.Size.X, boardWidth, pos);
+        var node = view.Node;
+        node.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        node.Pivot = new Vector2(0.5f, 0.5f);
+        node.SizeDelta = new Vector2(rect.size, rect.size);
+        node.AnchoredPosition = rect.center;
+        bubbles[pos.y][pos.x] = view;
+        view.SetBubbleData(bubbleData.Clone(), pos);
+        PreloadEffect(bubbleData.GetBubblePangEffect());
+        return view;
+    }
+
+    /// <summary>Places a landed shot's bubble in the cell nearest to a world point, growing the board first.</summary>
+    public InGameBubble? CreateNewBubble(Vector2 worldPos, Bubble bubble)
+    {
+        var pos = GetNearestBubblePosByWorldPos(worldPos);
+        if (pos.x < 0 || pos.x >= boardWidth) return null;
+        AddLine(pos);
+        return GenerateBubble(pos, bubble);
+    }
+
+    /// <summary>Adds empty rows down to <paramref name="pos"/> when it lies below the last row.</summary>
+    public void AddLine(BubblePos pos)
+    {
+        if (pos.y < boardHeight) return;
+        SetBubbleList(boardWidth, pos.y + 1);
+        FitHeight();
+    }
+
+    /// <summary>Removes the empty rows at the bottom.</summary>
+    public void RemoveClearedLine()
+    {
+        while (bubbles.Count > 0 && IsLastLineAllClear())
+        {
+            bubbles.RemoveAt(bubbles.Count - 1);
+            boardHeight--;
+        }
+        FitHeight();
+    }
+
+    /// <summary>Whether the last row holds no view; a grid without rows does not count as cleared.</summary>
+    public bool IsLastLineAllClear() => bubbles.Count > 0 && bubbles[^1].TrueForAll(static v => v == null);
+
+    public bool IsValidPos(BubblePos pos) => pos.x >= 0 && pos.x < boardWidth && pos.y >= 0 && pos.y < boardHeight;
+
+    public bool IsBubbleFilledPos(BubblePos pos) => IsValidPos(pos) && bubbles[pos.y][pos.x] != null;
+
+    public InGameBubble? GetBubble(BubblePos pos) => IsValidPos(pos) ? bubbles[pos.y][pos.x] : null;
+
+    IBubbleView? IBubbleBoard.GetBubble(BubblePos pos) => GetBubble(pos);
+
+    /// <summary>The logical bubble in a cell, or none.</summary>
+    public Bubble? GetBubbleData(BubblePos pos) => GetBubble(pos)?.bubble;
+
+    /// <summary>Empties a cell; the view itself is left alone.</summary>
+    public void ReMoveBubble(BubblePos pos)
+    {
+        if (IsValidPos(pos)) bubbles[pos.y][pos.x] = null;
+    }
+
+    /// <summary>Half a cell, in board-local units.</summary>
+    public float GetBubbleRadius() => BoardUtils.GetBubbleSize(RT.Size.X, boardWidth) / 2;
+
+    public float GetBubbleWorldRadius() => GetBubbleRadius() * RT.WorldScale.X;
+
+    public BubblePos GetNearestBubblePosByWorldPos(Vector2 worldPos) => GetNearestBubblePosByLocalPos(ToBoardLocal(worldPos));
+
+    public BubblePos GetNearestBubblePosByLocalPos(Vector2 localPos) =>
+        BoardUtils.GetNearestBubblePos(RT.Size.X, boardWidth, localPos);
+
+    /// <summary>A world point in the board's frame, whose origin is the top-left corner.</summary>
+    public Vector2 ToBoardLocal(Vector2 worldPos)
+    {
+        var rect = RT.Rect;
+        return RT.InverseTransformPoint(worldPos) - new Vector2(rect.X, rect.Top);
+    }
+
+    public Node? GetBubbleEffectParent() => bubbleEffectParent;
+
+    public Node? GetDropBubbleParent() => dropBubbleParent;
+
+    /// <summary>No bubble that counts for clearing is left: the stage is cleared.</summary>
+    public bool IsAllClearBubble()
+    {
+        foreach (var row in bubbles)
+        {
+            foreach (var view in row)
+            {
+                if (view?.bubble?.IsClearConditionBubble() == true) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether a coloured bubble of <paramref name="color"/> stands in the rows on screen.</summary>
+    public bool IsRemainColor(BubbleColor color)
+    {
+        for (int y = bubbles.Count - 1; y >= ScreenTop; y--)
+        {
+            foreach (var view in bubbles[y])
+            {
+                if (view?.bubble is { } b && b.IsColoredBubble() && b.GetColor() == color) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The playable colours of the coloured bubbles on screen, bottom row first, in order of discovery.</summary>
+    public List<BubbleColor> GetColorListInScreen()
+    {
+        var colors = new List<BubbleColor>();
+        for (int y = bubbles.Count - 1; y >= ScreenTop; y--)
+        {
+            foreach (var view in bubbles[y])
+            {
+                if (view?.bubble is not { } b || !b.IsColoredBubble()) continue;
+                var color = b.GetColor();
+                if (BubbleColors.IsPlayable(color) && !colors.Contains(color)) colors.Add(color);
+            }
+        }
+        return colors;
+    }
+
+    /// <summary>Whether a cell lies at or below the top edge of the play area.</summary>
+    public bool IsBubbleShowing(BubblePos pos) =>
+        IsValidPos(pos) && BoardUtils.GetBubbleRect(RT.Size.X, boardWidth, pos).center.Y + RT.AnchoredPosition.Y <= 0;
+
+    public bool IsBubbleShowing(IBubbleView? view) =>
+        view is InGameBubble bubble && bubble.Node.AnchoredPosition.Y + RT.AnchoredPosition.Y <= 0;
+
+    public bool IsBoardMoving() => isBoardMoving;
+
+    public bool IsBoardChaining() => chainCount > 0;
+
+    public void PlaySound(BubbleSound sound) => this.sound.PlaySFX(sound.ToSFX());
+
+    private int ScreenTop => Math.Max(0, bubbles.Count - screenRowCount);
+
+    private void FitHeight() =>
+        RT.SizeDelta = new Vector2(RT.SizeDelta.X, BoardUtils.GetBoardHeight(RT.Size.X, boardWidth, boardHeight));
+
+    private void PreloadEffect(BubbleEffect? effect)
+    {
+        if (effect is not { } key || art?.GetEffect(key) is not { } template) return;
+        ObjectGenerator.Instance.GenerateInAdvance(template, preloadEffectCount);
+    }
+
+    private static void ReturnToPool(InGameBubble? view)
+    {
+        if (view != null) ObjectGenerator.Instance.UnActiveObject(view.Node);
+    }
+}

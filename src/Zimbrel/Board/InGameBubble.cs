@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using Zimbrel.App;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Physics;
+using Zimbrel.Engine.Timing;
+using Zimbrel.Engine.Tweening;
+using Zimbrel.Engine.UI;
+using Zimbrel.Session;
+using Zimbrel.UI.Widgets;
+
+namespace Zimbrel.Board;
+
+/// <summary>
+/// The on-board view of one bubble: it carries the logical bubble and its cell, shows it, and pops, drops,
+/// rebounds or is swallowed on the board's behalf. Views come from and go back to the pool.
+/// </summary>
+public sealed class InGameBubble : Component, IBubbleView
+{
+    /// <summary>Falling bubbles pooled in advance by the first view of a run.</summary>
+    public const int preloadDroppedBubbleCount = 40;
+
+    public const float reboundOutDuration = 0.2f;
+    public const float reboundBackDuration = 0.3f;
+    public const float swallowScale = 0.3f;
+    public const float swallowFadeDuration = 0.4f;
+
+    public static bool preloadDroppedBubble;
+
+    public BubblePos pos;
+    public Bubble? bubble;
+
+    /// <summary>The opacity of the whole view.</summary>
+    public CanvasGroup? group;
+
+    public float originBubbleSize;
+
+    /// <summary>The circle a flying shot stops against, on the bubble layer.</summary>
+    public CircleCollider2D? coll;
+
+    public BubbleImage? bubbleImage;
+    public Node? loopEffectparent;
+
+    /// <summary>The falling bubble this view turns into when it drops.</summary>
+    public NodeTemplate? dropBubbleTemplate;
+
+    private readonly ClearFailEvent clearFailHandler;
+
+    static InGameBubble() => GameStatics.OnReset(static () => preloadDroppedBubble = false);
+
+    public InGameBubble() => clearFailHandler = ClearFailEvent;
+
+    public Node RT => Node;
+
+    private static GameBoard Board => GameBoard.Instance;
+
+    protected override void Awake()
+    {
+        originBubbleSize = Node.Size.X;
+        if (preloadDroppedBubble || dropBubbleTemplate == null) return;
+        preloadDroppedBubble = true;
+        ObjectGenerator.Instance.GenerateInAdvance(dropBubbleTemplate, preloadDroppedBubbleCount);
+    }
+
+    protected override void OnEnable() => BubbleStateInit();
+
+    protected override void OnDisable()
+    {
+        Node.KillTweens();
+        GameBoard.InstanceOrNull?.session?.RemoveClearFailEvent(clearFailHandler);
+    }
+
+    public Bubble GetBubbleData() => bubble ?? throw new InvalidOperationException("The view holds no bubble yet.");
+
+    /// <summary>Gives the view its bubble and cell, shows it and signs it up for the clear-fail event.</summary>
+    public void SetBubbleData(Bubble bubble, BubblePos pos)
+    {
+        this.bubble = bubble;
+        this.pos = pos;
+        ShowBubble();
+        float scale = originBubbleSize > 0 ? Node.Size.X / originBubbleSize : 1;
+        for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).LocalScale = new Vector2(scale);
+        if (coll != null) coll.Radius = Node.Size.X / 2;
+        BubbleStateInit();
+
+        // Only bubbles that react need to hear it; a view signs up again at the end of the list.
+        var session = Board.session;
+        session?.RemoveClearFailEvent(clearFailHandler);
+        if (bubble.IsExistClearFailEvent()) session?.AddClearFailEvent(clearFailHandler);
+    }
+
+    public void RefreshBubble() => ShowBubble();
+
+    /// <summary>Full opacity and collision on, as every view starts.</summary>
+    public void BubbleStateInit()
+    {
+        if (group != null) group.Alpha = 1;
+        OnOffCollider(true);
+    }
+
+    public void OnOffCollider(bool isOn)
+    {
+        if (coll != null) coll.Enabled = isOn;
+    }
+
+    /// <summary>The view's handler of the clear-fail event: its bubble reacts while the landing cell is filled.</summary>
+    public void ClearFailEvent(BubblePos cannonBallPos, InGameBubble? cannonBallBubble)
+    {
+        var board = Board;
+        if (bubble == null || board.GetBubble(cannonBallPos) is not { } landed) return;
+        bubble.ClearFailEvent(this, pos, cannonBallPos, cannonBallBubble ?? landed, board);
+    }
+
+    /// <summary>Pops the bubble: its effect, its own clearing, and if it is done its score and its leaving.</summary>
+    public void ClearBubble()
+    {
+        var board = Board;
+        var worldPos = Node.WorldPosition;
+        var bubble = GetBubbleData();
+        PlayEffect(board, bubble.GetBubblePangEffect(), board.GetBubbleEffectParent(), worldPos);
+        bubble.Clear(pos, board);
+        if (!bubble.IsClearComplete())
+        {
+            RefreshBubble();
+            return;
+        }
+        board.session?.AddScore(GameBoard.popScore, bubble.GetColor(), worldPos);
+        DestroyBubble();
+    }
+
+    /// <summary>Leaves the board as a falling bubble.</summary>
+    public void DropBubble()
+    {
+        var board = Board;
+        var drop = ObjectGenerator.Instance.GenerateObject<DropedBubble>(dropBubbleTemplate, board.GetDropBubbleParent())
+            ?? throw new InvalidOperationException("The bubble view has no falling-bubble template.");
+        drop.Node.WorldPosition = Node.WorldPosition;
+        drop.StartDrop(GetBubbleData());
+        DestroyBubble();
+    }
+
+    /// <summary>Empties its cell (if it still stands there) and goes back to the pool.</summary>
+    public void DestroyBubble()
+    {
+        var board = Board;
+        if (board.GetBubble(pos) == this) board.ReMoveBubble(pos);
+        ObjectGenerator.Instance.UnActiveObject(Node);
+    }
+
+    /// <summary>Pushed away from a landing point, less the farther its ring, and back to its cell.</summary>
+    public void Rebound(Vector2 crashBubbleLocalPos, int distance)
+    {
+        var away = Node.AnchoredPosition - crashBubbleLocalPos;
+        if (away == Vector2.Zero) return;
+        var board = Board;
+        var home = BoardUtils.GetBubbleRect(board.RT.Size.X, board.boardWidth, pos).center;
+        var pushed = home + Vector2.Normalize(away) * (GameBoard.reboundPush / distance);
+        Node.MoveTo(pushed, reboundOutDuration, Ease.OutQuad, PositionSpace.Anchored)
+            .Then(Node.MoveTo(home, reboundBackDuration, Ease.OutQuad, PositionSpace.Anchored));
+    }
+
+    public void StartSwallow(IBubbleView blackhole, BubblePos blackholePos, float duration) =>
+        StartRoutine(Swallow((InGameBubble)blackhole, blackholePos, duration));
+
+    /// <summary>Does nothing: the idle animation belongs to the art.</summary>
+    public void SetBubbleAnimation()
+    {
+    }
+
+    internal static void PlayEffect(GameBoard board, BubbleEffect? effect, Node? parent, Vector2 worldPos)
+    {
+        if (effect is not { } key || board.art?.GetEffect(key) is not { } template) return;
+        var node = ObjectGenerator.Instance.GenerateObject(template, parent);
+        if (node != null) node.WorldPosition = worldPos;
+    }
+
+    private IEnumerator Swallow(InGameBubble blackhole, BubblePos blackholePos, float duration)
+    {
+        if (!pos.IsNearPos(blackholePos)) yield break;
+        var board = Board;
+        OnOffCollider(false);
+        if (board.GetBubble(pos) == this) board.ReMoveBubble(pos);
+        board.RemoveClearedLine();
+        Node.MoveTo(blackhole.Node.WorldPosition, duration, Ease.OutQuad, PositionSpace.World);
+        Node.ScaleTo(swallowScale, duration, Ease.OutQuad);
+        group?.FadeTo(0, swallowFadeDuration).SetDelay(duration - swallowFadeDuration);
+        yield return Wait.Seconds(duration);
+        ObjectGenerator.Instance.UnActiveObject(Node);
+    }
+
+    private void ShowBubble()
+    {
+        var board = Board;
+        if (loopEffectparent != null)
+        {
+            for (int i = loopEffectparent.ChildCount - 1; i >= 0; i--) ObjectGenerator.Instance.UnActiveObject(loopEffectparent.GetChild(i));
+            if (bubble?.GetBubbleLoopEffect() is { } loop && board.art?.GetEffect(loop) is { } template)
+                ObjectGenerator.Instance.GenerateObject(template, loopEffectparent);
+        }
+        if (bubbleImage == null) return;
+        bubbleImage.art = board.art;
+        bubbleImage.SetBubbleImage(bubble, true);
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Raylib_cs;
+using Zimbrel.Engine.Geometry;
+using Zimbrel.Engine.Raylib.Windowing;
+using Zimbrel.Engine.Rendering;
+using Color = Zimbrel.Engine.Rendering.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Zimbrel.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws straight into the window through rlgl, inside the letterboxed game area (the bars are scissored
+/// off). Game screen coordinates (y up from the area's bottom) become window rows here and nowhere else.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    // Vertices per rlgl begin/end, well inside one render batch.
+    private const int TriangleChunk = 3 * 1024;
+    private const int QuadChunk = 1024;
+
+    private readonly TextureCache textures = new(new RaylibTextureDevice());
+    private readonly RaylibFontCache fonts = new();
+    private readonly List<PixelRect> clips = [];
+    private readonly List<GlyphQuad> quads = [];
+    private Letterbox letterbox;
+    private int screenWidth = 1;
+    private int screenHeight = 1;
+    private bool drawing;
+    private bool disposed;
+
+    internal RaylibRenderer(Letterbox letterbox) => Place(letterbox);
+
+    public int ScreenWidth => screenWidth;
+
+    public int ScreenHeight => screenHeight;
+
+    /// <summary>Where the game screen sits in the window this frame.</summary>
+    public Letterbox Letterbox => letterbox;
+
+    /// <summary>Colour of the bars beside the game area.</summary>
+    public Color BarColor { get; set; } = Color.Black;
+
+    internal int TextureCount => textures.Count;
+
+    internal int FontAtlasCount => fonts.AtlasCount;
+
+    /// <summary>Starts a frame (between raylib's BeginDrawing and EndDrawing): paints the bars and clips to the game area.</summary>
+    internal void BeginFrame(Letterbox placement)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Place(placement);
+        drawing = true;
+        clips.Clear();
+        // Engine triangles come in either winding.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableScissorTest();
+        RL.ClearBackground(ToRaylib(BarColor));
+        ApplyScissor(letterbox.Area);
+    }
+
+    /// <summary>Ends the frame before raylib presents it, and frees what the frame left unused.</summary>
+    internal void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        drawing = false;
+        clips.Clear();
+        textures.Collect();
+        fonts.EndFrame();
+    }
+
+    public void Clear(Color color)
+    {
+        if (!drawing) return;
+        ApplyScissor(letterbox.Area);
+        RL.ClearBackground(ToRaylib(color));
+        ApplyScissor(CurrentClip);
+    }
+
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (!drawing || count == 0) return;
+        uint textureId = Rlgl.GetTextureIdDefault();
+        if (texture != null && !textures.TryResolve(texture, out textureId)) return;
+        for (int start = 0; start < count; start += TriangleChunk)
+        {
+            var chunk = vertices.Slice(start, Math.Min(TriangleChunk, count - start));
+            Rlgl.CheckRenderBatchLimit(chunk.Length);
+            Begin(DrawMode.Triangles, textureId);
+            foreach (ref readonly var v in chunk) Vertex(v.Position, v.Uv.X, v.Uv.Y, v.Color);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
+    {
+        if (!drawing || text.IsEmpty || size <= 0f) return;
+        var loaded = fonts.Get(font, size, text);
+        if (loaded == null) return;
+        quads.Clear();
+        TextGeometry.Layout(loaded.Atlas, text, topLeft, size, lineHeight, rotationDegrees, pivot, quads);
+        for (int start = 0; start < quads.Count; start += QuadChunk)
+        {
+            int end = Math.Min(quads.Count, start + QuadChunk);
+            Rlgl.CheckRenderBatchLimit(4 * (end - start));
+            Begin(DrawMode.Quads, loaded.TextureId);
+            for (int i = start; i < end; i++)
+            {
+                var q = quads[i];
+                Vertex(q.TopLeft, q.U0, q.V0, top);
+                Vertex(q.BottomLeft, q.U0, q.V1, bottom);
+                Vertex(q.BottomRight, q.U1, q.V1, bottom);
+                Vertex(q.TopRight, q.U1, q.V0, top);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size)
+    {
+        var loaded = size > 0f ? fonts.Get(font, size, text) : null;
+        return loaded == null ? HeadlessTextMeasurer.Instance.Measure(font, text, size) : TextGeometry.Measure(loaded.Atlas, text, size);
+    }
+
+    public void PushClip(RectF screenRect)
+    {
+        var rect = letterbox.ScreenToWindow(screenRect).Intersect(CurrentClip);
+        clips.Add(rect);
+        if (drawing) ApplyScissor(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
+        clips.RemoveAt(clips.Count - 1);
+        if (drawing) ApplyScissor(CurrentClip);
+    }
+
+    /// <summary>
+    /// The game area as drawn so far this frame (RGBA8, alpha opaque, top row first). Only a frame being drawn
+    /// has defined pixels, so capture from the render system or the host's frame-drawn event.
+    /// </summary>
+    public Texture CaptureScreen()
+    {
+        if (!drawing) throw new InvalidOperationException("The screen can only be captured while a frame is drawn.");
+        Rlgl.DrawRenderBatchActive();
+        var area = letterbox.Area;
+        var pixels = new byte[area.Width * area.Height * 4];
+        byte* window = Rlgl.ReadScreenPixels(letterbox.WindowWidth, letterbox.WindowHeight);
+        try
+        {
+            int rowBytes = area.Width * 4;
+            for (int row = 0; row < area.Height; row++)
+            {
+                var source = new ReadOnlySpan<byte>(window + ((long)(area.Y + row) * letterbox.WindowWidth + area.X) * 4, rowBytes);
+                source.CopyTo(pixels.AsSpan(row * rowBytes, rowBytes));
+            }
+        }
+        finally
+        {
+            RL.MemFree(window);
+        }
+        return new Texture(area.Width, area.Height, pixels, "capture");
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        textures.Clear();
+        fonts.Dispose();
+    }
+
+    private PixelRect CurrentClip => clips.Count == 0 ? letterbox.Area : clips[^1];
+
+    private void Place(Letterbox placement)
+    {
+        letterbox = placement;
+        if (placement.IsEmpty) return;
+        screenWidth = placement.Area.Width;
+        screenHeight = placement.Area.Height;
+    }
+
+    private void ApplyScissor(PixelRect rect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // GL counts scissor rows from the framebuffer's bottom.
+        Rlgl.Scissor(rect.X, letterbox.WindowHeight - rect.Bottom, Math.Max(rect.Width, 0), Math.Max(rect.Height, 0));
+    }
+
+    // rlgl starts a new draw with its default texture whenever the mode changes, and a texture change can
+    // start a draw in the wrong mode; texture, mode, texture again leaves the current draw with both right.
+    private static void Begin(DrawMode mode, uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(textureId);
+    }
+
+    private void Vertex(Vector2 screen, float u, float v, Color color)
+    {
+        var window = letterbox.ScreenToWindow(screen);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(window.X, window.Y);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+}

@@ -1,0 +1,137 @@
+using Raylib_cs;
+using Zimbrel.Engine.Device;
+using Zimbrel.Engine.Hosting;
+using Zimbrel.Engine.Raylib.Device;
+using Zimbrel.Engine.Raylib.Input;
+using Zimbrel.Engine.Raylib.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Zimbrel.Engine.Raylib.Windowing;
+
+/// <summary>
+/// The game in a real window: each frame feeds the mouse and keys to the runtime, steps it with the window's
+/// renderer and shows the result, until the window is closed or the game quits. One window per process.
+/// </summary>
+public sealed class RaylibWindowHost : IDisposable
+{
+    private readonly RaylibInput input = new();
+    private int referenceWidth;
+    private int referenceHeight;
+    private int appliedFrameRate;
+    private bool paused;
+    private bool disposed;
+
+    private RaylibWindowHost(WindowOptions options)
+    {
+        Options = options;
+        referenceWidth = options.ReferenceWidth;
+        referenceHeight = options.ReferenceHeight;
+        Renderer = new RaylibRenderer(Place());
+    }
+
+    public WindowOptions Options { get; }
+
+    /// <summary>Draws into this window; text measured through it matches what it draws.</summary>
+    public RaylibRenderer Renderer { get; }
+
+    public RaylibClipboard Clipboard { get; } = new();
+
+    /// <summary>Raised after the game drew a frame and before it is shown: the moment to capture the screen.</summary>
+    public event Action<RaylibRenderer>? FrameDrawn;
+
+    /// <summary>Opens the window; throws when no display or no OpenGL 3.3 driver is available.</summary>
+    public static RaylibWindowHost Open(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        if (options.Width <= 0 || options.Height <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive size.");
+        if (!DisplayCheck.IsAvailable())
+            throw new InvalidOperationException("Could not open a window: no display is available (set DISPLAY, or run under xvfb-run).");
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!TryInit(options, options.Multisample) && !(options.Multisample && TryInit(options, multisample: false)))
+            throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
+        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        RL.SetWindowMinSize(options.MinimumSize, options.MinimumSize);
+        return new RaylibWindowHost(options);
+    }
+
+    /// <summary>Changes the layout's reference resolution (the map tool's landscape layout); the area refits next frame.</summary>
+    public void SetReferenceResolution(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The reference resolution needs a positive size.");
+        referenceWidth = width;
+        referenceHeight = height;
+    }
+
+    /// <summary>
+    /// Runs the game until the window is closed or <see cref="GameRuntime.Quit"/> is called, then tells the
+    /// game it is quitting. Returns the game's exit code. Registers the window's clipboard unless one was given.
+    /// </summary>
+    public int Run(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (runtime.Services.TryGet<IClipboard>() == null) runtime.Services.Set<IClipboard>(Clipboard);
+        while (!runtime.QuitRequested && !RL.WindowShouldClose()) RunFrame(runtime);
+        runtime.NotifyApplicationQuit();
+        return runtime.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Renderer.Dispose();
+        RL.CloseWindow();
+    }
+
+    private static bool TryInit(WindowOptions options, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        return RL.IsWindowReady();
+    }
+
+    private void RunFrame(GameRuntime runtime)
+    {
+        if (runtime.Clock.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = runtime.Clock.TargetFrameRate;
+            RL.SetTargetFPS(appliedFrameRate);
+        }
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        var letterbox = Place();
+        if (!letterbox.IsEmpty) runtime.Screen.SetSize(letterbox.Area.Width, letterbox.Area.Height);
+        var device = runtime.Services.TryGet<DeviceInfo>();
+        if (device != null) device.ScreenSize = new ScreenSize(letterbox.WindowWidth, letterbox.WindowHeight);
+        UpdatePause(runtime);
+        input.Feed(runtime.Input, letterbox);
+
+        RL.BeginDrawing();
+        if (letterbox.IsEmpty)
+        {
+            runtime.Step();
+        }
+        else
+        {
+            Renderer.BeginFrame(letterbox);
+            runtime.Step(Renderer);
+            FrameDrawn?.Invoke(Renderer);
+            Renderer.EndFrame();
+        }
+        RL.EndDrawing();
+    }
+
+    private Letterbox Place() => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), referenceWidth, referenceHeight);
+
+    // A minimised or unfocused window is the desktop's "in the background".
+    private void UpdatePause(GameRuntime runtime)
+    {
+        bool nowPaused = RL.IsWindowMinimized() || !RL.IsWindowFocused();
+        if (nowPaused == paused) return;
+        paused = nowPaused;
+        if (paused) input.LetGo(runtime.Input);
+        runtime.NotifyApplicationPause(paused);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Zimbrel.Engine.Raylib.Windowing;
+
+/// <summary>How the window opens. The game screen keeps the reference's aspect inside it.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public string Title { get; init; } = "Zimbrel";
+
+    /// <summary>The layout's reference resolution (720 × 1280 portrait; the map tool lays out for 1280 × 720).</summary>
+    public int ReferenceWidth { get; init; } = 720;
+
+    public int ReferenceHeight { get; init; } = 1280;
+
+    /// <summary>Asks for 4× multisampling; the window opens without it where the driver has none.</summary>
+    public bool Multisample { get; init; } = true;
+
+    /// <summary>The smallest size the window may be dragged to.</summary>
+    public int MinimumSize { get; init; } = 200;
+}

@@ -22,10 +22,6 @@ internal sealed class GlyphSet
 
     public int Version { get; private set; }
 
-    public int Count => codepoints.Count;
-
-    public bool Contains(int codepoint) => codepoints.Contains(codepoint);
-
     /// <summary>Adds the text's visible characters; true when any was new.</summary>
     public bool AddFrom(ReadOnlySpan<char> text)
     {

@@ -9,7 +9,7 @@ namespace Zimbrel.Engine.Raylib.Rendering;
 /// TrueType fonts rasterised at the pixel sizes they are drawn at (so text is crisp at any window size), one
 /// atlas per font and size, holding the characters the font has been asked for so far. New characters
 /// rebuild that font's atlases as they are next used. A size animated through many values would rasterise
-/// every frame, so only a few new sizes are built per frame (the nearest built size stands in meanwhile),
+/// every frame, so only a few new sizes are drawn per frame (the nearest built size stands in meanwhile),
 /// and atlases left unused for a while are freed.
 /// </summary>
 internal sealed unsafe class RaylibFontCache : IDisposable
@@ -26,10 +26,12 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private long frame;
     private int newSizesThisFrame;
 
-    public int AtlasCount => fonts.Count;
-
-    /// <summary>The atlas to draw or measure <paramref name="text"/> with at <paramref name="size"/>; null when the font file cannot be read.</summary>
-    public LoadedFont? Get(FontAsset asset, float size, ReadOnlySpan<char> text)
+    /// <summary>
+    /// The atlas to draw or measure <paramref name="text"/> with at <paramref name="size"/>; null when the font
+    /// file cannot be read. Drawing may get a stand-in of a nearby size; measuring always gets the exact size,
+    /// since layouts keep what they measured.
+    /// </summary>
+    public LoadedFont? Get(FontAsset asset, float size, ReadOnlySpan<char> text, bool standInAllowed)
     {
         if (unreadable.Contains(asset.Path)) return null;
         if (!glyphSets.TryGetValue(asset.Path, out var glyphs))
@@ -44,7 +46,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
             font.LastUsedFrame = frame;
             return font;
         }
-        if (font == null && newSizesThisFrame >= NewSizesPerFrame && Nearest(asset.Path, pixels, glyphs.Version) is { } standIn)
+        if (font == null && standInAllowed && newSizesThisFrame >= NewSizesPerFrame && Nearest(asset.Path, pixels, glyphs.Version) is { } standIn)
         {
             standIn.LastUsedFrame = frame;
             return standIn;

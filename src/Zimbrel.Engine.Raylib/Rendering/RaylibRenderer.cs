@@ -42,8 +42,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     internal int TextureCount => textures.Count;
 
-    internal int FontAtlasCount => fonts.AtlasCount;
-
     /// <summary>Starts a frame (between raylib's BeginDrawing and EndDrawing): paints the bars and clips to the game area.</summary>
     internal void BeginFrame(Letterbox placement)
     {
@@ -98,7 +96,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
     {
         if (!drawing || text.IsEmpty || size <= 0f) return;
-        var loaded = fonts.Get(font, size, text);
+        var loaded = fonts.Get(font, size, text, standInAllowed: true);
         if (loaded == null) return;
         quads.Clear();
         TextGeometry.Layout(loaded.Atlas, text, topLeft, size, lineHeight, rotationDegrees, pivot, quads);
@@ -122,7 +120,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size)
     {
-        var loaded = size > 0f ? fonts.Get(font, size, text) : null;
+        var loaded = size > 0f ? fonts.Get(font, size, text, standInAllowed: false) : null;
         return loaded == null ? HeadlessTextMeasurer.Instance.Measure(font, text, size) : TextGeometry.Measure(loaded.Atlas, text, size);
     }
 

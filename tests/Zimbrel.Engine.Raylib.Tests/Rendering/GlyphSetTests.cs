@@ -11,7 +11,7 @@ public class GlyphSetTests
 
         Assert.False(set.AddFrom("Version : 1.0.3 ~ {Zimbrel}!"));
         Assert.Equal(0, set.Version);
-        Assert.Equal(95, set.Count);
+        Assert.Equal(95, set.ToArray().Length);
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public class GlyphSetTests
         Assert.Equal(1, set.Version);
         Assert.True(set.AddFrom("中"));
         Assert.Equal(2, set.Version);
-        Assert.True(set.Contains('안') && set.Contains('に') && set.Contains('中'));
+        Assert.Subset(set.ToArray().ToHashSet(), new HashSet<int> { '안', 'に', '中' });
     }
 
     [Fact]
@@ -35,10 +35,11 @@ public class GlyphSetTests
 
         set.AddFrom("a\n\t\u0001😀");
 
-        Assert.True(set.Contains(0x1F600));
-        Assert.False(set.Contains('\n'));
-        Assert.False(set.Contains('\t'));
-        Assert.Equal(96, set.Count);
+        var codepoints = set.ToArray();
+        Assert.Contains(0x1F600, codepoints);
+        Assert.DoesNotContain('\n', codepoints);
+        Assert.DoesNotContain('\t', codepoints);
+        Assert.Equal(96, codepoints.Length);
     }
 
     [Fact]

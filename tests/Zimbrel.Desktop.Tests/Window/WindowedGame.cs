@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Zimbrel.Desktop.Tests.Window;
+
+/// <summary>
+/// The real game executable in a window of the current X display, with its own data folder. Waits are polls
+/// bounded by generous limits; nothing here asserts on how long anything took.
+/// </summary>
+public sealed class WindowedGame : IDisposable
+{
+    private static readonly TimeSpan WindowLimit = TimeSpan.FromSeconds(60);
+
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+
+    private WindowedGame(Process process, string dataDir)
+    {
+        this.process = process;
+        DataDir = dataDir;
+        process.OutputDataReceived += (_, e) => Append(e.Data);
+        process.ErrorDataReceived += (_, e) => Append(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string DataDir { get; }
+
+    public string WindowId { get; private set; } = "";
+
+    public string Output
+    {
+        get
+        {
+            lock (output) return output.ToString();
+        }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Starts the game beside the test binaries and waits for its window to be mapped.</summary>
+    public static WindowedGame Start(int width, int height, params string[] arguments)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Zimbrel.Desktop.dll");
+        var dataDir = Directory.CreateTempSubdirectory("zimbrel-window").FullName;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { exe, "--data-dir", dataDir, "--windowed", $"{width}x{height}" }.Concat(arguments)) start.ArgumentList.Add(a);
+        var game = new WindowedGame(Process.Start(start)!, dataDir);
+        game.WaitForWindow();
+        return game;
+    }
+
+    /// <summary>Captures the window until a frame has been drawn (not all black), at most until the limit.</summary>
+    public ScreenCapture CaptureDrawn()
+    {
+        var deadline = DateTime.UtcNow + WindowLimit;
+        while (true)
+        {
+            var capture = Capture();
+            if (!IsBlack(capture) || DateTime.UtcNow > deadline) return capture;
+            Thread.Sleep(200);
+        }
+    }
+
+    public ScreenCapture Capture()
+    {
+        var (code, ppm) = X11Tools.Run("import", "-window", WindowId, "-depth", "8", "ppm:-");
+        if (code != 0) throw new InvalidOperationException($"import failed with {code}; game output:\n{Output}");
+        return ScreenCapture.FromPpm(ppm);
+    }
+
+    /// <summary>Presses and releases a key (an X keysym name such as "Escape") in the game's window.</summary>
+    public void PressKey(string keysym)
+    {
+        Focus();
+        X11Tools.Run("xdotool", "key", "--delay", "60", keysym);
+    }
+
+    /// <summary>Clicks at a point given in window pixels from the top-left corner.</summary>
+    public void Click(int x, int y)
+    {
+        Focus();
+        X11Tools.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        X11Tools.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(80);
+        X11Tools.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Waits for the game to end by itself; its exit code, or null if it did not within the limit.</summary>
+    public int? WaitForExit(TimeSpan? limit = null)
+    {
+        if (!process.WaitForExit(limit ?? WindowLimit)) return null;
+        process.WaitForExit(); // drain the output readers
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        process.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A log still being written; the folder is in the temporary area.
+        }
+    }
+
+    private void WaitForWindow()
+    {
+        var deadline = DateTime.UtcNow + WindowLimit;
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            var found = X11Tools.RunText("xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString());
+            if (found.Length > 0)
+            {
+                WindowId = found.Split('\n')[0].Trim();
+                return;
+            }
+            Thread.Sleep(200);
+        }
+        throw new InvalidOperationException($"The game window did not appear; game output:\n{Output}");
+    }
+
+    private void Focus() => X11Tools.Run("xdotool", "windowfocus", "--sync", WindowId);
+
+    private static bool IsBlack(ScreenCapture c)
+    {
+        for (int y = 0; y < c.Height; y += 16)
+            for (int x = 0; x < c.Width; x += 16)
+                if (c[x, y] != (0, 0, 0)) return false;
+        return true;
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
+    }
+}

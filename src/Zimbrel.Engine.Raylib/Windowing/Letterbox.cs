@@ -8,26 +8,10 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 /// two sides it does not fill. The game screen is the area's size in window pixels (so text and edges are
 /// drawn at real pixel size); its coordinates grow upwards from the area's lower-left corner.
 /// </summary>
-public readonly record struct Letterbox
+/// <param name="Area">The game screen in window pixels; empty while the window has no size (minimised).</param>
+/// <param name="Scale">Game screen pixels per reference pixel.</param>
+public readonly record struct Letterbox(int WindowWidth, int WindowHeight, PixelRect Area, float Scale)
 {
-    private Letterbox(int windowWidth, int windowHeight, PixelRect area, float scale)
-    {
-        WindowWidth = windowWidth;
-        WindowHeight = windowHeight;
-        Area = area;
-        Scale = scale;
-    }
-
-    public int WindowWidth { get; }
-
-    public int WindowHeight { get; }
-
-    /// <summary>The game screen in window pixels; empty while the window has no size (minimised).</summary>
-    public PixelRect Area { get; }
-
-    /// <summary>Game screen pixels per reference pixel.</summary>
-    public float Scale { get; }
-
     public bool IsEmpty => Area.IsEmpty;
 
     public static Letterbox Fit(int windowWidth, int windowHeight, int referenceWidth, int referenceHeight)

@@ -75,10 +75,8 @@ public class TextureCacheTests
     [Fact]
     public void Collect_frees_disposed_textures_and_keeps_live_ones()
     {
-        var kept = new Texture(2, 2);
-        var dropped = new Texture(3, 3);
-        cache.TryResolve(kept, out uint keptId);
-        cache.TryResolve(dropped, out uint droppedId);
+        var (kept, keptId) = Drawn(2);
+        var (dropped, droppedId) = Drawn(3);
 
         dropped.Dispose();
         int freed = cache.Collect();
@@ -107,10 +105,8 @@ public class TextureCacheTests
     [Fact]
     public void Clear_frees_every_copy()
     {
-        var a = new Texture(2, 2);
-        var b = new Texture(2, 2);
-        cache.TryResolve(a, out uint idA);
-        cache.TryResolve(b, out uint idB);
+        var (a, idA) = Drawn(2);
+        var (b, idB) = Drawn(2);
 
         cache.Clear();
 
@@ -119,6 +115,13 @@ public class TextureCacheTests
         Assert.Equal(0, cache.Count);
         GC.KeepAlive(a);
         GC.KeepAlive(b);
+    }
+
+    private (Texture Texture, uint Id) Drawn(int size)
+    {
+        var texture = new Texture(size, size);
+        cache.TryResolve(texture, out uint id);
+        return (texture, id);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -1,13 +1,6 @@
 namespace Zimbrel.Engine.Diagnostics;
 
-public enum LogLevel
-{
-    Debug,
-    Info,
-    Warning,
-    Error,
-}
-
+/// <summary>Where log lines go: the log file, the console, a test's list.</summary>
 public interface ILogSink
 {
     void Write(LogLevel level, string category, string message);

@@ -1,0 +1,9 @@
+namespace Zimbrel.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -3,6 +3,7 @@ using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
+using Zimbrel.Engine.Net;
 using Zimbrel.Engine.Raylib.Audio;
 using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
@@ -76,6 +77,8 @@ public static class Program
         runtime.Services.Set(dataFolder);
         runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
         runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, language));
+        using var http = new HttpService(runtime.MainThread);
+        runtime.Services.Set(http);
 
         using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight });
         runtime.Services.Set<IClipboard>(window.Clipboard);

@@ -3,6 +3,7 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Randomness;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
+using Zimbrel.Engine.Threading;
 using Zimbrel.Engine.Timing;
 using Zimbrel.Engine.Tweening;
 
@@ -10,7 +11,7 @@ namespace Zimbrel.Engine.Hosting;
 
 /// <summary>
 /// The one main loop: scenes, components, routines and the frame systems, stepped one frame at a time by a
-/// host (the window, or the headless host in tests). Order within a frame: input, scene building,
+/// host (the window, or the headless host in tests). Order within a frame: input, main-loop messages, scene building,
 /// BeforeUpdate systems, fixed steps, Start, Update, routines, AfterUpdate systems, LateUpdate,
 /// AfterLateUpdate systems, drawing, end-of-frame routines, destruction, scene activation.
 /// </summary>
@@ -50,6 +51,9 @@ public sealed class GameRuntime
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>Work posted from other threads (HTTP completions), run at the start of each frame on the main loop.</summary>
+    public MainThreadDispatcher MainThread { get; } = new();
+
     public ServiceRegistry Services { get; } = new();
 
     public IRandomSource Random { get; set; } = SystemRandomSource.Shared;
@@ -83,6 +87,7 @@ public sealed class GameRuntime
     {
         Clock.Tick();
         Input.BeginFrame();
+        MainThread.RunPending();
         Scenes.Advance(endOfFrame: false);
         RunSystems(FramePhase.BeforeUpdate);
         RunFixedSteps();

@@ -77,6 +77,7 @@ public sealed class Routine
             case WaitSeconds seconds:
                 WaitKind = RoutineWaitKind.Time;
                 ResumeTime = clock.Time + seconds.Seconds;
+                ResumeFrame = clock.FrameCount + 1; // even a zero wait lets the frame finish
                 break;
             case WaitEndOfFrame:
                 WaitKind = RoutineWaitKind.EndOfFrame;
@@ -119,7 +120,7 @@ public sealed class Routine
     internal bool IsDue(IClock clock) => WaitKind switch
     {
         RoutineWaitKind.Frame => clock.FrameCount >= ResumeFrame,
-        RoutineWaitKind.Time => clock.Time + TimeTolerance >= ResumeTime,
+        RoutineWaitKind.Time => clock.FrameCount >= ResumeFrame && clock.Time + TimeTolerance >= ResumeTime,
         RoutineWaitKind.Condition => clock.FrameCount >= ResumeFrame && SafeCondition(),
         RoutineWaitKind.Routine => Awaited!.IsDone,
         _ => false,

@@ -47,6 +47,28 @@ public class RoutineTimingTests
     }
 
     [Fact]
+    public void A_zero_wait_started_inside_a_frame_resumes_in_the_next_frame()
+    {
+        var owner = CreateHost();
+        var resumed = new List<long>();
+        IEnumerator Body()
+        {
+            yield return Wait.Seconds(0);
+            resumed.Add(host.Clock.FrameCount);
+        }
+        IEnumerator Starter()
+        {
+            yield return null;
+            owner.StartRoutine(Body()); // started during the routine pass of this frame
+            resumed.Add(host.Clock.FrameCount);
+        }
+        owner.StartRoutine(Starter());
+        host.Step(3);
+        Assert.Equal(2, resumed.Count);
+        Assert.Equal(resumed[0] + 1, resumed[1]);
+    }
+
+    [Fact]
     public void End_of_frame_runs_after_every_frame_handler_of_that_frame()
     {
         var owner = CreateHost();

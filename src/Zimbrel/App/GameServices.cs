@@ -1,0 +1,23 @@
+using Zimbrel.Player;
+using Zimbrel.Sound;
+using Zimbrel.Spec;
+using Zimbrel.Text;
+
+namespace Zimbrel.App;
+
+/// <summary>The long-lived services every scene relies on, woken once when the game starts.</summary>
+public static class GameServices
+{
+    /// <summary>
+    /// Tables first (the player's record pads itself to the stage count), then the record, the texts and the sound.
+    /// A record that cannot be read is kept aside and reported by its owner; the game goes on with a fresh one.
+    /// </summary>
+    public static void StartAll()
+    {
+        _ = SpecDataManager.Instance;
+        _ = PlayerDataManager.Instance;
+        LocalizingStringManager.Instance.InitLocalizing();
+        _ = SoundManager.Instance;
+        _ = UIManager.Instance;
+    }
+}

@@ -1,15 +1,24 @@
+using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
+using Zimbrel.Lobby;
 
 namespace Zimbrel.App;
 
-/// <summary>The scenes of the game and how each is built.</summary>
+/// <summary>The scenes of the game and how each is built; each is registered under its <see cref="E_SCENE"/> name.</summary>
 public static class GameScenes
 {
-    public const string First = "FirstLoadScene";
+    public const string First = nameof(E_SCENE.FirstLoadScene);
 
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(First, StartScreenTemplates.Build);
+        scenes.Register(nameof(E_SCENE.Lobby), LobbyTemplates.Build);
+        scenes.Register(nameof(E_SCENE.Game), scene =>
+            SceneTemplates.Titled<SceneGame>(scene, nameof(E_SCENE.Game), Color.FromHex("#1B1850"), Color.FromHex("#3D2F86")));
+        scenes.Register(nameof(E_SCENE.MapTool), scene =>
+            SceneTemplates.Titled<SceneMapTool>(scene, "Map Tool", Color.FromHex("#27324A"), Color.FromHex("#4C5C7A")));
+        scenes.Register(nameof(E_SCENE.Title), scene =>
+            SceneTemplates.Titled<SceneTitle>(scene, nameof(E_SCENE.Title), Color.FromHex("#4A2470"), Color.FromHex("#9B4FA8")));
     }
 }

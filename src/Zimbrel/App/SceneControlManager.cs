@@ -1,0 +1,67 @@
+using System.Collections;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Timing;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.App;
+
+/// <summary>
+/// Switches scenes, one switch at a time: the old scene hears it is hidden, the new one loads in the background
+/// behind a transition, every popup closes, and the new scene hears it is shown and, after the transition, loaded.
+/// </summary>
+public sealed class SceneControlManager : MonoSingleton<SceneControlManager>
+{
+    public SceneClass? currentScene;
+    public E_SCENE currentSceneType;
+    public E_SCENE oldSceneType;
+    public SceneLoading sceneLoading = null!;
+    public Routine? loadSceneRoutine;
+
+    /// <summary>A switch with a transition is running; further requests are dropped until it ends (or fails).</summary>
+    public bool IsSwitching => loadSceneRoutine is { IsRunning: true };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (InstanceOrNull != this) return;
+        sceneLoading = SceneLoadingTemplates.Build(Node);
+    }
+
+    protected override void Start() => currentScene?.OnSceneShow();
+
+    /// <summary>Switches to <paramref name="sceneType"/> behind the <paramref name="loadType"/> transition; dropped while a switch runs.</summary>
+    public void LoadSceneAsync(E_SCENE sceneType, LoadingType loadType, float waitTime = 0, float delay = 0)
+    {
+        if (IsSwitching) return;
+        oldSceneType = currentSceneType;
+        currentSceneType = sceneType;
+        currentScene?.OnSceneHide();
+        loadSceneRoutine = StartRoutine(SwitchRoutine(sceneType, loadType, waitTime, delay));
+    }
+
+    /// <summary>Switches at the end of this frame without a transition; ignored while a switch runs.</summary>
+    public void LoadScene(E_SCENE sceneType)
+    {
+        if (IsSwitching) return;
+        oldSceneType = currentSceneType;
+        currentSceneType = sceneType;
+        currentScene?.OnSceneHide();
+        Runtime!.Scenes.LoadScene(sceneType.ToString());
+    }
+
+    private IEnumerator SwitchRoutine(E_SCENE sceneType, LoadingType loadType, float waitTime, float delay)
+    {
+        if (delay > 0) yield return Wait.Seconds(delay);
+        var operation = Runtime!.Scenes.LoadSceneAsync(sceneType.ToString(), allowSceneActivation: false);
+        yield return sceneLoading.LoadingStart(loadType);
+        PopupManager.Instance.CloseAllPopup(closeImmediate: true, playCloseSound: false);
+        if (waitTime > 0) yield return Wait.Seconds(waitTime);
+        operation.AllowSceneActivation = true;
+        while (!operation.IsDone) yield return null;
+        GC.Collect();
+        currentScene?.OnSceneShow();
+        yield return sceneLoading.LoadingEnd(loadType);
+        currentScene?.OnSceneLoadComplete();
+        loadSceneRoutine = null;
+    }
+}

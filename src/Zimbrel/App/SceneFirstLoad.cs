@@ -1,0 +1,27 @@
+using System.Collections;
+using Zimbrel.Text;
+
+namespace Zimbrel.App;
+
+/// <summary>
+/// The first scene's controller. It prepares the texts, keeps the first screen up for its minimum time and
+/// then dissolves into the lobby. The outside services and the spec-data update join this routine as the
+/// start-up grows.
+/// </summary>
+public sealed class SceneFirstLoad : SceneClass
+{
+    public SceneFirstLoad()
+        : base(E_SCENE.FirstLoadScene)
+    {
+    }
+
+    protected override void Start() => StartRoutine(InitRoutine());
+
+    private IEnumerator InitRoutine()
+    {
+        LocalizingStringManager.Instance.InitLocalizing();
+        // Measured from launch, not from here: a slow start does not add to the wait.
+        while (Clock.RealTimeSinceStartup < StartScreen.MinimumShowTime) yield return null;
+        SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Lobby, LoadingType.Dissolve);
+    }
+}

@@ -1,0 +1,31 @@
+using Zimbrel.App;
+using Zimbrel.Sound;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Lobby;
+
+/// <summary>
+/// The lobby scene's controller: its music and the back key's question whether to quit the game. The road
+/// map, the offers that open by themselves and the daily-challenge screen join it with the lobby.
+/// </summary>
+public sealed class SceneLobby : SceneClass
+{
+    public SceneLobby()
+        : base(E_SCENE.Lobby)
+    {
+    }
+
+    public override void OnSceneShow()
+    {
+        base.OnSceneShow();
+        SoundManager.Instance.PlayBGM(E_BGM.ZU_lobby_bgm);
+    }
+
+    public override void OnPressEscapeButton()
+    {
+        var ask = (PopupAsk)PopupManager.Instance.Open(PopupType.PopupAsk);
+        ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
+    }
+
+    private void QuitGame() => Runtime!.Quit(0);
+}

@@ -1,0 +1,43 @@
+using Zimbrel.Engine.UI;
+using Zimbrel.Text;
+
+namespace Zimbrel.UI.Popup;
+
+/// <summary>A yes-or-no question: the message and both button words come from the text table.</summary>
+public sealed class PopupAsk : Popup
+{
+    public enum AskMessageType
+    {
+        Game_Quit = 0,
+        Game_Turn_Off = 1,
+    }
+
+    public Action? yesAction;
+    public Action? noAction;
+    public TextLabel textDesc = null!;
+    public TextLabel textPositive = null!;
+    public TextLabel textNagative = null!;
+    public readonly string[] askMessage = ["Popup_Ask_Game_Quit", "Popup_Ask_Game_Turn_Off"];
+
+    public void SetAskSetting(AskMessageType msgType, string positiveTextKey, string nagativeTextKey, Action? yesAction, Action? noAction)
+    {
+        this.yesAction = yesAction;
+        this.noAction = noAction;
+        var text = LocalizingStringManager.Instance;
+        text.SetLangValue(textDesc, askMessage[(int)msgType]);
+        text.SetLangValue(textPositive, positiveTextKey);
+        text.SetLangValue(textNagative, nagativeTextKey);
+    }
+
+    public void SelectYes() => Select(yesAction);
+
+    public void SelectNo() => Select(noAction);
+
+    // A second tap while the question closes must not run its answer twice.
+    private void Select(Action? action)
+    {
+        if (!IsCurrentPopup) return;
+        OnPopupClose();
+        action?.Invoke();
+    }
+}

@@ -1,0 +1,20 @@
+using Zimbrel.App;
+
+namespace Zimbrel.UI.Popup;
+
+/// <summary>The popup templates by type: two parallel lists, paired up into a map when it is created.</summary>
+public sealed class PopupList : MonoSingleton<PopupList>
+{
+    public List<PopupType> listPopupType = [];
+    public List<PopupTemplate> listPopupObject = [];
+    public Dictionary<PopupType, PopupTemplate> dicPopupList = [];
+
+    protected override void Awake()
+    {
+        base.Awake();
+        int count = Math.Min(listPopupType.Count, listPopupObject.Count);
+        for (int i = 0; i < count; i++) dicPopupList[listPopupType[i]] = listPopupObject[i];
+    }
+
+    public PopupTemplate? GetPopup(PopupType type) => dicPopupList.GetValueOrDefault(type);
+}

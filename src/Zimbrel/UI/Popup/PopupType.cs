@@ -1,0 +1,38 @@
+namespace Zimbrel.UI.Popup;
+
+/// <summary>Every popup template, by the name it is opened under.</summary>
+public enum PopupType
+{
+    Null = 0,
+    PopupAppQuitCrossPromotion = 1,
+    PopupAsk = 2,
+    PopupBubblePack = 3,
+    PopupClearBonus = 4,
+    PopupCoinShop = 5,
+    PopupCoinShopX2 = 6,
+    PopupDailyChallenge = 7,
+    PopupDailyChallengeFail = 8,
+    PopupDailyChallengeQuit = 9,
+    PopupDailyChallengeReward = 10,
+    PopupDailyChallengeSuggest = 11,
+    PopupDailyFreeCoin = 12,
+    PopupDailySpin = 13,
+    PopupGameClear = 14,
+    PopupGameClear_BonusCoin = 15,
+    PopupGameFail_Continue = 16,
+    PopupGameFail_Retry = 17,
+    PopupGameStart = 18,
+    PopupInGameNotice = 19,
+    PopupItemShop = 20,
+    PopupLobbySetting = 21,
+    PopupMoreBubbles = 22,
+    PopupNoAds = 23,
+    PopupNotice = 24,
+    PopupObstacleTutorial = 25,
+    PopupRate = 26,
+    PopupRewardGet = 27,
+    PopupSpecialOffer = 28,
+    PopupStarterPack = 29,
+    SlideClear = 30,
+    SlideStart = 31,
+}

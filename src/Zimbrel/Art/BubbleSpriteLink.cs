@@ -11,7 +11,7 @@ namespace Zimbrel.Art;
 /// <see cref="BubbleAnimation"/>) are turned into entries by <see cref="GetSprite"/>, <see cref="GetEffect"/> and
 /// <see cref="GetAnimation"/>.
 /// </summary>
-public sealed class BubbleSpriteLink
+public sealed class BubbleSpriteLink : IBubbleArt
 {
     public required Sprite bubbleNull { get; init; }
     public required Sprite bubbleNone { get; init; }
@@ -111,6 +111,10 @@ public sealed class BubbleSpriteLink
         if (kind == typeof(Bubble_Cloud)) return bubbleCloudAnim;
         return bubbleDefaultAnim;
     }
+
+    Sprite? IBubbleArt.GetSprite(BubbleSprite sprite) => GetSprite(sprite);
+
+    NodeTemplate? IBubbleArt.GetEffect(BubbleEffect effect) => GetEffect(effect);
 
     /// <summary>The sprite a bubble's answer names; none for none.</summary>
     public Sprite? GetSprite(BubbleSprite? key) => key switch

@@ -56,12 +56,12 @@ public static class PopupTemplates
 
         var ribbon = Node.Create("Ribbon", panel);
         ribbon.SetAnchors(new(0.5f, 1f), new(0.5f, 1f));
-        ribbon.SizeDelta = new(400, 96);
-        ribbon.AnchoredPosition = new(0, 6);
-        Sliced(ribbon, skin.SecondaryButton).RaycastTarget = false;
+        ribbon.SizeDelta = new(460, 112);
+        ribbon.AnchoredPosition = new(0, 0);
+        Sliced(ribbon, PopupIcons.Shared.Ribbon).RaycastTarget = false;
         var titleLabel = Label(Node.Create("Title", ribbon), 46, RibbonText, DisplayFont.Get());
-        titleLabel.Node.OffsetMin = new(20, 10);
-        titleLabel.Node.OffsetMax = new(-20, -4);
+        titleLabel.Node.OffsetMin = new(70, 26);
+        titleLabel.Node.OffsetMax = new(-70, -8);
         titleLabel.Text = title;
 
         var desc = Label(Node.Create("Desc", panel), 38, BodyText, null);

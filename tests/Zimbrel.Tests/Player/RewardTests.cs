@@ -51,7 +51,7 @@ public sealed class RewardTests
         f.State.Rewards.GetReward(Enumerable.Repeat(new RewardData(RewardType.Bomb, 1), count).ToList(), EarnedBy.ETC, false, null);
 
         Assert.Equal(panel, Assert.Single(f.Presenter.Popups).ShowRemainPanel);
-        Assert.Equal(count, f.State.Inventory.GetSpecialCannonCount(Cannon.SpecialCannonType.Bomb));
+        Assert.Equal(count, f.State.Inventory.GetSpecialCannonCount(Zimbrel.Cannon.SpecialCannonType.Bomb));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class RewardTests
         f.State.Rewards.GetReward(new RewardData(RewardType.Null, 5), EarnedBy.ETC, false, false, null, false);
         f.State.Rewards.GetReward([], EarnedBy.ETC, false, null);
 
-        Assert.Equal(2, f.State.Inventory.GetSpecialCannonCount(Cannon.SpecialCannonType.Shoot));
+        Assert.Equal(2, f.State.Inventory.GetSpecialCannonCount(Zimbrel.Cannon.SpecialCannonType.Shoot));
         Assert.Equal(4, f.State.Inventory.GetCoinAmount());
         Assert.Equal(4, Assert.Single(f.Presenter.Popups).Rewards[0].amount);
         Assert.Equal(["Shoot+2 DAILY_SPIN_FREE", "coin+4 DAILY_SPIN_FREE"], f.Economy.Sent);

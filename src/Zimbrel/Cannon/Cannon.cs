@@ -1,0 +1,205 @@
+using System.Globalization;
+using Zimbrel.App;
+using Zimbrel.Art;
+using Zimbrel.Board;
+using Zimbrel.Engine.Animation;
+using Zimbrel.Engine.Cameras;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Randomness;
+using Zimbrel.Engine.Rendering;
+using Zimbrel.Engine.UI;
+using Zimbrel.Stage;
+using Zimbrel.UI.Widgets;
+
+namespace Zimbrel.Cannon;
+
+/// <summary>
+/// The cannon under the board: the ball to fire and the one after it, the draw of new balls from the stage's
+/// weights among the colours near the bottom of the board, the shots left, swapping, special balls and the
+/// finale. This part holds the queue; the turn and firing, special balls, the finale and the guide line are in
+/// the other Cannon*.cs parts.
+/// </summary>
+public partial class Cannon : Component
+{
+    public const string triggerNext = "Next";
+    public const string triggerSwap = "Swap";
+    public const string triggerFinale = "Finale";
+
+    public Animator? anim;
+    public Camera? gameCamera;
+
+    /// <summary>Touches at or above this node's world y never shoot (scene-set).</summary>
+    public Node? cannonControlMaxPos;
+
+    public NodeTemplate? finaleBubbleTemplate;
+    public NodeTemplate? cannonBallTemplate;
+    public NodeTemplate? cannonBallCountTemplate;
+    public TextLabel? textCannonBallCount;
+    public Image? imageNextCannonBall;
+    public Image? imageAfterNextCannonBall;
+
+    /// <summary>Parent of the flying count icons.</summary>
+    public Node? effectPos;
+
+    /// <summary>Pictures for the flying count icons.</summary>
+    public readonly List<Sprite> ballSprite = [];
+
+    public bool isCannonBallBonus;
+    public bool readyToShoot;
+    public bool isCannonTurn;
+    public int totalCannonBallCount = 10;
+    public int remainCannonBallCount = 10;
+    public CannonBall? savedCannonBall;
+    public readonly CannonBall?[] nextCannon = new CannonBall?[2];
+    public readonly List<CannonBall> firstCannonBall = [];
+    public OrderedDictionary<BubbleColor, int> cannonProportion = [];
+    public BubbleColor forbiddenColor = BubbleColor.Null;
+
+    /// <summary>Longest guide line, in world units.</summary>
+    public float guideLineDistance = 100f;
+
+    /// <summary>The stage's number, for the item-used report.</summary>
+    public int stageGid;
+
+    /// <summary>Items from the player's stock fired so far this session.</summary>
+    public int usedItemCount;
+
+    // Scene-set collaborators.
+    public GameBoard? gameBoard;
+    public GameControlManager? controlManager;
+    public ICannonSession? session;
+    public ICannonPopups? popups;
+    public ICannonAnalytics? analytics;
+    public CannonSpriteLink? art;
+    public IBoardSound sound = BoardSoundOutput.Instance;
+
+    /// <summary>The session when it is the normal-mode one, with the more-bubbles icon.</summary>
+    public INormalCannonSession? gameManager_Normal => session as INormalCannonSession;
+
+    public IRandomSource Random => Runtime?.Random ?? SystemRandomSource.Shared;
+
+    /// <summary>Called once by the session: the stage's shots, weights and first balls, and a free special ball, if any.</summary>
+    public void InitCannon(StageData stageData, CannonBall? bonusCannonBall)
+    {
+        totalCannonBallCount = remainCannonBallCount = stageData.cannonCount;
+        stageGid = stageData.gid;
+        SetCannonBallRemainCountText();
+        cannonProportion = stageData.cannonProportion;
+        // The stage's first balls are objects of their own, so two of one colour never forbid it.
+        foreach (var color in stageData.firstCannonColor) firstCannonBall.Add(new CannonBall(color));
+        if (bonusCannonBall != null)
+        {
+            isCannonBallBonus = true;
+            nextCannon[0] = bonusCannonBall;
+        }
+        for (int i = 0; i < nextCannon.Length && i < remainCannonBallCount; i++) nextCannon[i] ??= GetRandomCannonBall();
+        SetNextCannonImage();
+    }
+
+    /// <summary>The next ball: a stage's first ball while any is left, otherwise a weighted draw among the colours on screen.</summary>
+    public CannonBall GetRandomCannonBall()
+    {
+        if (firstCannonBall.Count > 0)
+        {
+            var first = firstCannonBall[0];
+            firstCannonBall.RemoveAt(0);
+            return first;
+        }
+        var screen = gameBoard?.GetColorListInScreen() ?? [];
+        return CannonFactory.GetNormalCannon(CannonBallDraw.DrawInScreen(cannonProportion, screen, forbiddenColor, Random));
+    }
+
+    public CannonBall? GetNextConnonBall() => nextCannon[0];
+
+    public static bool IsCannonBallSpecial(CannonBall? ball) => CannonFactory.GetSpecialCannonType(ball) != SpecialCannonType.Null;
+
+    public bool IsNextCannonSpecial() => IsCannonBallSpecial(nextCannon[0]);
+
+    public bool IsNextCannonBonus() => IsNextCannonSpecial() && isCannonBallBonus;
+
+    public bool IsStoredCannonExist() => savedCannonBall != null;
+
+    public int GetRemainCannonBallCount() => remainCannonBallCount;
+
+    public void SetCannonBallRemainCountText()
+    {
+        if (textCannonBallCount != null) textCannonBallCount.Text = remainCannonBallCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Two queued balls that are one shared object forbid their colour for the next draw.</summary>
+    public void SetForbiddenColor() =>
+        forbiddenColor = nextCannon[0] != null && ReferenceEquals(nextCannon[0], nextCannon[1]) ? nextCannon[0]!.GetColor() : BubbleColor.Null;
+
+    /// <summary>Replaces each queued plain ball whose colour has left the rows on screen.</summary>
+    public void SetNextCannonBallByRemainColor()
+    {
+        if (session?.IsGameEnd() == true) return;
+        for (int i = 0; i < nextCannon.Length; i++)
+        {
+            var ball = nextCannon[i];
+            if (ball == null || IsCannonBallSpecial(ball) || gameBoard == null || gameBoard.IsRemainColor(ball.GetColor())) continue;
+            nextCannon[i] = GetRandomCannonBall();
+        }
+        SetNextCannonImage();
+    }
+
+    /// <summary>The ball after moves to the front and a new one is drawn behind it.</summary>
+    public void PushNextCannonBall()
+    {
+        nextCannon[0] = nextCannon[1];
+        nextCannon[1] = GetRandomCannonBall();
+        SetNextCannonImage();
+        anim?.SetTrigger(triggerNext);
+    }
+
+    /// <summary>Exchanges the two balls, unless an animation plays or a special ball is in front.</summary>
+    public void SwapCannonBall()
+    {
+        if (IsAnimationPlaying() || IsNextCannonSpecial()) return;
+        (nextCannon[0], nextCannon[1]) = (nextCannon[1], nextCannon[0]);
+        SetNextCannonImage();
+        ClearGuideLines();
+        anim?.SetTrigger(triggerSwap);
+        sound.PlaySFX(Sound.E_SFX.ZU_in_bubble_swap);
+    }
+
+    /// <summary>Shows both queued balls at a bubble's size, with the front ball's loop and both balls' effects.</summary>
+    public void SetNextCannonImage()
+    {
+        float size = 2 * (gameBoard?.GetBubbleRadius() ?? BubbleTemplates.designSize / 2);
+        ShowBall(imageNextCannonBall, nextCannon[0], size);
+        ShowBall(imageAfterNextCannonBall, nextCannon[1], size);
+        SetLoopSound();
+        SetCannonEffect();
+    }
+
+    public void SetLoopSound()
+    {
+        if (nextCannon[0] is { } front) front.PlayLoopSound(sound);
+        else sound.PlaySFXLoopEnd();
+    }
+
+    public void SetCannonEffect()
+    {
+        PlaceEffect(imageNextCannonBall, nextCannon[0]);
+        PlaceEffect(imageAfterNextCannonBall, nextCannon[1]);
+    }
+
+    private bool IsAnimationPlaying() => anim != null && anim.IsActiveAndEnabled && anim.GetCurrentNormalizedTime() < 1;
+
+    private void ShowBall(Image? image, CannonBall? ball, float size)
+    {
+        if (image == null) return;
+        image.Sprite = ball?.GetCannonSprite(art);
+        image.Enabled = image.Sprite != null;
+        image.Node.SizeDelta = new System.Numerics.Vector2(size);
+    }
+
+    private void PlaceEffect(Image? image, CannonBall? ball)
+    {
+        if (image == null) return;
+        var node = image.Node;
+        for (int i = node.ChildCount - 1; i >= 0; i--) ObjectGenerator.Instance.UnActiveObject(node.GetChild(i));
+        ObjectGenerator.Instance.GenerateObject(ball?.GetCannonEffect(art), node);
+    }
+}

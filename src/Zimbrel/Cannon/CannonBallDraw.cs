@@ -1,0 +1,52 @@
+using Zimbrel.Board;
+using Zimbrel.Engine.Randomness;
+
+namespace Zimbrel.Cannon;
+
+/// <summary>The weighted draw of a ball colour from the stage's cannon weights.</summary>
+public static class CannonBallDraw
+{
+    /// <summary>
+    /// One colour of <paramref name="weights"/> (in the map's order) that <paramref name="accept"/> lets through,
+    /// each as likely as its weight; none when the accepted weights add up to nothing.
+    /// </summary>
+    public static BubbleColor? DrawWeighted(OrderedDictionary<BubbleColor, int> weights, Func<BubbleColor, bool> accept, IRandomSource random)
+    {
+        int sum = 0;
+        foreach (var (color, weight) in weights)
+        {
+            if (accept(color)) sum += Math.Max(0, weight);
+        }
+        if (sum <= 0) return null;
+        int r = random.Range(0, sum);
+        int total = 0;
+        foreach (var (color, weight) in weights)
+        {
+            if (!accept(color) || weight <= 0) continue;
+            total += weight;
+            if (r < total) return color;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A colour for the next ball: by weight among the weighted colours on screen other than
+    /// <paramref name="forbiddenColor"/>; failing that any colour on screen; failing that red.
+    /// </summary>
+    public static BubbleColor DrawInScreen(OrderedDictionary<BubbleColor, int> weights, IReadOnlyList<BubbleColor> screen,
+        BubbleColor forbiddenColor, IRandomSource random)
+    {
+        var drawn = DrawWeighted(weights, c => c != forbiddenColor && Contains(screen, c), random);
+        if (drawn is { } color) return color;
+        return screen.Count == 0 ? BubbleColor.Red : screen[random.Range(0, screen.Count)];
+    }
+
+    private static bool Contains(IReadOnlyList<BubbleColor> list, BubbleColor color)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == color) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Zimbrel.App;
+using Zimbrel.Board;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.UI;
+using Zimbrel.UI.Widgets;
+
+namespace Zimbrel.Cannon;
+
+/// <summary>
+/// The guide line along the traced path, in separated pieces or one connected line, cut at the length budget,
+/// and the ghost bubble in the cell where the shot will come to rest.
+/// </summary>
+public partial class Cannon
+{
+    /// <summary>Opacity of the ghost bubble.</summary>
+    public const float ghostAlpha = 0.45f;
+
+    /// <summary>Guide line pieces shown now.</summary>
+    public readonly List<LineRenderer> guideLines = [];
+
+    /// <summary>The ghost of the front ball in its landing cell (scene-set).</summary>
+    public Image? ghostBubble;
+
+    private readonly List<(Vector2 From, Vector2 To)> pieces = [];
+    private readonly List<Vector2> connected = [];
+
+    public void ShowGuideLines()
+    {
+        if (!CanShootCannon() || controlManager == null || nextCannon[0] is not { } ball) return;
+        var path = controlManager.GetRayPoints();
+        if (ball.IsedGuideLineSeparated()) ShowSeparatedGuideLine(ball, path);
+        else ShowConnectedGuideLine(ball, path);
+        ShowGhost(ball, path);
+    }
+
+    public void ShowSeparatedGuideLine(CannonBall ball, IReadOnlyList<Vector2> path)
+    {
+        float extension = (gameBoard?.GetBubbleWorldRadius() ?? 0) * GameSettings.cannonRaySize;
+        GuideLinePath.Separated(path, guideLineDistance, extension, pieces);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var line = GuideLinePiece(ball, i);
+            if (line == null) break;
+            line.SetPositions([pieces[i].From, pieces[i].To]);
+        }
+        ReturnGuideLines(pieces.Count);
+    }
+
+    public void ShowConnectedGuideLine(CannonBall ball, IReadOnlyList<Vector2> path)
+    {
+        GuideLinePath.Connected(path, guideLineDistance, connected);
+        ReturnGuideLines(1);
+        GuideLinePiece(ball, 0)?.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(connected));
+    }
+
+    public void ClearGuideLines()
+    {
+        ReturnGuideLines(0);
+        if (ghostBubble != null) ghostBubble.Node.SetActive(false);
+    }
+
+    /// <summary>Piece <paramref name="index"/> from the front ball's template; a piece of another ball's template is swapped.</summary>
+    private LineRenderer? GuideLinePiece(CannonBall ball, int index)
+    {
+        var template = ball.GetGuideLine(art);
+        if (template == null) return null;
+        if (index < guideLines.Count && guideLines[index].Node.Name != template.Name)
+        {
+            ObjectGenerator.Instance.UnActiveObject(guideLines[index].Node);
+            guideLines.RemoveAt(index);
+        }
+        if (index < guideLines.Count) return guideLines[index];
+        var node = ObjectGenerator.Instance.GenerateObject(template, Node);
+        var line = node?.GetComponent<LineRenderer>();
+        if (node == null || line == null) return null;
+        // A template drawn without the glow mover gets one; it wakes and starts on the spot.
+        if (node.GetComponent<GuideLine>() == null) node.AddComponent<GuideLine>();
+        guideLines.Insert(index, line);
+        return line;
+    }
+
+    private void ReturnGuideLines(int keep)
+    {
+        while (guideLines.Count > keep)
+        {
+            ObjectGenerator.Instance.UnActiveObject(guideLines[^1].Node);
+            guideLines.RemoveAt(guideLines.Count - 1);
+        }
+    }
+
+    private void ShowGhost(CannonBall ball, IReadOnlyList<Vector2> path)
+    {
+        if (ghostBubble == null) return;
+        var board = gameBoard;
+        bool lands = ball.IsStopableCannonball() && board != null && path.Count > 1;
+        var cell = lands ? board!.GetNearestBubblePosByWorldPos(path[^1]) : default;
+        var sprite = ball.GetCannonSprite(art);
+        if (!lands || cell.x < 0 || cell.x >= board!.boardWidth || sprite == null)
+        {
+            ghostBubble.Node.SetActive(false);
+            return;
+        }
+        var rect = BoardUtils.GetBubbleRect(board.RT.Size.X, board.boardWidth, cell);
+        var frame = board.RT.Rect;
+        var world = board.RT.TransformPoint(rect.center + new Vector2(frame.X, frame.Top));
+        var node = ghostBubble.Node;
+        node.SetActive(true);
+        ghostBubble.Sprite = sprite;
+        ghostBubble.Color = Engine.Rendering.Color.White.WithAlpha(ghostAlpha);
+        float parentScale = node.Parent?.WorldScale.X is > 0 and var s ? s : 1;
+        node.SizeDelta = new Vector2(2 * board.GetBubbleWorldRadius() / parentScale);
+        node.WorldPosition = world;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Zimbrel.App;
+using Zimbrel.Engine.Cameras;
+using Zimbrel.Engine.Input;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Physics;
+
+namespace Zimbrel.Cannon;
+
+/// <summary>
+/// Turns the pointer (or the arrow keys) into an aim above the cannon, at least 15° over the horizontal, and
+/// traces the path a ball takes from the cannon through its wall bounces. The cannon reads the input through
+/// <see cref="UpdateDeltaTouchPos"/> at the start of its own frame, so aim and turn see the same frame.
+/// </summary>
+public class GameControlManager : MonoSingleton<GameControlManager>
+{
+    /// <summary>Degrees one tap of Left or Right turns the aim.</summary>
+    public const float keyAimStep = 0.5f;
+
+    /// <summary>Seconds a held arrow key waits before it turns the aim continuously.</summary>
+    public const float keyAimRepeatDelay = 0.25f;
+
+    /// <summary>Degrees per second of a held arrow key, at first and after a second of holding.</summary>
+    public const float keyAimSlowSpeed = 20f;
+    public const float keyAimFastSpeed = 90f;
+
+    /// <summary>World units from the cannon of the point a keyboard aim stands for.</summary>
+    public const float keyAimReach = 3f;
+
+    public Cannon? cannon;
+    public Camera? cameraInGame;
+
+    /// <summary>The game canvas: its world scale turns board units into world units.</summary>
+    public Node? canvasInGame;
+
+    public Vector2 rightMinAim;
+    public Vector2 leftMinAim;
+    public Vector2 prevTouchPos;
+    public Vector2 deltaTouchPos;
+    public readonly List<Vector2> raycastPoints = [];
+
+    private float keyAimAngle = 90f;
+    private float keyHeldTime;
+    private bool isKeyAiming;
+    private Vector2 lastPointerPos;
+
+    /// <summary>The aim follows the arrow keys until the pointer moves again.</summary>
+    public bool IsKeyAiming => isKeyAiming;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        float min = GameSettings.cannonMinAngle * MathF.PI / 180f;
+        rightMinAim = new Vector2(MathF.Cos(min), MathF.Sin(min));
+        leftMinAim = new Vector2(-MathF.Cos(min), MathF.Sin(min));
+    }
+
+    /// <summary>Reads this frame's pointer movement and arrow keys.</summary>
+    public void UpdateDeltaTouchPos()
+    {
+        var input = Input;
+        var position = input.PointerPosition;
+        deltaTouchPos = input.PointerHeld && position != prevTouchPos ? position - prevTouchPos : Vector2.Zero;
+        prevTouchPos = input.PointerHeld ? position : Vector2.Zero;
+        // The mouse takes the aim back from the keys as soon as it moves or presses.
+        if (input.PointerDown || (input.PointerPresent && position != lastPointerPos)) isKeyAiming = false;
+        lastPointerPos = position;
+        UpdateKeyAim(input);
+    }
+
+    public bool IsTouching() => Input.PointerHeld;
+
+    public bool IsTouchMoving() => deltaTouchPos != Vector2.Zero;
+
+    /// <summary>Something is aiming: a held touch, a hovering mouse or the arrow keys.</summary>
+    public bool IsAiming() => isKeyAiming || Input.PointerHeld || Input.PointerPresent;
+
+    /// <summary>Where the player aims, in world units: the pointer, or the keyboard's point along its angle.</summary>
+    public Vector2 GetTouchPos()
+    {
+        if (isKeyAiming) return CannonPosition + Direction(keyAimAngle) * keyAimReach;
+        var screen = Input.PointerPosition;
+        return cameraInGame != null ? cameraInGame.ScreenToWorldPoint(screen) : screen;
+    }
+
+    /// <summary>Degrees from (1, 0) to the aim, counter-clockwise positive, −180 to 180.</summary>
+    public float GetRayAngle()
+    {
+        var d = GetTouchPos() - CannonPosition;
+        return MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+    }
+
+    /// <summary>The path of the ball in the cannon's front slot: the muzzle, each bounce and the resting point.</summary>
+    public List<Vector2> GetRayPoints()
+    {
+        float angle = GetRayAngle();
+        var start = CannonPosition;
+        var direction = angle is >= GameSettings.cannonMinAngle and <= 180f - GameSettings.cannonMinAngle
+            ? Vector2.Normalize(GetTouchPos() - start)
+            : MathF.Abs(angle) <= 90f ? rightMinAim : leftMinAim;
+        raycastPoints.Clear();
+        raycastPoints.Add(start);
+        var ball = cannon?.GetNextConnonBall();
+        if (ball != null) AimSweep.Trace(PhysicsSystem2D.Of(Runtime!).World, start, direction, RayRadius, ball, raycastPoints);
+        return raycastPoints;
+    }
+
+    public int GetLayerMask(CannonBall cannonBall) => AimSweep.GetLayerMask(cannonBall);
+
+    /// <summary>The swept circle: a shrunken bubble, in world units.</summary>
+    public float RayRadius
+    {
+        get
+        {
+            float radius = cannon?.gameBoard?.GetBubbleRadius() ?? 0;
+            float scale = canvasInGame?.WorldScale.X ?? 1;
+            return radius * scale * GameSettings.cannonRaySize;
+        }
+    }
+
+    private Vector2 CannonPosition => cannon?.Node.WorldPosition ?? Node.WorldPosition;
+
+    private InputState Input => (Runtime ?? throw new InvalidOperationException("The control manager is not in a running scene.")).Input;
+
+    private void UpdateKeyAim(InputState input)
+    {
+        bool left = input.GetKey(Key.Left), right = input.GetKey(Key.Right);
+        if (left == right)
+        {
+            keyHeldTime = 0;
+            return;
+        }
+        if (!isKeyAiming)
+        {
+            keyAimAngle = Math.Clamp(GetRayAngle() is var a && a >= 0 ? a : 90f, GameSettings.cannonMinAngle, 180f - GameSettings.cannonMinAngle);
+            isKeyAiming = true;
+        }
+        float sign = left ? 1f : -1f;
+        float step = 0;
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)) step = keyAimStep;
+        else
+        {
+            keyHeldTime += Clock.DeltaTime;
+            if (keyHeldTime > keyAimRepeatDelay)
+            {
+                float speed = keyHeldTime > keyAimRepeatDelay + 1f ? keyAimFastSpeed : keyAimSlowSpeed;
+                step = speed * Clock.DeltaTime;
+            }
+        }
+        keyAimAngle = Math.Clamp(keyAimAngle + sign * step, GameSettings.cannonMinAngle, 180f - GameSettings.cannonMinAngle);
+    }
+
+    private static Vector2 Direction(float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(r), MathF.Sin(r));
+    }
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using System.Numerics;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Timing;
+using Zimbrel.Engine.UI;
+
+namespace Zimbrel.Cannon;
+
+/// <summary>
+/// A guide line piece: its textures repeat once per line width along it, and the glow material steps along the
+/// line every 0.2 s while the piece is shown.
+/// </summary>
+public sealed class GuideLine : Component
+{
+    public const float glowStepPeriod = 0.2f;
+
+    public LineRenderer? line;
+
+    /// <summary>Which material carries the moving glow.</summary>
+    public int glowTextureIndex = 1;
+
+    /// <summary>Height over width of the glow texture.</summary>
+    public float glowTextureRatio = 1;
+
+    protected override void Awake() => line ??= GetComponent<LineRenderer>();
+
+    protected override void OnEnable()
+    {
+        if (line == null) return;
+        for (int i = 0; i < line.Materials.Count; i++)
+        {
+            var material = line.Materials[i];
+            if (material.Texture is not { } texture || texture.Width == 0) continue;
+            float ratio = (float)texture.Height / texture.Width;
+            material.Tiling = new Vector2(ratio * (1f / line.StartWidth), 1);
+            if (i == glowTextureIndex) glowTextureRatio = ratio;
+        }
+        line.SetVerticesDirty();
+        if (glowTextureIndex < line.Materials.Count) StartRoutine(MoveGlow(line, line.Materials[glowTextureIndex]));
+    }
+
+    private IEnumerator MoveGlow(LineRenderer line, LineMaterial glow)
+    {
+        for (int n = 0; ; n++)
+        {
+            glow.Offset = new Vector2(-glowTextureRatio * n, 0);
+            line.SetVerticesDirty();
+            yield return Wait.Seconds(glowStepPeriod);
+        }
+    }
+}

@@ -101,12 +101,10 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
             Node.WorldPosition = toGoal.Length() <= step ? path[goal] : position + Vector2.Normalize(toGoal) * step;
             if (Vector2.DistanceSquared(Node.WorldPosition, path[goal]) < arriveDistanceSqr)
             {
-                goal++;
-                if (goal < path.Length)
-                {
-                    Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
-                    sound.PlaySFX(E_SFX.ZU_in_bubble_wall);
-                }
+                // The last point ends the flight on the frame it is reached.
+                if (++goal == path.Length) break;
+                Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
+                sound.PlaySFX(E_SFX.ZU_in_bubble_wall);
             }
             yield return null;
         }

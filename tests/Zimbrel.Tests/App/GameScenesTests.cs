@@ -1,0 +1,114 @@
+using Zimbrel.App;
+using Zimbrel.Engine.Audio;
+using Zimbrel.Engine.Hosting;
+using Zimbrel.Engine.Input;
+using Zimbrel.Engine.Storage;
+using Zimbrel.Lobby;
+using Zimbrel.Spec;
+using Zimbrel.Tests.TestSupport;
+using Zimbrel.Tests.UI.Popup;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Tests.App;
+
+/// <summary>The game's own scenes on the headless host, from the first scene on.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class GameScenesTests
+{
+    private readonly HeadlessHost host = new();
+
+    public GameScenesTests()
+    {
+        string content = Path.Combine(RepoPaths.Root, "content");
+        GlobalSetting.ContentFolder = content;
+        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
+        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
+        AudioSystem.Install(host.Runtime, new SilentAudioBackend());
+        ZimbrelGame.Start(host.Runtime);
+    }
+
+    private static SceneControlManager Control => SceneControlManager.Instance;
+
+    [Fact]
+    public void The_first_scene_stays_up_for_its_minimum_time_then_dissolves_into_the_lobby()
+    {
+        host.Step(2);
+        Assert.IsType<SceneFirstLoad>(Control.currentScene);
+        Assert.Same(host.Runtime.Scenes.Persistent, PopupManager.Instance.Node.Scene);
+        Assert.Same(host.Runtime.Scenes.Persistent, Loading.Instance.Node.Scene);
+
+        Assert.True(host.StepUntil(() => Control.IsSwitching, 400));
+        Assert.InRange(host.Clock.Time, StartScreen.MinimumShowTime, StartScreen.MinimumShowTime + 0.05);
+        Assert.True(Control.sceneLoading.loadingAnimation[(int)LoadingType.Dissolve].Node.ActiveSelf);
+
+        Assert.True(host.StepUntil(() => !Control.IsSwitching, 200));
+        Assert.IsType<SceneLobby>(Control.currentScene);
+        Assert.Equal(nameof(E_SCENE.Lobby), host.Scene().Name);
+    }
+
+    [Theory]
+    [InlineData(E_SCENE.Game, typeof(SceneGame))]
+    [InlineData(E_SCENE.Lobby, typeof(SceneLobby))]
+    [InlineData(E_SCENE.MapTool, typeof(SceneMapTool))]
+    [InlineData(E_SCENE.Title, typeof(SceneTitle))]
+    public void Every_scene_builds_with_its_controller_camera_and_name(E_SCENE scene, Type controller)
+    {
+        host.Step(2);
+        Control.LoadSceneAsync(scene, LoadingType.Fade_Default);
+        Assert.True(host.StepUntil(() => !Control.IsSwitching, 300));
+
+        Assert.IsType(controller, Control.currentScene);
+        Assert.Equal(scene, Control.currentScene!.sceneType);
+        Assert.Equal(scene.ToString(), host.Scene().Name);
+        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Engine.Cameras.Camera>());
+        Assert.Contains(host.Scene().Roots, r => r.Find("Title/Face") != null);
+    }
+
+    [Fact]
+    public void In_the_lobby_the_back_key_asks_to_quit_no_stays_and_yes_quits_with_exit_code_0()
+    {
+        Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
+
+        var ask = OpenQuestion();
+        Assert.Equal("Do you want to quit the game?", ask.textDesc.Text);
+        Assert.Equal(("Yes", "No"), (ask.textPositive.Text, ask.textNagative.Text));
+        host.Tap(PopupWorld.ScreenPoint(ask.Node.Find("Panel/Buttons/No")!));
+        Assert.Null(PopupManager.Instance.GetCurrentPopup());
+        host.Step(20);
+        Assert.False(host.Runtime.QuitRequested);
+
+        ask = OpenQuestion();
+        host.Tap(PopupWorld.ScreenPoint(ask.Node.Find("Panel/Buttons/Yes")!));
+        Assert.True(host.Runtime.QuitRequested);
+        Assert.Equal(0, host.Runtime.ExitCode);
+    }
+
+    [Fact]
+    public void In_a_stage_the_back_key_asks_to_leave_stay_stays_and_quit_goes_back_to_the_lobby()
+    {
+        host.Step(2);
+        Control.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
+        Assert.True(host.StepUntil(() => !Control.IsSwitching, 100));
+
+        var ask = OpenQuestion();
+        Assert.Equal(("Stay", "Quit"), (ask.textPositive.Text, ask.textNagative.Text));
+        host.Tap(PopupWorld.ScreenPoint(ask.Node.Find("Panel/Buttons/Yes")!));
+        host.Step(20);
+        Assert.IsType<SceneGame>(Control.currentScene);
+        Assert.False(Control.IsSwitching);
+
+        ask = OpenQuestion();
+        host.Tap(PopupWorld.ScreenPoint(ask.Node.Find("Panel/Buttons/No")!));
+        Assert.True(Control.IsSwitching);
+        Assert.True(host.StepUntil(() => !Control.IsSwitching, 200));
+        Assert.IsType<SceneLobby>(Control.currentScene);
+    }
+
+    private PopupAsk OpenQuestion()
+    {
+        host.PressKey(Key.Back);
+        var ask = Assert.IsType<PopupAsk>(PopupManager.Instance.GetCurrentPopup());
+        host.Step(20); // the opening has played
+        return ask;
+    }
+}

@@ -68,7 +68,7 @@ public partial class Cannon : Component
     public GameBoard? gameBoard;
     public GameControlManager? controlManager;
     public ICannonSession? session;
-    public ICannonPopups? popups;
+    public ICannonPopups? popups = PopupStackGate.Instance;
     public ICannonAnalytics? analytics;
     public CannonSpriteLink? art;
     public IBoardSound sound = BoardSoundOutput.Instance;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Zimbrel.Board;
+using Zimbrel.Cannon;
+using Zimbrel.Engine.Storage;
+using Zimbrel.Sandbox;
+using Zimbrel.Spec;
+using Zimbrel.Tests.TestSupport;
+using CannonComponent = Zimbrel.Cannon.Cannon;
+
+namespace Zimbrel.Tests.Sandbox;
+
+/// <summary>The sandbox stage on the headless host: built from the shipped stage and playable shot by shot.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class SandboxStageTests
+{
+    [Fact]
+    public void The_sandbox_lays_out_the_built_in_stage_and_a_click_above_the_cannon_lands_a_ball_on_the_board()
+    {
+        var host = GameTestHost.Start(60);
+        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
+        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(Path.Combine(RepoPaths.Root, "content")));
+        host.Runtime.Scenes.Register("Sandbox", SandboxStageTemplates.Build);
+        host.Runtime.Scenes.LoadScene("Sandbox");
+        host.Step();
+
+        var board = GameBoard.Instance;
+        var cannon = host.Runtime.Scenes.FindObjectOfType<CannonComponent>()!;
+        Assert.True(host.StepUntil(() => cannon.isCannonTurn, 600));
+        Assert.Equal(SandboxStageTemplates.stageGid, cannon.stageGid);
+        int shots = cannon.GetRemainCannonBallCount();
+        int bubbles = Count(board);
+        Assert.True(bubbles > 50);
+        Assert.NotNull(cannon.imageNextCannonBall!.Sprite);
+
+        var aim = cannon.Node.WorldPosition + new Vector2(0.8f, 3f);
+        var screen = aim * 100 + new Vector2(360, 640);
+        host.MovePointer(screen);
+        host.Step();
+        Assert.NotEmpty(cannon.guideLines);
+        Assert.True(cannon.ghostBubble!.Node.ActiveSelf);
+        host.Tap(screen);
+
+        Assert.Equal(shots - 1, cannon.GetRemainCannonBallCount());
+        Assert.True(host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(), 300));
+        Assert.True(Count(board) != bubbles, "the ball landed (and perhaps popped a match)");
+        Assert.True(host.StepUntil(() => cannon.isCannonTurn, 600));
+    }
+
+    private static int Count(GameBoard board) => board.bubbles.Sum(row => row.Count(v => v != null));
+}

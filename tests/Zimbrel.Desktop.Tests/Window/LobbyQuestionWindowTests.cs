@@ -1,0 +1,123 @@
+namespace Zimbrel.Desktop.Tests.Window;
+
+/// <summary>
+/// The real executable from its first scene into the lobby: the dissolve caught half-way, then the back key's
+/// question to quit, answered No and then Yes.
+/// </summary>
+public sealed class LobbyQuestionWindowTests
+{
+    private const int WindowWidth = 540;
+    private const int WindowHeight = 960;
+
+    // The question's panel and its two buttons, in layout pixels (y up).
+    private const float PanelLeft = 60, PanelRight = 660, PanelBottom = 425, PanelTop = 855;
+    private const float ButtonY = 523, NoX = 228, YesX = 492;
+
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    private readonly GameArea area = GameArea.In(WindowWidth, WindowHeight);
+
+    [WindowFact]
+    public void The_first_scene_dissolves_into_the_lobby_where_the_back_key_asks_to_quit_no_stays_and_yes_ends_with_0()
+    {
+        using var game = WindowedGame.Start(WindowWidth, WindowHeight);
+
+        var midway = WaitFor(game, c => Skies(c) is { Start: > 0.08, Lobby: > 0.08 }, "the dissolve with both scenes showing");
+        Keep(midway, "dissolve");
+        var skies = Skies(midway);
+        Assert.True(skies.Start + skies.Lobby > 0.8, $"half-way through the dissolve only {skies.Start:P0} + {skies.Lobby:P0} of the screen is one sky or the other");
+        WaitFor(game, c => Skies(c).Lobby > 0.9, "the lobby on its own");
+        Thread.Sleep(1000); // the back key waits for the transition's end
+
+        var question = AskToQuit(game);
+        Keep(question, "question");
+        var (r, g, b) = At(question, 360, 1150);
+        Assert.True(b < 90 && g < 70, $"the lobby behind the question is not dimmed: ({r},{g},{b})");
+
+        Click(game, NoX, ButtonY);
+        WaitFor(game, c => PanelShare(c) < 0.05 && Skies(c).Lobby > 0.9, "the lobby again after No");
+        Thread.Sleep(500);
+        Assert.False(game.HasExited, game.Output);
+
+        AskToQuit(game);
+        Click(game, YesX, ButtonY);
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    private ScreenCapture AskToQuit(WindowedGame game)
+    {
+        game.PressKey("Escape");
+        WaitFor(game, c => PanelShare(c) > 0.6, "the question's panel");
+        Thread.Sleep(600); // the opening's overshoot settles before a button is clicked
+        return game.Capture();
+    }
+
+    private static ScreenCapture WaitFor(WindowedGame game, Func<ScreenCapture, bool> seen, string what)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        ScreenCapture last;
+        do
+        {
+            Assert.False(game.HasExited, $"the game ended while waiting for {what}:\n{game.Output}");
+            last = game.Capture();
+            if (seen(last)) return last;
+        }
+        while (DateTime.UtcNow < deadline);
+        Assert.Fail($"never saw {what}; the last capture is kept at {Keep(last, "timeout")}");
+        return last;
+    }
+
+    /// <summary>How much of the game area shows the first scene's violet night sky, and how much the lobby's blue day sky.</summary>
+    private (double Start, double Lobby) Skies(ScreenCapture capture)
+    {
+        int start = 0, lobby = 0, all = 0;
+        for (int y = area.Y; y < area.Y + area.Height; y += 4)
+        {
+            for (int x = area.X; x < area.X + area.Width; x += 4)
+            {
+                var (r, g, b) = capture[x, y];
+                all++;
+                if (r < 100 && g < 80 && b is > 90 and < 180 && b - g > 45) start++;
+                else if (g > 95 && b > 190 && r < 150) lobby++;
+            }
+        }
+        return (start / (double)all, lobby / (double)all);
+    }
+
+    /// <summary>The part of the panel's rectangle that shows its warm cream.</summary>
+    private double PanelShare(ScreenCapture capture)
+    {
+        var (left, top) = area.ToWindow(PanelLeft, PanelTop);
+        var (right, bottom) = area.ToWindow(PanelRight, PanelBottom);
+        int cream = 0, all = 0;
+        for (int y = top; y < bottom; y += 3)
+        {
+            for (int x = left; x < right; x += 3)
+            {
+                var (r, g, b) = capture[x, y];
+                all++;
+                if (r > 240 && g > 220 && b > 185) cream++;
+            }
+        }
+        return cream / (double)all;
+    }
+
+    private void Click(WindowedGame game, float x, float y)
+    {
+        var (wx, wy) = area.ToWindow(x, y);
+        game.Click(wx, wy);
+    }
+
+    private (byte R, byte G, byte B) At(ScreenCapture capture, float x, float y)
+    {
+        var (wx, wy) = area.ToWindow(x, y);
+        return capture[wx, wy];
+    }
+
+    private static string Keep(ScreenCapture capture, string name)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"zimbrel-lobby-{name}.ppm");
+        capture.Save(path);
+        return path;
+    }
+}

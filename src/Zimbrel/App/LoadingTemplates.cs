@@ -7,14 +7,14 @@ using Zimbrel.UI.Skin;
 
 namespace Zimbrel.App;
 
-/// <summary>The busy overlay: a dim over everything, a ring of bubble lights turning, and a message under it.</summary>
+/// <summary>The busy overlay: a dim over everything and, on a dark card, a ring of bubble lights turning above a message.</summary>
 public static class LoadingTemplates
 {
     /// <summary>Above the scene transitions too.</summary>
     public const int SortingOrder = 200;
 
     private const int Dots = 8;
-    private const float RingRadius = 48f;
+    private const float RingRadius = 54f;
 
     /// <summary>Builds the overlay, hidden, under <paramref name="parent"/>.</summary>
     public static (CanvasGroup Group, TextLabel Text) Build(Node parent)
@@ -30,17 +30,28 @@ public static class LoadingTemplates
         dim.StretchToParent();
         dim.AddComponent<Image>().Color = Color.Black.WithAlpha(0.55f);
 
-        var ring = Node.Create("Spinner", root);
+        var skin = UISkin.Shared;
+        var card = Node.Create("Card", root);
+        card.SetAnchors(new(0.5f), new(0.5f));
+        card.SizeDelta = new(420, 300);
+        var cardImage = card.AddComponent<Image>();
+        // The popups' panel, tinted night-dark, so nothing under the card shows through its words.
+        cardImage.Sprite = skin.Panel;
+        cardImage.Type = ImageType.Sliced;
+        cardImage.Color = new Color(0.2f, 0.19f, 0.42f);
+        cardImage.RaycastTarget = false;
+
+        var ring = Node.Create("Spinner", card);
         ring.SetAnchors(new(0.5f), new(0.5f));
-        ring.SizeDelta = new(RingRadius * 2 + 40);
-        ring.AnchoredPosition = new(0, 30);
-        var glow = UISkin.Shared.Glow;
+        ring.SizeDelta = new(RingRadius * 2 + 50);
+        ring.AnchoredPosition = new(0, 36);
+        var glow = skin.Glow;
         for (int i = 0; i < Dots; i++)
         {
             float angle = MathF.Tau * i / Dots;
             var dot = Node.Create($"Dot{i}", ring);
             dot.SetAnchors(new(0.5f), new(0.5f));
-            dot.SizeDelta = new(34 - i * 2.2f);
+            dot.SizeDelta = new(50 - i * 3f);
             dot.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RingRadius;
             var image = dot.AddComponent<Image>();
             image.Sprite = glow;
@@ -50,13 +61,15 @@ public static class LoadingTemplates
         // The dots shrink and fade counter-clockwise from the first, which leads a clockwise turn.
         ring.RotateBy(-360f, 1.1f).SetLoops(-1);
 
-        var textNode = Node.Create("Text", root);
+        var textNode = Node.Create("Text", card);
         textNode.SetAnchors(new(0.5f), new(0.5f));
-        textNode.SizeDelta = new(620, 90);
-        textNode.AnchoredPosition = new(0, -80);
+        textNode.SizeDelta = new(380, 70);
+        textNode.AnchoredPosition = new(0, -92);
         var text = textNode.AddComponent<TextLabel>();
         text.Font = DisplayFont.Get();
         text.FontSize = 36;
+        text.BestFit = true;
+        text.MinFontSize = 20;
         text.Color = Color.White;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;

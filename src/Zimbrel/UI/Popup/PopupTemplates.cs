@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.UI;
@@ -124,15 +125,11 @@ public static class PopupTemplates
         return image;
     }
 
+    // Words set later from the text table switch to the font of the player's language.
     private static TextLabel Label(Node node, float size, Color color, FontAsset? font)
     {
-        node.StretchToParent();
-        var label = node.AddComponent<TextLabel>();
+        var label = SceneTemplates.Label(node, "", size, color);
         label.Font = font;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
         return label;
     }
 }

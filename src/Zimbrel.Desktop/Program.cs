@@ -84,7 +84,9 @@ public static class Program
         runtime.Services.Set<IClipboard>(window.Clipboard);
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 
+        var starting = System.Diagnostics.Stopwatch.StartNew();
         ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample);
+        Log.Info("Desktop", $"Services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
         int exitCode = window.Run(runtime);
         Log.Info("Desktop", $"Quit with exit code {exitCode}");

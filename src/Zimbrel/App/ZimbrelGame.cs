@@ -15,6 +15,7 @@ public static class ZimbrelGame
         GameStatics.StartRuntime(runtime);
         runtime.Clock.TargetFrameRate = GlobalSetting.FPS;
         GlobalSetting.LoadConfigData();
+        GameServices.StartAll();
         GameScenes.RegisterAll(runtime.Scenes);
         if (loadFirstScene) runtime.Scenes.LoadScene(GameScenes.First);
     }

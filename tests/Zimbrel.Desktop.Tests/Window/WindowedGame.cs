@@ -39,10 +39,14 @@ public sealed class WindowedGame : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Starts the game beside the test binaries and waits for its window to be mapped.</summary>
-    public static WindowedGame Start(int width, int height, params string[] arguments)
+    public static WindowedGame Start(int width, int height, params string[] arguments) => Start(width, height, null, arguments);
+
+    /// <summary>As <see cref="Start(int, int, string[])"/>, with <paramref name="prepareDataDir"/> filling the fresh data folder first.</summary>
+    public static WindowedGame Start(int width, int height, Action<string>? prepareDataDir, params string[] arguments)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Zimbrel.Desktop.dll");
         var dataDir = Directory.CreateTempSubdirectory("zimbrel-window").FullName;
+        prepareDataDir?.Invoke(dataDir);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

@@ -1,0 +1,33 @@
+using System.Text.Json;
+
+namespace Zimbrel.Desktop.Tests.Window;
+
+/// <summary>A save that cannot be read never stops the game and is never thrown away.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CorruptSaveWindowTests
+{
+    private const string Broken = "{\"commonData\": {\"coin\": 1234, \"stageLevel\"";
+
+    [WindowFact]
+    public void A_corrupt_player_record_is_kept_aside_reported_and_the_game_starts()
+    {
+        using var game = WindowedGame.Start(540, 960, dir =>
+            File.WriteAllText(Path.Combine(dir, "preferences.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["UserData"] = Broken })));
+        var capture = game.CaptureDrawn();
+        Assert.False(game.HasExited, game.Output);
+        Assert.NotEqual((0, 0, 0), capture[capture.Width / 2, capture.Height / 2]);
+
+        var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(game.DataDir, "preferences.json")))!;
+        var backup = Assert.Single(stored, e => e.Key.StartsWith("UserData.corrupt-", StringComparison.Ordinal));
+        Assert.Equal(Broken, backup.Value);
+        var log = ReadShared(Path.Combine(game.DataDir, "zimbrel.log"));
+        Assert.Contains(backup.Key, log);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

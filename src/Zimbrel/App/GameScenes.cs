@@ -1,6 +1,7 @@
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.Lobby;
+using Zimbrel.Sandbox;
 
 namespace Zimbrel.App;
 
@@ -15,7 +16,11 @@ public static class GameScenes
         scenes.Register(First, StartScreenTemplates.Build);
         scenes.Register(nameof(E_SCENE.Lobby), LobbyTemplates.Build);
         scenes.Register(nameof(E_SCENE.Game), scene =>
-            SceneTemplates.Titled<SceneGame>(scene, nameof(E_SCENE.Game), Color.FromHex("#1B1850"), Color.FromHex("#3D2F86")));
+        {
+            // The sandbox stage plays here until the game session lays out the chosen stage.
+            SandboxStageTemplates.Build(scene);
+            scene.CreateNode(nameof(SceneGame)).AddComponent<SceneGame>();
+        });
         scenes.Register(nameof(E_SCENE.MapTool), scene =>
             SceneTemplates.Titled<SceneMapTool>(scene, "Map Tool", Color.FromHex("#27324A"), Color.FromHex("#4C5C7A")));
         scenes.Register(nameof(E_SCENE.Title), scene =>

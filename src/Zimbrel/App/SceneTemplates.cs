@@ -90,12 +90,13 @@ public static class SceneTemplates
     }
 
     /// <summary>A scene whose content comes later: its sky and its name, and its controller.</summary>
-    public static void Titled<T>(Scene scene, string name, Color top, Color bottom) where T : SceneClass, new()
+    public static Node Titled<T>(Scene scene, string name, Color top, Color bottom) where T : SceneClass, new()
     {
         var root = CreateCanvas(scene, name, bottom);
         Sky(root, top, bottom, mirrored: true);
         Title(root, name, 0.56f, 128).PunchScale(0.05f, 0.6f);
         root.AddComponent<T>();
+        return root;
     }
 
     private static void AddLight(Node parent, Sprite glow, (float X, float Y, float Size, int Tone) light, int index)

@@ -27,5 +27,8 @@ public sealed class SceneLobby : SceneClass
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
     }
 
+    /// <summary>Into a stage, with the dissolve every way into a stage from the lobby uses.</summary>
+    public void PlayStage() => SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
+
     private void QuitGame() => Runtime!.Quit(0);
 }

@@ -4,6 +4,7 @@ namespace Zimbrel.Desktop.Tests.Window;
 /// The real executable from its first scene into the lobby: the dissolve caught half-way, then the back key's
 /// question to quit, answered No and then Yes.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class LobbyQuestionWindowTests
 {
     private const int WindowWidth = 540;
@@ -17,6 +18,9 @@ public sealed class LobbyQuestionWindowTests
 
     private readonly GameArea area = GameArea.In(WindowWidth, WindowHeight);
 
+    // The lobby's sky fills most of the screen; its title and play button cover the rest.
+    private const double LobbyAlone = 0.8;
+
     [WindowFact]
     public void The_first_scene_dissolves_into_the_lobby_where_the_back_key_asks_to_quit_no_stays_and_yes_ends_with_0()
     {
@@ -26,7 +30,7 @@ public sealed class LobbyQuestionWindowTests
         Keep(midway, "dissolve");
         var skies = Skies(midway);
         Assert.True(skies.Start + skies.Lobby > 0.8, $"half-way through the dissolve only {skies.Start:P0} + {skies.Lobby:P0} of the screen is one sky or the other");
-        WaitFor(game, c => Skies(c).Lobby > 0.9, "the lobby on its own");
+        WaitFor(game, c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
         Thread.Sleep(1000); // the back key waits for the transition's end
 
         var question = AskToQuit(game);
@@ -35,7 +39,7 @@ public sealed class LobbyQuestionWindowTests
         Assert.True(b < 90 && g < 70, $"the lobby behind the question is not dimmed: ({r},{g},{b})");
 
         Click(game, NoX, ButtonY);
-        WaitFor(game, c => PanelShare(c) < 0.05 && Skies(c).Lobby > 0.9, "the lobby again after No");
+        WaitFor(game, c => PanelShare(c) < 0.05 && Skies(c).Lobby > LobbyAlone, "the lobby again after No");
         Thread.Sleep(500);
         Assert.False(game.HasExited, game.Output);
 

@@ -47,7 +47,6 @@ public sealed class GameScenesTests
     }
 
     [Theory]
-    [InlineData(E_SCENE.Game, typeof(SceneGame))]
     [InlineData(E_SCENE.Lobby, typeof(SceneLobby))]
     [InlineData(E_SCENE.MapTool, typeof(SceneMapTool))]
     [InlineData(E_SCENE.Title, typeof(SceneTitle))]
@@ -62,6 +61,19 @@ public sealed class GameScenesTests
         Assert.Equal(scene.ToString(), host.Scene().Name);
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Engine.Cameras.Camera>());
         Assert.Contains(host.Scene().Roots, r => r.Find("Title/Face") != null);
+    }
+
+    [Fact]
+    public void The_lobby_play_button_dissolves_into_the_stage_scene_with_its_board_and_cannon()
+    {
+        Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
+        var play = host.Scene().Roots.Select(r => r.Find("PlayRow/Play")).Single(n => n != null)!;
+        Assert.Equal("Play", play.Find("Text")!.GetComponent<Zimbrel.Engine.UI.TextLabel>()!.Text);
+        host.Tap(PopupWorld.ScreenPoint(play));
+        Assert.True(host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
+        Assert.Equal(nameof(E_SCENE.Game), host.Scene().Name);
+        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Board.GameBoard>());
+        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>());
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 namespace Zimbrel.Desktop.Tests.Window;
 
 /// <summary>The real executable shows its start screen, laid out the same in windows of different shapes.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class StartScreenWindowTests
 {
     [WindowFact]
@@ -38,21 +39,16 @@ public sealed class StartScreenWindowTests
     private static ((float X, float Y) TitleCentre, GameArea Area) Inspect(int width, int height)
     {
         using var game = WindowedGame.Start(width, height);
-        Thread.Sleep(1500); // let the first frames settle; the checks below do not depend on it
+        var area = GameArea.In(width, height);
+        // The first screen shows for a few seconds from launch; catch it as soon as it is drawn.
         var capture = game.CaptureDrawn();
+        for (int i = 0; i < 100 && !ShowsNightSky(capture, area); i++) capture = game.Capture();
         var keep = Path.Combine(Path.GetTempPath(), $"zimbrel-start-{width}x{height}.ppm");
         capture.Save(keep);
         Assert.Equal((width, height), (capture.Width, capture.Height));
-        var area = GameArea.In(width, height);
 
         AssertNotBlank(capture);
-        // Night sky where nothing else is drawn: blue-violet, blue the strongest channel.
-        foreach (var (rx, ry) in new[] { (360f, 560f), (360f, 1240f), (560f, 250f) })
-        {
-            var (x, y) = area.ToWindow(rx, ry);
-            var (r, g, b) = capture[x, y];
-            Assert.True(b > r && b > g && b > 80 && r < 120, $"sky at ({rx},{ry}) is ({r},{g},{b}); capture kept at {keep}");
-        }
+        Assert.True(ShowsNightSky(capture, area), $"the start screen's night sky is not where nothing else is drawn; capture kept at {keep}");
         // Letterbox bars beside a wide window's game area stay black.
         if (area.X > 4)
         {
@@ -61,6 +57,15 @@ public sealed class StartScreenWindowTests
         }
         return (TitleCentreOf(capture, area), area);
     }
+
+    /// <summary>Blue-violet where the start screen draws only its sky: blue the strongest channel, little green (the lobby's day sky has much).</summary>
+    private static bool ShowsNightSky(ScreenCapture capture, GameArea area) =>
+        new[] { (360f, 560f), (360f, 1240f), (560f, 250f) }.All(p =>
+        {
+            var (x, y) = area.ToWindow(p.Item1, p.Item2);
+            var (r, g, b) = capture[x, y];
+            return b > r && b > g && b > 80 && r < 120 && g < 90;
+        });
 
     private static void AssertNotBlank(ScreenCapture capture)
     {

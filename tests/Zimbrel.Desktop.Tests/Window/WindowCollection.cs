@@ -1,0 +1,8 @@
+namespace Zimbrel.Desktop.Tests.Window;
+
+/// <summary>Window tests share one X display, its focus and its pointer, so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Game window";
+}

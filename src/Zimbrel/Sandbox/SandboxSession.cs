@@ -36,6 +36,8 @@ public sealed class SandboxSession : Component, IGameSession, ICannonSession
         BubbleClustering.ClusterBoard(copy.bubbles, copy.clusterProportion, copy.boardWidth, copy.boardHeight, copy.clusterCount);
         currentScore = currentCombo = 0;
         ShowScore();
+        // The board is built for one stage; laying out another first hands every view of the last one back.
+        board.SetBubbleList(board.boardWidth, 0);
         board.SetBubble(copy);
         var c = cannon;
         c.firstCannonBall.Clear();

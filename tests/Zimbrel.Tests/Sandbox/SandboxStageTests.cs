@@ -46,5 +46,26 @@ public sealed class SandboxStageTests
         Assert.True(host.StepUntil(() => cannon.isCannonTurn, 600));
     }
 
+    [Fact]
+    public void Laying_out_a_smaller_stage_again_leaves_none_of_the_last_one_on_the_board()
+    {
+        var host = GameTestHost.Start(60);
+        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
+        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(Path.Combine(RepoPaths.Root, "content")));
+        host.Runtime.Scenes.Register("Sandbox", SandboxStageTemplates.Build);
+        host.Runtime.Scenes.LoadScene("Sandbox");
+        host.Step(2);
+        Assert.True(Count(GameBoard.Instance) > 50);
+
+        var session = host.Runtime.Scenes.FindObjectOfType<SandboxSession>()!;
+        var small = new Zimbrel.Stage.SpecStageData { board_width = 10, board_height = 2, map_data = "N:R,N:R,,,,,,,,,N:B" };
+        session.stage = new Zimbrel.Stage.StageData(small);
+        session.StartStage();
+        host.Step();
+
+        Assert.Equal(3, Count(GameBoard.Instance));
+        Assert.Equal(3, GameBoard.Instance.Node.Children.Count(c => c.ActiveSelf && c.GetComponent<InGameBubble>() != null));
+    }
+
     private static int Count(GameBoard board) => board.bubbles.Sum(row => row.Count(v => v != null));
 }

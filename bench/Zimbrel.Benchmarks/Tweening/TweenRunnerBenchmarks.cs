@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zimbrel.Engine.Animation;
 using Zimbrel.Engine.Hosting;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tweening;
 
 namespace Zimbrel.Benchmarks.Tweening;

@@ -20,6 +20,7 @@ public sealed class HttpService : IDisposable
     private readonly HttpClient client;
     private readonly CancellationTokenSource shutdown = new();
 
+    /// <param name="dispatcher">Where completions are delivered: the main loop.</param>
     /// <param name="handler">The transport; tests pass a fake. Owned and disposed by the service.</param>
     public HttpService(MainThreadDispatcher dispatcher, HttpMessageHandler? handler = null)
     {

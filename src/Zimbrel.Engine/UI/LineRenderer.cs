@@ -6,7 +6,7 @@ namespace Zimbrel.Engine.UI;
 /// <summary>
 /// A polyline with a width that runs from <see cref="StartWidth"/> to <see cref="EndWidth"/> along its length,
 /// mitred at the joints, drawn once per material (a base and a glow, say). Points are in the node's space, or in
-/// the canvas's world space with <see cref="UseWorldSpace"/>. Call <see cref="SetVerticesDirty"/> after changing
+/// the canvas's world space with <see cref="UseWorldSpace"/>. Call <see cref="Graphic.SetVerticesDirty"/> after changing
 /// a material's tiling or offset.
 /// </summary>
 public sealed class LineRenderer : Graphic

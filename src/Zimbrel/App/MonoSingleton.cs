@@ -1,4 +1,3 @@
-using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Nodes;
 
 namespace Zimbrel.App;

@@ -1,5 +1,4 @@
 using Zimbrel.Engine.Nodes;
-using Zimbrel.Engine.UI;
 
 namespace Zimbrel.App;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zimbrel.App;
 using Zimbrel.Art;
 using Zimbrel.Board;
 using Zimbrel.Engine.Animation;

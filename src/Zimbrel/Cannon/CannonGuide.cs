@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Board;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.UI.Widgets;
 

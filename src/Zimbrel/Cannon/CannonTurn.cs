@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zimbrel.Board;
 using Zimbrel.Engine.Input;
 
 namespace Zimbrel.Cannon;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Geometry;
 using Zimbrel.Engine.Raylib.Rendering;

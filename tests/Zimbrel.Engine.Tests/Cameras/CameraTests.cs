@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zimbrel.Engine.Cameras;
 using Zimbrel.Engine.Geometry;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Tests.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zimbrel.Engine.Cameras;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.UI;
 using static Zimbrel.Engine.Tests.UI.UIFixture;

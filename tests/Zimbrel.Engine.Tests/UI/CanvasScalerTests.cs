@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zimbrel.Engine.Cameras;
 using Zimbrel.Engine.UI;
 using static Zimbrel.Engine.Tests.UI.UIFixture;
 

@@ -1,5 +1,4 @@
 using Zimbrel.App;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.App;

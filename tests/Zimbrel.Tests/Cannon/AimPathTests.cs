@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zimbrel.App;
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Tests.TestSupport;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zimbrel.Art;
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.UI;
 using Zimbrel.Tests.TestSupport;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;

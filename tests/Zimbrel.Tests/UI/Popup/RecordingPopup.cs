@@ -1,5 +1,3 @@
-using Zimbrel.UI.Popup;
-
 namespace Zimbrel.Tests.UI.Popup;
 
 /// <summary>A popup that writes each hook it hears into the world's log as "Type:Hook".</summary>

@@ -13,6 +13,9 @@ public sealed class BubbleScoreEffect : Component
     public const float fadeDelay = 0.3f;
     public const float fadeDuration = 0.5f;
 
+    /// <summary>How far the number drifts upwards while it shows, in canvas units.</summary>
+    public const float riseHeight = 36f;
+
     public TextLabel? textScore;
 
     private readonly Action release;
@@ -25,6 +28,7 @@ public sealed class BubbleScoreEffect : Component
         textScore.Color = GetScoreColor(color);
         textScore.Text = score.ToString(CultureInfo.InvariantCulture);
         textScore.FadeTo(0, fadeDuration).SetDelay(fadeDelay).OnComplete(release);
+        Node.MoveBy(new System.Numerics.Vector2(0, riseHeight), fadeDelay + fadeDuration, Ease.OutQuad, PositionSpace.Anchored);
     }
 
     public static Color GetScoreColor(BubbleColor color) => color switch

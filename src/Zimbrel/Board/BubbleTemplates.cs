@@ -2,6 +2,7 @@ using System.Numerics;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.UI;
+using Zimbrel.UI.Skin;
 using AppLayer = Zimbrel.App.Layer;
 
 namespace Zimbrel.Board;
@@ -61,6 +62,7 @@ public static class BubbleTemplates
         var node = DesignNode(nameof(Board.BubbleScoreEffect), null);
         node.SizeDelta = new Vector2(designSize * 2, designSize);
         var label = node.AddComponent<TextLabel>();
+        label.Font = DisplayFont.Get();
         label.FontSize = 40;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;

@@ -6,6 +6,7 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Session;
 using Zimbrel.Stage;
+using Zimbrel.UI.Widgets;
 using CannonComponent = Zimbrel.Cannon.Cannon;
 
 namespace Zimbrel.Sandbox;
@@ -54,6 +55,10 @@ public sealed class SandboxSession : Component, IGameSession, ICannonSession
     {
         currentScore += score;
         ShowScore();
+        var effect = ObjectGenerator.Instance.GenerateObject<BubbleScoreEffect>(BubbleTemplates.BubbleScoreEffect, board?.GetBubbleEffectParent());
+        if (effect == null) return;
+        effect.Node.WorldPosition = worldPos;
+        effect.SetScore(color, score);
     }
 
     public void AddCombo() => currentCombo++;

@@ -87,7 +87,9 @@ public sealed class BoardQueryTests
 
         Assert.Equal("30", effect.textScore!.Text);
         Assert.Equal(Color.FromHex("#C50CF6"), effect.textScore.Color);
+        var start = effect.Node.AnchoredPosition;
         f.Host.StepSeconds(BubbleScoreEffect.fadeDelay);
+        Assert.True(effect.Node.AnchoredPosition.Y > start.Y, "the score drifts upwards while it shows");
         Assert.Equal(1f, effect.textScore.Alpha, 3);
         f.Host.StepSeconds(BubbleScoreEffect.fadeDuration / 2);
         Assert.InRange(effect.textScore.Alpha, 0.4f, 0.6f);

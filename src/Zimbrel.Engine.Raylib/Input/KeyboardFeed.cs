@@ -34,12 +34,25 @@ internal sealed class KeyboardFeed
 
     private readonly bool[] held = new bool[Map.Length];
 
-    public void Feed(InputState input, Func<KeyboardKey, bool> isDown)
+    /// <param name="isDown">Whether a key is down now.</param>
+    /// <param name="wasPressed">Whether a key went down since the last frame, even if it is already up again.</param>
+    public void Feed(InputState input, Func<KeyboardKey, bool> isDown, Func<KeyboardKey, bool> wasPressed)
     {
         for (int i = 0; i < Map.Length; i++)
         {
-            bool now = false;
-            foreach (var physical in Map[i].Physical) now |= isDown(physical);
+            bool now = false, pressed = false;
+            foreach (var physical in Map[i].Physical)
+            {
+                now |= isDown(physical);
+                pressed |= wasPressed(physical);
+            }
+            if (!now && !held[i] && pressed)
+            {
+                // A tap quicker than a frame: both edges land in the same frame rather than being lost.
+                input.FeedKeyDown(Map[i].Key);
+                input.FeedKeyUp(Map[i].Key);
+                continue;
+            }
             if (now == held[i]) continue;
             held[i] = now;
             if (now) input.FeedKeyDown(Map[i].Key);

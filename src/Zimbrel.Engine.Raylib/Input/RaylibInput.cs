@@ -10,6 +10,7 @@ namespace Zimbrel.Engine.Raylib.Input;
 internal sealed class RaylibInput
 {
     private static readonly Func<KeyboardKey, bool> IsKeyDown = key => RL.IsKeyDown(key);
+    private static readonly Func<KeyboardKey, bool> IsKeyPressed = key => RL.IsKeyPressed(key);
 
     private readonly PointerFeed pointer = new();
     private readonly KeyboardFeed keyboard = new();
@@ -19,7 +20,7 @@ internal sealed class RaylibInput
     {
         pointer.Feed(input, letterbox, RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
             RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMouseWheelMove());
-        keyboard.Feed(input, IsKeyDown);
+        keyboard.Feed(input, IsKeyDown, IsKeyPressed);
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
         if (typed.Length == 0) return;

@@ -7,6 +7,7 @@ namespace Zimbrel.Engine.Raylib.Tests.Input;
 public class KeyboardFeedTests
 {
     private readonly HashSet<KeyboardKey> down = [];
+    private readonly HashSet<KeyboardKey> pressed = [];
     private readonly InputState input = new();
     private readonly KeyboardFeed feed = new();
 
@@ -65,9 +66,23 @@ public class KeyboardFeedTests
         Assert.True(input.GetKeyDown(Key.Left));
     }
 
+    [Fact]
+    public void A_tap_that_ends_within_one_frame_still_presses_and_releases()
+    {
+        pressed.Add(KeyboardKey.Escape); // went down and up again between two frames
+        Frame();
+        Assert.True(input.GetKeyDown(Key.Back));
+        Assert.True(input.GetKeyUp(Key.Back));
+        Assert.False(input.GetKey(Key.Back));
+
+        Frame();
+        Assert.False(input.GetKeyDown(Key.Back));
+    }
+
     private void Frame()
     {
-        feed.Feed(input, down.Contains);
+        feed.Feed(input, down.Contains, pressed.Contains);
+        pressed.Clear();
         input.BeginFrame();
     }
 }

@@ -1,3 +1,4 @@
+using Zimbrel.Art;
 using Zimbrel.Player;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
@@ -14,6 +15,9 @@ public static class GameServices
     /// </summary>
     public static void StartAll()
     {
+        // The art is pure pixels with no tie to the loop: paint it on a worker while the start screen shows,
+        // so the first scene that asks for a sprite does not stall a frame.
+        _ = Task.Run(() => GameArt.Shared);
         _ = SpecDataManager.Instance;
         _ = PlayerDataManager.Instance;
         LocalizingStringManager.Instance.InitLocalizing();

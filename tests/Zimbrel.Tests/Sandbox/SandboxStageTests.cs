@@ -1,9 +1,7 @@
 using System.Numerics;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
-using Zimbrel.Engine.Storage;
 using Zimbrel.Sandbox;
-using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
 using CannonComponent = Zimbrel.Cannon.Cannon;
 
@@ -16,9 +14,7 @@ public sealed class SandboxStageTests
     [Fact]
     public void The_sandbox_lays_out_the_built_in_stage_and_a_click_above_the_cannon_lands_a_ball_on_the_board()
     {
-        var host = GameTestHost.Start(60);
-        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(Path.Combine(RepoPaths.Root, "content")));
+        var host = GameTestHost.StartWithContent(60);
         host.Runtime.Scenes.Register("Sandbox", SandboxStageTemplates.Build);
         host.Runtime.Scenes.LoadScene("Sandbox");
         host.Step();
@@ -49,9 +45,7 @@ public sealed class SandboxStageTests
     [Fact]
     public void Laying_out_a_smaller_stage_again_leaves_none_of_the_last_one_on_the_board()
     {
-        var host = GameTestHost.Start(60);
-        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(Path.Combine(RepoPaths.Root, "content")));
+        var host = GameTestHost.StartWithContent(60);
         host.Runtime.Scenes.Register("Sandbox", SandboxStageTemplates.Build);
         host.Runtime.Scenes.LoadScene("Sandbox");
         host.Step(2);

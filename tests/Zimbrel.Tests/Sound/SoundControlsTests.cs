@@ -1,12 +1,9 @@
-using Zimbrel.App;
 using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Nodes;
-using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.UI;
 using Zimbrel.Player;
 using Zimbrel.Sound;
-using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Sound;
@@ -20,12 +17,7 @@ public sealed class SoundControlsTests
 
     public SoundControlsTests()
     {
-        host = GameTestHost.Start();
-        string content = Path.Combine(RepoPaths.Root, "content");
-        GlobalSetting.ContentFolder = content;
-        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
-        AudioSystem.Install(host.Runtime, backend);
+        host = GameTestHost.StartWithContent(audio: backend);
         SoundManager.Instance.PlayBGM(E_BGM.ZU_lobby_bgm);
         host.Step();
     }

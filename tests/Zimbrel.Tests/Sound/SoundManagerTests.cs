@@ -1,10 +1,7 @@
-using Zimbrel.App;
 using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Hosting;
-using Zimbrel.Engine.Storage;
 using Zimbrel.Player;
 using Zimbrel.Sound;
-using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Sound;
@@ -18,12 +15,7 @@ public sealed class SoundManagerTests
 
     public SoundManagerTests()
     {
-        host = GameTestHost.Start();
-        string content = Path.Combine(RepoPaths.Root, "content");
-        GlobalSetting.ContentFolder = content;
-        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
-        AudioSystem.Install(host.Runtime, backend);
+        host = GameTestHost.StartWithContent(audio: backend);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using Zimbrel.App;
+using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Scenes;
+using Zimbrel.Engine.Storage;
+using Zimbrel.Spec;
 
 namespace Zimbrel.Tests.TestSupport;
 
@@ -11,6 +14,21 @@ public static class GameTestHost
     {
         var host = new HeadlessHost(framesPerSecond);
         GameStatics.StartRuntime(host.Runtime);
+        return host;
+    }
+
+    /// <summary>
+    /// As <see cref="Start"/>, with what the game reads at start: the shipped content folder and tables, an
+    /// in-memory preference store, and <paramref name="audio"/> (a silent backend unless given).
+    /// </summary>
+    public static HeadlessHost StartWithContent(int framesPerSecond = 50, IAudioBackend? audio = null)
+    {
+        var host = Start(framesPerSecond);
+        string content = Path.Combine(RepoPaths.Root, "content");
+        GlobalSetting.ContentFolder = content;
+        host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
+        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
+        AudioSystem.Install(host.Runtime, audio ?? new SilentAudioBackend());
         return host;
     }
 

@@ -1,18 +1,40 @@
-using Zimbrel.LevelLab.Play;
-using Zimbrel.Spec;
-using Zimbrel.Stage;
+using Zimbrel.LevelLab.Commands;
+using Zimbrel.LevelLab.Lab;
 
-var text = File.ReadAllText(args.Length > 0 ? args[0] : "content/specdata.json");
-var data = SpecDataJson.Parse(text)!;
-var player = new StagePlayer();
-var watch = System.Diagnostics.Stopwatch.StartNew();
-foreach (var spec in data.specStageData)
+try
 {
-    var stage = new StageData(spec);
-    for (int seed = 1; seed <= 3; seed++)
+    var options = new LabOptions(args);
+    return options.Command switch
     {
-        var run = player.Play(stage, seed);
-        Console.WriteLine(run);
-    }
+        "verify" => VerifyCommand.Run(options),
+        "calibrate" => CalibrateCommand.Run(options),
+        "generate" => GenerateCommand.Run(options),
+        "worker" => WorkerCommand.Run(options),
+        _ => Help(),
+    };
 }
-Console.WriteLine($"{player.ShotsFired} shots in {watch.Elapsed.TotalSeconds:0.00}s");
+catch (Exception e) when (e is ArgumentException or InvalidDataException or FileNotFoundException or InvalidOperationException)
+{
+    Console.Error.WriteLine($"levellab: {e.Message}");
+    return 2;
+}
+
+static int Help()
+{
+    Console.WriteLine("""
+        Zimbrel level lab: plays stages with a bot on the real board and cannon, without drawing.
+
+          verify     [--file PATH] [--table game|daily_challenge|all] [--runs 20] [--workers N] [--seed 1] [--fps 10] [--report docs/levels]
+                     plays every stage --runs times; exits 1 when a stage is unreadable or never cleared
+          calibrate  [same options] [--runs 40] [--shots] [--dry]
+                     sets star_score_1..3 from the bot's scores (lowest clear, median, 85th percentile);
+                     --shots also sets cannon_count of planned stages to their target clear rate
+          generate   --kinds pyramid,bands,chain:6 [--difficulty 0.3] [--gid N] [--height H] [--colours C] [--width W] [--opening auto|001]
+                     prints a proposed stage as the map tool pastes it
+          generate   --road [--file PATH]
+                     writes the road plan and the daily challenge sets into the stage tables
+
+        PATH defaults to the built-in content/specdata.json.
+        """);
+    return 0;
+}

@@ -10,7 +10,7 @@ namespace Zimbrel.LevelLab.Commands;
 /// Sets each stage's star scores from the bot's games: the first star at the lowest clearing score, the second
 /// at the median, the third at the 85th percentile. With --shots it also sets the shot count of each planned
 /// stage so that the bot clears it about as often as the plan's difficulty asks (97 % for the easiest, 62 % for
-/// the hardest). The games are played with plenty of shots, so one batch tells both how many shots a clear
+/// the hardest), and tightens a stage that would leave most shots to spare. The games are played with plenty of shots, so one batch tells both how many shots a clear
 /// takes and what it scores with any shot count. Writes the tables back unless --dry.
 /// </summary>
 public static class CalibrateCommand
@@ -19,6 +19,9 @@ public static class CalibrateCommand
     public const int openShotLimit = 160;
 
     public const int defaultRuns = 40;
+
+    /// <summary>The least share of games the bot must clear once a trivial stage is tightened.</summary>
+    public const float minClearRate = 0.75f;
 
     public static int Run(LabOptions options)
     {
@@ -37,7 +40,7 @@ public static class CalibrateCommand
                     Console.WriteLine($"  {row.gid,4}  left as it is: {stats?.Error ?? "never cleared with " + openShotLimit + " shots"}");
                     continue;
                 }
-                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = ShotsFor(stats.Runs, TargetClearRate(difficulty));
+                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = Tighten(stats.Runs, ShotsFor(stats.Runs, TargetClearRate(difficulty)));
                 SetStars(row, stats.Runs);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  {row.gid,4}  shots {row.cannon_count,3}  stars {row.star_score_1} / {row.star_score_2} / {row.star_score_3}"));
@@ -60,6 +63,21 @@ public static class CalibrateCommand
         var needed = runs.Select(r => r.Cleared ? r.ShotsUsed : int.MaxValue).Order().ToArray();
         int rank = Math.Clamp((int)Math.Ceiling(target * needed.Length) - 1, 0, needed.Length - 1);
         return Math.Min(openShotLimit, needed[rank]);
+    }
+
+    /// <summary>
+    /// Fewer shots for a stage the target leaves trivial (most shots to spare at a typical clear), as long as
+    /// the bot still clears it in <see cref="minClearRate"/> of the games.
+    /// </summary>
+    public static int Tighten(IReadOnlyList<StageRun> runs, int shots)
+    {
+        for (int c = shots; c > 1; c--)
+        {
+            var left = runs.Where(r => r.Cleared && r.ShotsUsed <= c).Select(r => c - r.ShotsUsed).ToArray();
+            if (left.Length < minClearRate * runs.Count) return c + 1;
+            if (StageStats.Percentile(left, 50) * 2 <= c) return c;
+        }
+        return shots;
     }
 
     /// <summary>Stars from the scores the games would have made with the row's shot count.</summary>

@@ -11,8 +11,11 @@ namespace Zimbrel.LevelLab.Commands;
 /// </summary>
 public static class VerifyCommand
 {
-    /// <summary>Nothing is drawn, so ten frames a second are enough for flights, pops and scrolls to play out.</summary>
-    public const int defaultFramesPerSecond = 10;
+    /// <summary>
+    /// Nothing is drawn, so five frames a second are enough for flights, pops and scrolls to play out: the
+    /// bot's games come out shot for shot the same as at 10 or 30 frames a second, in half the frames.
+    /// </summary>
+    public const int defaultFramesPerSecond = 5;
 
     public const int defaultRuns = 20;
 

@@ -60,7 +60,47 @@ public static class ObstaclePlacer
                     placed += Put(cells, colours, kind, mirror, y, candidates);
             }
         }
+        FreeEnclosed(cells);
     }
+
+    /// <summary>
+    /// A coloured bubble whose every neighbour on the board is one that never pops by a match can never be
+    /// reached by one: it turns colourless, so the stage stays clearable.
+    /// </summary>
+    private static void FreeEnclosed(string[,] cells)
+    {
+        int height = cells.GetLength(0), width = cells.GetLength(1);
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    if (!IsMatchable(cells[y, x]) || HasOpenNeighbour(cells, x, y)) continue;
+                    cells[y, x] = "N:N";
+                    changed = true;
+                }
+            }
+        }
+    }
+
+    private static bool HasOpenNeighbour(string[,] cells, int x, int y)
+    {
+        var pos = new Zimbrel.Board.BubblePos(x, y);
+        for (int i = 0; i < Zimbrel.Board.BubblePos.NearPosCount; i++)
+        {
+            var next = pos.GetNearPos(i);
+            if (next.x < 0 || next.y < 0 || next.x >= cells.GetLength(1) || next.y >= cells.GetLength(0)) continue;
+            string cell = cells[next.y, next.x];
+            if (cell.Length == 0 || IsMatchable(cell)) return true;
+        }
+        return false;
+    }
+
+    // Plain, chain, slime and water bubbles of a real colour join matches; the rest never do.
+    private static bool IsMatchable(string cell) => (cell.Length == 4 && cell[2] == ':') || (cell.Length == 3 && cell[1] == ':' && cell[2] != 'N');
 
     private static int Put(string[,] cells, char[,] colours, string kind, int x, int y, List<(int, int)> candidates)
     {

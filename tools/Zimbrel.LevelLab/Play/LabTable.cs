@@ -12,7 +12,7 @@ namespace Zimbrel.LevelLab.Play;
 
 /// <summary>
 /// The play area a bot game runs in, as the game scene lays it out but with nothing to draw: the board hung
-/// under the top bar, reflecting walls at the screen's sides, a ceiling on the board's top edge, the aiming
+/// under the top bar, reflecting walls at the screen's sides (the board brings its own ceiling), the aiming
 /// and the cannon above the bottom edge. Built into the active scene of a headless runtime.
 /// </summary>
 public sealed class LabTable
@@ -39,9 +39,6 @@ public sealed class LabTable
         boardNode.Pivot = new Vector2(0, 1);
         boardNode.SizeDelta = new Vector2(720, 0);
         boardNode.AnchoredPosition = new Vector2(0, -topBarHeight);
-        var ceiling = Node.Create("Ceiling", boardNode);
-        ceiling.LocalPosition = new Vector2(360, 50);
-        ceiling.AddComponent<BoxCollider2D>().Size = new Vector2(2000, 100);
 
         var cannonNode = Node.Create("Cannon", canvas);
         cannonNode.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));

@@ -28,7 +28,7 @@ public sealed class StagePlayer
     private LabTable? table;
     private LabSession? session;
 
-    public StagePlayer(int framesPerSecond = 10)
+    public StagePlayer(int framesPerSecond = Commands.VerifyCommand.defaultFramesPerSecond)
     {
         host = new HeadlessHost(framesPerSecond);
         GameStatics.StartRuntime(host.Runtime);

@@ -9,9 +9,10 @@ namespace Zimbrel.LevelLab.Commands;
 /// <summary>
 /// Sets each stage's star scores from the bot's games: the first star at the lowest clearing score, the second
 /// at the median, the third at the 85th percentile. With --shots it also sets the shot count of each planned
-/// stage so that the bot clears it about as often as the plan's difficulty asks (97 % for the easiest, 62 % for
-/// the hardest), and tightens a stage that would leave most shots to spare. The games are played with plenty of shots, so one batch tells both how many shots a clear
-/// takes and what it scores with any shot count. Writes the tables back unless --dry.
+/// stage: the count with which the bot clears it as often as the plan's difficulty asks (97 % for the easiest,
+/// 62 % for the hardest), plus a margin for players, tightened where that would leave most shots to spare.
+/// The games are played with plenty of shots, so one batch tells both how many shots a clear takes and what it
+/// scores with any shot count. Writes the tables back unless --dry.
 /// </summary>
 public static class CalibrateCommand
 {
@@ -40,7 +41,7 @@ public static class CalibrateCommand
                     Console.WriteLine($"  {row.gid,4}  left as it is: {stats?.Error ?? "never cleared with " + openShotLimit + " shots"}");
                     continue;
                 }
-                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = Tighten(stats.Runs, ShotsFor(stats.Runs, TargetClearRate(difficulty)));
+                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = Tighten(stats.Runs, WithPlayerMargin(ShotsFor(stats.Runs, TargetClearRate(difficulty)), difficulty));
                 SetStars(row, stats.Runs);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  {row.gid,4}  shots {row.cannon_count,3}  stars {row.star_score_1} / {row.star_score_2} / {row.star_score_3}"));
@@ -56,6 +57,13 @@ public static class CalibrateCommand
 
     public static float? PlannedDifficulty(int gid) =>
         RoadPlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty ?? ChallengePlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty;
+
+    /// <summary>
+    /// The bot sees every bounce exactly; a player does not. Shots get a margin on top of the bot's count: 30 %
+    /// on the easiest stages, 5 % on the hardest.
+    /// </summary>
+    public static int WithPlayerMargin(int botShots, float difficulty) =>
+        Math.Min(openShotLimit, (int)MathF.Ceiling(botShots * (1.3f - 0.25f * difficulty)) + 1);
 
     /// <summary>The fewest shots with which a share <paramref name="target"/> of the games would have cleared.</summary>
     public static int ShotsFor(IReadOnlyList<StageRun> runs, float target)
@@ -75,7 +83,7 @@ public static class CalibrateCommand
         {
             var left = runs.Where(r => r.Cleared && r.ShotsUsed <= c).Select(r => c - r.ShotsUsed).ToArray();
             if (left.Length < minClearRate * runs.Count) return c + 1;
-            if (StageStats.Percentile(left, 50) * 2 <= c) return c;
+            if (!StageStats.LeavesMostShots(StageStats.Percentile(left, 50), c)) return c;
         }
         return shots;
     }

@@ -35,7 +35,15 @@ public static class StageGenerator
                 if (!BoardShape.Contains(recipe.Shape, x, y, width, height)) continue;
                 int index = ColourPattern.ColourAt(recipe.Pattern, x, y, width, height, recipe.Colours, offset);
                 colours[y, x] = index < 0 ? used[random.Next(used.Length)] : used[index];
-                cells[y, x] = index < 0 ? "N:?" : $"N:{colours[y, x]}";
+                cells[y, x] = index < 0 ? "N:?" : "N:";
+            }
+        }
+        if (recipe.Pattern != "clusters") GroupBreaker.Break(colours, used, GroupBreaker.MaxGroup(recipe.Difficulty));
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                if (cells[y, x] == "N:") cells[y, x] = $"N:{colours[y, x]}";
             }
         }
         ObstaclePlacer.Place(cells, colours, recipe.Specials, random);
@@ -51,7 +59,7 @@ public static class StageGenerator
             gid = recipe.Gid,
             board_width = width,
             board_height = height,
-            cluster_count = recipe.Pattern == "clusters" ? Math.Max(2, recipe.Colours * 2 + coloured / 25) : 1,
+            cluster_count = recipe.Pattern == "clusters" ? Math.Max(recipe.Colours * 2, coloured / 6) : 1,
             cannon_count = Math.Max(10, coloured / 3 + 8),
             star_score_1 = 1000,
             star_score_2 = 3000,

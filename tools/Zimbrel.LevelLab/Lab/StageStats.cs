@@ -35,7 +35,10 @@ public sealed class StageStats(int gid, int cannonCount)
     public int MedianShotsLeft => Percentile([.. runs.Where(r => r.Cleared).Select(r => r.ShotsLeft)], 50);
 
     /// <summary>A stage the bot clears every time with most of its shots to spare asks nothing of a player.</summary>
-    public bool IsTrivial => runs.Count > 0 && Clears == runs.Count && MedianShotsLeft * 2 > CannonCount;
+    public bool IsTrivial => runs.Count > 0 && Clears == runs.Count && LeavesMostShots(MedianShotsLeft, CannonCount);
+
+    /// <summary>More than three fifths of the shots left at a typical clear.</summary>
+    public static bool LeavesMostShots(int medianLeft, int shots) => medianLeft * 5 > shots * 3;
 
     /// <summary>Nearest-rank percentile of a list; 0 for an empty one.</summary>
     public static int Percentile(int[] values, double p)

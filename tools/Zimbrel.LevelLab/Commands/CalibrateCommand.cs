@@ -21,12 +21,15 @@ public static class CalibrateCommand
 
     public const int defaultRuns = 40;
 
+    /// <summary>Calibration plays its own seeds, so that verify (from seed 1) checks it on games it never saw.</summary>
+    public const int calibrationSeed = 1001;
+
     /// <summary>The least share of games the bot must clear once a trivial stage is tightened.</summary>
     public const float minClearRate = 0.75f;
 
     public static int Run(LabOptions options)
     {
-        var play = new TablePlay(options, defaultRuns);
+        var play = new TablePlay(options, defaultRuns, calibrationSeed);
         play.Play(openShotLimit);
         bool shots = options.Has("shots");
         string text = File.ReadAllText(play.Path);

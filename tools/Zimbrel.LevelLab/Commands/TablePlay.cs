@@ -10,7 +10,7 @@ namespace Zimbrel.LevelLab.Commands;
 /// </summary>
 public sealed class TablePlay
 {
-    public TablePlay(LabOptions options, int defaultRuns)
+    public TablePlay(LabOptions options, int defaultRuns, int defaultSeed = 1)
     {
         Path = options.Get("file") ?? StageSource.BuiltInPath();
         string table = options.Get("table", "all");
@@ -18,7 +18,7 @@ public sealed class TablePlay
         Runs = Math.Max(1, options.Int("runs", defaultRuns));
         Workers = Math.Max(1, options.Int("workers", WorkerPool.DefaultWorkers));
         FramesPerSecond = Math.Clamp(options.Int("fps", VerifyCommand.defaultFramesPerSecond), 5, 120);
-        FirstSeed = options.Int("seed", 1);
+        FirstSeed = options.Int("seed", defaultSeed);
         Quiet = options.Has("quiet");
     }
 

@@ -1,7 +1,7 @@
 namespace Zimbrel.LevelLab.Design;
 
 /// <summary>
-/// The daily challenge sets, five stages each, numbered from 1001. They open at stage 14 and stay harder than
+/// The daily challenge sets, five stages each, numbered 1001–1005, 1011–1015, 1021–1025. They open at stage 14 and stay harder than
 /// the road there: five or six colours, only the obstacles met by then (colourless and chain bubbles), tall boards, and a tighter shot count.
 /// </summary>
 public static class ChallengePlan
@@ -14,7 +14,10 @@ public static class ChallengePlan
     public static int SetCount => Stages.Count / stagesPerSet;
 
     private static StageRecipe S(int index, string shape, string pattern, int height, int colours, string specials, float difficulty) =>
-        new(firstGid + index, shape, pattern, height, colours, difficulty, StageRecipe.ParseSpecials(specials));
+        new(GidOf(index), shape, pattern, height, colours, difficulty, StageRecipe.ParseSpecials(specials));
+
+    /// <summary>Set s, stage k (both from 0) is 1001 + 10 s + k: no challenge stage falls on a gift-box number.</summary>
+    public static int GidOf(int index) => firstGid + index / stagesPerSet * 10 + index % stagesPerSet;
 
     private static List<StageRecipe> Build() =>
     [

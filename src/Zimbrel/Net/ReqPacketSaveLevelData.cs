@@ -54,20 +54,4 @@ public sealed class ReqPacketSaveLevelData : ReqPacketBase
         cluster_proportion = stage.cluster_proportion;
         map_data = stage.map_data;
     }
-
-    public SpecStageData ToStage() => new()
-    {
-        gid = gid,
-        board_width = board_width,
-        board_height = board_height,
-        cluster_count = cluster_count,
-        cannon_count = cannon_count,
-        star_score_1 = star_score_1,
-        star_score_2 = star_score_2,
-        star_score_3 = star_score_3,
-        first_cannon_color = first_cannon_color,
-        cannon_proportion = cannon_proportion,
-        cluster_proportion = cluster_proportion,
-        map_data = map_data,
-    };
 }

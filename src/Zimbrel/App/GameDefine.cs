@@ -18,6 +18,9 @@ public static class GameDefine
 
     public static string crossPromotionKey { get; private set; } = "";
 
+    /// <summary>The local social profile (an id, a name, friends) the social stand-in logs in with; empty means none.</summary>
+    public static string socialProfileFile { get; private set; } = "";
+
     /// <summary>The promotion service's base address; empty switches the promotion off.</summary>
     public static string crossPromotionURL { get; private set; } = "";
 
@@ -34,6 +37,7 @@ public static class GameDefine
         oneSignalAppId = config.Get(nameof(oneSignalAppId));
         crossPromotionKey = config.Get(nameof(crossPromotionKey));
         crossPromotionURL = config.Get(nameof(crossPromotionURL));
+        socialProfileFile = config.Get(nameof(socialProfileFile));
         appEventJandiURL = config.Get(nameof(appEventJandiURL));
         adMobData = new AdmobData_Release
         {

@@ -1,5 +1,6 @@
 using Zimbrel.Art;
 using Zimbrel.Player;
+using Zimbrel.Promotion;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
 using Zimbrel.Text;
@@ -23,5 +24,6 @@ public static class GameServices
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;
+        _ = ZUCrossPromotion.Instance;
     }
 }

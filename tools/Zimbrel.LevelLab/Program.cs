@@ -24,8 +24,10 @@ static int Help()
     Console.WriteLine("""
         Zimbrel level lab: plays stages with a bot on the real board and cannon, without drawing.
 
-          verify     [--file PATH] [--table game|daily_challenge|all] [--runs 20] [--workers N] [--seed 1] [--fps 10] [--report docs/levels]
-                     plays every stage --runs times; exits 1 when a stage is unreadable or never cleared
+          verify     [--file PATH] [--table game|daily_challenge|all] [--runs 20] [--workers N] [--seed 1] [--fps 5] [--report docs/levels]
+          verify     --server URL [--game-type 1|2] [same options]
+                     plays every stage --runs times (from the file, or every stage of a level server's game type:
+                     1 road, 2 daily challenge); exits 1 when a stage is unreadable or never cleared
           calibrate  [same options] [--runs 40] [--shots] [--dry]
                      sets star_score_1..3 from the bot's scores (lowest clear, median, 85th percentile);
                      --shots also sets cannon_count of planned stages to their target clear rate

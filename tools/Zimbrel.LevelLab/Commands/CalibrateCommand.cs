@@ -29,6 +29,7 @@ public static class CalibrateCommand
 
     public static int Run(LabOptions options)
     {
+        if (options.Has("server")) throw new ArgumentException("calibrate writes a table file; verify a level server's stages, save changes with the map tool");
         var play = new TablePlay(options, defaultRuns, calibrationSeed);
         play.Play(openShotLimit);
         bool shots = options.Has("shots");

@@ -5,16 +5,26 @@ using Zimbrel.Stage;
 namespace Zimbrel.LevelLab.Commands;
 
 /// <summary>
-/// Plays every readable stage of one or both tables of a spec data file with the bot, over the workers,
+/// Plays every readable stage of one or both tables of a spec data file (or of a level server's game type) with the bot, over the workers,
 /// showing progress on the error stream, and gathers the games per stage.
 /// </summary>
 public sealed class TablePlay
 {
     public TablePlay(LabOptions options, int defaultRuns, int defaultSeed = 1)
     {
-        Path = options.Get("file") ?? StageSource.BuiltInPath();
-        string table = options.Get("table", "all");
-        Tables = table == "all" ? [TableFile.stageTable, TableFile.challengeTable] : [TableFile.KeyOf(table)];
+        if (options.Get("server") is { } server)
+        {
+            var (path, key) = LevelServerSource.Download(server, options.Int("game-type", LevelServerSource.roadGameType), StageSource.BuiltInPath());
+            Path = path;
+            Tables = [key];
+            FromServer = true;
+        }
+        else
+        {
+            Path = options.Get("file") ?? StageSource.BuiltInPath();
+            string table = options.Get("table", "all");
+            Tables = table == "all" ? [TableFile.stageTable, TableFile.challengeTable] : [TableFile.KeyOf(table)];
+        }
         Runs = Math.Max(1, options.Int("runs", defaultRuns));
         Workers = Math.Max(1, options.Int("workers", WorkerPool.DefaultWorkers));
         FramesPerSecond = Math.Clamp(options.Int("fps", VerifyCommand.defaultFramesPerSecond), 5, 120);
@@ -23,6 +33,9 @@ public sealed class TablePlay
     }
 
     public string Path { get; }
+
+    /// <summary>The stages came from a level server (into a temporary file); nothing is written back.</summary>
+    public bool FromServer { get; }
 
     public string[] Tables { get; }
 

@@ -1,3 +1,5 @@
+using Zimbrel.Engine.Imaging;
+
 namespace Zimbrel.LevelLab.Report;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Zimbrel.LevelLab.Report;
 public sealed class CurvePlot(int width, int height)
 {
     private const int margin = 40;
-    private readonly byte[] rgb = Fill(width, height);
+    private readonly byte[] rgba = Fill(width, height);
 
     public void Grid(int columns)
     {
@@ -31,7 +33,7 @@ public sealed class CurvePlot(int width, int height)
         for (int i = 0; i < values.Count; i++) Dot(X(i, values.Count - 1), Y(values[i]), colour);
     }
 
-    public void Save(string path) => PngWriter.Write(path, width, height, rgb);
+    public void Save(string path) => File.WriteAllBytes(path, PngEncoder.Encode(width, height, rgba));
 
     private int X(int i, int count) => margin + (int)((width - 2 * margin) * (count <= 0 ? 0 : i / (float)count));
 
@@ -66,13 +68,13 @@ public sealed class CurvePlot(int width, int height)
     private void Set(int x, int y, byte r, byte g, byte b)
     {
         if (x < 0 || y < 0 || x >= width || y >= height) return;
-        int i = (y * width + x) * 3;
-        (rgb[i], rgb[i + 1], rgb[i + 2]) = (r, g, b);
+        int i = (y * width + x) * 4;
+        (rgba[i], rgba[i + 1], rgba[i + 2]) = (r, g, b);
     }
 
     private static byte[] Fill(int width, int height)
     {
-        var pixels = new byte[width * height * 3];
+        var pixels = new byte[width * height * 4];
         Array.Fill(pixels, (byte)255);
         return pixels;
     }

@@ -10,6 +10,7 @@ try
         "calibrate" => CalibrateCommand.Run(options),
         "generate" => GenerateCommand.Run(options),
         "worker" => WorkerCommand.Run(options),
+        "preview" => PreviewCommand.Run(options),
         _ => Help(),
     };
 }
@@ -33,6 +34,8 @@ static int Help()
                      --shots also sets cannon_count of planned stages to their target clear rate
           generate   --kinds pyramid,bands,chain:6 [--difficulty 0.3] [--gid N] [--height H] [--colours C] [--width W] [--opening auto|001]
                      prints a proposed stage as the map tool pastes it
+          preview    --stage N [--table game|daily_challenge] [--file PATH] [--seed 1]
+                     shows the stage in a window with the game's art, as it starts
           generate   --road [--file PATH]
                      writes the road plan and the daily challenge sets into the stage tables
 

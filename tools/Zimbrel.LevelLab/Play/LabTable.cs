@@ -28,7 +28,7 @@ public sealed class LabTable
         Session = session;
         scene.CreateNode("Pool").AddComponent<ObjectGenerator>();
         Camera = scene.CreateNode("Camera").AddComponent<Camera>();
-        var canvas = scene.CreateNode("GameCanvas");
+        var canvas = Canvas = scene.CreateNode("GameCanvas");
         canvas.SizeDelta = new Vector2(720, 1280);
         canvas.LocalScale = new Vector2(canvasScale);
         Wall(scene, -4.1f);
@@ -75,6 +75,9 @@ public sealed class LabTable
     }
 
     public LabSession Session { get; }
+
+    /// <summary>The game canvas, 720 × 1280 reference units at a world scale of 0.01.</summary>
+    public Node Canvas { get; }
 
     public Camera Camera { get; }
 

@@ -13,7 +13,7 @@ namespace Zimbrel.LevelLab.Report;
 /// </summary>
 public static class ReportWriter
 {
-    public const string pageName = "README.md";
+    public const string pageName = "verification.md";
     public const string plotName = "difficulty-curve.png";
 
     public static string Write(string folder, TablePlay play)

@@ -25,7 +25,7 @@ static int Help()
     Console.WriteLine("""
         Zimbrel level lab: plays stages with a bot on the real board and cannon, without drawing.
 
-          verify     [--file PATH] [--table game|daily_challenge|all] [--runs 20] [--workers N] [--seed 1] [--fps 5] [--report docs/levels]
+          verify     [--file PATH] [--table game|daily_challenge|all] [--runs 20] [--workers N] [--seed 1] [--fps 2] [--report docs/levels]
           verify     --server URL [--game-type 1|2] [same options]
                      plays every stage --runs times (from the file, or every stage of a level server's game type:
                      1 road, 2 daily challenge); exits 1 when a stage is unreadable or never cleared

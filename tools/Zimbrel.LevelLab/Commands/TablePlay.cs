@@ -27,7 +27,7 @@ public sealed class TablePlay
         }
         Runs = Math.Max(1, options.Int("runs", defaultRuns));
         Workers = Math.Max(1, options.Int("workers", WorkerPool.DefaultWorkers));
-        FramesPerSecond = Math.Clamp(options.Int("fps", VerifyCommand.defaultFramesPerSecond), 5, 120);
+        FramesPerSecond = Math.Clamp(options.Int("fps", VerifyCommand.defaultFramesPerSecond), 1, 120);
         FirstSeed = options.Int("seed", defaultSeed);
         Quiet = options.Has("quiet");
     }

@@ -12,10 +12,11 @@ namespace Zimbrel.LevelLab.Commands;
 public static class VerifyCommand
 {
     /// <summary>
-    /// Nothing is drawn, so five frames a second are enough for flights, pops and scrolls to play out: the
-    /// bot's games come out shot for shot the same as at 10 or 30 frames a second, in half the frames.
+    /// Nothing is drawn, so two frames a second are enough for flights, pops and scrolls to play out: a ball
+    /// snaps to each point of its path, and the bot's games come out shot for shot and point for point the same
+    /// as at 5, 10 or 30 frames a second, in a fraction of the frames.
     /// </summary>
-    public const int defaultFramesPerSecond = 5;
+    public const int defaultFramesPerSecond = 2;
 
     public const int defaultRuns = 20;
 

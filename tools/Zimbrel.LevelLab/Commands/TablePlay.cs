@@ -17,7 +17,6 @@ public sealed class TablePlay
             var (path, key) = LevelServerSource.Download(server, options.Int("game-type", LevelServerSource.roadGameType), StageSource.BuiltInPath());
             Path = path;
             Tables = [key];
-            FromServer = true;
         }
         else
         {
@@ -33,9 +32,6 @@ public sealed class TablePlay
     }
 
     public string Path { get; }
-
-    /// <summary>The stages came from a level server (into a temporary file); nothing is written back.</summary>
-    public bool FromServer { get; }
 
     public string[] Tables { get; }
 

@@ -28,7 +28,7 @@ public static class VerifyCommand
         foreach (var (key, stats) in play.Results)
         {
             Console.WriteLine($"{key}: {stats.Count} stages, {play.Runs} games each");
-            Console.WriteLine("  gid  clear  left/shots   p10    p50    p85   obstacles");
+            Console.WriteLine("  gid  clear  left/shots   p10    p50    p85  swaps  obstacles");
             foreach (var s in stats) Console.WriteLine("  " + Line(s));
         }
         if (options.Get("report") is { } folder)
@@ -53,6 +53,6 @@ public static class VerifyCommand
         if (s.Error != null) return string.Create(CultureInfo.InvariantCulture, $"{s.Gid,4}  UNREADABLE: {s.Error}");
         string flag = s.Clears == 0 ? "  NEVER CLEARED" : s.IsTrivial ? "  trivial" : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{s.Gid,4}  {s.ClearRate,5:P0}  {s.MedianShotsLeft,4}/{s.CannonCount,-4}  {s.ScorePercentile(10),6} {s.ScorePercentile(50),6} {s.ScorePercentile(85),6}   {s.Obstacles}{flag}");
+            $"{s.Gid,4}  {s.ClearRate,5:P0}  {s.MedianShotsLeft,4}/{s.CannonCount,-4}  {s.ScorePercentile(10),6} {s.ScorePercentile(50),6} {s.ScorePercentile(85),6}  {s.MeanSwaps,5:0.0}  {s.Obstacles}{flag}");
     }
 }

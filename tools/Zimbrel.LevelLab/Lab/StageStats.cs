@@ -21,7 +21,8 @@ public sealed class StageStats(int gid, int cannonCount)
 
     public double ClearRate => runs.Count == 0 ? 0 : Clears / (double)runs.Count;
 
-    public long Shots => runs.Sum(r => (long)r.ShotsUsed);
+    /// <summary>Swaps per game, on average: how often the bot found the ball behind the better one.</summary>
+    public double MeanSwaps => runs.Count == 0 ? 0 : runs.Average(r => r.Swaps);
 
     public void Add(StageRun run) => runs.Add(run);
 

@@ -18,10 +18,6 @@ public sealed class LabSession : IGameSession, ICannonSession
 
     public int Score { get; private set; }
 
-    public int Pops { get; private set; }
-
-    public int Drops { get; private set; }
-
     public bool Ended { get; private set; }
 
     public bool Cleared { get; private set; }
@@ -30,11 +26,7 @@ public sealed class LabSession : IGameSession, ICannonSession
 
     public void AddObstacleTutorial(ObstacleTutorialType tutorialType) => Obstacles.Add(tutorialType);
 
-    public void AddScore(int score, BubbleColor color, Vector2 worldPos)
-    {
-        Score += score;
-        if (score == GameBoard.popScore) Pops++;
-    }
+    public void AddScore(int score, BubbleColor color, Vector2 worldPos) => Score += score;
 
     public void AddCombo()
     {
@@ -50,7 +42,9 @@ public sealed class LabSession : IGameSession, ICannonSession
 
     public void RemoveClearFailEvent(ClearFailEvent listener) => clearFailEvents -= listener;
 
-    public void OnDropBubble(int bubbleCount) => Drops += bubbleCount;
+    public void OnDropBubble(int bubbleCount)
+    {
+    }
 
     public bool IsGameEnd() => Ended;
 

@@ -41,20 +41,20 @@ public static class ReportWriter
         {
             page.AppendLine(key == TableFile.stageTable ? "## Road stages" : "## Daily challenge stages");
             page.AppendLine();
-            page.AppendLine("| Stage | Planned | Clear rate | Shots left (median) / shots | Score p10 | p50 | p85 | Stars | Obstacles |");
-            page.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---|---|");
+            page.AppendLine("| Stage | Planned | Clear rate | Shots left (median) / shots | Score p10 | p50 | p85 | Swaps a game | Stars | Obstacles |");
+            page.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---|---|");
             var rows = StageSource.Load(play.Path, key).Rows.ToDictionary(r => r.gid);
             foreach (var s in stats)
             {
                 if (s.Error != null)
                 {
-                    page.AppendLine($"| {s.Gid} | | unreadable: {s.Error} | | | | | | |");
+                    page.AppendLine($"| {s.Gid} | | unreadable: {s.Error} | | | | | | | |");
                     continue;
                 }
                 var row = rows[s.Gid];
                 string planned = CalibrateCommand.PlannedDifficulty(s.Gid) is { } d ? d.ToString("0.00", CultureInfo.InvariantCulture) : "";
                 page.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {s.Gid} | {planned} | {s.ClearRate:P0} | {s.MedianShotsLeft} / {s.CannonCount} | {s.ScorePercentile(10)} | {s.ScorePercentile(50)} | {s.ScorePercentile(85)} | {row.star_score_1} / {row.star_score_2} / {row.star_score_3} | {s.Obstacles} |"));
+                    $"| {s.Gid} | {planned} | {s.ClearRate:P0} | {s.MedianShotsLeft} / {s.CannonCount} | {s.ScorePercentile(10)} | {s.ScorePercentile(50)} | {s.ScorePercentile(85)} | {s.MeanSwaps:0.0} | {row.star_score_1} / {row.star_score_2} / {row.star_score_3} | {s.Obstacles} |"));
             }
             page.AppendLine();
         }

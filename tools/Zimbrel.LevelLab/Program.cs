@@ -11,12 +11,20 @@ try
         "generate" => GenerateCommand.Run(options),
         "worker" => WorkerCommand.Run(options),
         "preview" => PreviewCommand.Run(options),
-        _ => Help(),
+        "help" => Help(),
+        _ => Unknown(options.Command),
     };
 }
 catch (Exception e) when (e is ArgumentException or InvalidDataException or FileNotFoundException or InvalidOperationException)
 {
     Console.Error.WriteLine($"levellab: {e.Message}");
+    return 2;
+}
+
+static int Unknown(string command)
+{
+    Console.Error.WriteLine($"levellab: unknown command \"{command}\"");
+    Help();
     return 2;
 }
 

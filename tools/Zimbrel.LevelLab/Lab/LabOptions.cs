@@ -9,8 +9,9 @@ public sealed class LabOptions
 
     public LabOptions(string[] args)
     {
-        Command = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "help";
-        for (int i = Command == "help" && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)) ? 0 : 1; i < args.Length; i++)
+        bool named = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal);
+        Command = named ? args[0] : "help";
+        for (int i = named ? 1 : 0; i < args.Length; i++)
         {
             if (!args[i].StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"unexpected \"{args[i]}\"");
             string name = args[i][2..];

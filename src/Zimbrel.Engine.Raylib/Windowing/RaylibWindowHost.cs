@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zimbrel.Engine.Device;
+using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Raylib.Device;
 using Zimbrel.Engine.Raylib.Input;
@@ -19,6 +20,7 @@ public sealed class RaylibWindowHost : IDisposable
     private int referenceHeight;
     private int appliedFrameRate;
     private bool paused;
+    private bool firstFrameShown;
     private bool disposed;
 
     private RaylibWindowHost(WindowOptions options)
@@ -51,6 +53,7 @@ public sealed class RaylibWindowHost : IDisposable
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumSize, options.MinimumSize);
+        Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
         return new RaylibWindowHost(options);
     }
 
@@ -121,6 +124,11 @@ public sealed class RaylibWindowHost : IDisposable
             Renderer.EndFrame();
         }
         RL.EndDrawing();
+        if (!firstFrameShown)
+        {
+            firstFrameShown = true;
+            Log.Info("Window", $"First frame shown {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
+        }
     }
 
     private Letterbox Place() => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), referenceWidth, referenceHeight);

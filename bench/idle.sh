@@ -2,8 +2,8 @@
 # Start-up time, memory and idle CPU of the Release build on a virtual screen (Xvfb, software OpenGL).
 # usage: bench/idle.sh [RUNS] [-- GAME ARGS...]      e.g. bench/idle.sh 5 -- --set Multisample=true
 # For each run it prints: ms to the mapped window, ms to the first frame shown (the game's own log marker),
-# resident memory at 10 s, the CPU share (of one core, every thread) over 10 s idle in the lobby, and over
-# 10 s in a stage waiting for a shot (the lobby's Play button clicked with xdotool); then the medians.
+# resident memory at 10 s, the CPU share (of one core, every thread) over 10 s idle in the lobby (15 to 25 s), and
+# over 10 s in a stage waiting for a shot (the lobby's Play button clicked with xdotool); then the medians.
 # Needs xvfb, xdotool. BUILD=0 skips the build; OUT=DIR chooses the build output (default /tmp/zimbrel-bench).
 set -euo pipefail
 runs=${1:-5}
@@ -49,6 +49,8 @@ one_run() {
   done
   sleep_until "$start" 10
   rss=$(rss_mib "$pid")
+  # The lobby appears at 4 s and its sky lights settle within 8 s of that.
+  sleep_until "$start" 15
   lobby=$(cpu_share "$pid")
   # The Play button sits at the middle, 30 % up the 540 x 960 window.
   xdotool mousemove --window "$win" 270 672 click 1

@@ -69,7 +69,8 @@ public static class Program
     {
         var baseFolder = AppContext.BaseDirectory;
         GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
-        GameDefine.Apply(BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings));
+        var settings = BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings);
+        GameDefine.Apply(settings);
         GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
 
@@ -80,7 +81,7 @@ public static class Program
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
 
-        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight });
+        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
         runtime.Services.Set<IClipboard>(window.Clipboard);
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 

@@ -18,7 +18,8 @@ public sealed class RaylibWindowHost : IDisposable
     private readonly RaylibInput input = new();
     private int referenceWidth;
     private int referenceHeight;
-    private int appliedFrameRate;
+    private readonly FramePacer pacer = new();
+    private Letterbox shownLetterbox;
     private bool paused;
     private bool firstFrameShown;
     private bool disposed;
@@ -98,20 +99,16 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void RunFrame(GameRuntime runtime)
     {
-        if (runtime.Clock.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = runtime.Clock.TargetFrameRate;
-            RL.SetTargetFPS(appliedFrameRate);
-        }
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         var letterbox = Place();
         if (!letterbox.IsEmpty) runtime.Screen.SetSize(letterbox.Area.Width, letterbox.Area.Height);
         var device = runtime.Services.TryGet<DeviceInfo>();
         if (device != null) device.ScreenSize = new ScreenSize(letterbox.WindowWidth, letterbox.WindowHeight);
         UpdatePause(runtime);
+        // A new size or placement, or a window coming back from the background, has lost or moved its pixels.
+        if (letterbox != shownLetterbox || RL.IsWindowResized()) runtime.Drawing.RequestRedraw();
         input.Feed(runtime.Input, letterbox);
 
-        RL.BeginDrawing();
         if (letterbox.IsEmpty)
         {
             runtime.Step();
@@ -120,15 +117,20 @@ public sealed class RaylibWindowHost : IDisposable
         {
             Renderer.BeginFrame(letterbox);
             runtime.Step(Renderer);
-            FrameDrawn?.Invoke(Renderer);
-            Renderer.EndFrame();
+            if (runtime.Drawing.LastFrameDrawn) FrameDrawn?.Invoke(Renderer);
+            if (Renderer.EndFrame()) Present(letterbox);
         }
-        RL.EndDrawing();
-        if (!firstFrameShown)
-        {
-            firstFrameShown = true;
-            Log.Info("Window", $"First frame shown {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
-        }
+        pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate);
+        RL.PollInputEvents();
+    }
+
+    private void Present(Letterbox letterbox)
+    {
+        RL.SwapScreenBuffer();
+        shownLetterbox = letterbox;
+        if (firstFrameShown) return;
+        firstFrameShown = true;
+        Log.Info("Window", $"First frame shown {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
     }
 
     private Letterbox Place() => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), referenceWidth, referenceHeight);
@@ -140,6 +142,7 @@ public sealed class RaylibWindowHost : IDisposable
         if (nowPaused == paused) return;
         paused = nowPaused;
         if (paused) input.LetGo(runtime.Input);
+        else runtime.Drawing.RequestRedraw();
         runtime.NotifyApplicationPause(paused);
     }
 }

@@ -4,7 +4,8 @@
 # For each run it prints: ms to the mapped window, ms to the first frame shown (the game's own log marker),
 # resident memory at 10 s, the CPU share (of one core, every thread) over 10 s idle in the lobby (15 to 25 s), and
 # over 10 s in a stage waiting for a shot (the lobby's Play button clicked with xdotool); then the medians.
-# Needs xvfb, xdotool. BUILD=0 skips the build; OUT=DIR chooses the build output (default /tmp/zimbrel-bench).
+# Needs xvfb, xdotool. BUILD=0 skips the build; OUT=DIR chooses the build output (default /tmp/zimbrel-bench);
+# PUBLISH_ARGS adds to the publish command (e.g. -p:PublishReadyToRun=false).
 set -euo pipefail
 runs=${1:-5}
 shift || true
@@ -13,7 +14,7 @@ game_args=("$@")
 here=$(cd "$(dirname "$0")/.." && pwd)
 out=${OUT:-/tmp/zimbrel-bench}
 if [ "${BUILD:-1}" != 0 ]; then
-  dotnet publish "$here/src/Zimbrel.Desktop" -c Release -o "$out" -v quiet -nologo >/dev/null
+  dotnet publish "$here/src/Zimbrel.Desktop" -c Release -r linux-x64 --self-contained false -o "$out" -v quiet -nologo ${PUBLISH_ARGS:-} >/dev/null
 fi
 exe="$out/Zimbrel.Desktop"
 ticks=$(getconf CLK_TCK)

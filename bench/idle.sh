@@ -48,13 +48,17 @@ one_run() {
     if [ -n "$win" ]; then mapped=$(( $(now_ms) - start )); break; fi
     sleep 0.005
   done
+  # A player's window has the focus; an unfocused one counts as in the background.
+  xdotool windowfocus --sync "$win"
   sleep_until "$start" 10
   rss=$(rss_mib "$pid")
   # The lobby appears at 4 s and its sky lights settle within 8 s of that.
   sleep_until "$start" 15
   lobby=$(cpu_share "$pid")
   # The Play button sits at the middle, 30 % up the 540 x 960 window.
-  xdotool mousemove --window "$win" 270 672 click 1
+  xdotool windowfocus --sync "$win" mousemove --window "$win" 270 672 mousedown 1
+  sleep 0.08
+  xdotool mouseup 1
   sleep 4
   xdotool mousemove --window "$win" 270 300   # out of the way, the pointer at rest
   sleep 1

@@ -51,6 +51,10 @@ one_run() {
   # A player's window has the focus; an unfocused one counts as in the background.
   xdotool windowfocus --sync "$win"
   sleep_until "$start" 10
+  if ! kill -0 "$pid" 2>/dev/null; then
+    echo "the game ended early; its output:" >&2; grep -v '^ALSA' "$log" | tail -5 >&2
+    printf '%s\t-\t-\t-\t-\n' "${mapped:--}"; rm -rf "$data"; return
+  fi
   rss=$(rss_mib "$pid")
   # The lobby appears at 4 s and its sky lights settle within 8 s of that.
   sleep_until "$start" 15

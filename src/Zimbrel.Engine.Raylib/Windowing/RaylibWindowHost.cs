@@ -24,12 +24,12 @@ public sealed class RaylibWindowHost : IDisposable
     private bool firstFrameShown;
     private bool disposed;
 
-    private RaylibWindowHost(WindowOptions options)
+    private RaylibWindowHost(WindowOptions options, bool multisampled)
     {
         Options = options;
         referenceWidth = options.ReferenceWidth;
         referenceHeight = options.ReferenceHeight;
-        Renderer = new RaylibRenderer(Place());
+        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled);
     }
 
     public WindowOptions Options { get; }
@@ -50,12 +50,13 @@ public sealed class RaylibWindowHost : IDisposable
         if (!DisplayCheck.IsAvailable())
             throw new InvalidOperationException("Could not open a window: no display is available (set DISPLAY, or run under xvfb-run).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!TryInit(options, options.Multisample) && !(options.Multisample && TryInit(options, multisample: false)))
+        bool multisampled = options.Multisample && TryInit(options, multisample: true);
+        if (!multisampled && !TryInit(options, multisample: false))
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumSize, options.MinimumSize);
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
-        return new RaylibWindowHost(options);
+        return new RaylibWindowHost(options, multisampled);
     }
 
     /// <summary>Changes the layout's reference resolution (the map tool's landscape layout); the area refits next frame.</summary>

@@ -15,6 +15,8 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
+    private const double SecondsBetweenTrims = 5;
+
     private readonly RaylibInput input = new();
     private int referenceWidth;
     private int referenceHeight;
@@ -22,6 +24,8 @@ public sealed class RaylibWindowHost : IDisposable
     private Letterbox shownLetterbox;
     private bool paused;
     private bool firstFrameShown;
+    private bool drawnSinceTrim;
+    private double lastTrim = double.NegativeInfinity;
     private bool disposed;
 
     private RaylibWindowHost(WindowOptions options, bool multisampled)
@@ -121,8 +125,25 @@ public sealed class RaylibWindowHost : IDisposable
             if (runtime.Drawing.LastFrameDrawn) FrameDrawn?.Invoke(Renderer);
             if (Renderer.EndFrame()) Present(letterbox);
         }
+        TrimWhenSettled(runtime);
         pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate);
         RL.PollInputEvents();
+    }
+
+    // A screen that stops changing has finished what its arrival cost (the driver compiles shaders, atlases
+    // are built); its C heap's free pages go back to the system then, at most every few seconds.
+    private void TrimWhenSettled(GameRuntime runtime)
+    {
+        if (runtime.Drawing.LastFrameDrawn)
+        {
+            drawnSinceTrim = true;
+            return;
+        }
+        double now = runtime.Clock.RealTimeSinceStartup;
+        if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
+        NativeHeap.Trim();
+        drawnSinceTrim = false;
+        lastTrim = now;
     }
 
     private void Present(Letterbox letterbox)

@@ -9,8 +9,9 @@ using RL = Raylib_cs.Raylib;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws into the window through rlgl (by way of a kept canvas, unless the window multisamples), inside the letterboxed game area (the bars are scissored
-/// off). Game screen coordinates (y up from the area's bottom) become window rows here and nowhere else.
+/// Draws into the window through rlgl (by way of a kept canvas, unless the window multisamples), inside the
+/// letterboxed game area (the bars are scissored off). Game screen coordinates (y up from the area's bottom)
+/// become window rows here and nowhere else.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zimbrel.Engine.Device;
+using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Raylib.Device;
 using Zimbrel.Engine.Raylib.Input;
@@ -14,19 +15,25 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
+    private const double SecondsBetweenTrims = 5;
+
     private readonly RaylibInput input = new();
     private int referenceWidth;
     private int referenceHeight;
-    private int appliedFrameRate;
+    private readonly FramePacer pacer = new();
+    private Letterbox shownLetterbox;
     private bool paused;
+    private bool firstFrameShown;
+    private bool drawnSinceTrim;
+    private double lastTrim = double.NegativeInfinity;
     private bool disposed;
 
-    private RaylibWindowHost(WindowOptions options)
+    private RaylibWindowHost(WindowOptions options, bool multisampled)
     {
         Options = options;
         referenceWidth = options.ReferenceWidth;
         referenceHeight = options.ReferenceHeight;
-        Renderer = new RaylibRenderer(Place());
+        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled);
     }
 
     public WindowOptions Options { get; }
@@ -47,11 +54,13 @@ public sealed class RaylibWindowHost : IDisposable
         if (!DisplayCheck.IsAvailable())
             throw new InvalidOperationException("Could not open a window: no display is available (set DISPLAY, or run under xvfb-run).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!TryInit(options, options.Multisample) && !(options.Multisample && TryInit(options, multisample: false)))
+        bool multisampled = options.Multisample && TryInit(options, multisample: true);
+        if (!multisampled && !TryInit(options, multisample: false))
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumSize, options.MinimumSize);
-        return new RaylibWindowHost(options);
+        Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
+        return new RaylibWindowHost(options, multisampled);
     }
 
     /// <summary>Changes the layout's reference resolution (the map tool's landscape layout); the area refits next frame.</summary>
@@ -95,20 +104,16 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void RunFrame(GameRuntime runtime)
     {
-        if (runtime.Clock.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = runtime.Clock.TargetFrameRate;
-            RL.SetTargetFPS(appliedFrameRate);
-        }
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         var letterbox = Place();
         if (!letterbox.IsEmpty) runtime.Screen.SetSize(letterbox.Area.Width, letterbox.Area.Height);
         var device = runtime.Services.TryGet<DeviceInfo>();
         if (device != null) device.ScreenSize = new ScreenSize(letterbox.WindowWidth, letterbox.WindowHeight);
         UpdatePause(runtime);
+        // A new size or placement, or a window coming back from the background, has lost or moved its pixels.
+        if (letterbox != shownLetterbox || RL.IsWindowResized()) runtime.Drawing.RequestRedraw();
         input.Feed(runtime.Input, letterbox);
 
-        RL.BeginDrawing();
         if (letterbox.IsEmpty)
         {
             runtime.Step();
@@ -117,10 +122,37 @@ public sealed class RaylibWindowHost : IDisposable
         {
             Renderer.BeginFrame(letterbox);
             runtime.Step(Renderer);
-            FrameDrawn?.Invoke(Renderer);
-            Renderer.EndFrame();
+            if (runtime.Drawing.LastFrameDrawn) FrameDrawn?.Invoke(Renderer);
+            if (Renderer.EndFrame()) Present(letterbox);
         }
-        RL.EndDrawing();
+        TrimWhenSettled(runtime);
+        pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate);
+        RL.PollInputEvents();
+    }
+
+    // A screen that stops changing has finished what its arrival cost (the driver compiles shaders, atlases
+    // are built); its C heap's free pages go back to the system then, at most every few seconds.
+    private void TrimWhenSettled(GameRuntime runtime)
+    {
+        if (runtime.Drawing.LastFrameDrawn)
+        {
+            drawnSinceTrim = true;
+            return;
+        }
+        double now = runtime.Clock.RealTimeSinceStartup;
+        if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
+        NativeHeap.Trim();
+        drawnSinceTrim = false;
+        lastTrim = now;
+    }
+
+    private void Present(Letterbox letterbox)
+    {
+        RL.SwapScreenBuffer();
+        shownLetterbox = letterbox;
+        if (firstFrameShown) return;
+        firstFrameShown = true;
+        Log.Info("Window", $"First frame shown {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
     }
 
     private Letterbox Place() => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), referenceWidth, referenceHeight);
@@ -132,6 +164,7 @@ public sealed class RaylibWindowHost : IDisposable
         if (nowPaused == paused) return;
         paused = nowPaused;
         if (paused) input.LetGo(runtime.Input);
+        else runtime.Drawing.RequestRedraw();
         runtime.NotifyApplicationPause(paused);
     }
 }

@@ -6,21 +6,33 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zimbrel.Engine.Raylib.Input;
 
-/// <summary>Reads raylib's mouse, keyboard and typed characters once per frame into the engine's input.</summary>
+/// <summary>Reads raylib's mouse, keyboard and typed characters into the engine's input after each poll of the window.</summary>
 internal sealed class RaylibInput
 {
+    // Raylib's key codes stop below this.
+    private const int KeyCodeLimit = 512;
+
     private static readonly Func<KeyboardKey, bool> IsKeyDown = key => RL.IsKeyDown(key);
-    private static readonly Func<KeyboardKey, bool> IsKeyPressed = key => RL.IsKeyPressed(key);
 
     private readonly PointerFeed pointer = new();
     private readonly KeyboardFeed keyboard = new();
     private readonly StringBuilder typed = new();
+    private readonly bool[] pressed = new bool[KeyCodeLimit];
+    private readonly List<int> pressedCodes = [];
+    private readonly Func<KeyboardKey, bool> wasPressed;
+
+    public RaylibInput() => wasPressed = key => (int)key is >= 0 and < KeyCodeLimit && pressed[(int)key];
+
+    /// <summary>F11 went down since the last feed, however briefly.</summary>
+    public bool FullScreenPressed { get; private set; }
 
     public void Feed(InputState input, Letterbox letterbox)
     {
+        CollectPressedKeys();
         pointer.Feed(input, letterbox, RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
             RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMouseWheelMove());
-        keyboard.Feed(input, IsKeyDown, IsKeyPressed);
+        keyboard.Feed(input, IsKeyDown, wasPressed);
+        FullScreenPressed = wasPressed(KeyboardKey.F11);
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
         if (typed.Length == 0) return;
@@ -33,5 +45,19 @@ internal sealed class RaylibInput
     {
         pointer.Lift(input);
         keyboard.ReleaseAll(input);
+    }
+
+    // Raylib's own "pressed" compares the key's state at two polls, so a key that went down and up again in
+    // between is missed; its queue of presses keeps every one.
+    private void CollectPressedKeys()
+    {
+        foreach (int code in pressedCodes) pressed[code] = false;
+        pressedCodes.Clear();
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if (code is < 0 or >= KeyCodeLimit || pressed[code]) continue;
+            pressed[code] = true;
+            pressedCodes.Add(code);
+        }
     }
 }

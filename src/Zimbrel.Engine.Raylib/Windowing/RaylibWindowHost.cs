@@ -100,13 +100,13 @@ public sealed class RaylibWindowHost : IDisposable
             appliedFrameRate = runtime.Clock.TargetFrameRate;
             RL.SetTargetFPS(appliedFrameRate);
         }
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         var letterbox = Place();
         if (!letterbox.IsEmpty) runtime.Screen.SetSize(letterbox.Area.Width, letterbox.Area.Height);
         var device = runtime.Services.TryGet<DeviceInfo>();
         if (device != null) device.ScreenSize = new ScreenSize(letterbox.WindowWidth, letterbox.WindowHeight);
         UpdatePause(runtime);
         input.Feed(runtime.Input, letterbox);
+        if (input.FullScreenPressed) RL.ToggleBorderlessWindowed();
 
         RL.BeginDrawing();
         if (letterbox.IsEmpty)

@@ -5,6 +5,7 @@ using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Net;
 using Zimbrel.Engine.Raylib.Audio;
+using Zimbrel.Engine.Raylib.Diagnostics;
 using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
@@ -52,6 +53,7 @@ public static class Program
         using var logFile = FileLogSink.Open(dataFolder.Path);
         Log.AddSink(logFile);
         if (options.Verbose) Log.AddSink(new ConsoleLogSink());
+        RaylibLog.Install();
 
         try
         {

@@ -29,17 +29,6 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
-        SystemLanguage? language = null;
-        if (options.Language != null)
-        {
-            if (!SystemLanguageDetector.TryParse(options.Language, out var parsed))
-            {
-                Console.Error.WriteLine($"--language: \"{options.Language}\" is not a language this game knows.");
-                return 2;
-            }
-            language = parsed;
-        }
-
         DataFolder dataFolder;
         try
         {
@@ -57,7 +46,12 @@ public static class Program
 
         try
         {
-            return Run(options, dataFolder, language);
+            return Run(options, dataFolder);
+        }
+        catch (UnknownSettingException e)
+        {
+            Console.Error.WriteLine($"--set: {e.Message}");
+            return 2;
         }
         catch (Exception e)
         {
@@ -67,7 +61,7 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLineOptions options, DataFolder dataFolder, SystemLanguage? language)
+    private static int Run(CommandLineOptions options, DataFolder dataFolder)
     {
         var baseFolder = AppContext.BaseDirectory;
         GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
@@ -78,7 +72,7 @@ public static class Program
         var runtime = new GameRuntime(new RealClock());
         runtime.Services.Set(dataFolder);
         runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
-        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, language));
+        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language));
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
 

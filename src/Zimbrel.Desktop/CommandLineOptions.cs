@@ -13,7 +13,7 @@ public sealed record CommandLineOptions
           --windowed WxH     window size in pixels (default 540x960)
           --language CODE    play in this language instead of the system's: {LocalizingLanguage.ChoiceCodes}
           --set KEY=VALUE    override a build setting of zimbrel.settings.json
-          --verbose          also print the log to the console
+          --verbose          print the whole log to the console (otherwise only errors)
           --language-sample  show one text in each language (a check screen for translations and fonts)
           --help             show this text
         """;

@@ -41,7 +41,8 @@ public static class Program
         }
         using var logFile = FileLogSink.Open(dataFolder.Path);
         Log.AddSink(logFile);
-        if (options.Verbose) Log.AddSink(new ConsoleLogSink());
+        // Errors always reach the console: a window that cannot open must not end the game without a word.
+        Log.AddSink(options.Verbose ? new ConsoleLogSink() : new ConsoleLogSink(minimumLevel: LogLevel.Error));
         RaylibLog.Install();
 
         try
@@ -65,7 +66,8 @@ public static class Program
     {
         var baseFolder = AppContext.BaseDirectory;
         GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
-        GameDefine.Apply(BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings));
+        var settings = BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings);
+        GameDefine.Apply(settings);
         GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
 
@@ -76,7 +78,7 @@ public static class Program
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
 
-        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight });
+        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
         runtime.Services.Set<IClipboard>(window.Clipboard);
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 

@@ -7,8 +7,9 @@ using RL = Raylib_cs.Raylib;
 namespace Zimbrel.Engine.Raylib.Diagnostics;
 
 /// <summary>
-/// Raylib's own messages go through the game's log instead of straight to the console: its errors as errors,
-/// its warnings as warnings when they point at a fault in our drawing, everything else as debug lines.
+/// Raylib's own messages go through the game's log instead of straight to the console: its errors (and the window
+/// system's failures) as errors, its warnings as warnings when they point at a fault in our drawing, everything
+/// else as debug lines.
 /// </summary>
 public static unsafe class RaylibLog
 {
@@ -21,6 +22,8 @@ public static unsafe class RaylibLog
     public static LogLevel Classify(TraceLogLevel level, string message) => level switch
     {
         TraceLogLevel.Fatal or TraceLogLevel.Error => LogLevel.Error,
+        // The window system failing is the end of the game, whatever level raylib gives it.
+        TraceLogLevel.Warning when message.StartsWith("GLFW:", StringComparison.Ordinal) => LogLevel.Error,
         TraceLogLevel.Warning when !IsExpected(message) => LogLevel.Warning,
         _ => LogLevel.Debug,
     };

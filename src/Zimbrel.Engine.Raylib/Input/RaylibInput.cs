@@ -6,7 +6,11 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zimbrel.Engine.Raylib.Input;
 
-/// <summary>Reads raylib's mouse, keyboard and typed characters into the engine's input after each poll of the window.</summary>
+/// <summary>
+/// Reads raylib's mouse, keyboard and typed characters into the engine's input after each poll of the window.
+/// The window is polled several times a frame, so a click or a key tap quicker than a frame still shows as a
+/// press and a release in the frame that follows.
+/// </summary>
 internal sealed class RaylibInput
 {
     // Raylib's key codes stop below this.
@@ -23,16 +27,34 @@ internal sealed class RaylibInput
 
     public RaylibInput() => wasPressed = key => (int)key is >= 0 and < KeyCodeLimit && pressed[(int)key];
 
-    /// <summary>F11 went down since the last feed, however briefly.</summary>
-    public bool FullScreenPressed { get; private set; }
+    private Letterbox letterbox;
+    private bool fullScreenPressed;
 
-    public void Feed(InputState input, Letterbox letterbox)
+    /// <summary>Where the game area lies in the window, for the pointer's positions from now on.</summary>
+    public void Place(Letterbox letterbox) => this.letterbox = letterbox;
+
+    /// <summary>Whether F11 went down since the last call, however briefly.</summary>
+    public bool TakeFullScreenPress()
+    {
+        bool pressed = fullScreenPressed;
+        fullScreenPressed = false;
+        return pressed;
+    }
+
+    /// <summary>Reads the window's events and hands what changed to <paramref name="input"/>.</summary>
+    public void Poll(InputState input)
+    {
+        RL.PollInputEvents();
+        Feed(input);
+    }
+
+    private void Feed(InputState input)
     {
         CollectPressedKeys();
         pointer.Feed(input, letterbox, RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
             RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMouseWheelMove());
         keyboard.Feed(input, IsKeyDown, wasPressed);
-        FullScreenPressed = wasPressed(KeyboardKey.F11);
+        fullScreenPressed |= wasPressed(KeyboardKey.F11);
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
         if (typed.Length == 0) return;

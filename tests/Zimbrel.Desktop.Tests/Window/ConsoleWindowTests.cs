@@ -20,7 +20,7 @@ public sealed class ConsoleWindowTests
         string[] foreign = ["WARNING:", "INFO:", "ERROR:", "ALSA", "AUDIO", "GLFW", "FONT:"];
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.DoesNotContain(lines, l => foreign.Any(f => l.Contains(f, StringComparison.OrdinalIgnoreCase)));
-        Assert.Empty(lines); // without --verbose the game itself keeps to its log
+        Assert.Empty(lines); // without --verbose only errors reach the console, and a normal start has none
         Assert.True(CountOf(log, "No sound device") <= 1, log);
         Assert.DoesNotContain("[raylib] AUDIO", log);
     }

@@ -9,6 +9,7 @@ public class RaylibLogTests
     [Theory]
     [InlineData(TraceLogLevel.Error, "SHADER: [ID 3] Failed to link shader program", LogLevel.Error)]
     [InlineData(TraceLogLevel.Fatal, "GL: OpenGL 3.3 not supported", LogLevel.Error)]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Failed to initialize GLFW", LogLevel.Error)]
     [InlineData(TraceLogLevel.Warning, "TEXTURE: Failed to load texture", LogLevel.Warning)]
     [InlineData(TraceLogLevel.Warning, "FONT: Failed to package character (1234)", LogLevel.Warning)]
     [InlineData(TraceLogLevel.Warning, "AUDIO: Failed to initialize playback device", LogLevel.Debug)]

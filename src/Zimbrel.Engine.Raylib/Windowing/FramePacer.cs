@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Zimbrel.Engine.Raylib.Windowing;
+
+/// <summary>
+/// Holds the loop to its frame rate by sleeping until the next frame is due, never spinning, so a frame that
+/// drew nothing leaves the processor idle. Frames are due on a fixed grid; a frame that ran late restarts
+/// the grid instead of hurrying the following ones.
+/// </summary>
+internal sealed class FramePacer
+{
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double nextFrame;
+
+    /// <summary>
+    /// Seconds between two reads of the window's input while the loop waits. Raylib tells a button's press only
+    /// by comparing two reads, so a click whose press and release fall between the same two reads is lost.
+    /// </summary>
+    public const double PollInterval = 0.002;
+
+    /// <summary>Sleeps until the next frame is due, calling <paramref name="poll"/> now and every <see cref="PollInterval"/>.</summary>
+    public void WaitForNextFrame(int framesPerSecond, Action poll)
+    {
+        double period = 1.0 / Math.Max(framesPerSecond, 1);
+        double now = clock.Elapsed.TotalSeconds;
+        nextFrame += period;
+        if (nextFrame < now) nextFrame = now;
+        poll();
+        for (double wait = nextFrame - now; wait > 0; wait = nextFrame - clock.Elapsed.TotalSeconds)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, PollInterval)));
+            poll();
+        }
+    }
+}

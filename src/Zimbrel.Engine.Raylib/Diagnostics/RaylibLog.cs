@@ -43,7 +43,7 @@ public static unsafe class RaylibLog
             string message = Logging.GetLogMessage((nint)text, (nint)args);
             Log.Write(Classify((TraceLogLevel)level, message), Category, message);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e)
         {
             Log.Debug(Category, $"A raylib message could not be read: {e.Message}");
         }

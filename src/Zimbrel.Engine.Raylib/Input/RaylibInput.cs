@@ -24,11 +24,10 @@ internal sealed class RaylibInput
     private readonly bool[] pressed = new bool[KeyCodeLimit];
     private readonly List<int> pressedCodes = [];
     private readonly Func<KeyboardKey, bool> wasPressed;
-
-    public RaylibInput() => wasPressed = key => (int)key is >= 0 and < KeyCodeLimit && pressed[(int)key];
-
     private Letterbox letterbox;
     private bool fullScreenPressed;
+
+    public RaylibInput() => wasPressed = key => (int)key is >= 0 and < KeyCodeLimit && pressed[(int)key];
 
     /// <summary>Where the game area lies in the window, for the pointer's positions from now on.</summary>
     public void Place(Letterbox letterbox) => this.letterbox = letterbox;
@@ -36,16 +35,21 @@ internal sealed class RaylibInput
     /// <summary>Whether F11 went down since the last call, however briefly.</summary>
     public bool TakeFullScreenPress()
     {
-        bool pressed = fullScreenPressed;
+        bool taken = fullScreenPressed;
         fullScreenPressed = false;
-        return pressed;
+        return taken;
     }
 
-    /// <summary>Reads the window's events and hands what changed to <paramref name="input"/>.</summary>
-    public void Poll(InputState input)
+    /// <summary>
+    /// Reads the window's events and hands what changed to <paramref name="input"/>. True while a click may come
+    /// (the pointer is over the window, or a press is held), when the window is worth reading often; keys need
+    /// no such care, raylib keeps a queue of their presses.
+    /// </summary>
+    public bool Poll(InputState input)
     {
         RL.PollInputEvents();
         Feed(input);
+        return pointer.Touching || RL.IsCursorOnScreen();
     }
 
     private void Feed(InputState input)

@@ -16,7 +16,7 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 public sealed class RaylibWindowHost : IDisposable
 {
     private readonly RaylibInput input = new();
-    private Action? pollInput;
+    private Func<bool>? pollInput;
     private int referenceWidth;
     private int referenceHeight;
     private readonly FramePacer pacer = new();

@@ -12,13 +12,28 @@ internal sealed class FramePacer
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double nextFrame;
 
-    public void WaitForNextFrame(int framesPerSecond)
+    /// <summary>
+    /// Seconds between two reads of the window's input while the loop waits and the pointer is over the window.
+    /// Raylib tells a button's press only by comparing two reads, so a click whose press and release fall
+    /// between the same two reads is lost; a finer step costs more wake-ups of an idle game.
+    /// </summary>
+    public const double PollInterval = 0.004;
+
+    /// <summary>
+    /// Sleeps until the next frame is due, calling <paramref name="poll"/> now and again after each sleep; while
+    /// it answers true (a click may come) it sleeps <see cref="PollInterval"/> at a time, otherwise to the frame.
+    /// </summary>
+    public void WaitForNextFrame(int framesPerSecond, Func<bool> poll)
     {
         double period = 1.0 / Math.Max(framesPerSecond, 1);
         double now = clock.Elapsed.TotalSeconds;
         nextFrame += period;
         if (nextFrame < now) nextFrame = now;
-        double wait = nextFrame - now;
-        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        bool often = poll();
+        for (double wait = nextFrame - now; wait > 0; wait = nextFrame - clock.Elapsed.TotalSeconds)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(often ? Math.Min(wait, PollInterval) : wait));
+            often = poll();
+        }
     }
 }

@@ -18,6 +18,7 @@ public sealed class RaylibWindowHost : IDisposable
     private const double SecondsBetweenTrims = 5;
 
     private readonly RaylibInput input = new();
+    private Func<bool>? pollInput;
     private int referenceWidth;
     private int referenceHeight;
     private readonly FramePacer pacer = new();
@@ -80,6 +81,7 @@ public sealed class RaylibWindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         ObjectDisposedException.ThrowIf(disposed, this);
         if (runtime.Services.TryGet<IClipboard>() == null) runtime.Services.Set<IClipboard>(Clipboard);
+        pollInput = () => input.Poll(runtime.Input);
         while (!runtime.QuitRequested && !RL.WindowShouldClose()) RunFrame(runtime);
         runtime.NotifyApplicationQuit();
         return runtime.ExitCode;
@@ -104,7 +106,6 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void RunFrame(GameRuntime runtime)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         var letterbox = Place();
         if (!letterbox.IsEmpty) runtime.Screen.SetSize(letterbox.Area.Width, letterbox.Area.Height);
         var device = runtime.Services.TryGet<DeviceInfo>();
@@ -112,7 +113,8 @@ public sealed class RaylibWindowHost : IDisposable
         UpdatePause(runtime);
         // A new size or placement, or a window coming back from the background, has lost or moved its pixels.
         if (letterbox != shownLetterbox || RL.IsWindowResized()) runtime.Drawing.RequestRedraw();
-        input.Feed(runtime.Input, letterbox);
+        input.Place(letterbox);
+        if (input.TakeFullScreenPress()) RL.ToggleBorderlessWindowed();
 
         if (letterbox.IsEmpty)
         {
@@ -126,8 +128,7 @@ public sealed class RaylibWindowHost : IDisposable
             if (Renderer.EndFrame()) Present(letterbox);
         }
         TrimWhenSettled(runtime);
-        pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate);
-        RL.PollInputEvents();
+        pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate, pollInput!);
     }
 
     // A screen that stops changing has finished what its arrival cost (the driver compiles shaders, atlases

@@ -96,6 +96,21 @@ public sealed class WindowedGame : IDisposable
         X11Tools.Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Presses and releases a key in one go, with nothing between the two: a tap quicker than any frame.</summary>
+    public void TapKey(string keysym)
+    {
+        Focus();
+        X11Tools.Run("xdotool", "keydown", keysym, "keyup", keysym);
+    }
+
+    /// <summary>A click held for <paramref name="holdMilliseconds"/> only, sent by one xdotool run so no process start comes between.</summary>
+    public void QuickClick(int x, int y, int holdMilliseconds)
+    {
+        Focus();
+        X11Tools.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(), "sleep", "0.1",
+            "mousedown", "1", "sleep", (holdMilliseconds / 1000.0).ToString(System.Globalization.CultureInfo.InvariantCulture), "mouseup", "1");
+    }
+
     /// <summary>Waits for the game to end by itself; its exit code, or null if it did not within the limit.</summary>
     public int? WaitForExit(TimeSpan? limit = null)
     {

@@ -1,3 +1,5 @@
+using Zimbrel.Net;
+
 namespace Zimbrel.App;
 
 /// <summary>
@@ -36,5 +38,6 @@ public static class GameDefine
             interstitialID = config.Get("adMobInterstitialID", "undefined"),
             rewardID = config.Get("adMobRewardID", "undefined"),
         };
+        NetSettings.Apply(config);
     }
 }

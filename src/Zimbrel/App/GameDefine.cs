@@ -1,4 +1,6 @@
+using Zimbrel.Ads;
 using Zimbrel.Net;
+using Zimbrel.Sdk;
 
 namespace Zimbrel.App;
 
@@ -39,5 +41,7 @@ public static class GameDefine
             rewardID = config.Get("adMobRewardID", "undefined"),
         };
         NetSettings.Apply(config);
+        AdNetworkSettings.Apply(config);
+        HouseAdSettings.Apply(config);
     }
 }

@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using Zimbrel.Art;
 using Zimbrel.Player;
 using Zimbrel.Sound;
@@ -23,5 +24,9 @@ public static class GameServices
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;
+        OptionDataManager.InitOption(SpecDataManager.Instance.data.specOption);
+        _ = AdNetworkManager.Instance;
+        _ = IRVManager.Instance;
+        Tier3InsterstitialManager.Instance.CheckCountryCode();
     }
 }

@@ -43,5 +43,6 @@ public static class GameDefine
         NetSettings.Apply(config);
         AdNetworkSettings.Apply(config);
         HouseAdSettings.Apply(config);
+        TestStoreSettings.Apply(config);
     }
 }

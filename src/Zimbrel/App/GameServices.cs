@@ -1,6 +1,7 @@
 using Zimbrel.Ads;
 using Zimbrel.Art;
 using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
 using Zimbrel.Text;
@@ -28,5 +29,6 @@ public static class GameServices
         _ = AdNetworkManager.Instance;
         _ = IRVManager.Instance;
         Tier3InsterstitialManager.Instance.CheckCountryCode();
+        IAPManager.Instance.InitIAP();
     }
 }

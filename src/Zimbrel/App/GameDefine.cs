@@ -1,4 +1,5 @@
 using Zimbrel.Ads;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Net;
 using Zimbrel.Sdk;
 
@@ -44,5 +45,6 @@ public static class GameDefine
         AdNetworkSettings.Apply(config);
         HouseAdSettings.Apply(config);
         TestStoreSettings.Apply(config);
+        ShopSettings.Apply(config);
     }
 }

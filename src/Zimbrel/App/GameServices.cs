@@ -1,5 +1,6 @@
 using Zimbrel.Ads;
 using Zimbrel.Art;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Purchase;
 using Zimbrel.Sound;
@@ -30,5 +31,6 @@ public static class GameServices
         _ = IRVManager.Instance;
         Tier3InsterstitialManager.Instance.CheckCountryCode();
         IAPManager.Instance.InitIAP();
+        PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();
     }
 }

@@ -1,5 +1,7 @@
 using Zimbrel.Ads;
 using Zimbrel.App;
+using Zimbrel.Cannon;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
 
@@ -28,6 +30,15 @@ public sealed class SceneLobby : SceneClass
         var ask = (PopupAsk)PopupManager.Instance.Open(PopupType.PopupAsk);
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
     }
+
+    /// <summary>The coin counter sits under the lobby's popups.</summary>
+    public override void SetUILayer() => CoinMainUI.InstanceOrNull?.SetCoinLayer(false);
+
+    public void OpenSettings() => PopupManager.Instance.Open(PopupType.PopupLobbySetting);
+
+    public void OpenDailyFreeCoins() => ((PopupDailyFreeCoins)PopupManager.Instance.Open(PopupType.PopupDailyFreeCoin)).InitPopup(null);
+
+    public void OpenItemShop(SpecialCannonType type) => ((PopupItemShop)PopupManager.Instance.Open(PopupType.PopupItemShop)).SetPopup(type);
 
     /// <summary>Into a stage, with the dissolve every way into a stage from the lobby uses.</summary>
     public void PlayStage() => SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);

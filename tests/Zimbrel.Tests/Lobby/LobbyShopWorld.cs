@@ -1,7 +1,7 @@
-using System.Numerics;
 using Zimbrel.Ads;
 using Zimbrel.App;
 using Zimbrel.Engine.Audio;
+using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Storage;
@@ -9,6 +9,7 @@ using Zimbrel.Player;
 using Zimbrel.Purchase;
 using Zimbrel.Sdk;
 using Zimbrel.Spec;
+using Zimbrel.Tests.Ads;
 using Zimbrel.Tests.Purchase;
 using Zimbrel.Tests.TestSupport;
 
@@ -25,7 +26,11 @@ internal sealed class LobbyShopWorld
         Host.Runtime.Services.Set<IPreferenceStore>(store);
         Host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
         AudioSystem.Install(Host.Runtime, new SilentAudioBackend());
+        Host.Runtime.WallClock = Clock;
+        Host.Runtime.Services.Set<IClipboard>(Clipboard);
+        Host.Runtime.Services.Set<IUrlOpener>(Links);
         HouseAdSettings.Reset();
+        HouseAdSettings.rewardedVideoSeconds = 1;
         HouseAdSettings.loadDelaySeconds = 0;
         AdNetworkSettings.sdkKey = "test-key";
         ZimbrelGame.Start(Host.Runtime);
@@ -37,6 +42,12 @@ internal sealed class LobbyShopWorld
     }
 
     public HeadlessHost Host { get; } = new();
+
+    public Tier3InsterstitialTests.SettableWallClock Clock { get; } = new(new DateTime(2026, 5, 4, 10, 0, 0));
+
+    public MemoryClipboard Clipboard { get; } = new();
+
+    public RecordingUrlOpener Links { get; } = new();
 
     public ScriptedPurchaseReport Server { get; } = new();
 
@@ -59,6 +70,15 @@ internal sealed class LobbyShopWorld
         Host.StepSeconds(1);
     }
 
+    /// <summary>Watches the rewarded video on screen to its end and closes it.</summary>
+    public void WatchVideo()
+    {
+        var video = HouseAdSdk.Instance.FullScreen ?? throw new InvalidOperationException("No video is playing.");
+        Host.StepSeconds(HouseAdSettings.rewardedVideoSeconds + 0.1);
+        video.Close();
+        Host.StepSeconds(1);
+    }
+
     /// <summary>Buys through the store's sheet and has the server accept.</summary>
     public void BuyAndAccept(Node buyButton)
     {
@@ -70,5 +90,4 @@ internal sealed class LobbyShopWorld
         Host.StepSeconds(1);
     }
 
-    public static Vector2 Centre(Node node) => node.WorldPosition;
 }

@@ -1,6 +1,6 @@
 namespace Zimbrel.Analytics;
 
-/// <summary>The advert format of an ad-impression event.</summary>
+/// <summary>Which kind of advert was shown.</summary>
 public enum AdsType
 {
     Banner = 0,

@@ -1,6 +1,6 @@
 namespace Zimbrel.Analytics;
 
-/// <summary>What kind of prize a rewarded video gives.</summary>
+/// <summary>What a rewarded video pays, broadly.</summary>
 public enum RewardAdRewardType
 {
     COIN = 0,

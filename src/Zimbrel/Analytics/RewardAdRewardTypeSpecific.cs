@@ -1,6 +1,6 @@
 namespace Zimbrel.Analytics;
 
-/// <summary>Exactly which prize a rewarded video gives.</summary>
+/// <summary>What a rewarded video pays, exactly.</summary>
 public enum RewardAdRewardTypeSpecific
 {
     COIN = 0,

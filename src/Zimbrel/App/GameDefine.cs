@@ -1,4 +1,5 @@
 using Zimbrel.Ads;
+using Zimbrel.Analytics;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Net;
 using Zimbrel.Sdk;
@@ -42,6 +43,7 @@ public static class GameDefine
             rewardID = config.Get("adMobRewardID", "undefined"),
         };
         NetSettings.Apply(config);
+        AnalyticsSettings.Apply(config);
         AdNetworkSettings.Apply(config);
         HouseAdSettings.Apply(config);
         TestStoreSettings.Apply(config);

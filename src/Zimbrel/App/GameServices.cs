@@ -1,6 +1,8 @@
 using Zimbrel.Ads;
+using Zimbrel.Analytics;
 using Zimbrel.Art;
 using Zimbrel.Lobby.Shop;
+using Zimbrel.Net;
 using Zimbrel.Player;
 using Zimbrel.Purchase;
 using Zimbrel.Sound;
@@ -23,6 +25,9 @@ public static class GameServices
         _ = Task.Run(() => GameArt.Shared);
         _ = SpecDataManager.Instance;
         _ = PlayerDataManager.Instance;
+        _ = NetworkManager.Instance;
+        _ = AppEventManager.Instance;
+        _ = BIManager.Instance;
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;

@@ -1,7 +1,6 @@
 using Zimbrel.App;
 using Zimbrel.Art;
 using Zimbrel.Cannon;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Purchase;

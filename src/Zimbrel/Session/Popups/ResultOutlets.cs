@@ -16,8 +16,7 @@ public sealed class ResultOutlets
 
     public IResultShops Shops { get; set; } = Quiet;
 
-    /// <summary>The session of the game scene; none outside it.</summary>
-    public IStageSession? Session { get; set; }
+    public IStageSession Session { get; set; } = new GameManagerStageSession();
 
     public static ResultOutlets Of(GameRuntime runtime)
     {

@@ -14,7 +14,7 @@ namespace Zimbrel.Session.Score;
 /// The score bar of the top bar: it eases towards the session's score, never past the last star threshold,
 /// and a star flies from the middle of the screen to each marker the bar passes, lighting it on arrival.
 /// </summary>
-public sealed class ScoreSlider : Component
+public sealed class ScoreSlider : Component, IScoreSlider
 {
     /// <summary>Eases about a tenth of the remaining way per hundredth of a second.</summary>
     public const float EaseRate = 10f;

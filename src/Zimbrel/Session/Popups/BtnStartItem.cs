@@ -18,6 +18,8 @@ public sealed class BtnStartItem : Component
     public Node select = null!;
     public TextLabel txtRemainCnt = null!;
     public TextLabel txtCoinPrice = null!;
+    public Node priceBadge = null!;
+    public Node countBadge = null!;
 
     private static UserStartItemData Record => PlayerDataManager.Instance.userData.startItemData;
 
@@ -44,8 +46,8 @@ public sealed class BtnStartItem : Component
         select.SetActive(isSelect);
         if (isSelect)
         {
-            PriceBadge.SetActive(false);
-            CountBadge.SetActive(false);
+            priceBadge.SetActive(false);
+            countBadge.SetActive(false);
         }
         else
         {
@@ -58,8 +60,8 @@ public sealed class BtnStartItem : Component
     {
         remainCnt = amount;
         UpdateRemainText(amount);
-        PriceBadge.SetActive(false);
-        CountBadge.SetActive(true);
+        priceBadge.SetActive(false);
+        countBadge.SetActive(true);
     }
 
     public void UpdateRemainText(int cnt) => txtRemainCnt.Text = cnt.ToString(CultureInfo.InvariantCulture);
@@ -68,13 +70,9 @@ public sealed class BtnStartItem : Component
     public void CheckRemainCnt()
     {
         bool empty = remainCnt <= 0;
-        PriceBadge.SetActive(empty);
-        CountBadge.SetActive(!empty);
+        priceBadge.SetActive(empty);
+        countBadge.SetActive(!empty);
     }
-
-    private Node PriceBadge => txtCoinPrice.Node.Parent!;
-
-    private Node CountBadge => txtRemainCnt.Node.Parent!;
 
     public static int GetStock(StartItem item) => item switch
     {

@@ -1,6 +1,4 @@
 using Zimbrel.Engine.Nodes;
-using Zimbrel.Engine.UI;
-using Zimbrel.UI.Skin;
 
 namespace Zimbrel.Session.Score;
 
@@ -18,28 +16,16 @@ public static class ScoreSliderTemplates
     public static ScoreSlider Build(Node parent, float width)
     {
         var stars = StarArt.Shared;
-        var skin = UISkin.Shared;
         var root = Node.Create("ScoreSlider", parent);
         root.SetAnchors(new(0.5f), new(0.5f));
         root.SizeDelta = new(width, MarkerSize);
 
-        ViewParts.Picture(root, "Track", skin.BarTrack, new(width, BarHeight));
-        var fillArea = Node.Create("FillArea", root);
-        fillArea.SetAnchors(new(0.5f), new(0.5f));
-        fillArea.SizeDelta = new(width - 8, BarHeight - 8);
-        var fill = Node.Create("Fill", fillArea);
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Sprite = skin.BarFill;
-        fillImage.Type = ImageType.Sliced;
-        fillImage.RaycastTarget = false;
-
-        var slider = root.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill;
+        var slider = ViewParts.Bar(root, "Bar", new(width, BarHeight));
+        slider.Node.SetAnchors(new(0.5f), new(0.5f));
 
         var markers = Node.Create("Markers", root);
         markers.SetAnchors(new(0.5f), new(0.5f));
-        markers.SizeDelta = fillArea.SizeDelta;
+        markers.SizeDelta = new(width - 8, BarHeight - 8);
         var imageStars = new Node[3];
         for (int i = 0; i < imageStars.Length; i++)
         {

@@ -38,4 +38,24 @@ public static class ViewParts
         label.MinFontSize = Math.Min(fontSize, 20);
         return label;
     }
+
+    /// <summary>A capsule bar that only shows a value: the dark track and the golden fill, inset a little.</summary>
+    public static Slider Bar(Node parent, string name, Vector2 size, Vector2 position = default)
+    {
+        var skin = UISkin.Shared;
+        var root = Picture(parent, name, skin.BarTrack, size, position).Node;
+        var area = Node.Create("FillArea", root);
+        area.StretchToParent();
+        area.OffsetMin = new(4, 4);
+        area.OffsetMax = new(-4, -4);
+        var fill = Node.Create("Fill", area);
+        var image = fill.AddComponent<Image>();
+        image.Sprite = skin.BarFill;
+        image.Type = ImageType.Sliced;
+        image.RaycastTarget = false;
+        var slider = root.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill;
+        return slider;
+    }
 }

@@ -1,4 +1,5 @@
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Session.Popups;
 
 namespace Zimbrel.UI.Popup;
 
@@ -13,6 +14,13 @@ public static class PopupListTemplates
         var list = node.AddComponent<PopupList>();
         Add(list, PopupType.PopupAsk, PopupAskTemplates.Template);
         Add(list, PopupType.PopupNotice, PopupNoticeTemplates.Template);
+        Add(list, PopupType.PopupGameStart, PopupGameStartTemplates.Template);
+        Add(list, PopupType.PopupGameClear, PopupGameClearTemplates.Template);
+        Add(list, PopupType.PopupGameClear_BonusCoin, PopupGameClearTemplates.BonusCoinTemplate);
+        Add(list, PopupType.PopupClearBonus, PopupClearBonusTemplates.Template);
+        Add(list, PopupType.PopupGameFail_Continue, PopupGameFailTemplates.ContinueTemplate);
+        Add(list, PopupType.PopupGameFail_Retry, PopupGameFailTemplates.RetryTemplate);
+        Add(list, PopupType.PopupMoreBubbles, PopupMoreBubblesTemplates.Template);
         return node;
     }
 

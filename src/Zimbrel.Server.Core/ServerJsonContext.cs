@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace Zimbrel.Server;
+
+[JsonSerializable(typeof(ResPacketRefusal))]
+[JsonSerializable(typeof(ReqPacketPublish))]
+[JsonSerializable(typeof(ResPacketPublish))]
+internal sealed partial class ServerJsonContext : JsonSerializerContext;

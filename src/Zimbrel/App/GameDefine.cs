@@ -1,5 +1,7 @@
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Net;
+using Zimbrel.Sdk;
 
 namespace Zimbrel.App;
 
@@ -41,5 +43,7 @@ public static class GameDefine
         };
         NetSettings.Apply(config);
         AnalyticsSettings.Apply(config);
+        AdNetworkSettings.Apply(config);
+        HouseAdSettings.Apply(config);
     }
 }

@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Art;
 using Zimbrel.Net;
@@ -28,5 +29,9 @@ public static class GameServices
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;
+        OptionDataManager.InitOption(SpecDataManager.Instance.data.specOption);
+        _ = AdNetworkManager.Instance;
+        _ = IRVManager.Instance;
+        Tier3InsterstitialManager.Instance.CheckCountryCode();
     }
 }

@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using Zimbrel.App;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
@@ -19,6 +20,7 @@ public sealed class SceneLobby : SceneClass
     {
         base.OnSceneShow();
         SoundManager.Instance.PlayBGM(E_BGM.ZU_lobby_bgm);
+        AdNetworkManager.Instance.ShowBannerAd();
     }
 
     public override void OnPressEscapeButton()

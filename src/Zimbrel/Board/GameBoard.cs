@@ -49,7 +49,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     public Node RT => Node;
 
-    public IRandomSource Random => Runtime?.Random ?? SystemRandomSource.Shared;
+    public IRandomSource Random => Runtime!.Random;
 
     protected override void Awake()
     {

@@ -1,5 +1,9 @@
 using Zimbrel.App;
+using Zimbrel.Player;
+using Zimbrel.Session;
 using Zimbrel.Sound;
+using Zimbrel.Spec;
+using Zimbrel.Stage;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Lobby;
@@ -27,8 +31,15 @@ public sealed class SceneLobby : SceneClass
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
     }
 
-    /// <summary>Into a stage, with the dissolve every way into a stage from the lobby uses.</summary>
-    public void PlayStage() => SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
+    /// <summary>Into the player's next stage, with the dissolve every way into a stage from the lobby uses.</summary>
+    public void PlayStage()
+    {
+        var stages = SpecDataManager.Instance.data.specStageData;
+        if (stages.Count == 0) return;
+        int gid = Math.Min(PlayerDataManager.Instance.GetGID() + 1, Math.Min(stages.Count, OptionDataManager.GetMaxLevel()));
+        GameManager.SetGameData(new StageData(stages[Math.Max(gid, 1) - 1]), GameManager.GameMode.Normal);
+        SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
+    }
 
     private void QuitGame() => Runtime!.Quit(0);
 }

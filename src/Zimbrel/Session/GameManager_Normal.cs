@@ -55,12 +55,13 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     /// <summary>The coin icon was pressed and its shots are still flying in; the cannon ignores touches meanwhile.</summary>
     public bool isClickIcon { get; set; }
 
-    protected override void Awake()
+    // The scene sets the icons after the component wakes, so they are wired when it starts.
+    protected override void Start()
     {
-        base.Awake();
         if (buttonMoreBubble_Coin != null) buttonMoreBubble_Coin.Clicked += () => OpenMoreBubblePopup(MoreBubbleIconType.Coin);
         if (buttonMoreBubble_Ads != null) buttonMoreBubble_Ads.Clicked += () => OpenMoreBubblePopup(MoreBubbleIconType.Ads);
         if (buttonMoreBubble_Price != null) priceBadgeScale = buttonMoreBubble_Price.LocalScale;
+        base.Start();
     }
 
     public override void Init()
@@ -124,7 +125,7 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
             isClickIcon = true;
             GetMoreBubbles_Coin();
         }
-        else OpenPopup(PopupType.PopupMoreBubbles);
+        else SessionPopups.Open(PopupType.PopupMoreBubbles);
     }
 
     /// <summary>Ten shots for 135 coins, flown in from the icon; short of coins, the starter pack or the coin shop.</summary>

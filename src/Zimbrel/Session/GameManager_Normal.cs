@@ -98,7 +98,7 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     /// <summary>A turn that starts with exactly ten shots left brings the ten-left notice and the coin offer.</summary>
     public override void OnCannonTurn(int remainCannonCount)
     {
-        if (remainCannonCount != moreBubbleShotsLeft || isGameOver || isGameClear) return;
+        if (!IsSessionStarted || remainCannonCount != moreBubbleShotsLeft || isGameOver || isGameClear) return;
         ShowInGameNotice(PopupInGameNotice.NoticeType.Left10, null);
         SetMoreBubblesIcon(MoreBubbleIconType.Coin, true);
     }

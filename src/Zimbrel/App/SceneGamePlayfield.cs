@@ -37,10 +37,6 @@ public static class SceneGamePlayfield
         node.Pivot = new Vector2(0, 1);
         node.SizeDelta = new Vector2(720, 0);
         node.AnchoredPosition = new Vector2(0, -top);
-        // The ceiling hangs from the board's top edge, so it scrolls with the rows it holds.
-        var ceiling = Node.Create("Ceiling", node);
-        ceiling.LocalPosition = new Vector2(360, 50);
-        ceiling.AddComponent<BoxCollider2D>().Size = new Vector2(2000, 100);
 
         var board = node.AddComponent<GameBoard_Normal>();
         board.bubbleTemplate = BubbleTemplates.InGameBubble;

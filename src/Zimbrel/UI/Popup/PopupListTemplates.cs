@@ -1,4 +1,5 @@
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Session.Popups;
 
 namespace Zimbrel.UI.Popup;
 
@@ -15,6 +16,13 @@ public static class PopupListTemplates
         Add(list, PopupType.PopupNotice, PopupNoticeTemplates.Template);
         Add(list, PopupType.PopupInGameNotice, Session.Presentation.PopupInGameNoticeTemplates.Template);
         Add(list, PopupType.PopupObstacleTutorial, Session.Presentation.PopupObstacleTutorialTemplates.Template);
+        Add(list, PopupType.PopupGameStart, PopupGameStartTemplates.Template);
+        Add(list, PopupType.PopupGameClear, PopupGameClearTemplates.Template);
+        Add(list, PopupType.PopupGameClear_BonusCoin, PopupGameClearTemplates.BonusCoinTemplate);
+        Add(list, PopupType.PopupClearBonus, PopupClearBonusTemplates.Template);
+        Add(list, PopupType.PopupGameFail_Continue, PopupGameFailTemplates.ContinueTemplate);
+        Add(list, PopupType.PopupGameFail_Retry, PopupGameFailTemplates.RetryTemplate);
+        Add(list, PopupType.PopupMoreBubbles, PopupMoreBubblesTemplates.Template);
         return node;
     }
 

@@ -9,6 +9,7 @@ using Zimbrel.Engine.UI;
 using Zimbrel.Session;
 using Zimbrel.Session.Finale;
 using Zimbrel.Session.Presentation;
+using Zimbrel.Session.Score;
 using Zimbrel.Session.Special;
 using Zimbrel.Text;
 using Zimbrel.UI.Widgets;
@@ -72,6 +73,11 @@ public static class SceneGameTemplates
         session.gameBoard = board;
         session.cannon = cannon;
         session.textScore = hud.Score;
+        session.scoreSlider = hud.Slider;
+        hud.Slider.gameUICamera = camera;
+        var effects = EffectManager.Instance;
+        effects.effectCamera = camera;
+        effects.effectParent = flights;
         session.scoreTemplate = BubbleTemplates.BubbleScoreEffect;
         session.finaleEffectParent = finale;
         session.characterAnim = character;
@@ -103,7 +109,7 @@ public static class SceneGameTemplates
         return node;
     });
 
-    private static (TextLabel Level, TextLabel Score, Button Back) TopBar(Node canvas)
+    private static (TextLabel Level, TextLabel Score, ScoreSlider Slider, Button Back) TopBar(Node canvas)
     {
         var skin = SessionSkin.Shared;
         var bar = SessionViews.Anchored(canvas, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -topBarHeight / 2 + 4), new Vector2(704, topBarHeight - 16));
@@ -113,8 +119,8 @@ public static class SceneGameTemplates
         var level = SessionViews.Label(bar, "Level", new Vector2(-250, 22), new Vector2(180, 56), 38, Color.White);
         var score = SessionViews.Label(bar, "Score", new Vector2(0, 26), new Vector2(300, 64), 54, ArtPalette.Spark);
         score.Text = "0";
-        // The score bar with its stars goes here.
-        SessionViews.Anchored(bar, "ScoreSliderSlot", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(scoreSliderWidth, 40));
+        var slot = SessionViews.Anchored(bar, "ScoreSliderSlot", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(scoreSliderWidth, 40));
+        var slider = ScoreSliderTemplates.Build(slot, scoreSliderWidth);
 
         var backNode = SessionViews.Anchored(bar, "Back", new Vector2(1, 0.5f), new Vector2(-58, 0), new Vector2(88));
         backNode.AddComponent<Image>().Sprite = skin.Disc;
@@ -123,7 +129,7 @@ public static class SceneGameTemplates
         backNode.AddComponent<Sound.TouchSound>();
         var arrow = SessionViews.Label(backNode, "Arrow", new Vector2(0, 4), new Vector2(70), 52, Color.White);
         arrow.Text = "‹";
-        return (level, score, back);
+        return (level, score, slider, back);
     }
 
     private static void BottomTray(Node canvas)

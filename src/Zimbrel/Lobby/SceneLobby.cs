@@ -1,9 +1,8 @@
 using Zimbrel.App;
 using Zimbrel.Player;
-using Zimbrel.Session;
+using Zimbrel.Session.Popups;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
-using Zimbrel.Stage;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Lobby;
@@ -31,14 +30,14 @@ public sealed class SceneLobby : SceneClass
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
     }
 
-    /// <summary>Into the player's next stage, with the dissolve every way into a stage from the lobby uses.</summary>
+    /// <summary>The pre-game popup of the player's next stage; its play button starts it.</summary>
     public void PlayStage()
     {
-        var stages = SpecDataManager.Instance.data.specStageData;
-        if (stages.Count == 0) return;
-        int gid = Math.Min(PlayerDataManager.Instance.GetGID() + 1, Math.Min(stages.Count, OptionDataManager.GetMaxLevel()));
-        GameManager.SetGameData(new StageData(stages[Math.Max(gid, 1) - 1]), GameManager.GameMode.Normal);
-        SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
+        int stages = SpecDataManager.Instance.data.specStageData.Count;
+        if (stages == 0) return;
+        int gid = Math.Max(1, Math.Min(PlayerDataManager.Instance.GetGID() + 1, Math.Min(stages, OptionDataManager.GetMaxLevel())));
+        var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart);
+        popup.SetData(gid);
     }
 
     private void QuitGame() => Runtime!.Quit(0);

@@ -6,6 +6,7 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tweening;
 using Zimbrel.Engine.UI;
 using Zimbrel.Player;
+using Zimbrel.Session.Popups;
 using Zimbrel.Session.Presentation;
 using Zimbrel.Session.Special;
 using Zimbrel.UI.Popup;
@@ -125,7 +126,7 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
             isClickIcon = true;
             GetMoreBubbles_Coin();
         }
-        else SessionPopups.Open(PopupType.PopupMoreBubbles);
+        else if (SessionPopups.Open(PopupType.PopupMoreBubbles) is PopupMoreBubbles popup) popup.SetPopup(PopupMoreBubbles.MoreBubblesPopupType.RewardAds);
     }
 
     /// <summary>Ten shots for 135 coins, flown in from the icon; short of coins, the starter pack or the coin shop.</summary>

@@ -1,6 +1,9 @@
 using Zimbrel.Ads;
 using Zimbrel.App;
+using Zimbrel.Player;
+using Zimbrel.Session.Popups;
 using Zimbrel.Sound;
+using Zimbrel.Spec;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Lobby;
@@ -29,8 +32,15 @@ public sealed class SceneLobby : SceneClass
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
     }
 
-    /// <summary>Into a stage, with the dissolve every way into a stage from the lobby uses.</summary>
-    public void PlayStage() => SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
+    /// <summary>The pre-game popup of the player's next stage; its play button starts it.</summary>
+    public void PlayStage()
+    {
+        int stages = SpecDataManager.Instance.data.specStageData.Count;
+        if (stages == 0) return;
+        int gid = Math.Max(1, Math.Min(PlayerDataManager.Instance.GetGID() + 1, Math.Min(stages, OptionDataManager.GetMaxLevel())));
+        var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart);
+        popup.SetData(gid);
+    }
 
     private void QuitGame() => Runtime!.Quit(0);
 }

@@ -96,6 +96,9 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     public bool IsGameEnd() => isGameOver || isGameClear;
 
+    /// <summary>A stage was set when the scene started, so there is a session to play; without one the scene stays idle.</summary>
+    public bool IsSessionStarted => sessionStageData != null;
+
     public int GetCurrentScore() => currentScore;
 
     /// <summary>How many of the stage's thresholds the score has reached, counted from the first.</summary>
@@ -186,6 +189,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     /// <summary>At the turn start: a clear is looked for first, so a last shot that clears the board wins.</summary>
     public void CheckGameEnd()
     {
+        if (!IsSessionStarted) return;
         if (IsGameClear()) GameClear();
         else if (IsGameOver()) GameOver();
     }

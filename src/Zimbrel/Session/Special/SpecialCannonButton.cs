@@ -48,7 +48,7 @@ public sealed class SpecialCannonButton : Component
         if (imageCannonBall != null)
         {
             imageCannonBall.Sprite = specialCannon.GetCannonSprite(art);
-            imageCannonBall.SetNativeSize();
+            imageCannonBall.PreserveAspect = true;
         }
         if (button != null) button.Clicked += SetSpecialCannon;
         session = GameManager.InstanceOrNull;

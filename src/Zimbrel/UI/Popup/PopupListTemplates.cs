@@ -14,6 +14,8 @@ public static class PopupListTemplates
         var list = node.AddComponent<PopupList>();
         Add(list, PopupType.PopupAsk, PopupAskTemplates.Template);
         Add(list, PopupType.PopupNotice, PopupNoticeTemplates.Template);
+        Add(list, PopupType.PopupInGameNotice, Session.Presentation.PopupInGameNoticeTemplates.Template);
+        Add(list, PopupType.PopupObstacleTutorial, Session.Presentation.PopupObstacleTutorialTemplates.Template);
         Add(list, PopupType.PopupGameStart, PopupGameStartTemplates.Template);
         Add(list, PopupType.PopupGameClear, PopupGameClearTemplates.Template);
         Add(list, PopupType.PopupGameClear_BonusCoin, PopupGameClearTemplates.BonusCoinTemplate);

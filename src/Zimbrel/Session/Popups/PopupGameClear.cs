@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using System.Collections;
 using System.Globalization;
 using Zimbrel.App;
@@ -177,11 +178,11 @@ public class PopupGameClear : Popup, IClearResultPopup
         if (!ads.IsTier3())
         {
             int every = Math.Max(1, OptionDataManager.GetPlayAdCount());
-            shown = player.GetGID() >= NextGameAdLevel && player.GetPlayCount() % every == 0 && ads.ShowInterstitial("GoToNextGame");
+            shown = player.GetGID() >= NextGameAdLevel && player.GetPlayCount() % every == 0 && ads.ShowInterstitial(InterstitalPlacement.GoToNextGame);
         }
         else
         {
-            shown = ads.CheckEndLevel() && ads.ShowInterstitial("GoToNextGameLowTier");
+            shown = ads.CheckEndLevel() && ads.ShowInterstitial(InterstitalPlacement.GoToNextGameLowTier);
         }
         if (shown && shops.CanOpenNoAdsPopup() && shops.IsProductReady("NO_ADS"))
         {
@@ -225,7 +226,7 @@ public class PopupGameClear : Popup, IClearResultPopup
     {
         if (!IsCurrentPopup) return;
         var shops = Outlets.Shops;
-        if (Outlets.Ads.ShowInterstitial("GameToLobby") && shops.CanOpenNoAdsPopup() && shops.IsProductReady("NO_ADS"))
+        if (Outlets.Ads.ShowInterstitial(InterstitalPlacement.GameToLobby) && shops.CanOpenNoAdsPopup() && shops.IsProductReady("NO_ADS"))
         {
             base.OnPopupClose();
             shops.OpenNoAds(ExitToLobby);

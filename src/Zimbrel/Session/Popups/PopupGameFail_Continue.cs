@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using System.Globalization;
 using Zimbrel.Analytics;
 using Zimbrel.Cannon;
@@ -32,7 +33,7 @@ public sealed class PopupGameFail_Continue : Popup
         textCoinContinue.Text = coinContinuePrice.ToString(CultureInfo.InvariantCulture);
         var session = Outlets.Session;
         panelRewardAdContinue.SetActive(!session.IsDailyChallenge && ResultRoutes.IsLongTimeFreePlayer() && session.GetRewardAdReviveCount() == 0);
-        Outlets.Analytics.SendSingularEventRewardADPrompt("GameContinue");
+        Outlets.Analytics.SendSingularEventRewardADPrompt(RewardAdPlacement.GameContinue);
     }
 
     public override void SetUILayer() => Outlets.Shops.SetCoinLayer(true);
@@ -55,9 +56,9 @@ public sealed class PopupGameFail_Continue : Popup
     public void OnClickContinueByAds()
     {
         if (!IsCurrentPopup || !panelRewardAdContinue.ActiveSelf) return;
-        Outlets.Ads.ShowRewardAd("GameContinue", "MORE_3_BUBBLES", "BUBBLES", watched =>
+        Outlets.Ads.ShowRewardAd(RewardAdPlacement.GameContinue, RewardAdRewardTypeSpecific.MORE_3_BUBBLES, RewardAdRewardType.BUBBLES, () =>
         {
-            if (watched && IsCurrentPopup) Continue(VideoContinueShots, null, true);
+            if (IsCurrentPopup) Continue(VideoContinueShots, null, true);
         });
     }
 
@@ -79,7 +80,7 @@ public sealed class PopupGameFail_Continue : Popup
         {
             ResultRoutes.OpenOrLobby(Outlets, PopupType.PopupDailyChallengeFail);
             player.ReturnLevelFirst();
-            Outlets.Analytics.SendAppEventDailyChallengeEnd(gid, "FAIL", session.GetUsedItemList());
+            Outlets.Analytics.SendAppEventDailyChallengeEnd(gid, ChallengeResult.FAIL, session.GetUsedItemList());
             return;
         }
         player.AddFailCount();

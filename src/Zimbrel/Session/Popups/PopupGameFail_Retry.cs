@@ -1,3 +1,5 @@
+using Zimbrel.Ads;
+using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
@@ -20,7 +22,7 @@ public sealed class PopupGameFail_Retry : Popup
     public override void OnPopupShow()
     {
         base.OnPopupShow();
-        Outlets.Analytics.SendSingularEventRewardADPrompt("GameRetry");
+        Outlets.Analytics.SendSingularEventRewardADPrompt(RewardAdPlacement.GameRetry);
     }
 
     public override void PlayOpenSound() => SoundManager.Instance.PlaySFX(E_SFX.ZU_popup_failed_2);
@@ -44,16 +46,15 @@ public sealed class PopupGameFail_Retry : Popup
     {
         var player = PlayerDataManager.Instance;
         int every = Math.Max(1, OptionDataManager.GetRetryAdCount());
-        if (player.GetGID() >= RetryAdLevel && player.GetPlayCount() % every == 0) Outlets.Ads.ShowInterstitial("RetryGame");
+        if (player.GetGID() >= RetryAdLevel && player.GetPlayCount() % every == 0) Outlets.Ads.ShowInterstitial(InterstitalPlacement.RetryGame);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
     }
 
     public void OnClickRetryGameWithBonus()
     {
         if (!IsCurrentPopup) return;
-        Outlets.Ads.ShowRewardAd("GameRetry", "RETRY_WITH_BOMB", "BUBBLES", watched =>
+        Outlets.Ads.ShowRewardAd(RewardAdPlacement.GameRetry, RewardAdRewardTypeSpecific.RETRY_WITH_BOMB, RewardAdRewardType.BUBBLES, () =>
         {
-            if (!watched) return;
             Outlets.Session.SetBonusCannonBall(CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb));
             SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
         });

@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
@@ -54,7 +55,7 @@ public sealed class PopupGameStart : Popup
         if (!IsCurrentPopup) return;
         var stages = SpecDataManager.Instance.data.specStageData;
         if (gid < 1 || gid > stages.Count) return;
-        if (PlayerDataManager.Instance.GetGID() >= InterstitialLevel) Outlets.Ads.ShowInterstitial("LobbyToGame");
+        if (PlayerDataManager.Instance.GetGID() >= InterstitialLevel) Outlets.Ads.ShowInterstitial(InterstitalPlacement.LobbyToGame);
         Outlets.Session.SetGameData(new StageData(stages[gid - 1]));
         // The scene switch closes every popup; this popup's close event is not run on this way.
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);

@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using System.Globalization;
 using Zimbrel.Analytics;
 using Zimbrel.Engine.Nodes;
@@ -52,7 +53,7 @@ public sealed class PopupMoreBubbles : Popup
     {
         panelCoin.SetActive(type == MoreBubblesPopupType.Coin);
         panelRewardAds.SetActive(type == MoreBubblesPopupType.RewardAds);
-        if (type == MoreBubblesPopupType.RewardAds) Outlets.Analytics.SendSingularEventRewardADPrompt("GiftBoxBubbles");
+        if (type == MoreBubblesPopupType.RewardAds) Outlets.Analytics.SendSingularEventRewardADPrompt(RewardAdPlacement.GiftBoxBubbles);
     }
 
     public void GetMoreBubbles_Coin()
@@ -73,9 +74,9 @@ public sealed class PopupMoreBubbles : Popup
     public void GetMoreBubbles_RewardAds()
     {
         if (!IsCurrentPopup) return;
-        Outlets.Ads.ShowRewardAd("GiftBoxBubbles", "MORE_3_BUBBLES_GIFT_BOX", "BUBBLES", watched =>
+        Outlets.Ads.ShowRewardAd(RewardAdPlacement.GiftBoxBubbles, RewardAdRewardTypeSpecific.MORE_3_BUBBLES_GIFT_BOX, RewardAdRewardType.BUBBLES, () =>
         {
-            if (!watched || !IsCurrentPopup) return;
+            if (!IsCurrentPopup) return;
             OnPopupClose();
             Outlets.Session.AddCannonBallCount(rewardBubbles_Ads, false);
             Outlets.Session.HideMoreBubblesIcon(coinIcon: false);

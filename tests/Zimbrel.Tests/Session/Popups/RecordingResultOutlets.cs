@@ -1,3 +1,5 @@
+using Zimbrel.Ads;
+using Zimbrel.Analytics;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
 using Zimbrel.Session.Popups;
@@ -40,7 +42,7 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public void SendAppEventPopupLevelCleared(string action) => Log.Add($"LevelCleared:{action}");
 
-    public void SendSingularEventRewardADPrompt(string placement) => Log.Add($"Prompt:{placement}");
+    public void SendSingularEventRewardADPrompt(RewardAdPlacement placement) => Log.Add($"Prompt:{placement}");
 
     public void SendAppEventClearBonusOpen(int boxIndex, RewardData reward) => Log.Add($"BonusOpen:{boxIndex}:{reward.type}:{reward.amount}");
 
@@ -50,15 +52,15 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public void SendAppEventLevelFailed(int gid, IReadOnlyList<SpecialCannonType> usedItemList) => Log.Add($"Failed:{gid}:{string.Join(",", usedItemList)}");
 
-    public void SendAppEventDailyChallengeEnd(int gid, string result, IReadOnlyList<SpecialCannonType> usedItemList) => Log.Add($"DailyEnd:{gid}:{result}");
+    public void SendAppEventDailyChallengeEnd(int gid, ChallengeResult result, IReadOnlyList<SpecialCannonType> usedItemList) => Log.Add($"DailyEnd:{gid}:{result}");
 
-    public void ShowRewardAd(string placement, string specificRewardType, string rewardType, Action<bool> onFinished)
+    public void ShowRewardAd(RewardAdPlacement placement, RewardAdRewardTypeSpecific specificRewardType, RewardAdRewardType rewardType, Action onWatched)
     {
         Log.Add($"Video:{placement}:{specificRewardType}:{rewardType}");
-        onFinished(VideoWatched);
+        if (VideoWatched) onWatched();
     }
 
-    public bool ShowInterstitial(string placement)
+    public bool ShowInterstitial(InterstitalPlacement placement)
     {
         Log.Add($"Interstitial:{placement}");
         return InterstitialShown;

@@ -120,6 +120,7 @@ public class PopupGameClear : Popup, IClearResultPopup
         if (countRoutine != null) ShowCountedScore();
         stepTween?.Kill();
         stepTween = null;
+        if (Runtime == null) return; // taken down with the whole game
         Outlets.Ads.HideMRect();
         Outlets.Ads.ShowBanner();
         base.OnDisable();

@@ -64,6 +64,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public TextLabel? textScore;
     public NodeTemplate? scoreTemplate;
     public Animator? characterAnim;
+    /// <summary>Where the server and analytics reports go; the runtime's, unless the scene sets one.</summary>
     public ISessionReports? reports;
     public IBoardSound sound = BoardSoundOutput.Instance;
 
@@ -92,7 +93,11 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     /// <summary>The stage's number, or -1 when no stage is set.</summary>
     public static int GetCurrentMapGID() => currentStageData?.gid ?? -1;
 
-    protected override void Start() => Init();
+    protected override void Start()
+    {
+        reports ??= Runtime!.Services.TryGet<ISessionReports>();
+        Init();
+    }
 
     public bool IsGameEnd() => isGameOver || isGameClear;
 
@@ -178,6 +183,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     {
         isGameOver = false;
         AddCannonBallCount(cannonBallCount, false);
+        // The last shot left the front of the queue empty; without a ball there the revived shots could not fire.
+        if (cannon != null && cannon.GetNextConnonBall() == null && cannon.GetRemainCannonBallCount() > 0) cannon.PushNextCannonBall();
         if (bonusCannonBall != null) cannon?.SetNextCannonBallSpecial(bonusCannonBall, true);
         if (isRewardAdRevive) rewardAdReviveCount++;
     }

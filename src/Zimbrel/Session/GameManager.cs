@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
@@ -95,7 +96,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     protected override void Start()
     {
-        reports ??= Runtime!.Services.TryGet<ISessionReports>();
+        reports ??= Runtime!.Services.TryGet<ISessionReports>() ?? GameSessionReports.Instance;
+        if (AppEventManager.InstanceOrNull is { } events) ConnectAnalytics(events.Hooks);
         Init();
     }
 
@@ -234,6 +236,14 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     {
         base.OnDestroy();
         clearFailEvents = null;
+    }
+
+    // The analytics events ask what is being played; this session answers while it lives.
+    private static void ConnectAnalytics(AppEventHooks hooks)
+    {
+        hooks.SessionPlayCount = static () => SessionData.playCount;
+        hooks.CurrentStageGid = static () => InstanceOrNull?.IsSessionStarted == true ? GetCurrentMapGID() : -1;
+        hooks.IsDailyChallengePlaying = static () => InstanceOrNull?.IsSessionStarted == true && gameMode == GameMode.DailyChallenge;
     }
 
     private int TotalShots => (sessionStageData ?? currentStageData)?.cannonCount ?? 0;

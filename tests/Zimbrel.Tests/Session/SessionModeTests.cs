@@ -23,7 +23,7 @@ public sealed class SessionModeTests
     public void A_map_tool_test_play_goes_back_to_the_map_tool_on_clear_or_fail_with_no_popup_and_nothing_recorded(string row)
     {
         world.Play(StageWorld.Stage(row, shots: 1), GameManager.GameMode.MapTool);
-        Assert.Empty(world.Reports.Log.Where(e => e.StartsWith("GameStart", StringComparison.Ordinal) || e.StartsWith("LevelStart", StringComparison.Ordinal)));
+        Assert.DoesNotContain(world.Reports.Log, e => e.StartsWith("GameStart", StringComparison.Ordinal) || e.StartsWith("LevelStart", StringComparison.Ordinal));
 
         world.Shoot();
 

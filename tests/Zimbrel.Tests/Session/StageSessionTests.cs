@@ -63,6 +63,19 @@ public sealed class StageSessionTests
     }
 
     [Fact]
+    public void The_game_reports_the_start_and_the_clear_with_the_stars_before_the_finale()
+    {
+        var world = new StageWorld(recordReports: false);
+        world.Play(StageWorld.Stage(TwoReds, shots: 5));
+        world.Shoot();
+        Assert.True(world.StepUntilPopup(PopupType.PopupGameClear));
+
+        Assert.Contains(("LEVEL_STARTED", 1f), world.AppEvents.Events);
+        Assert.Contains(("LEVEL_CLEARED", 1f), world.AppEvents.Events);
+        Assert.Equal(2, StageWorld.Player.GetStarCount(3));
+    }
+
+    [Fact]
     public void A_last_shot_that_clears_the_board_is_a_clear_and_not_a_game_over()
     {
         var world = new StageWorld();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Engine.Audio;
@@ -26,14 +27,16 @@ internal sealed class StageWorld
     public const int FramesPerSecond = 50;
     private const string BootScene = "Boot";
 
-    public StageWorld(int seed = 1)
+    /// <param name="recordReports">False to send the reports to the game's real analytics, whose event log is recorded instead.</param>
+    public StageWorld(int seed = 1, bool recordReports = true)
     {
         Host = new HeadlessHost(FramesPerSecond);
         string content = Path.Combine(RepoPaths.Root, "content");
         GlobalSetting.ContentFolder = content;
         Host.Runtime.Services.Set<IPreferenceStore>(Store);
         Host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
-        Host.Runtime.Services.Set<ISessionReports>(Reports);
+        if (recordReports) Host.Runtime.Services.Set<ISessionReports>(Reports);
+        Host.Runtime.Services.Set<IAppEventLog>(AppEvents);
         AudioSystem.Install(Host.Runtime, new SilentAudioBackend());
         ZimbrelGame.Start(Host.Runtime, loadFirstScene: false);
         Host.Runtime.Random = new SystemRandomSource(seed);
@@ -48,6 +51,8 @@ internal sealed class StageWorld
     public MemoryPreferenceStore Store { get; } = new();
 
     public RecordingSessionReports Reports { get; } = new();
+
+    public RecordingAppEventLog AppEvents { get; } = new();
 
     public static GameManager_Normal Session => (GameManager_Normal)GameManager.Instance;
 
@@ -118,6 +123,13 @@ internal sealed class StageWorld
     {
         var canvas = GameBoard.Instance.Node.GetComponentInParent<Zimbrel.Engine.UI.Canvas>()!.RootCanvas;
         return Vector2.Transform(world, canvas.WorldToScreen);
+    }
+
+    internal sealed class RecordingAppEventLog : IAppEventLog
+    {
+        public List<(string Name, float Value)> Events { get; } = [];
+
+        public void LogAppEvent(string name, float valueToSum, IReadOnlyDictionary<string, object> parameters) => Events.Add((name, valueToSum));
     }
 
     private static BubbleColor ColorOf(char letter) => letter switch

@@ -74,6 +74,6 @@ public static class CompanionServer
         WebApplication app = await BuildAsync(CreateBuilder([]), options, parts).ConfigureAwait(false);
         await app.StartAsync().ConfigureAwait(false);
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new RunningServer(app, address.TrimEnd('/'));
+        return new RunningServer(app, address.TrimEnd('/'), options);
     }
 }

@@ -28,14 +28,16 @@ public static class LevelEndpoints
             if (refusal != null) return refusal;
             if (!LevelGameTypes.IsKnown(req!.game_type)) return UnknownGameType(req.game_type);
             var (maxLevel, stageJson) = await store.LoadStageAsync(req.game_type, req.gid, http.RequestAborted).ConfigureAwait(false);
-            var answer = new ResPacketLoadLevelData { data = new PacketLoadLevel { maxLevel = maxLevel } };
             if (stageJson == null || JsonText.TryDeserialize(stageJson, StageJsonContext.Default.SpecStageData) is not { Succeeded: true } stored)
             {
-                answer.error_code = ServerErrorCodes.StageMissing;
-                return ServerAnswers.Packet(answer);
+                return ServerAnswers.Packet(new ResPacketLoadMissing
+                {
+                    error_code = ServerErrorCodes.StageMissing,
+                    data = new PacketLoadLevel { maxLevel = maxLevel },
+                    desc = $"Game type {req.game_type} has no stage {req.gid}; its stages go up to {maxLevel}.",
+                });
             }
-            answer.data.loadGame.Add(stored.Value);
-            return ServerAnswers.Packet(answer);
+            return ServerAnswers.Packet(new ResPacketLoadLevelData { data = new PacketLoadLevel { maxLevel = maxLevel, loadGame = [stored.Value] } });
         });
 
         routes.MapPost(NetRequestSaveLevelData.SubUrl, async (HttpContext http) =>

@@ -4,8 +4,10 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Zimbrel.Server;
 
 /// <summary>A server started in this process; disposing it stops it and closes its storage.</summary>
-public sealed class RunningServer(WebApplication app, string address) : IAsyncDisposable
+public sealed class RunningServer(WebApplication app, string address, ServerOptions options) : IAsyncDisposable
 {
+    public ServerOptions Options { get; } = options;
+
     public WebApplication App { get; } = app;
 
     /// <summary>Where it listens, such as "http://127.0.0.1:41234".</summary>

@@ -62,7 +62,7 @@ public static class SceneGameTemplates
         cannon.ghostBubble = ghost;
 
         var shops = PopupTypeShops.Instance;
-        var panel = SpecialCannonTemplates.Build(canvas, new Vector2(0, specialRowHeight), cannon, sprites.cannonSprite, shops);
+        var specials = SpecialCannonTemplates.Build(canvas, new Vector2(0, specialRowHeight), cannon, sprites.cannonSprite, shops);
         board.dropBubbleParent = Stretched(canvas, "Drops");
         board.bubbleEffectParent = Stretched(canvas, "Effects");
         var finale = SessionViews.Anchored(canvas, "FinalePanel", new Vector2(0.5f, 0.6f), Vector2.Zero, Vector2.Zero).AddComponent<FinalePanel>();
@@ -82,8 +82,8 @@ public static class SceneGameTemplates
         session.finaleEffectParent = finale;
         session.characterAnim = character;
         session.shops = shops;
-        session.shootButton = panel.specialCannonButtons.Find(b => b.type == SpecialCannonType.Shoot);
-        session.bombButton = panel.specialCannonButtons.Find(b => b.type == SpecialCannonType.Bomb);
+        session.shootButton = specials.Single(b => b.type == SpecialCannonType.Shoot);
+        session.bombButton = specials.Single(b => b.type == SpecialCannonType.Bomb);
         session.buttonMoreBubble_Coin = icons.Coin;
         session.buttonMoreBubble_Ads = icons.Ads;
         session.txtMoreBubble_Rate = icons.Rate;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
@@ -64,6 +65,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public TextLabel? textScore;
     public NodeTemplate? scoreTemplate;
     public Animator? characterAnim;
+    /// <summary>Where the server and analytics reports go; the runtime's, unless the scene sets one.</summary>
     public ISessionReports? reports;
     public IBoardSound sound = BoardSoundOutput.Instance;
 
@@ -92,7 +94,12 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     /// <summary>The stage's number, or -1 when no stage is set.</summary>
     public static int GetCurrentMapGID() => currentStageData?.gid ?? -1;
 
-    protected override void Start() => Init();
+    protected override void Start()
+    {
+        reports ??= Runtime!.Services.TryGet<ISessionReports>() ?? GameSessionReports.Instance;
+        if (AppEventManager.InstanceOrNull is { } events) ConnectAnalytics(events.Hooks);
+        Init();
+    }
 
     public bool IsGameEnd() => isGameOver || isGameClear;
 
@@ -178,6 +185,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     {
         isGameOver = false;
         AddCannonBallCount(cannonBallCount, false);
+        // The last shot left the front of the queue empty; without a ball there the revived shots could not fire.
+        if (cannon != null && cannon.GetNextConnonBall() == null && cannon.GetRemainCannonBallCount() > 0) cannon.PushNextCannonBall();
         if (bonusCannonBall != null) cannon?.SetNextCannonBallSpecial(bonusCannonBall, true);
         if (isRewardAdRevive) rewardAdReviveCount++;
     }
@@ -227,6 +236,14 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     {
         base.OnDestroy();
         clearFailEvents = null;
+    }
+
+    // The analytics events ask what is being played; this session answers while it lives.
+    private static void ConnectAnalytics(AppEventHooks hooks)
+    {
+        hooks.SessionPlayCount = static () => SessionData.playCount;
+        hooks.CurrentStageGid = static () => InstanceOrNull?.IsSessionStarted == true ? GetCurrentMapGID() : -1;
+        hooks.IsDailyChallengePlaying = static () => InstanceOrNull?.IsSessionStarted == true && gameMode == GameMode.DailyChallenge;
     }
 
     private int TotalShots => (sessionStageData ?? currentStageData)?.cannonCount ?? 0;

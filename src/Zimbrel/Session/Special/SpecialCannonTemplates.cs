@@ -31,20 +31,22 @@ public static class SpecialCannonTemplates
     private static readonly (SpecialCannonType Type, float X)[] Buttons =
         [(SpecialCannonType.Bomb, -300), (SpecialCannonType.Rainbow, -190), (SpecialCannonType.Thunder, 190), (SpecialCannonType.Shoot, 300)];
 
-    public static SpecialCannonPanel Build(Node parent, Vector2 position, CannonComponent cannon, CannonSpriteLink art, ISessionShops shops)
+    /// <summary>The panel and its buttons, bomb, rainbow, thunder and shoot from left to right.</summary>
+    public static IReadOnlyList<SpecialCannonButton> Build(Node parent, Vector2 position, CannonComponent cannon, CannonSpriteLink art, ISessionShops shops)
     {
         var node = Node.Create("SpecialCannonPanel", parent);
         node.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         node.AnchoredPosition = position;
         node.SizeDelta = new Vector2(720, buttonSize);
         node.AddComponent<CanvasGroup>();
-        foreach (var (type, x) in Buttons) BuildButton(node, type, x, cannon, art, shops);
+        var buttons = new List<SpecialCannonButton>();
+        foreach (var (type, x) in Buttons) buttons.Add(BuildButton(node, type, x, cannon, art, shops));
         var panel = node.AddComponent<SpecialCannonPanel>();
-        foreach (var button in panel.specialCannonButtons) button.specialCannonPanel = panel;
-        return panel;
+        foreach (var button in buttons) button.specialCannonPanel = panel;
+        return buttons;
     }
 
-    private static void BuildButton(Node panel, SpecialCannonType type, float x, CannonComponent cannon, CannonSpriteLink art, ISessionShops shops)
+    private static SpecialCannonButton BuildButton(Node panel, SpecialCannonType type, float x, CannonComponent cannon, CannonSpriteLink art, ISessionShops shops)
     {
         var skin = SessionSkin.Shared;
         var node = Node.Create(type.ToString(), panel);
@@ -104,5 +106,6 @@ public static class SpecialCannonTemplates
             SpecialCannonType.Bomb => bombBonusActiveCount,
             _ => unchargedActiveCount,
         };
+        return special;
     }
 }

@@ -3,7 +3,10 @@ using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Timing;
 using Zimbrel.Player;
+using Zimbrel.Session;
 using Zimbrel.Session.Popups;
+using Zimbrel.Spec;
+using Zimbrel.Stage;
 using Zimbrel.UI.Popup;
 
 namespace PopupGallery;
@@ -32,7 +35,16 @@ internal sealed class GalleryShow : Component
         ((PopupGameStart)popups.Open(PopupType.PopupGameStart)).SetData(10);
         yield return Wait.Seconds(Hold);
 
+        // The rest shows over the stage screen, as in play.
+        GameManager.SetGameData(new StageData(SpecDataManager.Instance.data.specStageData[9]), GameManager.GameMode.Normal);
+        SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
+        yield return Wait.Until(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Game && !SceneControlManager.Instance.IsSwitching);
+        yield return Wait.Seconds(2);
         popups.CloseAllPopup(true, false);
+        Say("stage");
+        GameManager.Instance.AddScore(1500, Zimbrel.Board.BubbleColor.Red, System.Numerics.Vector2.Zero);
+        yield return Wait.Seconds(Hold);
+
         player.ClearStage(12, 3000, 2);
         session.Gid = 12;
         session.BestScoreBeforeClear = player.GetBestScore(12);

@@ -1,5 +1,6 @@
 using Zimbrel.Ads;
 using Zimbrel.Analytics;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Net;
 using Zimbrel.Sdk;
 
@@ -45,5 +46,7 @@ public static class GameDefine
         AnalyticsSettings.Apply(config);
         AdNetworkSettings.Apply(config);
         HouseAdSettings.Apply(config);
+        TestStoreSettings.Apply(config);
+        ShopSettings.Apply(config);
     }
 }

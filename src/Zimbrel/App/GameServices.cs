@@ -1,8 +1,10 @@
 using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Art;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Net;
 using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
 using Zimbrel.Text;
@@ -33,5 +35,7 @@ public static class GameServices
         _ = AdNetworkManager.Instance;
         _ = IRVManager.Instance;
         Tier3InsterstitialManager.Instance.CheckCountryCode();
+        IAPManager.Instance.InitIAP();
+        PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();
     }
 }

@@ -1,5 +1,7 @@
 using Zimbrel.Ads;
 using Zimbrel.App;
+using Zimbrel.Cannon;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Session.Popups;
 using Zimbrel.Sound;
@@ -41,6 +43,15 @@ public sealed class SceneLobby : SceneClass
         var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart);
         popup.SetData(gid);
     }
+
+    /// <summary>The coin counter sits under the lobby's popups.</summary>
+    public override void SetUILayer() => CoinMainUI.InstanceOrNull?.SetCoinLayer(false);
+
+    public void OpenSettings() => PopupManager.Instance.Open(PopupType.PopupLobbySetting);
+
+    public void OpenDailyFreeCoins() => ((PopupDailyFreeCoins)PopupManager.Instance.Open(PopupType.PopupDailyFreeCoin)).InitPopup(null);
+
+    public void OpenItemShop(SpecialCannonType type) => ((PopupItemShop)PopupManager.Instance.Open(PopupType.PopupItemShop)).SetPopup(type);
 
     private void QuitGame() => Runtime!.Quit(0);
 }

@@ -1,11 +1,12 @@
-using Zimbrel.Ads;
 using System.Collections;
 using System.Globalization;
+using Zimbrel.Ads;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tweening;
 using Zimbrel.Engine.UI;
 using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Session.Score;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
@@ -185,17 +186,17 @@ public class PopupGameClear : Popup, IClearResultPopup
         {
             shown = ads.CheckEndLevel() && ads.ShowInterstitial(InterstitalPlacement.GoToNextGameLowTier);
         }
-        if (shown && shops.CanOpenNoAdsPopup() && shops.IsProductReady("NO_ADS"))
+        if (shown && shops.CanOpenNoAdsPopup() && shops.IsProductReady(StoreProductType.NO_ADS))
         {
             base.OnPopupClose();
             shops.OpenNoAds(GoToNextGame);
         }
-        else if (gid % 15 == 0 && player.CanAutoOpenStarterPack() && shops.IsProductReady("STARTER_PACK"))
+        else if (gid % 15 == 0 && player.CanAutoOpenStarterPack() && shops.IsProductReady(StoreProductType.STARTER_PACK))
         {
             base.OnPopupClose();
             shops.OpenStarterPack(true, GoToNextGame);
         }
-        else if (gid % 10 == 0 && !player.CanBuyStarterPack() && player.CanAutoOpenSpecialOffer() && shops.IsProductReady("SPECIAL_OFFER"))
+        else if (gid % 10 == 0 && !player.CanBuyStarterPack() && player.CanAutoOpenSpecialOffer() && shops.IsProductReady(StoreProductType.SPECIAL_OFFER))
         {
             base.OnPopupClose();
             shops.OpenSpecialOffer(true, GoToNextGame);
@@ -227,7 +228,7 @@ public class PopupGameClear : Popup, IClearResultPopup
     {
         if (!IsCurrentPopup) return;
         var shops = Outlets.Shops;
-        if (Outlets.Ads.ShowInterstitial(InterstitalPlacement.GameToLobby) && shops.CanOpenNoAdsPopup() && shops.IsProductReady("NO_ADS"))
+        if (Outlets.Ads.ShowInterstitial(InterstitalPlacement.GameToLobby) && shops.CanOpenNoAdsPopup() && shops.IsProductReady(StoreProductType.NO_ADS))
         {
             base.OnPopupClose();
             shops.OpenNoAds(ExitToLobby);

@@ -1,9 +1,10 @@
-using Zimbrel.Ads;
 using System.Globalization;
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
@@ -46,7 +47,7 @@ public sealed class PopupGameFail_Continue : Popup
         var player = PlayerDataManager.Instance;
         if (player.GetCoinAmount() < coinContinuePrice)
         {
-            ShortOfCoins.Open(Outlets, "MORE_BUBBLE_FAIL", "Coin");
+            ShortOfCoins.Open(Outlets, PopupCoinShop.OpenedBy.MORE_BUBBLE_FAIL, PopupCoinShop.ScrollPosition.Coin);
             return;
         }
         player.UseCoin(coinContinuePrice, ConsumedBy.MORE_BUBBLE_FAIL);

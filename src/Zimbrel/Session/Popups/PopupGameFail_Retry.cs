@@ -3,6 +3,7 @@ using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
 
@@ -31,7 +32,7 @@ public sealed class PopupGameFail_Retry : Popup
     {
         if (!IsCurrentPopup) return;
         var player = PlayerDataManager.Instance;
-        if (player.CanBuyStarterPack() && player.GetFailCount() % StarterPackFailInterval == 0 && Outlets.Shops.IsProductReady("STARTER_PACK"))
+        if (player.CanBuyStarterPack() && player.GetFailCount() % StarterPackFailInterval == 0 && Outlets.Shops.IsProductReady(StoreProductType.STARTER_PACK))
         {
             base.OnPopupClose();
             Outlets.Shops.OpenStarterPack(false, RetryGame);

@@ -3,6 +3,7 @@ using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Session.Score;
 using Zimbrel.Sound;
@@ -78,7 +79,7 @@ public sealed class PopupGameStart : Popup
         {
             if (player.GetCoinAmount() < button.coinPrice)
             {
-                Outlets.Shops.OpenCoinShop("ETC", "Coin");
+                Outlets.Shops.OpenCoinShop(PopupCoinShop.OpenedBy.ETC, PopupCoinShop.ScrollPosition.Coin);
                 return;
             }
             player.UseCoin(button.coinPrice, ConsumedBy.START_ITEM);

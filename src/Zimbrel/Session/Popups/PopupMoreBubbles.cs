@@ -1,8 +1,9 @@
-using Zimbrel.Ads;
 using System.Globalization;
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Text;
 using Zimbrel.UI.Popup;
@@ -62,7 +63,7 @@ public sealed class PopupMoreBubbles : Popup
         var player = PlayerDataManager.Instance;
         if (player.GetCoinAmount() < coinPrice)
         {
-            ShortOfCoins.Open(Outlets, "MORE_BUBBLE_PLAYING", "Coin");
+            ShortOfCoins.Open(Outlets, PopupCoinShop.OpenedBy.MORE_BUBBLE_PLAYING, PopupCoinShop.ScrollPosition.Coin);
             return;
         }
         OnPopupClose();

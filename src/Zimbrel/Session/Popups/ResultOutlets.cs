@@ -9,7 +9,7 @@ public sealed class ResultOutlets
 
     public IResultAds Ads { get; set; } = new AdNetworkResultAds();
 
-    public IResultShops Shops { get; set; } = new QuietResultShops();
+    public IResultShops Shops { get; set; } = new StoreResultShops();
 
     public IStageSession Session { get; set; } = new GameManagerStageSession();
 

@@ -1,7 +1,9 @@
 using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Cannon;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Session.Popups;
 using Zimbrel.Stage;
 
@@ -16,7 +18,7 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public bool InterstitialShown { get; set; }
 
-    public HashSet<string> ReadyProducts { get; } = [];
+    public HashSet<StoreProductType> ReadyProducts { get; } = [];
 
     public bool NoAdsPopupAllowed { get; set; }
 
@@ -78,7 +80,7 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public bool CheckEndLevel() => false;
 
-    public void OpenCoinShop(string source, string tab) => Log.Add($"CoinShop:{source}:{tab}");
+    public void OpenCoinShop(PopupCoinShop.OpenedBy openedBy, PopupCoinShop.ScrollPosition scrollPosition) => Log.Add($"CoinShop:{openedBy}:{scrollPosition}");
 
     public void OpenStarterPack(bool isAuto, Action? closeEvent)
     {
@@ -100,7 +102,7 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public bool CanOpenNoAdsPopup() => NoAdsPopupAllowed;
 
-    public bool IsProductReady(string productId) => ReadyProducts.Contains(productId);
+    public bool IsProductReady(StoreProductType productType) => ReadyProducts.Contains(productType);
 
     public void SetCoinLayer(bool overPopups) => Log.Add($"CoinLayer:{overPopups}");
 

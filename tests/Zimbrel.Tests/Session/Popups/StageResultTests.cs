@@ -68,6 +68,10 @@ public sealed class StageResultTests
         world.Host.Step(25);
         Tap(bonus.boxes[0].buttonOpenFree.Node);
         Assert.Equal(40, Player.GetCoinAmount());
+        // The prize shows in the reward popup over the boxes; its close brings the boxes back.
+        Top<Zimbrel.Lobby.Shop.PopupRewardGet>().OnPopupClose();
+        world.Host.Step(25);
+        Assert.Same(bonus, PopupManager.Instance.GetCurrentPopup());
 
         Assert.Equal("10", bonus.boxes[2].textCoinPrice.Text);
         Tap(bonus.boxes[2].buttonOpenCoin.Node);

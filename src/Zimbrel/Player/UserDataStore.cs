@@ -49,15 +49,15 @@ public static class UserDataStore
 
         try
         {
-            userData = JsonSerializer.Deserialize(text, UserDataJsonContext.Default.UserData);
+            // A stored null is no record at all, as nothing stored is.
+            userData = JsonSerializer.Deserialize(text, UserDataJsonContext.Default.UserData) ?? new UserData();
+            problem = "";
+            return true;
         }
         catch (JsonException e)
         {
             problem = e.Message;
             return false;
         }
-
-        problem = "it holds null, not a record";
-        return userData != null;
     }
 }

@@ -28,6 +28,9 @@ public static class StageDataConverter
     /// <summary>Far taller than any real stage.</summary>
     public const int MaxBoardHeight = 10_000;
 
+    /// <summary>Far more colour clusters than any stage uses.</summary>
+    public const int MaxClusterCount = 1_000;
+
     private const string MapDataField = "map_data";
     private const int MaxColorLetters = 2;
     private const int MaxWeights = (int)BubbleColors.LastPlayable - (int)BubbleColors.FirstPlayable + 1;
@@ -61,8 +64,9 @@ public static class StageDataConverter
         stageData.gid = source.gid;
         stageData.boardWidth = source.board_width;
         stageData.boardHeight = source.board_height;
-        // Fewer than one cluster reads as one and more clusters than cells as one a cell; no shots or score is below zero.
-        stageData.clusterCount = Math.Clamp(source.cluster_count, 1, source.board_width * source.board_height);
+        // Clustering makes one centre a cluster, so the count is bounded (it reads fewer than one as one);
+        // no shots or score is below zero.
+        stageData.clusterCount = Math.Min(source.cluster_count, MaxClusterCount);
         stageData.cannonCount = Math.Max(0, source.cannon_count);
         stageData.isGiftBoxStage = source.IsGiftBoxStage();
         stageData.starScore = [Math.Max(0, source.star_score_1), Math.Max(0, source.star_score_2), Math.Max(0, source.star_score_3)];

@@ -28,6 +28,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
 
     private const string LogCategory = "Preferences";
     private const string BackupInfix = ".corrupt-";
+    private const int ProbeBytes = 4096;
 
     private readonly IFileSystem fileSystem;
     private readonly IWallClock clock;
@@ -45,6 +46,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         this.fileSystem = fileSystem ?? PhysicalFileSystem.Instance;
         this.clock = clock ?? SystemWallClock.Instance;
         Load();
+        if (lastWriteFailure == null) ProbeWrite();
     }
 
     public string FilePath { get; }
@@ -80,6 +82,38 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             RecordFailure(WriteFailure.From(e));
+        }
+    }
+
+    /// <summary>
+    /// Writes one block beside the file and removes it, so a read-only or full folder is known at start and
+    /// not only at the first save. The store file itself is not touched.
+    /// </summary>
+    private void ProbeWrite()
+    {
+        string probe = FilePath + AtomicFileWriter.TemporarySuffix;
+        try
+        {
+            using (Stream stream = fileSystem.CreateFile(probe))
+            {
+                stream.Write(new byte[ProbeBytes]);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
+            }
+
+            fileSystem.DeleteFile(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RecordFailure(WriteFailure.From(e));
+            try
+            {
+                fileSystem.DeleteFile(probe);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Nothing was made, or it is harmless: the next write replaces it.
+            }
         }
     }
 

@@ -20,6 +20,7 @@ public static class GameServices
         _ = Task.Run(() => GameArt.Shared);
         _ = SpecDataManager.Instance;
         _ = PlayerDataManager.Instance;
+        _ = SaveFailureNotice.Instance;
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;

@@ -67,4 +67,17 @@ public sealed class LogSinkTests
 
         Assert.Equal("", File.ReadAllText(sink.FilePath));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_hold_a_log_gives_no_file_sink_and_says_why()
+    {
+        using var folder = new TempFolder();
+        string notAFolder = folder.File("plain-file");
+        File.WriteAllText(notAFolder, "");
+
+        FileLogSink? sink = FileLogSink.TryOpen(notAFolder, out string? problem, Clock);
+
+        Assert.Null(sink);
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
 }

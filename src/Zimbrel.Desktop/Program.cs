@@ -52,7 +52,9 @@ public static class Program
         using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
         if (logFile != null) Log.AddSink(logFile);
         if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
+        else logFile.Fallback = new ConsoleLogSink();
         if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
+        if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
 
         try
         {

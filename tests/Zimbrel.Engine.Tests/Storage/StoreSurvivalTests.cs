@@ -126,6 +126,21 @@ public sealed class StoreSurvivalTests : IDisposable
         Assert.Equal([folder.Path], files.FlushedFolders);
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_reported_and_the_store_in_it_plays_from_memory()
+    {
+        File.WriteAllText(folder.File("a-file"), "");
+        string wanted = Path.Combine(folder.Path, "a-file", "data");
+
+        DataFolder data = DataFolder.Open(wanted);
+        var store = FilePreferenceStore.InFolder(data.Path);
+        store.SetString("k", "v");
+
+        Assert.NotNull(data.CreationProblem);
+        Assert.Equal("v", store.GetString("k"));
+        Assert.Equal(WriteFailureKind.NotWritable, store.LastWriteFailure?.Kind);
+    }
+
     [Theory]
     [InlineData(28, WriteFailureKind.DiskFull)]
     [InlineData(30, WriteFailureKind.NotWritable)]

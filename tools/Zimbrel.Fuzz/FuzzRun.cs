@@ -34,7 +34,7 @@ public sealed class FuzzRun(ReaderTarget target, int inputs, int seed, TimeSpan 
         {
             for (int i = Interlocked.Increment(ref next); i < inputs; i = Interlocked.Increment(ref next))
             {
-                var random = new Random(HashCode.Combine(seed, i));
+                var random = new Random(unchecked((seed * 1_000_003) + i));
                 string input = random.Next(10) == 0
                     ? target.RandomInput(random)
                     : TextMutator.Mutate(target.Seeds[random.Next(target.Seeds.Count)], random, target.Seeds);

@@ -28,6 +28,7 @@ public static class GameServices
         _ = NetworkManager.Instance;
         _ = AppEventManager.Instance;
         _ = BIManager.Instance;
+        _ = SaveFailureNotice.Instance;
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;

@@ -25,12 +25,13 @@ public sealed class GameScenesTests
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
         AudioSystem.Install(host.Runtime, new SilentAudioBackend());
         ZimbrelGame.Start(host.Runtime);
+        ReturningPlayer.Mark();
     }
 
     private static SceneControlManager Control => SceneControlManager.Instance;
 
     [Fact]
-    public void The_first_scene_stays_up_for_its_minimum_time_then_dissolves_into_the_lobby()
+    public void For_a_returning_player_the_first_scene_stays_up_for_its_minimum_time_then_dissolves_into_the_lobby()
     {
         host.Step(2);
         Assert.IsType<SceneFirstLoad>(Control.currentScene);

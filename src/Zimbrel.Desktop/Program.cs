@@ -39,10 +39,17 @@ public static class Program
             Console.Error.WriteLine($"The data folder \"{options.DataDir}\" cannot be used: {e.Message}");
             return 1;
         }
-        using var logFile = FileLogSink.Open(dataFolder.Path);
-        Log.AddSink(logFile);
-        // Errors always reach the console: a window that cannot open must not end the game without a word.
-        Log.AddSink(options.Verbose ? new ConsoleLogSink() : new ConsoleLogSink(minimumLevel: LogLevel.Error));
+        using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
+        if (logFile != null) Log.AddSink(logFile);
+        if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
+        else
+        {
+            logFile.Fallback = new ConsoleLogSink();
+            // Errors always reach the console: a window that cannot open must not end the game without a word.
+            Log.AddSink(new ConsoleLogSink(minimumLevel: LogLevel.Error));
+        }
+        if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
+        if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
         RaylibLog.Install();
 
         try
@@ -57,7 +64,9 @@ public static class Program
         catch (Exception e)
         {
             Log.Error("Desktop", $"The game stopped on an unexpected error: {e}");
-            Console.Error.WriteLine($"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}.");
+            Console.Error.WriteLine(logFile != null
+                ? $"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}."
+                : "Zimbrel stopped on an unexpected error; details are above.");
             return 1;
         }
     }

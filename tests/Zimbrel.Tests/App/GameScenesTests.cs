@@ -27,12 +27,13 @@ public sealed class GameScenesTests
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
         AudioSystem.Install(host.Runtime, new SilentAudioBackend());
         ZimbrelGame.Start(host.Runtime);
+        ReturningPlayer.Mark();
     }
 
     private static SceneControlManager Control => SceneControlManager.Instance;
 
     [Fact]
-    public void The_first_scene_stays_up_for_its_minimum_time_then_dissolves_into_the_lobby()
+    public void For_a_returning_player_the_first_scene_stays_up_for_its_minimum_time_then_dissolves_into_the_lobby()
     {
         host.Step(2);
         Assert.IsType<SceneFirstLoad>(Control.currentScene);
@@ -88,12 +89,16 @@ public sealed class GameScenesTests
     }
 
     [Fact]
-    public void The_lobby_play_button_dissolves_into_the_stage_scene_with_its_board_and_cannon()
+    public void The_lobby_play_button_offers_the_stage_and_its_play_dissolves_into_the_stage_scene_with_its_board_and_cannon()
     {
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
         var play = host.Scene().Roots.Select(r => r.Find("PlayRow/Play")).Single(n => n != null)!;
         Assert.Equal("Play", play.Find("Text")!.GetComponent<Zimbrel.Engine.UI.TextLabel>()!.Text);
         host.Tap(PopupWorld.ScreenPoint(play));
+        // Play offers the next stage in the pre-game popup first; its own play button goes in.
+        var start = Assert.IsType<Zimbrel.Session.Popups.PopupGameStart>(Zimbrel.UI.Popup.PopupManager.Instance.GetCurrentPopup());
+        host.Step(25);
+        host.Tap(PopupWorld.ScreenPoint(start.Node.Find("Panel/Buttons/Play")!));
         Assert.True(host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
         Assert.Equal(nameof(E_SCENE.Game), host.Scene().Name);
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Board.GameBoard>());

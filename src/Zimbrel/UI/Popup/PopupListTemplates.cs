@@ -1,5 +1,5 @@
-using Zimbrel.Lobby.Shop;
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Lobby.Shop;
 
 namespace Zimbrel.UI.Popup;
 

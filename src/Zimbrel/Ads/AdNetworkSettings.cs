@@ -26,8 +26,6 @@ public static class AdNetworkSettings
     /// <summary>A secret: sent only in the geo-IP query, never shown or logged.</summary>
     public static string geoIpKey { get; set; } = "";
 
-    static AdNetworkSettings() => GameStatics.OnReset(() => Apply(new BuildConfiguration()));
-
     public static void Apply(BuildConfiguration config)
     {
         ArgumentNullException.ThrowIfNull(config);

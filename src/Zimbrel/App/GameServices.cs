@@ -32,10 +32,12 @@ public static class GameServices
         _ = SoundManager.Instance;
         _ = UIManager.Instance;
         OptionDataManager.InitOption(SpecDataManager.Instance.data.specOption);
-        _ = AdNetworkManager.Instance;
+        AdNetworkManager.Instance.analytics = new AdAnalyticsEvents(AppEventManager.Instance);
         _ = IRVManager.Instance;
         Tier3InsterstitialManager.Instance.CheckCountryCode();
+        IAPManager.Instance.analytics = new PurchaseAnalyticsEvents(AppEventManager.Instance);
         IAPManager.Instance.InitIAP();
+        AppEventManager.Instance.Hooks.CoinShopOpenedBy = static () => PopupCoinShop.opendy.ToString();
         PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();
     }
 }

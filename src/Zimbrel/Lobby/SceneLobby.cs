@@ -1,6 +1,9 @@
+using System.Collections;
 using Zimbrel.Ads;
 using Zimbrel.App;
 using Zimbrel.Cannon;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Timing;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Session.Popups;
@@ -16,6 +19,8 @@ namespace Zimbrel.Lobby;
 /// </summary>
 public sealed class SceneLobby : SceneClass
 {
+    private Routine? stayAds;
+
     public SceneLobby()
         : base(E_SCENE.Lobby)
     {
@@ -26,6 +31,19 @@ public sealed class SceneLobby : SceneClass
         base.OnSceneShow();
         SoundManager.Instance.PlayBGM(E_BGM.ZU_lobby_bgm);
         AdNetworkManager.Instance.ShowBannerAd();
+        Tier3InsterstitialManager.Instance.ResetAccumulateTime();
+        StopRoutine(stayAds);
+        stayAds = StartRoutine(LobbyStayInterstitials());
+    }
+
+    /// <summary>An interstitial after every "AD_INT_STAY_ANDROID" seconds in the lobby, unless a popup is open.</summary>
+    private IEnumerator LobbyStayInterstitials()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(OptionDataManager.GetLobbyStayAdSecond());
+            if (PopupManager.Instance.GetCurrentPopup() == null) AdNetworkManager.Instance.ShowInterstitial(InterstitalPlacement.LobbyStay);
+        }
     }
 
     public override void OnPressEscapeButton()

@@ -166,7 +166,6 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener
             player.AddPayCount(row);
             player.AddPayDallor(row.price);
             analytics?.SendPurchase(row.product_name, row.price, coinsBefore, prizes);
-            analytics?.SendAttributionPurchase(purchasedProduct);
         }
         purchasedProduct = null;
         purchaseEvent = null;

@@ -1,5 +1,4 @@
 using Zimbrel.Player;
-using Zimbrel.Sdk;
 
 namespace Zimbrel.Purchase;
 
@@ -7,7 +6,4 @@ namespace Zimbrel.Purchase;
 public interface IPurchaseAnalytics
 {
     void SendPurchase(string productName, string price, int coinsBefore, IReadOnlyList<RewardData> prizes);
-
-    /// <summary>The attribution network's purchase event.</summary>
-    void SendAttributionPurchase(StoreProduct product);
 }

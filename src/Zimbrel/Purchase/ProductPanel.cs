@@ -100,12 +100,14 @@ public sealed class ProductPanel : Component
         for (int k = 0; k < MaxPrizes; k++)
         {
             var (type, index, amount) = ShopPrizes.Triple(row, k);
-            bool shown = k < 3 || amount != 0;
+            // An empty triple shows nothing rather than a blank picture over a zero.
+            var reward = RewardFactory.ConvertRewardIndexToRewardType(type, index);
+            bool shown = reward != RewardType.Null && (k < 3 || amount != 0);
             SetAmount(textPayOutAmount[k], shown, amount);
             SetAmount(textPayOutMultipliedAmount[k], shown, amount * payoutMultiply);
             if (imagePayOut[k] is not { } image) continue;
             image.Node.SetActive(shown);
-            if (shown) image.Sprite = items.GetRewardSprite(RewardFactory.ConvertRewardIndexToRewardType(type, index));
+            if (shown) image.Sprite = items.GetRewardSprite(reward);
         }
     }
 

@@ -55,13 +55,16 @@ public sealed class HouseAdArt
         return new HouseAdArt([garden.Sprite, lanterns.Sprite, tidepool.Sprite], close.Sprite);
     }
 
+    private static IShape Frame(Painter p) => Shapes.RoundedBox(p.Center, p.Size / 2, 28);
+
     private static void MarbleGarden(Painter p)
     {
         float w = p.Width, h = p.Height;
-        p.Fill(Shapes.RoundedBox(p.Center, p.Size / 2, 28), Paints.Linear(new(0, h), new(0, 0), new Gradient((0, Color.FromHex("#BFF0A8")), (1, Color.FromHex("#3E9B4F")))));
+        var frame = Frame(p);
+        p.Fill(Frame(p), Paints.Linear(new(0, h), new(0, 0), new Gradient((0, Color.FromHex("#BFF0A8")), (1, Color.FromHex("#3E9B4F")))));
         // Rolling hills, then leaves the marbles rest on.
-        p.Fill(Shapes.Ellipse(new(w * 0.25f, h * 0.05f), new(w * 0.45f, h * 0.3f)), Color.FromHex("#2F7D3E"));
-        p.Fill(Shapes.Ellipse(new(w * 0.8f, h * 0.02f), new(w * 0.4f, h * 0.26f)), Color.FromHex("#276B35"));
+        p.Fill(Shapes.Intersect(frame, Shapes.Ellipse(new(w * 0.25f, h * 0.05f), new(w * 0.45f, h * 0.3f))), Color.FromHex("#2F7D3E"));
+        p.Fill(Shapes.Intersect(frame, Shapes.Ellipse(new(w * 0.8f, h * 0.02f), new(w * 0.4f, h * 0.26f))), Color.FromHex("#276B35"));
         foreach (var (x, y, deg) in new[] { (0.22f, 0.32f, 30f), (0.52f, 0.26f, -20f), (0.8f, 0.36f, 15f) })
             p.Fill(Shapes.Ellipse(new(w * x, h * y), new(58, 22), deg), Color.FromHex("#5FC25A"));
         SpherePainter.Paint(p, new(w * 0.22f, h * 0.45f), 44, ArtPalette.Red);
@@ -76,11 +79,11 @@ public sealed class HouseAdArt
     private static void SkyLanterns(Painter p)
     {
         float w = p.Width, h = p.Height;
-        p.Fill(Shapes.RoundedBox(p.Center, p.Size / 2, 28), Paints.Linear(new(0, h), new(0, 0), new Gradient((0, Color.FromHex("#0C1036")), (0.7f, Color.FromHex("#3A2A7A")), (1, Color.FromHex("#C25A7A")))));
+        p.Fill(Frame(p), Paints.Linear(new(0, h), new(0, 0), new Gradient((0, Color.FromHex("#0C1036")), (0.7f, Color.FromHex("#3A2A7A")), (1, Color.FromHex("#C25A7A")))));
         foreach (var (x, y, r) in new[] { (0.08f, 0.9f, 3f), (0.3f, 0.82f, 2f), (0.62f, 0.94f, 3f), (0.9f, 0.7f, 2f), (0.45f, 0.62f, 2f), (0.75f, 0.86f, 2.5f) })
             p.Fill(Shapes.Circle(new(w * x, h * y), r), Color.White.WithAlpha(0.9f), 1f);
         // Rooftops along the bottom, lit windows in them.
-        p.Fill(Shapes.Polygon(new(0, 0), new(0, 70), new(60, 95), new(120, 70), new(120, 110), new(190, 140), new(260, 105), new(260, 80), new(330, 115), new(400, 80), new(480, 100), new(480, 0)), Color.FromHex("#090B22"));
+        p.Fill(Shapes.Intersect(Frame(p), Shapes.Polygon(new(0, 0), new(0, 70), new(60, 95), new(120, 70), new(120, 110), new(190, 140), new(260, 105), new(260, 80), new(330, 115), new(400, 80), new(480, 100), new(480, 0))), Color.FromHex("#090B22"));
         foreach (var (x, y) in new[] { (40f, 40f), (150f, 70f), (210f, 60f), (300f, 50f), (430f, 45f) })
             p.Fill(Shapes.RoundedBox(new(x, y), new(7, 9), 2), Color.FromHex("#FFC56A"));
         foreach (var (x, y, s) in new[] { (0.2f, 0.55f, 1f), (0.5f, 0.7f, 1.3f), (0.78f, 0.5f, 0.9f), (0.36f, 0.86f, 0.6f), (0.66f, 0.9f, 0.55f) })
@@ -95,8 +98,8 @@ public sealed class HouseAdArt
     private static void Tidepool(Painter p)
     {
         float w = p.Width, h = p.Height;
-        p.Fill(Shapes.RoundedBox(p.Center, p.Size / 2, 28), Paints.Linear(new(0, h), new(0, 0), new Gradient((0, Color.FromHex("#8FE3F0")), (0.55f, Color.FromHex("#2AA6C2")), (1, Color.FromHex("#0E5E80")))));
-        p.Fill(Shapes.Ellipse(new(w * 0.5f, -h * 0.1f), new(w * 0.7f, h * 0.36f)), Color.FromHex("#F3D9A0"));
+        p.Fill(Frame(p), Paints.Linear(new(0, h), new(0, 0), new Gradient((0, Color.FromHex("#8FE3F0")), (0.55f, Color.FromHex("#2AA6C2")), (1, Color.FromHex("#0E5E80")))));
+        p.Fill(Shapes.Intersect(Frame(p), Shapes.Ellipse(new(w * 0.5f, -h * 0.1f), new(w * 0.7f, h * 0.36f))), Color.FromHex("#F3D9A0"));
         foreach (var (x, y) in new[] { (0.15f, 0.8f), (0.4f, 0.7f), (0.7f, 0.85f), (0.88f, 0.62f) })
             p.Fill(Shapes.Outline(Shapes.Ellipse(new(w * x, h * y), new(40, 10)), 3), Color.White.WithAlpha(0.45f));
         // Shells and a starfish on the sand.

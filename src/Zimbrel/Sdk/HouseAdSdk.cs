@@ -42,8 +42,6 @@ public sealed class HouseAdSdk : MonoSingleton<HouseAdSdk>
 
     public bool IsBannerShowing => views?.Banner.ActiveSelf == true;
 
-    public bool IsMRecShowing => views?.MRec.ActiveSelf == true;
-
     /// <summary>The full-window ad on screen, if any.</summary>
     public HouseAdPlayer? FullScreen => views?.Player is { IsShowing: true } player ? player : null;
 

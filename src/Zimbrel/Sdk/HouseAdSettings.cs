@@ -23,8 +23,6 @@ public static class HouseAdSettings
 
     public static float rewardedVideoSeconds { get; set; } = DefaultRewardedVideoSeconds;
 
-    static HouseAdSettings() => GameStatics.OnReset(Reset);
-
     /// <summary>Reads the "houseAd…" settings; a value that is no finite number in range keeps its default.</summary>
     public static void Apply(BuildConfiguration config)
     {

@@ -148,8 +148,8 @@ public static class HouseAdTemplates
     private static TextLabel Text(Node parent, Vector2 anchorMin, Vector2 anchorMax, float size, Color color, FontAsset? font)
     {
         var node = Node.Create("Text", parent);
-        node.SetAnchors(anchorMin, anchorMax);
         var label = SceneTemplates.Label(node, "", size, color);
+        node.SetAnchors(anchorMin, anchorMax);
         node.SizeDelta = Vector2.Zero;
         label.Font = font;
         label.BestFit = true;

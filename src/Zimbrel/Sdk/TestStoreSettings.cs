@@ -15,8 +15,6 @@ public static class TestStoreSettings
 
     public static decimal unitsPerDollar { get; set; } = 1m;
 
-    static TestStoreSettings() => GameStatics.OnReset(Reset);
-
     /// <summary>Reads "storeCurrency" and "storeUnitsPerDollar"; a code of anything but three letters, or a rate that is no positive number, keeps its default.</summary>
     public static void Apply(BuildConfiguration config)
     {

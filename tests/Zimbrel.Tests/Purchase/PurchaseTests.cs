@@ -4,7 +4,6 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Purchase;
 using Zimbrel.Sdk;
-using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
@@ -101,7 +100,8 @@ public sealed class PurchaseTests
             (row.item_type_05, row.item_idx_05, row.item_amount_05) = (0, 0, 0);
         });
         var panel = Panel(world, StoreProductType.LUXURY_BUNDLE, 1);
-        Assert.Equal(["15000", "0", "0", "18", "18"], panel.textPayOutAmount.Select(l => l!.Text));
+        Assert.Equal(["15000", "18", "18"], panel.textPayOutAmount.Where(l => l!.Node.ActiveSelf).Select(l => l!.Text));
+        Assert.Equal([true, false, false, true, true], panel.imagePayOut.Select(i => i!.Node.ActiveSelf)); // the empty second and third prizes show nothing
         Assert.True(panel.imagePayOut[4]!.Node.ActiveSelf);
         Assert.Same(Zimbrel.Art.GameArt.Shared.Items.thunder, panel.imagePayOut[4]!.Sprite);
 

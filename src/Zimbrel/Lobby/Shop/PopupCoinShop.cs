@@ -136,5 +136,7 @@ public class PopupCoinShop : Popup
             if (show) placed.Add((order(row!), panel));
         }
         foreach (var (position, panel) in placed.OrderBy(p => p.Order)) panel.Node.SiblingIndex = position;
+        // The scroll position is set right after this, so the column must have its new height now.
+        productScroll.Content?.GetComponent<StackedList>()?.LayOut();
     }
 }

@@ -12,7 +12,7 @@ public static class PopupCoinShopTemplates
 {
     public const string TitleKey = "Shop_Title";
     public const string ShowMoreKey = "Shop_Show_More";
-    public const float PanelHeight = 1120f;
+    public const float PanelHeight = 960f;
     public static readonly Vector2 CardSize = new(548, 160);
 
     /// <summary>The shop's products, bundles first, then the coin packs.</summary>
@@ -31,6 +31,7 @@ public static class PopupCoinShopTemplates
         var frame = ShopTemplates.Frame<T>(TitleKey, PanelHeight);
         var shop = (PopupCoinShop)frame.Popup;
         frame.Desc.Node.SetActive(false);
+        frame.Panel.AnchoredPosition = new(0, -40); // clear of the coin counter drawn over the shop
 
         var scrollNode = Node.Create("Products", frame.Panel);
         scrollNode.StretchToParent();

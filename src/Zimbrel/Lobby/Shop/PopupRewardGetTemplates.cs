@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Text;
@@ -26,10 +25,10 @@ public static class PopupRewardGetTemplates
         shine.Node.SiblingIndex = 2;
 
         var slots = new RewardUI[PopupRewardGet.maxRewardUICount];
-        for (int i = 0; i < 3; i++) slots[i] = Slot(frame.Panel, new(-180 + i * 180, -250));
-        var remain = Node.Create("RemainRewards", frame.Panel);
-        remain.StretchToParent();
-        for (int i = 3; i < 5; i++) slots[i] = Slot(remain, new(-90 + (i - 3) * 180, -470));
+        var first = Row(frame.Panel, "Rewards", -250);
+        for (int i = 0; i < 3; i++) slots[i] = Slot(first);
+        var remain = Row(frame.Panel, "RemainRewards", -470);
+        for (int i = 3; i < 5; i++) slots[i] = Slot(remain);
         popup.rewardUIList = slots;
         popup._reaminRewardPanel = remain;
 
@@ -51,12 +50,22 @@ public static class PopupRewardGetTemplates
         return frame.Root;
     }
 
-    private static RewardUI Slot(Node parent, Vector2 position)
+    // A row of reward slots centred under the ribbon, however many of them show.
+    private static Node Row(Node panel, string name, float y)
     {
-        var node = Node.Create("Reward", parent);
-        node.SetAnchors(new(0.5f, 1), new(0.5f, 1));
+        var row = Node.Create(name, panel);
+        row.SetAnchors(new(0.5f, 1), new(0.5f, 1));
+        row.SizeDelta = new(540, 200);
+        row.AnchoredPosition = new(0, y);
+        row.AddComponent<CentredRow>();
+        return row;
+    }
+
+    private static RewardUI Slot(Node row)
+    {
+        var node = Node.Create("Reward", row);
+        node.SetAnchors(new(0.5f), new(0.5f));
         node.SizeDelta = new(170, 200);
-        node.AnchoredPosition = position;
         var ui = node.AddComponent<RewardUI>();
         ui.icon = ShopTemplates.Picture(node, null, new(120), new(0.5f, 1), new(0, -62), "Icon");
         ui.textName = ShopTemplates.Text(node, "Name", new(170, 34), new(0.5f, 0), new(0, 58), 24, ShopTemplates.Faded);

@@ -109,7 +109,7 @@ public static class PopupSmallTemplates
         SwitchRow<ToggleSFX>(rows, SoundKey);
 
         var device = Row(rows, DeviceIdKey, 170);
-        var id = ShopTemplates.Text(device, "DeviceID", new(520, 40), new(0.5f, 1), new(0, -88), 24, ShopTemplates.Faded);
+        var id = ShopTemplates.Text(device, "DeviceID", new(500, 40), new(0.5f, 1), new(0, -110), 26, ShopTemplates.Ink, numbers: true);
         popup.textDeviceID = id.Node.AddComponent<TextDeviceID>();
         var (copy, copyLabel) = PopupTemplates.AddButton(device, "Copy", primary: false, 170, 180);
         copy.Node.SetAnchors(new(0.5f, 1), new(0.5f, 1));

@@ -9,8 +9,6 @@ public static class ShopSettings
 
     public static string storePageURL { get; set; } = DefaultStorePageURL;
 
-    static ShopSettings() => GameStatics.OnReset(() => storePageURL = DefaultStorePageURL);
-
     /// <summary>Only an absolute https address is taken; anything else keeps the default.</summary>
     public static void Apply(BuildConfiguration config)
     {

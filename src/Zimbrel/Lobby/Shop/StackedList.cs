@@ -16,9 +16,13 @@ public sealed class StackedList : Component
 
     protected override void LateUpdate()
     {
-        int signature = Signature();
-        if (signature == laidOut) return;
-        laidOut = signature;
+        if (Signature() != laidOut) LayOut();
+    }
+
+    /// <summary>Lays the children out now.</summary>
+    public void LayOut()
+    {
+        laidOut = Signature();
         float y = padding;
         for (int i = 0; i < Node.ChildCount; i++)
         {

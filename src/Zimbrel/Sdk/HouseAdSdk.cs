@@ -45,6 +45,9 @@ public sealed class HouseAdSdk : MonoSingleton<HouseAdSdk>
     /// <summary>The full-window ad on screen, if any.</summary>
     public HouseAdPlayer? FullScreen => views?.Player is { IsShowing: true } player ? player : null;
 
+    /// <summary>A full-window ad has this frame's input (it is on screen or was closed in this frame).</summary>
+    public bool HoldsInput => views?.Player.HeldThisFrame == true;
+
     public void SetSdkKey(string key) => sdkKey = key ?? "";
 
     /// <summary>Initialises on the next frame, as an SDK answers from its own thread; without a key it never does.</summary>

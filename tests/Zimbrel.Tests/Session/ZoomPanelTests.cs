@@ -51,6 +51,8 @@ public sealed class ZoomPanelTests
         fingers.Set(new Vector2(150, 100), new Vector2(250, 100));
         host.Step();
         Assert.Equal(0.09f, panel.goalScale.X, 0.001f);
+        fingers.Lift();
+        host.Step();
 
         content.LocalScale = panel.goalScale = new Vector2(0.1f);
         fingers.Set(new Vector2(100, 100), new Vector2(300, 100));

@@ -1,4 +1,10 @@
+using System.Collections;
+using Zimbrel.Ads;
 using Zimbrel.App;
+using Zimbrel.Cannon;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Timing;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Session.Popups;
 using Zimbrel.Sound;
@@ -13,6 +19,8 @@ namespace Zimbrel.Lobby;
 /// </summary>
 public sealed class SceneLobby : SceneClass
 {
+    private Routine? stayAds;
+
     public SceneLobby()
         : base(E_SCENE.Lobby)
     {
@@ -22,6 +30,20 @@ public sealed class SceneLobby : SceneClass
     {
         base.OnSceneShow();
         SoundManager.Instance.PlayBGM(E_BGM.ZU_lobby_bgm);
+        AdNetworkManager.Instance.ShowBannerAd();
+        Tier3InsterstitialManager.Instance.ResetAccumulateTime();
+        StopRoutine(stayAds);
+        stayAds = StartRoutine(LobbyStayInterstitials());
+    }
+
+    /// <summary>An interstitial after every "AD_INT_STAY_ANDROID" seconds in the lobby, unless a popup is open.</summary>
+    private IEnumerator LobbyStayInterstitials()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(OptionDataManager.GetLobbyStayAdSecond());
+            if (PopupManager.Instance.GetCurrentPopup() == null) AdNetworkManager.Instance.ShowInterstitial(InterstitalPlacement.LobbyStay);
+        }
     }
 
     public override void OnPressEscapeButton()
@@ -39,6 +61,15 @@ public sealed class SceneLobby : SceneClass
         var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart);
         popup.SetData(gid);
     }
+
+    /// <summary>The coin counter sits under the lobby's popups.</summary>
+    public override void SetUILayer() => CoinMainUI.InstanceOrNull?.SetCoinLayer(false);
+
+    public void OpenSettings() => PopupManager.Instance.Open(PopupType.PopupLobbySetting);
+
+    public void OpenDailyFreeCoins() => ((PopupDailyFreeCoins)PopupManager.Instance.Open(PopupType.PopupDailyFreeCoin)).InitPopup(null);
+
+    public void OpenItemShop(SpecialCannonType type) => ((PopupItemShop)PopupManager.Instance.Open(PopupType.PopupItemShop)).SetPopup(type);
 
     private void QuitGame() => Runtime!.Quit(0);
 }

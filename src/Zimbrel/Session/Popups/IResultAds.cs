@@ -1,16 +1,16 @@
+using Zimbrel.Ads;
+using Zimbrel.Analytics;
+
 namespace Zimbrel.Session.Popups;
 
-/// <summary>
-/// What the stage's popups ask of the advertising facade. Placements and reward types are the member names the
-/// facade uses, so the popups stay readable next to its rules.
-/// </summary>
+/// <summary>What the stage's popups ask of the advertising facade.</summary>
 public interface IResultAds
 {
-    /// <summary>Plays a rewarded video; <paramref name="onFinished"/> hears whether it was watched to the end.</summary>
-    void ShowRewardAd(string placement, string specificRewardType, string rewardType, Action<bool> onFinished);
+    /// <summary>Plays a rewarded video; <paramref name="onWatched"/> runs only when it was watched to the end.</summary>
+    void ShowRewardAd(RewardAdPlacement placement, RewardAdRewardTypeSpecific specificRewardType, RewardAdRewardType rewardType, Action onWatched);
 
     /// <summary>Asks for an interstitial; true when one was shown.</summary>
-    bool ShowInterstitial(string placement);
+    bool ShowInterstitial(InterstitalPlacement placement);
 
     void ShowMRect();
 

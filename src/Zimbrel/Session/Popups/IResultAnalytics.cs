@@ -1,3 +1,5 @@
+using Zimbrel.Ads;
+using Zimbrel.Analytics;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
 
@@ -9,8 +11,8 @@ public interface IResultAnalytics
     /// <summary>"NEXT", "RETRY" or "X" from the clear popup.</summary>
     void SendAppEventPopupLevelCleared(string action);
 
-    /// <summary>A rewarded-video offer was shown; <paramref name="placement"/> is the placement's member name.</summary>
-    void SendSingularEventRewardADPrompt(string placement);
+    /// <summary>A rewarded-video offer was shown.</summary>
+    void SendSingularEventRewardADPrompt(RewardAdPlacement placement);
 
     void SendAppEventClearBonusOpen(int boxIndex, RewardData reward);
 
@@ -20,6 +22,5 @@ public interface IResultAnalytics
 
     void SendAppEventLevelFailed(int gid, IReadOnlyList<SpecialCannonType> usedItemList);
 
-    /// <summary><paramref name="result"/> is "CLEAR" or "FAIL".</summary>
-    void SendAppEventDailyChallengeEnd(int gid, string result, IReadOnlyList<SpecialCannonType> usedItemList);
+    void SendAppEventDailyChallengeEnd(int gid, ChallengeResult result, IReadOnlyList<SpecialCannonType> usedItemList);
 }

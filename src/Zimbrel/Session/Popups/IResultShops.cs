@@ -1,10 +1,12 @@
+using Zimbrel.Lobby.Shop;
+using Zimbrel.Purchase;
+
 namespace Zimbrel.Session.Popups;
 
 /// <summary>The shops and offers the stage's popups send a player to when coins run short or a stage ends.</summary>
 public interface IResultShops
 {
-    /// <summary>The coin shop, told why it opened (<paramref name="source"/>) and on which tab (<paramref name="tab"/>).</summary>
-    void OpenCoinShop(string source, string tab);
+    void OpenCoinShop(PopupCoinShop.OpenedBy openedBy, PopupCoinShop.ScrollPosition scrollPosition);
 
     /// <summary>The starter pack; <paramref name="closeEvent"/> runs when it closes.</summary>
     void OpenStarterPack(bool isAuto, Action? closeEvent);
@@ -15,8 +17,7 @@ public interface IResultShops
 
     bool CanOpenNoAdsPopup();
 
-    /// <summary>The store product of <paramref name="productId"/> ("NO_ADS", "STARTER_PACK", "SPECIAL_OFFER") can be bought now.</summary>
-    bool IsProductReady(string productId);
+    bool IsProductReady(StoreProductType productType);
 
     /// <summary>Draws the coin counter above the popups (true) or back on its scene's layer.</summary>
     void SetCoinLayer(bool overPopups);

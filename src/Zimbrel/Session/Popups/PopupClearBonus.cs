@@ -1,4 +1,5 @@
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Spec;
 using Zimbrel.UI.Popup;
@@ -69,7 +70,7 @@ public sealed class PopupClearBonus : Popup
         Outlets.Analytics.SendAppEventClearBonusOpen(opened, reward);
     }
 
-    public void OpenShortOfCoins() => ShortOfCoins.Open(Outlets, "CLEAR_BONUS", "Bundle");
+    public void OpenShortOfCoins() => ShortOfCoins.Open(Outlets, PopupCoinShop.OpenedBy.CLEAR_BONUS, PopupCoinShop.ScrollPosition.Bundle);
 
     /// <summary>No way out before a box is open, by button, back block or back key alike.</summary>
     public override void OnPopupClose()

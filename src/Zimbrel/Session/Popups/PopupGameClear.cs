@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Zimbrel.Ads;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tweening;
 using Zimbrel.Engine.UI;
 using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Session.Score;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
@@ -119,6 +121,7 @@ public class PopupGameClear : Popup, IClearResultPopup
         if (countRoutine != null) ShowCountedScore();
         stepTween?.Kill();
         stepTween = null;
+        if (Runtime == null) return; // taken down with the whole game
         Outlets.Ads.HideMRect();
         Outlets.Ads.ShowBanner();
         base.OnDisable();
@@ -177,23 +180,23 @@ public class PopupGameClear : Popup, IClearResultPopup
         if (!ads.IsTier3())
         {
             int every = Math.Max(1, OptionDataManager.GetPlayAdCount());
-            shown = player.GetGID() >= NextGameAdLevel && player.GetPlayCount() % every == 0 && ads.ShowInterstitial("GoToNextGame");
+            shown = player.GetGID() >= NextGameAdLevel && player.GetPlayCount() % every == 0 && ads.ShowInterstitial(InterstitalPlacement.GoToNextGame);
         }
         else
         {
-            shown = ads.CheckEndLevel() && ads.ShowInterstitial("GoToNextGameLowTier");
+            shown = ads.CheckEndLevel() && ads.ShowInterstitial(InterstitalPlacement.GoToNextGameLowTier);
         }
-        if (shown && shops.CanOpenNoAdsPopup() && shops.IsProductReady("NO_ADS"))
+        if (shown && shops.CanOpenNoAdsPopup() && shops.IsProductReady(StoreProductType.NO_ADS))
         {
             base.OnPopupClose();
             shops.OpenNoAds(GoToNextGame);
         }
-        else if (gid % 15 == 0 && player.CanAutoOpenStarterPack() && shops.IsProductReady("STARTER_PACK"))
+        else if (gid % 15 == 0 && player.CanAutoOpenStarterPack() && shops.IsProductReady(StoreProductType.STARTER_PACK))
         {
             base.OnPopupClose();
             shops.OpenStarterPack(true, GoToNextGame);
         }
-        else if (gid % 10 == 0 && !player.CanBuyStarterPack() && player.CanAutoOpenSpecialOffer() && shops.IsProductReady("SPECIAL_OFFER"))
+        else if (gid % 10 == 0 && !player.CanBuyStarterPack() && player.CanAutoOpenSpecialOffer() && shops.IsProductReady(StoreProductType.SPECIAL_OFFER))
         {
             base.OnPopupClose();
             shops.OpenSpecialOffer(true, GoToNextGame);
@@ -225,7 +228,7 @@ public class PopupGameClear : Popup, IClearResultPopup
     {
         if (!IsCurrentPopup) return;
         var shops = Outlets.Shops;
-        if (Outlets.Ads.ShowInterstitial("GameToLobby") && shops.CanOpenNoAdsPopup() && shops.IsProductReady("NO_ADS"))
+        if (Outlets.Ads.ShowInterstitial(InterstitalPlacement.GameToLobby) && shops.CanOpenNoAdsPopup() && shops.IsProductReady(StoreProductType.NO_ADS))
         {
             base.OnPopupClose();
             shops.OpenNoAds(ExitToLobby);

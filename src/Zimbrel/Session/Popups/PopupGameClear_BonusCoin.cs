@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using System.Globalization;
 using System.Numerics;
 using Zimbrel.Analytics;
@@ -25,7 +26,7 @@ public sealed class PopupGameClear_BonusCoin : PopupGameClear
         isBonusGranted = false;
         FillResult(isGiftBoxStage);
         textBonusCoin.Text = bonusCoinAmount.ToString(CultureInfo.InvariantCulture);
-        Outlets.Analytics.SendSingularEventRewardADPrompt("BonusCoin");
+        Outlets.Analytics.SendSingularEventRewardADPrompt(RewardAdPlacement.BonusCoin);
     }
 
     public override void SetUILayer() => Outlets.Shops.SetCoinLayer(true);
@@ -39,12 +40,12 @@ public sealed class PopupGameClear_BonusCoin : PopupGameClear
     public void GetBonusCoin()
     {
         if (!IsCurrentPopup || isBonusGranted) return;
-        Outlets.Ads.ShowRewardAd("BonusCoin", "COIN", "COIN", OnBonusVideoFinished);
+        Outlets.Ads.ShowRewardAd(RewardAdPlacement.BonusCoin, RewardAdRewardTypeSpecific.COIN, RewardAdRewardType.COIN, OnBonusVideoWatched);
     }
 
-    private void OnBonusVideoFinished(bool watched)
+    private void OnBonusVideoWatched()
     {
-        if (!watched || isBonusGranted) return;
+        if (isBonusGranted) return;
         isBonusGranted = true;
         buttonBonusCoin.Interactable = false;
         var from = CoinStartPoint();

@@ -24,7 +24,7 @@ public static class PopupGameFailTemplates
         ResultLayout.CloseButton(panel, popup.OnPopupClose);
         ResultLayout.Text(panel, "Desc", "Popup_Fail_Continue_Desc", 34, new(520, 90), new(0, 230));
         var items = GameArt.Shared.Items;
-        ViewParts.Picture(panel, "Shots", ResultIcons.Shared.MoveItem, new(150), new(-90, 80));
+        ViewParts.Picture(panel, "Shots", ResultIcons.Shared.Shots, new(150), new(-90, 80));
         ViewParts.Label(panel, "ShotsAmount", 52, Color.FromHex("#2E9E3A"), new(120, 60), new(-90, -10)).Text = "+" + PopupGameFail_Continue.CoinContinueShots;
         ViewParts.Picture(panel, "ShootBall", items.shoot, new(140), new(90, 80));
         ViewParts.Label(panel, "ShootAmount", 52, Color.FromHex("#E8383C"), new(120, 60), new(90, -10)).Text = "+1";

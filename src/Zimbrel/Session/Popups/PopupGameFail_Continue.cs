@@ -1,8 +1,10 @@
 using System.Globalization;
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
@@ -32,7 +34,7 @@ public sealed class PopupGameFail_Continue : Popup
         textCoinContinue.Text = coinContinuePrice.ToString(CultureInfo.InvariantCulture);
         var session = Outlets.Session;
         panelRewardAdContinue.SetActive(!session.IsDailyChallenge && ResultRoutes.IsLongTimeFreePlayer() && session.GetRewardAdReviveCount() == 0);
-        Outlets.Analytics.SendSingularEventRewardADPrompt("GameContinue");
+        Outlets.Analytics.SendSingularEventRewardADPrompt(RewardAdPlacement.GameContinue);
     }
 
     public override void SetUILayer() => Outlets.Shops.SetCoinLayer(true);
@@ -45,7 +47,7 @@ public sealed class PopupGameFail_Continue : Popup
         var player = PlayerDataManager.Instance;
         if (player.GetCoinAmount() < coinContinuePrice)
         {
-            ShortOfCoins.Open(Outlets, "MORE_BUBBLE_FAIL", "Coin");
+            ShortOfCoins.Open(Outlets, PopupCoinShop.OpenedBy.MORE_BUBBLE_FAIL, PopupCoinShop.ScrollPosition.Coin);
             return;
         }
         player.UseCoin(coinContinuePrice, ConsumedBy.MORE_BUBBLE_FAIL);
@@ -55,9 +57,9 @@ public sealed class PopupGameFail_Continue : Popup
     public void OnClickContinueByAds()
     {
         if (!IsCurrentPopup || !panelRewardAdContinue.ActiveSelf) return;
-        Outlets.Ads.ShowRewardAd("GameContinue", "MORE_3_BUBBLES", "BUBBLES", watched =>
+        Outlets.Ads.ShowRewardAd(RewardAdPlacement.GameContinue, RewardAdRewardTypeSpecific.MORE_3_BUBBLES, RewardAdRewardType.BUBBLES, () =>
         {
-            if (watched && IsCurrentPopup) Continue(VideoContinueShots, null, true);
+            if (IsCurrentPopup) Continue(VideoContinueShots, null, true);
         });
     }
 
@@ -79,7 +81,7 @@ public sealed class PopupGameFail_Continue : Popup
         {
             ResultRoutes.OpenOrLobby(Outlets, PopupType.PopupDailyChallengeFail);
             player.ReturnLevelFirst();
-            Outlets.Analytics.SendAppEventDailyChallengeEnd(gid, "FAIL", session.GetUsedItemList());
+            Outlets.Analytics.SendAppEventDailyChallengeEnd(gid, ChallengeResult.FAIL, session.GetUsedItemList());
             return;
         }
         player.AddFailCount();

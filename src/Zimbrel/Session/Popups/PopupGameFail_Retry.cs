@@ -1,6 +1,9 @@
+using Zimbrel.Ads;
+using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
 
@@ -20,7 +23,7 @@ public sealed class PopupGameFail_Retry : Popup
     public override void OnPopupShow()
     {
         base.OnPopupShow();
-        Outlets.Analytics.SendSingularEventRewardADPrompt("GameRetry");
+        Outlets.Analytics.SendSingularEventRewardADPrompt(RewardAdPlacement.GameRetry);
     }
 
     public override void PlayOpenSound() => SoundManager.Instance.PlaySFX(E_SFX.ZU_popup_failed_2);
@@ -29,7 +32,7 @@ public sealed class PopupGameFail_Retry : Popup
     {
         if (!IsCurrentPopup) return;
         var player = PlayerDataManager.Instance;
-        if (player.CanBuyStarterPack() && player.GetFailCount() % StarterPackFailInterval == 0 && Outlets.Shops.IsProductReady("STARTER_PACK"))
+        if (player.CanBuyStarterPack() && player.GetFailCount() % StarterPackFailInterval == 0 && Outlets.Shops.IsProductReady(StoreProductType.STARTER_PACK))
         {
             base.OnPopupClose();
             Outlets.Shops.OpenStarterPack(false, RetryGame);
@@ -44,16 +47,15 @@ public sealed class PopupGameFail_Retry : Popup
     {
         var player = PlayerDataManager.Instance;
         int every = Math.Max(1, OptionDataManager.GetRetryAdCount());
-        if (player.GetGID() >= RetryAdLevel && player.GetPlayCount() % every == 0) Outlets.Ads.ShowInterstitial("RetryGame");
+        if (player.GetGID() >= RetryAdLevel && player.GetPlayCount() % every == 0) Outlets.Ads.ShowInterstitial(InterstitalPlacement.RetryGame);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
     }
 
     public void OnClickRetryGameWithBonus()
     {
         if (!IsCurrentPopup) return;
-        Outlets.Ads.ShowRewardAd("GameRetry", "RETRY_WITH_BOMB", "BUBBLES", watched =>
+        Outlets.Ads.ShowRewardAd(RewardAdPlacement.GameRetry, RewardAdRewardTypeSpecific.RETRY_WITH_BOMB, RewardAdRewardType.BUBBLES, () =>
         {
-            if (!watched) return;
             Outlets.Session.SetBonusCannonBall(CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb));
             SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
         });

@@ -1,7 +1,9 @@
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Session.Score;
 using Zimbrel.Sound;
@@ -54,7 +56,7 @@ public sealed class PopupGameStart : Popup
         if (!IsCurrentPopup) return;
         var stages = SpecDataManager.Instance.data.specStageData;
         if (gid < 1 || gid > stages.Count) return;
-        if (PlayerDataManager.Instance.GetGID() >= InterstitialLevel) Outlets.Ads.ShowInterstitial("LobbyToGame");
+        if (PlayerDataManager.Instance.GetGID() >= InterstitialLevel) Outlets.Ads.ShowInterstitial(InterstitalPlacement.LobbyToGame);
         Outlets.Session.SetGameData(new StageData(stages[gid - 1]));
         // The scene switch closes every popup; this popup's close event is not run on this way.
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
@@ -77,7 +79,7 @@ public sealed class PopupGameStart : Popup
         {
             if (player.GetCoinAmount() < button.coinPrice)
             {
-                Outlets.Shops.OpenCoinShop("ETC", "Coin");
+                Outlets.Shops.OpenCoinShop(PopupCoinShop.OpenedBy.ETC, PopupCoinShop.ScrollPosition.Coin);
                 return;
             }
             player.UseCoin(button.coinPrice, ConsumedBy.START_ITEM);

@@ -55,7 +55,7 @@ public static class PopupGameStartTemplates
         var name = ResultLayout.Text(tile.Node, "Name", ItemKeys[index], 28, new(190, 40), new(0, -TileSize / 2 - 46));
         name.WordWrap = false;
 
-        var select = ViewParts.Picture(tile.Node, "Select", PopupIcons.Shared.Check, new(80), new(44, 44)).Node;
+        var select = ViewParts.Picture(tile.Node, "Select", ResultIcons.Shared.Selected, new(64), new(TileSize / 2 - 16, TileSize / 2 - 16)).Node;
 
         var priceBadge = ViewParts.Picture(tile.Node, "PriceBadge", Zimbrel.UI.Skin.UISkin.Shared.SecondaryButton, new(132, 50), new(0, -TileSize / 2 + 6)).Node;
         var price = ResultLayout.CoinAmount(priceBadge, "Price", 40, Vector2.Zero, Color.White);

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Text;
 using Zimbrel.UI.Popup;
@@ -52,7 +54,7 @@ public sealed class PopupMoreBubbles : Popup
     {
         panelCoin.SetActive(type == MoreBubblesPopupType.Coin);
         panelRewardAds.SetActive(type == MoreBubblesPopupType.RewardAds);
-        if (type == MoreBubblesPopupType.RewardAds) Outlets.Analytics.SendSingularEventRewardADPrompt("GiftBoxBubbles");
+        if (type == MoreBubblesPopupType.RewardAds) Outlets.Analytics.SendSingularEventRewardADPrompt(RewardAdPlacement.GiftBoxBubbles);
     }
 
     public void GetMoreBubbles_Coin()
@@ -61,7 +63,7 @@ public sealed class PopupMoreBubbles : Popup
         var player = PlayerDataManager.Instance;
         if (player.GetCoinAmount() < coinPrice)
         {
-            ShortOfCoins.Open(Outlets, "MORE_BUBBLE_PLAYING", "Coin");
+            ShortOfCoins.Open(Outlets, PopupCoinShop.OpenedBy.MORE_BUBBLE_PLAYING, PopupCoinShop.ScrollPosition.Coin);
             return;
         }
         OnPopupClose();
@@ -73,9 +75,9 @@ public sealed class PopupMoreBubbles : Popup
     public void GetMoreBubbles_RewardAds()
     {
         if (!IsCurrentPopup) return;
-        Outlets.Ads.ShowRewardAd("GiftBoxBubbles", "MORE_3_BUBBLES_GIFT_BOX", "BUBBLES", watched =>
+        Outlets.Ads.ShowRewardAd(RewardAdPlacement.GiftBoxBubbles, RewardAdRewardTypeSpecific.MORE_3_BUBBLES_GIFT_BOX, RewardAdRewardType.BUBBLES, () =>
         {
-            if (!watched || !IsCurrentPopup) return;
+            if (!IsCurrentPopup) return;
             OnPopupClose();
             Outlets.Session.AddCannonBallCount(rewardBubbles_Ads, false);
             Outlets.Session.HideMoreBubblesIcon(coinIcon: false);

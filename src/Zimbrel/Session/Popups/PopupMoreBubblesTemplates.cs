@@ -9,7 +9,7 @@ namespace Zimbrel.Session.Popups;
 /// <summary>The more-bubbles offer: the coin panel with its discount badge and struck-out old price, or the video panel.</summary>
 public static class PopupMoreBubblesTemplates
 {
-    public const float PanelHeight = 660f;
+    public const float PanelHeight = 620f;
 
     public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupMoreBubbles), Build));
 
@@ -19,16 +19,19 @@ public static class PopupMoreBubblesTemplates
         var popup = (PopupMoreBubbles)frame.Popup;
         var panel = frame.Panel;
         ResultLayout.CloseButton(panel, popup.OnPopupClose);
-        ViewParts.Picture(panel, "Bubbles", ResultIcons.Shared.MoveItem, new(150), new(0, 120));
+        ViewParts.Picture(panel, "Bubbles", ResultIcons.Shared.Shots, new(150), new(0, 70));
 
         var coin = Panel(panel, "PanelCoin");
-        popup.textDescCoin = ResultLayout.Text(coin, "Desc", "", 34, new(520, 80), new(0, 220));
-        var badge = ViewParts.Picture(coin, "Discount", ResultIcons.Shared.Badge, new(120), new(170, 120));
+        popup.textDescCoin = ResultLayout.Text(coin, "Desc", "", 34, new(520, 80), new(0, 190));
+        ViewParts.Label(coin, "Amount", 52, Color.FromHex("#2E9E3A"), new(140, 60), new(0, -20)).Text = "+" + PopupMoreBubbles.rewardBubbles_Coin;
+        var badge = ViewParts.Picture(coin, "Discount", ResultIcons.Shared.Badge, new(120), new(170, 80));
         badge.Node.LocalRotation = 12;
         popup.textDiscountRate = ViewParts.Label(badge.Node, "Rate", 30, Color.White, new(96, 80), new(0, 0));
         popup.textDiscountRate.LineSpacing = 0.9f;
-        popup.textBeforePrice = ResultLayout.CoinAmount(coin, "BeforePrice", 44, new(0, -6), PopupTemplates.BodyText.WithAlpha(0.6f));
-        var strike = ViewParts.Picture(coin, "Strike", Zimbrel.UI.Skin.UISkin.Shared.BarFill, new(120, 8), new(20, -6));
+        const float oldPriceHeight = 48;
+        popup.textBeforePrice = ResultLayout.CoinAmount(coin, "BeforePrice", oldPriceHeight, new(0, -84), PopupTemplates.BodyText.WithAlpha(0.6f));
+        // A red stroke through the old price, where the number sits beside its coin.
+        var strike = ViewParts.Picture(popup.textBeforePrice.Node.Parent!, "Strike", Zimbrel.UI.Skin.UISkin.Shared.BarFill, new(oldPriceHeight * 1.4f, 7), new(oldPriceHeight * 0.2f, 0));
         strike.Color = Color.FromHex("#E8383C");
         var (buy, price) = ResultLayout.IconButton(Row(coin, frame.Buttons), "Buy", true, 0, 340, GameArt.Shared.Items.coin);
         popup.textCoinPrice = price;
@@ -36,7 +39,8 @@ public static class PopupMoreBubblesTemplates
         popup.panelCoin = coin;
 
         var ads = Panel(panel, "PanelRewardAds");
-        popup.textDescRewardAds = ResultLayout.Text(ads, "Desc", "", 34, new(520, 80), new(0, 220));
+        popup.textDescRewardAds = ResultLayout.Text(ads, "Desc", "", 34, new(520, 80), new(0, 190));
+        ViewParts.Label(ads, "Amount", 52, Color.FromHex("#2E9E3A"), new(140, 60), new(0, -20)).Text = "+" + PopupMoreBubbles.rewardBubbles_Ads;
         var (watch, _) = ResultLayout.IconButton(Row(ads, frame.Buttons), "Watch", true, 0, 340, ResultIcons.Shared.Video, "Popup_Video_Watch");
         watch.Clicked += popup.GetMoreBubbles_RewardAds;
         popup.panelRewardAds = ads;

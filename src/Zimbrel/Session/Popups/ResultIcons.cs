@@ -29,7 +29,15 @@ public sealed class ResultIcons
         var tag = slots[9].Sprite;
         BestTag = new Sprite(tag.Texture, tag.Region, tag.Name, new Vector4(30, 0, 30, 0));
         ItemSlot = slots[10].Sprite;
+        Shots = slots[11].Sprite;
+        Selected = slots[12].Sprite;
     }
+
+    /// <summary>Three bubbles heaped together: shots to be had.</summary>
+    public Sprite Shots { get; }
+
+    /// <summary>A green disc with a white check: the item is switched on.</summary>
+    public Sprite Selected { get; }
 
     /// <summary>A bubble with a green "+3".</summary>
     public Sprite MoveItem { get; }
@@ -85,6 +93,8 @@ public sealed class ResultIcons
                 p.Fill(Shapes.RoundedBox(p.Center + new Vector2(0, 2), new Vector2(57, 56), 24),
                     Paints.Linear(new(0, 0), new(0, p.Height), new Gradient((0, Color.FromHex("#F6D9A6")), (1, Color.FromHex("#FFF4DC")))));
             }),
+            atlas.Add("shots", Size, PaintShots),
+            atlas.Add("selected", 96, PaintSelected),
         ];
         atlas.Build();
         return new ResultIcons(slots);
@@ -112,6 +122,22 @@ public sealed class ResultIcons
         p.Fill(Shapes.Union(
             Shapes.Arc(three + new Vector2(0, 7), 7, -110, 250, 3.6f),
             Shapes.Arc(three + new Vector2(0, -7), 7, -140, 250, 3.6f)), Color.White);
+    }
+
+    private static void PaintShots(Painter p)
+    {
+        var c = p.Center;
+        SpherePainter.Paint(p, c + new Vector2(-26, -18), 30, ArtPalette.Green);
+        SpherePainter.Paint(p, c + new Vector2(26, -18), 30, ArtPalette.Yellow);
+        SpherePainter.Paint(p, c + new Vector2(0, 24), 32, ArtPalette.Blue);
+    }
+
+    private static void PaintSelected(Painter p)
+    {
+        var c = p.Center;
+        Disc(p, c, 42, Color.FromHex("#45B94B"), Color.FromHex("#1D6B28"));
+        var knee = c + new Vector2(-7, -13);
+        p.Fill(Shapes.Union(Shapes.Capsule(c + new Vector2(-22, 2), knee, 6.5f), Shapes.Capsule(knee, c + new Vector2(22, 20), 6.5f)), Color.White);
     }
 
     private static void PaintCharge(Painter p)

@@ -61,6 +61,8 @@ public static class ResultLayout
         var iconImage = ViewParts.Picture(button.Node, "Icon", icon, new(72), new(-width / 2 + 54, 4));
         iconImage.Node.SetAnchors(new(0.5f), new(0.5f));
         label!.Node.OffsetMin = new(96, 14);
+        // A long word shrinks to fit rather than breaking onto a second line.
+        label.WordWrap = false;
         if (key.Length > 0) LocalizingStringManager.Instance.SetLangValue(label, key);
         return (button, label);
     }

@@ -2,19 +2,14 @@ using Zimbrel.Engine.Hosting;
 
 namespace Zimbrel.Session.Popups;
 
-/// <summary>
-/// The services the stage's popups call, kept with the runtime. Each is set by its owner when it starts;
-/// until then the popups go on quietly: no video plays, no interstitial shows and no event is sent.
-/// </summary>
+/// <summary>The services the stage's popups call, kept with the runtime; tests put recorders in their place.</summary>
 public sealed class ResultOutlets
 {
-    private static readonly QuietResultOutlets Quiet = new();
+    public IResultAnalytics Analytics { get; set; } = new AppEventResultAnalytics();
 
-    public IResultAnalytics Analytics { get; set; } = Quiet;
+    public IResultAds Ads { get; set; } = new AdNetworkResultAds();
 
-    public IResultAds Ads { get; set; } = Quiet;
-
-    public IResultShops Shops { get; set; } = Quiet;
+    public IResultShops Shops { get; set; } = new StoreResultShops();
 
     public IStageSession Session { get; set; } = new GameManagerStageSession();
 

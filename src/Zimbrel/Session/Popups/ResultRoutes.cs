@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using Zimbrel.App;
 using Zimbrel.Player;
 using Zimbrel.UI.Popup;
@@ -10,7 +11,7 @@ public static class ResultRoutes
     /// <summary>Back to the lobby, after the interstitial that leaving a stage may show.</summary>
     public static void ToLobby(ResultOutlets outlets)
     {
-        outlets.Ads.ShowInterstitial("GameToLobby");
+        outlets.Ads.ShowInterstitial(InterstitalPlacement.GameToLobby);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Lobby, LoadingType.Fade_Default);
     }
 

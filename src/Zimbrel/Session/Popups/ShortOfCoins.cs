@@ -1,3 +1,4 @@
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 
 namespace Zimbrel.Session.Popups;
@@ -9,7 +10,7 @@ public static class ShortOfCoins
     public const int StarterPackLevel = 15;
 
     /// <summary>The coin shop opens after the starter pack closes, or at once; the popup that asked stays below.</summary>
-    public static void Open(ResultOutlets outlets, string source, string tab)
+    public static void Open(ResultOutlets outlets, PopupCoinShop.OpenedBy source, PopupCoinShop.ScrollPosition tab)
     {
         var player = PlayerDataManager.Instance;
         var shops = outlets.Shops;

@@ -1,4 +1,5 @@
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Session.Popups;
 
 namespace Zimbrel.UI.Popup;
@@ -23,6 +24,17 @@ public static class PopupListTemplates
         Add(list, PopupType.PopupGameFail_Continue, PopupGameFailTemplates.ContinueTemplate);
         Add(list, PopupType.PopupGameFail_Retry, PopupGameFailTemplates.RetryTemplate);
         Add(list, PopupType.PopupMoreBubbles, PopupMoreBubblesTemplates.Template);
+        Add(list, PopupType.PopupCoinShop, PopupCoinShopTemplates.Template);
+        Add(list, PopupType.PopupCoinShopX2, PopupCoinShopTemplates.TemplateX2);
+        Add(list, PopupType.PopupItemShop, PopupItemShopTemplates.Template);
+        Add(list, PopupType.PopupBubblePack, PopupOfferTemplates.BubblePack);
+        Add(list, PopupType.PopupStarterPack, PopupOfferTemplates.StarterPack);
+        Add(list, PopupType.PopupSpecialOffer, PopupOfferTemplates.SpecialOffer);
+        Add(list, PopupType.PopupNoAds, PopupOfferTemplates.NoAds);
+        Add(list, PopupType.PopupRewardGet, PopupRewardGetTemplates.Template);
+        Add(list, PopupType.PopupDailyFreeCoin, PopupSmallTemplates.DailyFreeCoins);
+        Add(list, PopupType.PopupRate, PopupSmallTemplates.Rate);
+        Add(list, PopupType.PopupLobbySetting, PopupSmallTemplates.LobbySetting);
         return node;
     }
 

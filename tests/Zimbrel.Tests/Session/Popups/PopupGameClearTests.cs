@@ -199,7 +199,7 @@ public sealed class PopupGameClearTests
     {
         Services.InterstitialShown = interstitial;
         Services.NoAdsPopupAllowed = noAdsReady;
-        if (noAdsReady) Services.ReadyProducts.Add("NO_ADS");
+        if (noAdsReady) Services.ReadyProducts.Add(Zimbrel.Purchase.StoreProductType.NO_ADS);
         var clear = Clear<PopupGameClear>(5, 500);
         world.Settle();
 

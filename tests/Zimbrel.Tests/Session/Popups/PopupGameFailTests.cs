@@ -181,7 +181,7 @@ public sealed class PopupGameFailTests
     public void Every_fifth_fail_shows_the_starter_pack_before_the_retry(int failCount, bool productReady, bool packFirst)
     {
         ResultPopupWorld.Player.userData.commonData.failCount = failCount;
-        if (productReady) Services.ReadyProducts.Add("STARTER_PACK");
+        if (productReady) Services.ReadyProducts.Add(Zimbrel.Purchase.StoreProductType.STARTER_PACK);
         var retry = world.Open<PopupGameFail_Retry>(PopupType.PopupGameFail_Retry);
         world.Settle();
 

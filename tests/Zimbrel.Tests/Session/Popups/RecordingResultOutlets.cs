@@ -1,5 +1,9 @@
+using Zimbrel.Ads;
+using Zimbrel.Analytics;
 using Zimbrel.Cannon;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Session.Popups;
 using Zimbrel.Stage;
 
@@ -14,7 +18,7 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public bool InterstitialShown { get; set; }
 
-    public HashSet<string> ReadyProducts { get; } = [];
+    public HashSet<StoreProductType> ReadyProducts { get; } = [];
 
     public bool NoAdsPopupAllowed { get; set; }
 
@@ -40,7 +44,7 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public void SendAppEventPopupLevelCleared(string action) => Log.Add($"LevelCleared:{action}");
 
-    public void SendSingularEventRewardADPrompt(string placement) => Log.Add($"Prompt:{placement}");
+    public void SendSingularEventRewardADPrompt(RewardAdPlacement placement) => Log.Add($"Prompt:{placement}");
 
     public void SendAppEventClearBonusOpen(int boxIndex, RewardData reward) => Log.Add($"BonusOpen:{boxIndex}:{reward.type}:{reward.amount}");
 
@@ -50,15 +54,15 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public void SendAppEventLevelFailed(int gid, IReadOnlyList<SpecialCannonType> usedItemList) => Log.Add($"Failed:{gid}:{string.Join(",", usedItemList)}");
 
-    public void SendAppEventDailyChallengeEnd(int gid, string result, IReadOnlyList<SpecialCannonType> usedItemList) => Log.Add($"DailyEnd:{gid}:{result}");
+    public void SendAppEventDailyChallengeEnd(int gid, ChallengeResult result, IReadOnlyList<SpecialCannonType> usedItemList) => Log.Add($"DailyEnd:{gid}:{result}");
 
-    public void ShowRewardAd(string placement, string specificRewardType, string rewardType, Action<bool> onFinished)
+    public void ShowRewardAd(RewardAdPlacement placement, RewardAdRewardTypeSpecific specificRewardType, RewardAdRewardType rewardType, Action onWatched)
     {
         Log.Add($"Video:{placement}:{specificRewardType}:{rewardType}");
-        onFinished(VideoWatched);
+        if (VideoWatched) onWatched();
     }
 
-    public bool ShowInterstitial(string placement)
+    public bool ShowInterstitial(InterstitalPlacement placement)
     {
         Log.Add($"Interstitial:{placement}");
         return InterstitialShown;
@@ -76,7 +80,7 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public bool CheckEndLevel() => false;
 
-    public void OpenCoinShop(string source, string tab) => Log.Add($"CoinShop:{source}:{tab}");
+    public void OpenCoinShop(PopupCoinShop.OpenedBy openedBy, PopupCoinShop.ScrollPosition scrollPosition) => Log.Add($"CoinShop:{openedBy}:{scrollPosition}");
 
     public void OpenStarterPack(bool isAuto, Action? closeEvent)
     {
@@ -98,7 +102,7 @@ internal sealed class RecordingResultOutlets : IResultAnalytics, IResultAds, IRe
 
     public bool CanOpenNoAdsPopup() => NoAdsPopupAllowed;
 
-    public bool IsProductReady(string productId) => ReadyProducts.Contains(productId);
+    public bool IsProductReady(StoreProductType productType) => ReadyProducts.Contains(productType);
 
     public void SetCoinLayer(bool overPopups) => Log.Add($"CoinLayer:{overPopups}");
 

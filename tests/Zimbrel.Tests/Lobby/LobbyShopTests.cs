@@ -1,0 +1,37 @@
+using Zimbrel.Lobby;
+using Zimbrel.Lobby.Shop;
+using Zimbrel.Tests.TestSupport;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Tests.Lobby;
+
+[Collection(GameHostCollection.Name)]
+public sealed class LobbyShopTests
+{
+    [Fact]
+    public void The_lobby_reaches_the_coin_shop_the_item_shop_free_coins_and_the_settings()
+    {
+        var world = new LobbyShopWorld();
+        var popups = PopupManager.Instance;
+
+        world.Tap("CoinMainUI/CoinCanvas/Counter");
+        Assert.Equal(PopupType.PopupCoinShop, popups.GetCurrentPopupType());
+        popups.GetCurrentPopup()!.OnPopupClose();
+        world.Host.StepSeconds(1);
+
+        world.Tap("Lobby/Boosters/Thunder");
+        var shop = Assert.IsType<PopupItemShop>(popups.GetCurrentPopup());
+        Assert.Equal(Zimbrel.Cannon.SpecialCannonType.Thunder, shop.itemType);
+        shop.OnPopupClose();
+        world.Host.StepSeconds(1);
+
+        world.Tap("Lobby/FreeCoins");
+        Assert.Equal(PopupType.PopupDailyFreeCoin, popups.GetCurrentPopupType());
+        popups.GetCurrentPopup()!.OnPopupClose();
+        world.Host.StepSeconds(1);
+
+        world.Tap("Lobby/Settings");
+        Assert.Equal(PopupType.PopupLobbySetting, popups.GetCurrentPopupType());
+        Assert.IsType<SceneLobby>(Zimbrel.App.SceneControlManager.Instance.currentScene);
+    }
+}

@@ -1,0 +1,49 @@
+using Zimbrel.Board;
+using Zimbrel.Engine.Animation;
+using Zimbrel.Sound;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Session.Presentation;
+
+/// <summary>A banner over the board (start, clear, ten shots left) that closes itself once its animation has run.</summary>
+public sealed class PopupInGameNotice : Popup
+{
+    public enum NoticeType
+    {
+        Start = 0,
+        Clear = 1,
+        Left10 = 2,
+    }
+
+    public Animator? anim;
+    public IBoardSound sound = BoardSoundOutput.Instance;
+
+    private bool isShowing;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        anim ??= GetComponent<Animator>();
+    }
+
+    public void SetNotice(NoticeType type)
+    {
+        anim?.Play(type.ToString());
+        isShowing = true;
+        if (type == NoticeType.Start) sound.PlaySFX(E_SFX.ZU_popup_start);
+        else if (type == NoticeType.Left10) sound.PlaySFX(E_SFX.ZU_in_alert_10move);
+    }
+
+    public override void OnPopupClose()
+    {
+        isShowing = false;
+        base.OnPopupClose();
+    }
+
+    // A notice covered by another popup waits until it is on top again.
+    protected override void Update()
+    {
+        if (!isShowing || anim == null || anim.GetCurrentNormalizedTime() < 1 || !IsCurrentPopup) return;
+        OnPopupClose();
+    }
+}

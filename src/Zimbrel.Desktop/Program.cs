@@ -49,9 +49,10 @@ public static class Program
             Console.Error.WriteLine($"The data folder \"{options.DataDir}\" cannot be used: {e.Message}");
             return 1;
         }
-        using var logFile = FileLogSink.Open(dataFolder.Path);
-        Log.AddSink(logFile);
-        if (options.Verbose) Log.AddSink(new ConsoleLogSink());
+        using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
+        if (logFile != null) Log.AddSink(logFile);
+        if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
+        if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
 
         try
         {
@@ -60,7 +61,9 @@ public static class Program
         catch (Exception e)
         {
             Log.Error("Desktop", $"The game stopped on an unexpected error: {e}");
-            Console.Error.WriteLine($"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}.");
+            Console.Error.WriteLine(logFile != null
+                ? $"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}."
+                : "Zimbrel stopped on an unexpected error; details are above.");
             return 1;
         }
     }

@@ -88,6 +88,28 @@ public sealed class MapToolBoardTests
         Assert.Equal(objects, board.showedBubbles.Count + Pooled());
     }
 
+    [Fact]
+    public void Scrolling_a_tall_board_end_to_end_never_holds_more_than_a_window_of_cells()
+    {
+        using var world = new MapToolWorld(server => server.Put(Road, 1, width: 11, height: 200));
+        world.Settle();
+        var board = MapToolWorld.Board;
+        float gap = BoardUtils.GetBubbleHeightGap(board.RT.SizeDelta.X, 11);
+        float end = board.RT.SizeDelta.Y - board.contentOriginHeight;
+        int windowRows = (int)Math.Ceiling(board.contentOriginHeight / gap) + 2;
+        int most = 0;
+
+        for (float offset = 0; offset <= end; offset += gap * 0.4f)
+        {
+            Scroll(world, board, offset);
+            most = Math.Max(most, board.showedBubbles.Count);
+            Assert.All(board.showedBubbles, cell => Assert.Same(cell, board.bubbles[cell.pos.y][cell.pos.x]));
+        }
+
+        Assert.InRange(most, (windowRows - 2) * 11, windowRows * 11);
+        Assert.Equal(199, ShownRows(board).Last());
+    }
+
     private static void Scroll(MapToolWorld world, MapToolBoard board, float offset)
     {
         board.RT.AnchoredPosition = board.RT.AnchoredPosition with { Y = offset };

@@ -1,3 +1,4 @@
+using Zimbrel.Analytics;
 using Zimbrel.Net;
 
 namespace Zimbrel.App;
@@ -39,5 +40,6 @@ public static class GameDefine
             rewardID = config.Get("adMobRewardID", "undefined"),
         };
         NetSettings.Apply(config);
+        AnalyticsSettings.Apply(config);
     }
 }

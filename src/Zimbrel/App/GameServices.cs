@@ -1,4 +1,6 @@
+using Zimbrel.Analytics;
 using Zimbrel.Art;
+using Zimbrel.Net;
 using Zimbrel.Player;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
@@ -20,6 +22,9 @@ public static class GameServices
         _ = Task.Run(() => GameArt.Shared);
         _ = SpecDataManager.Instance;
         _ = PlayerDataManager.Instance;
+        _ = NetworkManager.Instance;
+        _ = AppEventManager.Instance;
+        _ = BIManager.Instance;
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;

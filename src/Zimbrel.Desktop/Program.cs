@@ -76,6 +76,9 @@ public static class Program
         GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
 
+        // Before the network wakes: it reads the level server's address once.
+        using var levelServer = new AsyncDisposal(options.MapTool ? MapToolLauncher.PrepareAsync(dataFolder).GetAwaiter().GetResult() : null);
+
         var runtime = new GameRuntime(new RealClock());
         runtime.Services.Set(dataFolder);
         runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
@@ -88,7 +91,8 @@ public static class Program
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 
         var starting = System.Diagnostics.Stopwatch.StartNew();
-        ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample);
+        ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool);
+        if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Log.Info("Desktop", $"Services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
         int exitCode = window.Run(runtime);

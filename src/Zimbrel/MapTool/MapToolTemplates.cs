@@ -74,7 +74,8 @@ public static class MapToolTemplates
             editor.inputFieldsGoalScore[i] = MapToolWidgets.NumberField(panel, $"Star {i + 1} score", at, 120, 110, goals[i]);
             at += FieldStep;
         }
-        var server = MapToolWidgets.Label(panel, "", 16, new(14, 626), new(272, 48));
+        MapToolWidgets.Button(panel, "Export stages", new(14, 612), new(272, 34), editor.ExportStages, primary: false);
+        var server = MapToolWidgets.Label(panel, "", 14, new(14, 650), new(272, 34));
         server.WordWrap = true;
         root.AddComponent<MapToolServerLabel>().label = server;
     }

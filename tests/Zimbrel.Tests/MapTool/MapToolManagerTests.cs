@@ -285,6 +285,39 @@ public sealed class MapToolManagerTests
         Assert.Empty(MapToolManager.stageData.firstCannonColor);
     }
 
+    [Fact]
+    public void Export_writes_the_lists_stages_as_the_built_in_table_with_its_version_raised()
+    {
+        using var world = new MapToolWorld(server =>
+        {
+            server.Put(Road, 1, width: 10, height: 2, mapData: "N:R");
+            server.Put(Road, 2);
+            server.Put(Road, 3, width: 9, height: 6);
+        });
+        world.Settle();
+        string folder = Path.Combine(Path.GetTempPath(), "zimbrel-export-" + Guid.NewGuid().ToString("N"));
+        world.Host.Runtime.Services.Set(Zimbrel.Engine.Storage.DataFolder.Open(folder));
+        try
+        {
+            MapToolWorld.Editor.ExportStages();
+            world.Settle();
+
+            Assert.StartsWith("Export Success: 3 stages", world.NoticeText(), StringComparison.Ordinal);
+            var table = JsonNode.Parse(File.ReadAllText(MapToolWorld.Editor.LastExportPath))!.AsObject();
+            Assert.Equal([1, 2, 3], table["specStageData"]!.AsArray().Select(r => r!["gid"]!.GetValue<int>()));
+            Assert.Equal(9, table["specStageData"]![2]!["board_width"]!.GetValue<int>());
+            Assert.Equal(2, table["specDataVersion"]!.AsArray().Single(v => v!["table_name"]!.GetValue<string>() == "game")!["table_version"]!.GetValue<int>());
+            Assert.Equal("3", table["specOption"]!.AsArray().Single(o => o!["option_id"]!.GetValue<string>() == "MAX_LEVEL")!["option_value"]!.GetValue<string>());
+            // The file reads back with the game's own loader.
+            var data = Zimbrel.Spec.SpecDataJson.Parse(File.ReadAllText(MapToolWorld.Editor.LastExportPath))!;
+            Assert.Equal(3, data.specStageData.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>The screen point (reference pixels, y up) over a board cell.</summary>
     private static Vector2 CellOnScreen(int x, int y)
     {

@@ -68,6 +68,11 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The window needs a positive size.");
         if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
         RL.SetWindowSize(width, height);
+        // Keep the resized window on its monitor, centred, so no part of it ends up off screen.
+        int monitor = RL.GetCurrentMonitor();
+        int x = Math.Max(0, (RL.GetMonitorWidth(monitor) - width) / 2), y = Math.Max(0, (RL.GetMonitorHeight(monitor) - height) / 2);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + x, (int)origin.Y + y);
     }
 
     /// <summary>

@@ -21,15 +21,25 @@ public sealed class MapToolBubbleColorList : Component
         {
             var button = pool.GenerateObject<MapToolBubbleColorButton>(bubbleSelectButtonTemplate, colorRow)!;
             button.color = color;
+            ShowNothingWord(button.Node, color == BubbleColor.Null);
             button.imageBubble.Sprite = new Bubble(color, BubbleColor.Null).GetBubbleSprite() is { } key ? art.GetSprite(key) : null;
         }
         foreach (var color in (ReadOnlySpan<BubbleColor>)[BubbleColor.Null, BubbleColor.Red, BubbleColor.Orange, BubbleColor.Yellow, BubbleColor.Blue, BubbleColor.Green, BubbleColor.Purple])
         {
             var button = pool.GenerateObject<MapToolBubbleAdditionalColorButton>(additionalColorSelectButtonTemplate, additionalColorRow)!;
             button.color = color;
+            ShowNothingWord(button.Node, color == BubbleColor.Null);
             var marker = new Bubble(BubbleColor.Red, color).GetAdditionalColorSprite() is { } key ? art.GetSprite(key) : null;
             button.imageAdditionalColor.Sprite = marker;
             button.imageAdditionalColor.Enabled = marker != null;
+        }
+    }
+
+    private static void ShowNothingWord(Node button, bool show)
+    {
+        foreach (var child in button.Children)
+        {
+            if (child.Name == "Nothing") child.SetActive(show);
         }
     }
 }

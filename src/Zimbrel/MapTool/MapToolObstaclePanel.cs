@@ -43,6 +43,5 @@ public sealed class MapToolObstaclePanel : Component
     {
         image.Sprite = sprite;
         image.Enabled = sprite != null;
-        if (sprite != null) image.SetNativeSize();
     }
 }

@@ -18,7 +18,7 @@ public static class MapToolTemplates
     public const float BoardWidth = 480f;
     public const float BoardWindowHeight = 640f;
 
-    private static readonly Vector2 FieldStep = new(0, 46);
+    private static readonly Vector2 FieldStep = new(0, 42);
 
     public static readonly NodeTemplate Cell = new(nameof(MapToolBubble), BuildCell);
 
@@ -51,12 +51,12 @@ public static class MapToolTemplates
 
         MapToolWidgets.Button(panel, "Save", new(14, 174), new(130, 44), editor.SaveLevel);
         MapToolWidgets.Button(panel, "Test Play", new(154, 174), new(130, 44), editor.OnClickGamePlay);
-        MapToolWidgets.Button(panel, "Copy", new(14, 226), new(84, 40), editor.CopyBoard, primary: false);
-        MapToolWidgets.Button(panel, "Paste", new(106, 226), new(84, 40), editor.PasteBoard, primary: false);
-        MapToolWidgets.Button(panel, "Undo", new(198, 226), new(40, 40), editor.Undo, primary: false).Node.GetComponentInChildren<TextLabel>()!.Text = "↶";
-        MapToolWidgets.Button(panel, "Redo", new(246, 226), new(40, 40), editor.Redo, primary: false).Node.GetComponentInChildren<TextLabel>()!.Text = "↷";
+        MapToolWidgets.Button(panel, "Copy", new(14, 224), new(62, 36), editor.CopyBoard, primary: false);
+        MapToolWidgets.Button(panel, "Paste", new(84, 224), new(62, 36), editor.PasteBoard, primary: false);
+        MapToolWidgets.Button(panel, "Undo", new(154, 224), new(62, 36), editor.Undo, primary: false);
+        MapToolWidgets.Button(panel, "Redo", new(224, 224), new(62, 36), editor.Redo, primary: false);
 
-        var at = new Vector2(14, 290);
+        var at = new Vector2(14, 280);
         editor.inputFieldWidth = MapToolWidgets.NumberField(panel, "Width", at, 120, 80, editor.SetBoardWidth);
         at += FieldStep;
         editor.inputFieldHeight = MapToolWidgets.NumberField(panel, "Height", at, 120, 80, editor.SetBoardHeight);
@@ -74,9 +74,11 @@ public static class MapToolTemplates
             editor.inputFieldsGoalScore[i] = MapToolWidgets.NumberField(panel, $"Star {i + 1} score", at, 120, 110, goals[i]);
             at += FieldStep;
         }
-        MapToolWidgets.Button(panel, "Export stages", new(14, 612), new(272, 34), editor.ExportStages, primary: false);
-        var server = MapToolWidgets.Label(panel, "", 14, new(14, 650), new(272, 34));
+        MapToolWidgets.Button(panel, "Export stages", new(14, 584), new(272, 34), editor.ExportStages, primary: false);
+        var server = MapToolWidgets.Label(panel, "", 14, new(14, 628), new(272, 48));
         server.WordWrap = true;
+        server.BestFit = true; // a long folder path shrinks rather than running off the panel
+        server.MinFontSize = 8;
         root.AddComponent<MapToolServerLabel>().label = server;
     }
 
@@ -137,7 +139,7 @@ public static class MapToolTemplates
         }
 
         MapToolWidgets.Label(panel, "Cannon weights", 18, new(14, 450), new(200, 22));
-        var proportions = MapToolWidgets.Row(panel, "CannonWeights", new(14, 472), new(390, 84), 130);
+        var proportions = MapToolWidgets.Row(panel, "CannonWeights", new(14, 472), new(390, 84), 130, 42);
         var proportionPanel = proportions.AddComponent<MapToolCannonProportionPanel>();
         proportionPanel.cannonProportionTemplate = CannonProportionRow;
         editor.proportionPanel = proportionPanel;
@@ -146,7 +148,7 @@ public static class MapToolTemplates
         var firstButtons = MapToolWidgets.Row(panel, "FirstBallButtons", new(14, 582), new(300, 44), 44);
         firstButtons.AddComponent<MapToolFirstCannonPanel>().firstCannonButtonTemplate = FirstCannonButton;
         MapToolWidgets.Button(panel, "Clear", new(320, 586), new(84, 36), editor.ClearFirstCannonColor, primary: false);
-        var results = MapToolWidgets.Row(panel, "FirstBalls", new(14, 630), new(390, 44), 36);
+        var results = MapToolWidgets.Row(panel, "FirstBalls", new(14, 630), new(390, 44), 36, 44);
         var resultPanel = results.AddComponent<MapToolFirstCannonResultPanel>();
         resultPanel.resultTemplate = FirstCannonResult;
         editor.firstCannonResultPanel = resultPanel;
@@ -168,6 +170,7 @@ public static class MapToolTemplates
         var button = node.AddComponent<MapToolBubbleColorButton>();
         button.imageSelect = mark;
         button.imageBubble = MapToolWidgets.Picture(node, "Bubble", 34);
+        NothingLabel(node, "Erase");
         return node;
     });
 
@@ -180,6 +183,7 @@ public static class MapToolTemplates
         frame.Sprite = UISkin.Shared.Glow;
         frame.Color = Color.White.WithAlpha(0.25f);
         button.imageAdditionalColor = MapToolWidgets.Picture(node, "Mark", 30);
+        NothingLabel(node, "None");
         return node;
     });
 
@@ -216,12 +220,21 @@ public static class MapToolTemplates
     {
         var node = new Node(nameof(MapToolFirstCannonResult)) { SizeDelta = new(34, 40) };
         var entry = node.AddComponent<MapToolFirstCannonResult>();
-        entry.imageBubble = MapToolWidgets.Picture(node, "Ball", 28);
-        entry.textIndex = MapToolWidgets.Label(node, "", 14, new(0, 26), new(34, 14));
+        entry.imageBubble = MapToolWidgets.Picture(node, "Ball", 26);
+        entry.imageBubble.Node.AnchoredPosition = new(0, 6);
+        entry.textIndex = MapToolWidgets.Label(node, "", 14, new(0, 27), new(34, 13));
         entry.textIndex.Alignment = TextAnchor.MiddleCenter;
         entry.textIndex.Color = Color.White;
         return node;
     });
+
+    /// <summary>The word a palette's "nothing" button shows instead of a picture; the button hides it for other values.</summary>
+    private static void NothingLabel(Node button, string word)
+    {
+        var label = MapToolWidgets.Label(button, word, 13, new(0, 14), new(42, 14));
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Node.Name = "Nothing";
+    }
 
     private static Node BuildCell()
     {

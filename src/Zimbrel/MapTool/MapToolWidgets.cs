@@ -13,7 +13,7 @@ namespace Zimbrel.MapTool;
 public static class MapToolWidgets
 {
     public static readonly Color Ink = Color.FromHex("#4A3320");
-    public static readonly Color FieldFace = Color.FromHex("#FFFDF7");
+    public static readonly Color FieldText = Color.FromHex("#FFF8E6");
     public static readonly Color SelectMark = Color.FromHex("#FFD23F");
 
     /// <summary>A warm panel at a top-left position of its parent, with <paramref name="heading"/> along its top.</summary>
@@ -44,21 +44,21 @@ public static class MapToolWidgets
     /// <summary>A whole-number field with a caption to its left; <paramref name="onEndEdit"/> hears the text when editing ends.</summary>
     public static TextInputField NumberField(Node parent, string caption, Vector2 topLeft, float captionWidth, float fieldWidth, Action<string> onEndEdit)
     {
-        if (caption.Length > 0) Label(parent, caption, 20, topLeft, new(captionWidth, 36));
-        var node = Place(Node.Create(caption.Length > 0 ? caption : "Field", parent), topLeft + new Vector2(captionWidth, 0), new(fieldWidth, 36));
+        if (caption.Length > 0) Label(parent, caption, 20, topLeft, new(captionWidth, 34));
+        var node = Place(Node.Create(caption.Length > 0 ? caption : "Field", parent), topLeft + new Vector2(captionWidth, 0), new(fieldWidth, 34));
         var back = node.AddComponent<Image>();
         back.Sprite = UISkin.Shared.BarTrack;
         back.Type = ImageType.Sliced;
-        back.Color = FieldFace;
         var text = Node.Create("Text", node);
         text.StretchToParent();
         text.OffsetMin = new(10, 2);
         text.OffsetMax = new(-10, -2);
-        var label = SceneTemplates.Label(text, "", 22, Ink);
+        var label = SceneTemplates.Label(text, "", 22, FieldText);
         label.Alignment = TextAnchor.MiddleLeft;
         var field = node.AddComponent<TextInputField>();
         field.TextComponent = label;
         field.CharacterLimit = 9;
+        field.CaretColor = FieldText;
         field.EditEnded += onEndEdit;
         return field;
     }
@@ -89,7 +89,7 @@ public static class MapToolWidgets
         var node = new Node(name) { SizeDelta = new(size, size) };
         var ring = Node.Create("Select", node);
         ring.SetAnchors(new(0.5f), new(0.5f));
-        ring.SizeDelta = new(size, size);
+        ring.SizeDelta = new(size * 1.45f, size * 1.45f); // a halo wider than the picture it sits behind
         selectMark = ring.AddComponent<Image>();
         selectMark.Sprite = UISkin.Shared.Glow;
         selectMark.Color = SelectMark;
@@ -114,10 +114,12 @@ public static class MapToolWidgets
     }
 
     /// <summary>A row that lays its children out left to right, <paramref name="step"/> apart.</summary>
-    public static Node Row(Node parent, string name, Vector2 topLeft, Vector2 size, float step)
+    public static Node Row(Node parent, string name, Vector2 topLeft, Vector2 size, float step, float lineStep = 0)
     {
         var row = Place(Node.Create(name, parent), topLeft, size);
-        row.AddComponent<MapToolRowLayout>().step = step;
+        var layout = row.AddComponent<MapToolRowLayout>();
+        layout.step = step;
+        layout.lineStep = lineStep > 0 ? lineStep : step;
         return row;
     }
 

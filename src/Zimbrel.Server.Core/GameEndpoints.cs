@@ -75,7 +75,7 @@ public static class GameEndpoints
     }
 
     /// <summary>A text quoted back in a refusal, cut short so a refusal never echoes a whole body.</summary>
-    internal static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private static async Task<IResult> RecordPlay<T>(HttpContext http, ServerStore store, int max, ServerStore.PlayKind kind, Func<T, int> gidOf) where T : ReqPacketBase
     {

@@ -27,10 +27,18 @@ public sealed class SpecSeed
 
     public IReadOnlyList<Stage> Stages { get; private init; } = [];
 
+    /// <summary>Reads the shipped record; one that is missing or not a spec record is an <see cref="InvalidDataException"/> naming the file.</summary>
     public static SpecSeed FromFile(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"The spec data to seed the database with is missing: {path}", path);
-        return Parse(File.ReadAllText(path));
+        if (!File.Exists(path)) throw new InvalidDataException($"The spec data to seed the database with is missing: {path}");
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            throw new InvalidDataException($"{path} is not a spec data record: {e.Message}", e);
+        }
     }
 
     public static SpecSeed Parse(string json)

@@ -18,7 +18,7 @@ try
 {
     app = await CompanionServer.BuildAsync(builder, options);
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or System.Text.Json.JsonException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Data.Common.DbException)
 {
     Console.Error.WriteLine($"The server cannot open its storage: {e.Message}");
     return 1;

@@ -1,5 +1,3 @@
-using Zimbrel.Server;
-
 namespace Zimbrel.Server.Tests;
 
 /// <summary>Companion servers for tests: in this process, on a free loopback port, over a fresh data folder.</summary>

@@ -69,7 +69,7 @@ public sealed class TransportTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_empty_token_header_goes_on_the_wire_as_bearer_and_a_blank()
+    public async Task The_empty_token_header_goes_on_the_wire_as_bearer_and_a_blank()
     {
         using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();
@@ -92,8 +92,9 @@ public sealed class TransportTests : IAsyncLifetime
         using var client = new GameClient($"http://127.0.0.1:{port}/zimbrel", $"http://127.0.0.1:{port}/zimbrel");
 
         Assert.NotNull(client.Call<ResPacketBase>(cb => NetRequestGameEnd.Request(4, cb)));
-        Assert.Contains("\r\nAuthorization: Bearer \r\n", head.Result);
-        Assert.StartsWith("POST /zimbrel/game/game_end ", head.Result);
+        string received = await head;
+        Assert.Contains("\r\nAuthorization: Bearer \r\n", received);
+        Assert.StartsWith("POST /zimbrel/game/game_end ", received);
     }
 
     [Fact]

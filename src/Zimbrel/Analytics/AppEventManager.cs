@@ -51,6 +51,7 @@ public sealed class AppEventManager : MonoSingleton<AppEventManager>, IEconomyEv
     /// <summary>Where the session and the coin shop tell the events about themselves.</summary>
     public AppEventHooks Hooks { get; } = new();
 
+    /// <summary>The attribution SDK, for the start-up to give it the custom user id.</summary>
     public IAttributionEvents Attribution => attribution;
 
     protected override void Awake()
@@ -71,8 +72,6 @@ public sealed class AppEventManager : MonoSingleton<AppEventManager>, IEconomyEv
         if (PlayerDataManager.InstanceOrNull?.Outlets.EconomyEvents == this) PlayerDataManager.InstanceOrNull.Outlets.EconomyEvents = null;
         base.OnDestroy();
     }
-
-    public AppEventCommonParameters CommonParameters => common;
 
     /// <summary>Logs one event to the social network SDK.</summary>
     public void SendAppEvent(string name, float valToSum, Dictionary<string, object> dicParam) =>

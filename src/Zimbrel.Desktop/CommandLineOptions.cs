@@ -15,6 +15,7 @@ public sealed record CommandLineOptions
           --set KEY=VALUE    override a build setting of zimbrel.settings.json
           --verbose          print the whole log to the console (otherwise only errors)
           --language-sample  show one text in each language (a check screen for translations and fonts)
+          --maptool          open the level editor; without a levelServerURL setting it hosts its own level server
           --help             show this text
         """;
 
@@ -32,6 +33,8 @@ public sealed record CommandLineOptions
     public bool ShowHelp { get; init; }
 
     public bool LanguageSample { get; init; }
+
+    public bool MapTool { get; init; }
 
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
@@ -59,6 +62,9 @@ public sealed record CommandLineOptions
                     break;
                 case "--language-sample":
                     options = options with { LanguageSample = true };
+                    break;
+                case "--maptool":
+                    options = options with { MapTool = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

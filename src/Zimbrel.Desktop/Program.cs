@@ -80,6 +80,9 @@ public static class Program
         GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
 
+        // Before the network wakes: it reads the level server's address once.
+        using var levelServer = new AsyncDisposal(options.MapTool ? MapToolLauncher.PrepareAsync(dataFolder).GetAwaiter().GetResult() : null);
+
         var runtime = new GameRuntime(new RealClock());
         runtime.Services.Set(dataFolder);
         runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
@@ -92,10 +95,11 @@ public static class Program
         // The services and the first scene get ready on a worker while the window and its OpenGL context open,
         // the two longest steps of the start; nothing runs on the runtime until both are done.
         var starting = System.Diagnostics.Stopwatch.StartNew();
-        var ready = Task.Run(() => ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample));
+        var ready = Task.Run(() => ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool));
         using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
         runtime.Services.Set<IClipboard>(window.Clipboard);
         ready.GetAwaiter().GetResult();
+        if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
         int exitCode = window.Run(runtime);

@@ -3,6 +3,7 @@ using Zimbrel.Art;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.UI;
+using Zimbrel.Settings;
 using Zimbrel.Sound;
 using Zimbrel.Text;
 using Zimbrel.UI.Popup;
@@ -95,7 +96,7 @@ public static class PopupSmallTemplates
 
     private static Node BuildLobbySetting()
     {
-        var frame = ShopTemplates.Frame<PopupLobbySetting>(SettingTitleKey, 640);
+        var frame = ShopTemplates.Frame<PopupLobbySetting>(SettingTitleKey, DesktopSettingRows.PanelHeight);
         var popup = (PopupLobbySetting)frame.Popup;
         frame.Desc.Node.SetActive(false);
         frame.Buttons.SetActive(false);
@@ -103,10 +104,11 @@ public static class PopupSmallTemplates
         rows.SetAnchors(new(0, 1), new(1, 1));
         rows.Pivot = new(0.5f, 1);
         rows.AnchoredPosition = new(0, -100);
-        rows.AddComponent<StackedList>().spacing = 10;
+        rows.AddComponent<StackedList>().spacing = DesktopSettingRows.Spacing;
         popup.rows = rows;
         SwitchRow<ToggleBGM>(rows, MusicKey);
         SwitchRow<ToggleSFX>(rows, SoundKey);
+        DesktopSettingRows.Add(rows);
 
         var device = Row(rows, DeviceIdKey, 170);
         var id = ShopTemplates.Text(device, "DeviceID", new(500, 40), new(0.5f, 1), new(0, -110), 26, ShopTemplates.Ink, numbers: true);
@@ -118,6 +120,7 @@ public static class PopupSmallTemplates
         LocalizingStringManager.Instance.SetLangValue(copyLabel!, CopyKey);
         copyLabel!.FontSize = 30;
         copy.Clicked += popup.CopyDeviceID;
+        DesktopSettingRows.AddControls(rows);
         return frame.Root;
     }
 

@@ -17,8 +17,8 @@ public partial class Cannon
     /// <summary>Opacity of the ghost bubble.</summary>
     public const float ghostAlpha = 0.45f;
 
-    /// <summary>Share of the guide line's length the short aim guide shows.</summary>
-    public const float shortGuideShare = 0.35f;
+    /// <summary>How many bubbles long the short aim guide is.</summary>
+    public const float shortGuideBubbles = 3f;
 
     /// <summary>Size of the ball at the guide line's tip against a bubble.</summary>
     public const float guideTipScale = 0.55f;
@@ -73,8 +73,10 @@ public partial class Cannon
         guideTip?.Node.SetActive(false);
     }
 
-    // The short guide shows where the shot heads and little of its bounces.
-    private float GuideBudget => DesktopSettingsService.CurrentOf(Runtime).AimGuide == AimGuide.Short ? guideLineDistance * shortGuideShare : guideLineDistance;
+    // The short guide shows where the shot heads and little of its bounces: a few bubbles' length.
+    private float GuideBudget => DesktopSettingsService.CurrentOf(Runtime).AimGuide == AimGuide.Short && gameBoard != null
+        ? MathF.Min(guideLineDistance, shortGuideBubbles * 2 * gameBoard.GetBubbleWorldRadius())
+        : guideLineDistance;
 
     // With colour symbols on, the line's tip carries the front ball, symbol and all, so its colour need not be
     // told from the line's tint alone.

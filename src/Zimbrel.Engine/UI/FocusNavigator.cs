@@ -8,8 +8,8 @@ namespace Zimbrel.Engine.UI;
 /// <summary>
 /// Drives the interface without a pointer: the arrows, the d-pad or the left stick move the focus to the nearest
 /// widget in that direction, Tab and Shift+Tab (or the shoulder buttons) step through them in reading order, and
-/// Enter, Space or the South button press the focused one. Only widgets a tap could reach count, so a popup's
-/// dimmer keeps the focus inside the popup; when the popup goes, the focus returns to the widget it covered.
+/// Enter, Space or the South button press the focused one. Only widgets a tap could reach count, inside the newest
+/// <see cref="FocusScope"/> when one is open (a popup); when the popup goes, the focus returns to the widget it covered.
 /// The ring shows from the first key or button and hides when the pointer is pressed.
 /// </summary>
 public sealed class FocusNavigator : IFrameSystem
@@ -19,6 +19,7 @@ public sealed class FocusNavigator : IFrameSystem
     private readonly UISystems ui;
     private readonly List<Selectable> selectables = [];
     private readonly List<Selectable> covered = [];
+    private readonly List<FocusScope> scopes = [];
     private readonly NavigationInput intent = new();
     private readonly FocusRing ring = new();
     private readonly PointerEventData submitData = new();
@@ -64,7 +65,10 @@ public sealed class FocusNavigator : IFrameSystem
         else Current = Nearest(Current, intent.Move) ?? Current;
     }
 
-    internal void Add(Selectable selectable) => selectables.Add(selectable);
+    internal void Add(Selectable selectable)
+    {
+        if (!selectables.Contains(selectable)) selectables.Add(selectable);
+    }
 
     internal void Remove(Selectable selectable)
     {
@@ -72,6 +76,14 @@ public sealed class FocusNavigator : IFrameSystem
         covered.Remove(selectable);
         if (Current == selectable) Current = null;
     }
+
+    // A component can be enabled twice over (added while its node wakes); it is listed once.
+    internal void Enter(FocusScope scope)
+    {
+        if (!scopes.Contains(scope)) scopes.Add(scope);
+    }
+
+    internal void Leave(FocusScope scope) => scopes.Remove(scope);
 
     /// <summary>Draws the ring above everything, in screen pixels.</summary>
     internal void DrawRing(IRenderer renderer)
@@ -94,8 +106,15 @@ public sealed class FocusNavigator : IFrameSystem
         for (int i = covered.Count - 1; i >= 0; i--)
         {
             var candidate = covered[i];
+            if (!candidate.IsActiveAndEnabled)
+            {
+                covered.RemoveAt(i); // gone with its screen
+                continue;
+            }
+            if (!InScope(candidate)) break; // a popup is open over it: the focus belongs inside the popup
+            // Still under a popup on its way out: the focus waits for it (a key meanwhile picks afresh).
+            if (!IsReachable(candidate)) return;
             covered.RemoveAt(i);
-            if (!IsReachable(candidate)) continue;
             Current = candidate;
             return;
         }
@@ -163,13 +182,19 @@ public sealed class FocusNavigator : IFrameSystem
         return ra.Center.X < rb.Center.X;
     }
 
-    /// <summary>Active, interactable, and a tap at its centre would land on it (nothing covers it, no mask cuts it off).</summary>
+    /// <summary>
+    /// Active, interactable, inside the open scope, and a tap at its centre would land on it (nothing covers it, no
+    /// mask cuts it off).
+    /// </summary>
     private bool IsReachable(Selectable selectable)
     {
         if (!selectable.IsActiveAndEnabled || !selectable.IsInteractable()) return false;
+        if (!InScope(selectable)) return false;
         var hit = ui.Raycast(ScreenRect(selectable).Center);
         return hit != null && (hit.Node == selectable.Node || hit.Node.IsDescendantOf(selectable.Node));
     }
+
+    private bool InScope(Selectable selectable) => scopes.Count == 0 || selectable.Node.IsDescendantOf(scopes[^1].Node);
 
     private static RectF ScreenRect(Selectable selectable) => UIGeometry.ScreenBounds(selectable.Node);
 }

@@ -162,6 +162,31 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void An_open_scope_keeps_the_focus_inside_even_where_nothing_covers_the_widgets_outside_it()
+    {
+        var buttons = Grid(ui.Canvas("scene").Node);
+        var panel = ui.Canvas("popup", sortingOrder: 5).Node;
+        panel.SetActive(false);
+        MakeButton(panel, "Inside", new Vector2(360, 300));
+        panel.AddComponent<FocusScope>();
+        Navigator.Focus(buttons["A"]);
+        ui.Draw();
+
+        panel.SetActive(true);
+        ui.Draw();
+        Assert.Equal("Inside", Focused);
+        foreach (var key in new[] { Input.Key.Up, Input.Key.Tab, Input.Key.Left })
+        {
+            Key(key);
+            Assert.Equal("Inside", Focused); // A to E are in plain sight, but outside the scope
+        }
+
+        panel.SetActive(false);
+        ui.Draw();
+        Assert.Equal("A", Focused);
+    }
+
+    [Fact]
     public void The_ring_is_drawn_around_the_focused_widget_above_everything_and_a_pointer_press_hides_it()
     {
         var buttons = Grid(ui.Canvas("scene").Node);

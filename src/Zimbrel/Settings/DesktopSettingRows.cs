@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Lobby.Shop;
@@ -16,14 +17,16 @@ public static class DesktopSettingRows
     public const string ControlsKey = "Setting_Controls";
     public const string ControlsMapKey = "Setting_Controls_Map";
 
-    /// <summary>The settings panel's height with every row: as tall as the layout allows.</summary>
-    public const float PanelHeight = 1240;
+    /// <summary>The settings panel's height with every row, clear of the banner below and with room for its title above.</summary>
+    public const float PanelHeight = 1060;
 
     /// <summary>Between the rows: tight enough that every row fits the panel.</summary>
     public const float Spacing = 6;
 
-    private const float RowHeight = 100;
-    private const float ControlsHeight = 180;
+    /// <summary>A switch or choice row.</summary>
+    public const float RowHeight = 84;
+
+    private const float ControlsHeight = 124;
 
     public static void Add(Node rows)
     {
@@ -34,15 +37,15 @@ public static class DesktopSettingRows
         PopupSmallTemplates.SwitchRow<ToggleFullScreen>(rows, FullScreenKey);
     }
 
-    /// <summary>The list of keys and buttons, under its own heading; it goes last, below the device id.</summary>
+    /// <summary>The list of keys and buttons on a card of its own; it goes last, below the device id.</summary>
     public static void AddControls(Node rows)
     {
         var row = PopupSmallTemplates.Row(rows, ControlsKey, ControlsHeight);
-        var map = ShopTemplates.Words(row, ControlsMapKey, new(500, 116), new(0.5f, 1), new(0, -120), 22, ShopTemplates.Ink);
+        row.Find(ControlsKey)?.SetActive(false); // the list speaks for itself; its card has no room for a heading
+        var map = ShopTemplates.Words(row, ControlsMapKey, new(500, ControlsHeight - 16), new(0.5f), Vector2.Zero, 20, ShopTemplates.Ink);
         map.Node.Name = "Map";
-        map.Alignment = TextAnchor.UpperLeft;
-        map.BestFit = true;
-        map.MinFontSize = 16;
+        map.Alignment = TextAnchor.MiddleLeft;
+        map.MinFontSize = 14;
     }
 
     private static void ChoiceRow<T>(Node rows, string key) where T : SettingChoice, new()

@@ -141,7 +141,7 @@ public static class PopupSmallTemplates
     /// <summary>A row with an on-off switch bound to one of the player's settings.</summary>
     public static void SwitchRow<T>(Node rows, string key) where T : SettingToggle, new()
     {
-        var row = Row(rows, key, 100);
+        var row = Row(rows, key, DesktopSettingRows.RowHeight);
         var node = Node.Create("Switch", row);
         node.SetAnchors(new(1, 0.5f), new(1, 0.5f));
         node.SizeDelta = new(132, 60);

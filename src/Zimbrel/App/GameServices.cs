@@ -4,6 +4,7 @@ using Zimbrel.Art;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Net;
 using Zimbrel.Player;
+using Zimbrel.Promotion;
 using Zimbrel.Purchase;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
@@ -39,5 +40,6 @@ public static class GameServices
         IAPManager.Instance.InitIAP();
         AppEventManager.Instance.Hooks.CoinShopOpenedBy = static () => PopupCoinShop.opendy.ToString();
         PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();
+        _ = ZUCrossPromotion.Instance;
     }
 }

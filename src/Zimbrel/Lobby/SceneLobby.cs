@@ -6,6 +6,7 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Timing;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
+using Zimbrel.Promotion;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
 
@@ -46,6 +47,12 @@ public sealed class SceneLobby : SceneClass
 
     public override void OnPressEscapeButton()
     {
+        var promotion = ZUCrossPromotion.Instance;
+        if (promotion.IsEnable && promotion.GetTexture(ZUXPMSource.Popup) != null)
+        {
+            PopupManager.Instance.Open(PopupType.PopupAppQuitCrossPromotion);
+            return;
+        }
         var ask = (PopupAsk)PopupManager.Instance.Open(PopupType.PopupAsk);
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
     }

@@ -21,7 +21,7 @@ namespace Zimbrel.Sandbox;
 
 /// <summary>
 /// A playable stage until the game session is built: a built-in stage on the board under the night sky, closed
-/// by reflecting walls and a ceiling, the cannon under it with its queue and shots left, the aiming and the
+/// by reflecting walls and the board's ceiling, the cannon under it with its queue and shots left, the aiming and the
 /// guide line with its ghost bubble.
 /// </summary>
 public static class SandboxStageTemplates
@@ -105,10 +105,6 @@ public static class SandboxStageTemplates
         node.Pivot = new Vector2(0, 1);
         node.SizeDelta = new Vector2(720, 0);
         node.AnchoredPosition = new Vector2(0, -topBarHeight);
-        // The ceiling hangs from the board's top edge, so it scrolls with the rows it holds.
-        var ceiling = Node.Create("Ceiling", node);
-        ceiling.LocalPosition = new Vector2(360, 50);
-        ceiling.AddComponent<BoxCollider2D>().Size = new Vector2(2000, 100);
 
         var board = node.AddComponent<GameBoard_Normal>();
         board.bubbleTemplate = BubbleTemplates.InGameBubble;

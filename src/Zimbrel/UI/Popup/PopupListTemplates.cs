@@ -1,5 +1,6 @@
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Lobby.Shop;
+using Zimbrel.Promotion;
 
 namespace Zimbrel.UI.Popup;
 
@@ -25,6 +26,7 @@ public static class PopupListTemplates
         Add(list, PopupType.PopupDailyFreeCoin, PopupSmallTemplates.DailyFreeCoins);
         Add(list, PopupType.PopupRate, PopupSmallTemplates.Rate);
         Add(list, PopupType.PopupLobbySetting, PopupSmallTemplates.LobbySetting);
+        Add(list, PopupType.PopupAppQuitCrossPromotion, PopupAppQuitCrossPromotionTemplates.Template);
         return node;
     }
 

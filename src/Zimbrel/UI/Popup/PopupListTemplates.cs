@@ -1,4 +1,5 @@
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Promotion;
 
 namespace Zimbrel.UI.Popup;
@@ -14,6 +15,17 @@ public static class PopupListTemplates
         var list = node.AddComponent<PopupList>();
         Add(list, PopupType.PopupAsk, PopupAskTemplates.Template);
         Add(list, PopupType.PopupNotice, PopupNoticeTemplates.Template);
+        Add(list, PopupType.PopupCoinShop, PopupCoinShopTemplates.Template);
+        Add(list, PopupType.PopupCoinShopX2, PopupCoinShopTemplates.TemplateX2);
+        Add(list, PopupType.PopupItemShop, PopupItemShopTemplates.Template);
+        Add(list, PopupType.PopupBubblePack, PopupOfferTemplates.BubblePack);
+        Add(list, PopupType.PopupStarterPack, PopupOfferTemplates.StarterPack);
+        Add(list, PopupType.PopupSpecialOffer, PopupOfferTemplates.SpecialOffer);
+        Add(list, PopupType.PopupNoAds, PopupOfferTemplates.NoAds);
+        Add(list, PopupType.PopupRewardGet, PopupRewardGetTemplates.Template);
+        Add(list, PopupType.PopupDailyFreeCoin, PopupSmallTemplates.DailyFreeCoins);
+        Add(list, PopupType.PopupRate, PopupSmallTemplates.Rate);
+        Add(list, PopupType.PopupLobbySetting, PopupSmallTemplates.LobbySetting);
         Add(list, PopupType.PopupAppQuitCrossPromotion, PopupAppQuitCrossPromotionTemplates.Template);
         return node;
     }

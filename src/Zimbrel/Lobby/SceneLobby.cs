@@ -7,7 +7,9 @@ using Zimbrel.Engine.Timing;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Promotion;
+using Zimbrel.Session.Popups;
 using Zimbrel.Sound;
+using Zimbrel.Spec;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Lobby;
@@ -57,6 +59,16 @@ public sealed class SceneLobby : SceneClass
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
     }
 
+    /// <summary>The pre-game popup of the player's next stage; its play button starts it.</summary>
+    public void PlayStage()
+    {
+        int stages = SpecDataManager.Instance.data.specStageData.Count;
+        if (stages == 0) return;
+        int gid = Math.Max(1, Math.Min(PlayerDataManager.Instance.GetGID() + 1, Math.Min(stages, OptionDataManager.GetMaxLevel())));
+        var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart);
+        popup.SetData(gid);
+    }
+
     /// <summary>The coin counter sits under the lobby's popups.</summary>
     public override void SetUILayer() => CoinMainUI.InstanceOrNull?.SetCoinLayer(false);
 
@@ -65,9 +77,6 @@ public sealed class SceneLobby : SceneClass
     public void OpenDailyFreeCoins() => ((PopupDailyFreeCoins)PopupManager.Instance.Open(PopupType.PopupDailyFreeCoin)).InitPopup(null);
 
     public void OpenItemShop(SpecialCannonType type) => ((PopupItemShop)PopupManager.Instance.Open(PopupType.PopupItemShop)).SetPopup(type);
-
-    /// <summary>Into a stage, with the dissolve every way into a stage from the lobby uses.</summary>
-    public void PlayStage() => SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
 
     private void QuitGame() => Runtime!.Quit(0);
 }

@@ -12,7 +12,7 @@ public static class ZUCPDataReader
     /// <summary>A sheet is a few hundred bytes; anything near this is not one.</summary>
     public const int MaxTextLength = 64 * 1024;
 
-    private static readonly JsonTypeInfo<ZUCPData> TypeInfo =
+    public static readonly JsonTypeInfo<ZUCPData> TypeInfo =
         JsonText.TypeInfo<ZUCPData>(JsonText.CreateOptions(PromotionJsonContext.Default));
 
     public static JsonReadResult<ZUCPData> Read(string text)

@@ -63,6 +63,7 @@ public static class CompanionServer
         if (parts.HasFlag(ServerParts.Level)) LevelEndpoints.Map(zimbrel, store, options);
         if (parts.HasFlag(ServerParts.Admin)) AdminEndpoints.Map(zimbrel, store, options);
         if (parts.HasFlag(ServerParts.Analytics)) AnalyticsEndpoint.Map(routes, store, options);
+        if (parts.HasFlag(ServerParts.Promotion)) PromotionEndpoints.Map(routes, options);
     }
 
     /// <summary>

@@ -35,6 +35,9 @@ public sealed class ServerOptions
     /// <summary>The tables a new database is seeded with.</summary>
     public string SpecDataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "specdata.json");
 
+    /// <summary>The promotion sheet and its pictures.</summary>
+    public PromotionOptions Promotion { get; set; } = new();
+
     public string SqlitePath => Path.Combine(DataDir, DatabaseFileName);
 
     /// <summary>Command-line switches and the settings they set.</summary>
@@ -57,6 +60,7 @@ public sealed class ServerOptions
         options.LevelPassword = config[nameof(LevelPassword)] ?? options.LevelPassword;
         options.AdminPassword = config[nameof(AdminPassword)] ?? "";
         options.SpecDataPath = Path.GetFullPath(Text(config, nameof(SpecDataPath), options.SpecDataPath));
+        options.Promotion = PromotionOptions.FromConfiguration(config.GetSection(nameof(Promotion)));
         string maxBody = Text(config, nameof(MaxBodyBytes), "");
         if (maxBody.Length > 0)
         {

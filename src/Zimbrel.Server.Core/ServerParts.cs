@@ -8,5 +8,6 @@ public enum ServerParts
     Level = 2,
     Analytics = 4,
     Admin = 8,
-    All = Game | Level | Analytics | Admin,
+    Promotion = 16,
+    All = Game | Level | Analytics | Admin | Promotion,
 }

@@ -2,7 +2,6 @@ using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.Lobby;
 using Zimbrel.MapTool;
-using Zimbrel.Sandbox;
 
 namespace Zimbrel.App;
 
@@ -16,12 +15,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(First, StartScreenTemplates.Build);
         scenes.Register(nameof(E_SCENE.Lobby), LobbyTemplates.Build);
-        scenes.Register(nameof(E_SCENE.Game), scene =>
-        {
-            // The sandbox stage plays here until the game session lays out the chosen stage.
-            SandboxStageTemplates.Build(scene);
-            scene.CreateNode(nameof(SceneGame)).AddComponent<SceneGame>();
-        });
+        scenes.Register(nameof(E_SCENE.Game), SceneGameTemplates.Build);
         scenes.Register(nameof(E_SCENE.MapTool), MapToolTemplates.Build);
         scenes.Register(nameof(E_SCENE.Title), scene =>
             SceneTemplates.Titled<SceneTitle>(scene, nameof(E_SCENE.Title), Color.FromHex("#4A2470"), Color.FromHex("#9B4FA8")));

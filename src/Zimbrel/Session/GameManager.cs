@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zimbrel.Analytics;
 using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
@@ -64,8 +65,12 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public TextLabel? textScore;
     public NodeTemplate? scoreTemplate;
     public Animator? characterAnim;
+    /// <summary>Where the server and analytics reports go; the runtime's, unless the scene sets one.</summary>
     public ISessionReports? reports;
     public IBoardSound sound = BoardSoundOutput.Instance;
+
+    // Named once: a mood changes after every shot.
+    private static readonly string[] CharacterStateNames = Enum.GetNames<CharacterState>();
 
 #pragma warning disable CA1810 // the reset must be registered when the statics are first touched
     static GameManager() => GameStatics.OnReset(ResetStatics);
@@ -92,9 +97,17 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     /// <summary>The stage's number, or -1 when no stage is set.</summary>
     public static int GetCurrentMapGID() => currentStageData?.gid ?? -1;
 
-    protected override void Start() => Init();
+    protected override void Start()
+    {
+        reports ??= Runtime!.Services.TryGet<ISessionReports>() ?? GameSessionReports.Instance;
+        if (AppEventManager.InstanceOrNull is { } events) ConnectAnalytics(events.Hooks);
+        Init();
+    }
 
     public bool IsGameEnd() => isGameOver || isGameClear;
+
+    /// <summary>A stage was set when the scene started, so there is a session to play; without one the scene stays idle.</summary>
+    public bool IsSessionStarted => sessionStageData != null;
 
     public int GetCurrentScore() => currentScore;
 
@@ -175,6 +188,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     {
         isGameOver = false;
         AddCannonBallCount(cannonBallCount, false);
+        // The last shot left the front of the queue empty; without a ball there the revived shots could not fire.
+        if (cannon != null && cannon.GetNextConnonBall() == null && cannon.GetRemainCannonBallCount() > 0) cannon.PushNextCannonBall();
         if (bonusCannonBall != null) cannon?.SetNextCannonBallSpecial(bonusCannonBall, true);
         if (isRewardAdRevive) rewardAdReviveCount++;
     }
@@ -186,6 +201,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     /// <summary>At the turn start: a clear is looked for first, so a last shot that clears the board wins.</summary>
     public void CheckGameEnd()
     {
+        if (!IsSessionStarted) return;
         if (IsGameClear()) GameClear();
         else if (IsGameOver()) GameOver();
     }
@@ -210,7 +226,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public virtual void SetCharacterState(CharacterState state)
     {
         if (characterAnim == null) return;
-        characterAnim.Play(state.ToString());
+        characterAnim.Play(CharacterStateNames[(int)state]);
         if (state == CharacterState.Happy) sound.PlaySFX(Sound.E_SFX.ZU_in_bubble_pang_loop_end);
         else if (state == CharacterState.Sad) sound.PlaySFX(Sound.E_SFX.ZU_vox_sad);
     }
@@ -223,6 +239,14 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     {
         base.OnDestroy();
         clearFailEvents = null;
+    }
+
+    // The analytics events ask what is being played; this session answers while it lives.
+    private static void ConnectAnalytics(AppEventHooks hooks)
+    {
+        hooks.SessionPlayCount = static () => SessionData.playCount;
+        hooks.CurrentStageGid = static () => InstanceOrNull?.IsSessionStarted == true ? GetCurrentMapGID() : -1;
+        hooks.IsDailyChallengePlaying = static () => InstanceOrNull?.IsSessionStarted == true && gameMode == GameMode.DailyChallenge;
     }
 
     private int TotalShots => (sessionStageData ?? currentStageData)?.cannonCount ?? 0;

@@ -49,25 +49,13 @@ public partial class GameManager
         if (IsGameEnd() || obstacleTutorialTypes.Count == 0) return;
         obstacleTutorialTypes.Sort();
         var type = obstacleTutorialTypes[0];
-        if (OpenPopup(PopupType.PopupObstacleTutorial) is PopupObstacleTutorial popup) popup.SetTutorial(type);
+        if (SessionPopups.Open(PopupType.PopupObstacleTutorial) is PopupObstacleTutorial popup) popup.SetTutorial(type);
         PlayerDataManager.Instance.AddCompletedTutorial(type);
     }
 
     /// <summary>Opens the in-game notice of <paramref name="type"/>; its closing runs <paramref name="closeCallback"/>.</summary>
     public void ShowInGameNotice(PopupInGameNotice.NoticeType type, Action? closeCallback)
     {
-        if (OpenPopup(PopupType.PopupInGameNotice, closeCallback) is PopupInGameNotice notice) notice.SetNotice(type);
-    }
-
-    /// <summary>Opens a popup; one whose template this build lacks is logged and skipped, its close event run.</summary>
-    protected static Popup? OpenPopup(PopupType type, Action? closeEvent = null)
-    {
-        if (PopupList.Instance.GetPopup(type) == null)
-        {
-            Engine.Diagnostics.Log.Warning("Session", $"No popup template for {type}; the session goes on without it.");
-            closeEvent?.Invoke();
-            return null;
-        }
-        return PopupManager.Instance.Open(type, closeEvent);
+        if (SessionPopups.Open(PopupType.PopupInGameNotice, closeCallback) is PopupInGameNotice notice) notice.SetNotice(type);
     }
 }

@@ -5,7 +5,9 @@ using Zimbrel.Cannon;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tweening;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
+using Zimbrel.Session.Popups;
 using Zimbrel.Session.Presentation;
 using Zimbrel.Session.Special;
 using Zimbrel.UI.Popup;
@@ -55,12 +57,13 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     /// <summary>The coin icon was pressed and its shots are still flying in; the cannon ignores touches meanwhile.</summary>
     public bool isClickIcon { get; set; }
 
-    protected override void Awake()
+    // The scene sets the icons after the component wakes, so they are wired when it starts.
+    protected override void Start()
     {
-        base.Awake();
         if (buttonMoreBubble_Coin != null) buttonMoreBubble_Coin.Clicked += () => OpenMoreBubblePopup(MoreBubbleIconType.Coin);
         if (buttonMoreBubble_Ads != null) buttonMoreBubble_Ads.Clicked += () => OpenMoreBubblePopup(MoreBubbleIconType.Ads);
         if (buttonMoreBubble_Price != null) priceBadgeScale = buttonMoreBubble_Price.LocalScale;
+        base.Start();
     }
 
     public override void Init()
@@ -97,7 +100,7 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     /// <summary>A turn that starts with exactly ten shots left brings the ten-left notice and the coin offer.</summary>
     public override void OnCannonTurn(int remainCannonCount)
     {
-        if (remainCannonCount != moreBubbleShotsLeft || isGameOver || isGameClear) return;
+        if (!IsSessionStarted || remainCannonCount != moreBubbleShotsLeft || isGameOver || isGameClear) return;
         ShowInGameNotice(PopupInGameNotice.NoticeType.Left10, null);
         SetMoreBubblesIcon(MoreBubbleIconType.Coin, true);
     }
@@ -124,7 +127,7 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
             isClickIcon = true;
             GetMoreBubbles_Coin();
         }
-        else OpenPopup(PopupType.PopupMoreBubbles);
+        else if (SessionPopups.Open(PopupType.PopupMoreBubbles) is PopupMoreBubbles popup) popup.SetPopup(PopupMoreBubbles.MoreBubblesPopupType.RewardAds);
     }
 
     /// <summary>Ten shots for 135 coins, flown in from the icon; short of coins, the starter pack or the coin shop.</summary>
@@ -137,8 +140,8 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
             AddCannonBallCount(rewardBubbles_Coin, true);
             return;
         }
-        if (player.CanAutoOpenStarterPack() && player.GetGID() > 14) shops?.OpenStarterPack(() => shops.OpenCoinShop(ConsumedBy.MORE_BUBBLE_PLAYING));
-        else shops?.OpenCoinShop(ConsumedBy.MORE_BUBBLE_PLAYING);
+        if (player.CanAutoOpenStarterPack() && player.GetGID() > 14) shops?.OpenStarterPack(() => shops.OpenCoinShop(PopupCoinShop.OpenedBy.MORE_BUBBLE_PLAYING));
+        else shops?.OpenCoinShop(PopupCoinShop.OpenedBy.MORE_BUBBLE_PLAYING);
         isClickIcon = false;
     }
 

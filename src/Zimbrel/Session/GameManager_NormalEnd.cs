@@ -43,7 +43,7 @@ public partial class GameManager_Normal
         if (isGameOver) return;
         base.GameOver();
         if (gameMode == GameMode.MapTool) SceneControlManager.Instance.LoadSceneAsync(E_SCENE.MapTool, LoadingType.Fade_Default);
-        else OpenPopup(PopupType.PopupGameFail_Continue);
+        else SessionPopups.Open(PopupType.PopupGameFail_Continue);
     }
 
     public override void FinaleEnd()
@@ -57,18 +57,18 @@ public partial class GameManager_Normal
                 bestScoreBeforeClear = player.GetBestScore(gid);
                 player.ClearStage(gid, currentScore, GetCurrentStarCount());
                 player.SaveData();
-                if (gid == rateStage && !player.IsGameRated() && player.GetStageClearCount(gid) <= 1) OpenPopup(PopupType.PopupRate, OpenResultPopup);
+                if (gid == rateStage && !player.IsGameRated() && player.GetStageClearCount(gid) <= 1) SessionPopups.Open(PopupType.PopupRate, OpenResultPopup);
                 else OpenResultPopup();
                 reports?.ClearLevel(gid);
                 break;
             case GameMode.DailyChallenge:
                 player.ClearDailyChallengeLevel();
                 player.SaveData();
-                if (player.GetCurrentDailyChallengeLevel() < dailyChallengeLevelCount) OpenPopup(PopupType.PopupDailyChallenge);
+                if (player.GetCurrentDailyChallengeLevel() < dailyChallengeLevelCount) SessionPopups.Open(PopupType.PopupDailyChallenge);
                 else
                 {
                     reports?.SendAppEventDailyChallengeClear();
-                    OpenPopup(PopupType.PopupDailyChallengeReward);
+                    SessionPopups.Open(PopupType.PopupDailyChallengeReward);
                 }
                 break;
         }
@@ -78,7 +78,7 @@ public partial class GameManager_Normal
     public void OpenResultPopup()
     {
         var type = IsBonusCoinClear() ? PopupType.PopupGameClear_BonusCoin : PopupType.PopupGameClear;
-        if (OpenPopup(type) is IClearResultPopup popup) popup.InitPopup(currentStageData?.isGiftBoxStage == true);
+        if (SessionPopups.Open(type) is IClearResultPopup popup) popup.InitPopup(currentStageData?.isGiftBoxStage == true);
     }
 
     public bool IsBonusCoinClear()

@@ -1,6 +1,8 @@
 using Zimbrel.Board;
 using Zimbrel.Engine.Animation;
+using Zimbrel.Engine.UI;
 using Zimbrel.Sound;
+using Zimbrel.Text;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Session.Presentation;
@@ -16,6 +18,9 @@ public sealed class PopupInGameNotice : Popup
     }
 
     public Animator? anim;
+
+    /// <summary>The banner's words, from the text table by notice (scene-set).</summary>
+    public TextLabel? textNotice;
     public IBoardSound sound = BoardSoundOutput.Instance;
 
     private bool isShowing;
@@ -29,10 +34,13 @@ public sealed class PopupInGameNotice : Popup
     public void SetNotice(NoticeType type)
     {
         anim?.Play(type.ToString());
+        if (textNotice != null) LocalizingStringManager.Instance.SetLangValue(textNotice, TextKey(type));
         isShowing = true;
         if (type == NoticeType.Start) sound.PlaySFX(E_SFX.ZU_popup_start);
         else if (type == NoticeType.Left10) sound.PlaySFX(E_SFX.ZU_in_alert_10move);
     }
+
+    public static string TextKey(NoticeType type) => $"Game_Notice_{type}";
 
     public override void OnPopupClose()
     {

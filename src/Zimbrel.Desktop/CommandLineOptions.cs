@@ -13,6 +13,7 @@ public sealed record CommandLineOptions
           --set KEY=VALUE    override a build setting of zimbrel.settings.json
           --verbose          also print the log to the console
           --language-sample  show one text in each language (a check screen for translations and fonts)
+          --maptool          open the level editor; without a levelServerURL setting it hosts its own level server
           --help             show this text
         """;
 
@@ -29,6 +30,8 @@ public sealed record CommandLineOptions
     public bool ShowHelp { get; init; }
 
     public bool LanguageSample { get; init; }
+
+    public bool MapTool { get; init; }
 
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
@@ -56,6 +59,9 @@ public sealed record CommandLineOptions
                     break;
                 case "--language-sample":
                     options = options with { LanguageSample = true };
+                    break;
+                case "--maptool":
+                    options = options with { MapTool = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

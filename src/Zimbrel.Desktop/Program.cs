@@ -49,9 +49,10 @@ public static class Program
             Console.Error.WriteLine($"The data folder \"{options.DataDir}\" cannot be used: {e.Message}");
             return 1;
         }
-        using var logFile = FileLogSink.Open(dataFolder.Path);
-        Log.AddSink(logFile);
-        if (options.Verbose) Log.AddSink(new ConsoleLogSink());
+        using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
+        if (logFile != null) Log.AddSink(logFile);
+        if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
+        if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
 
         try
         {
@@ -60,7 +61,9 @@ public static class Program
         catch (Exception e)
         {
             Log.Error("Desktop", $"The game stopped on an unexpected error: {e}");
-            Console.Error.WriteLine($"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}.");
+            Console.Error.WriteLine(logFile != null
+                ? $"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}."
+                : "Zimbrel stopped on an unexpected error; details are above.");
             return 1;
         }
     }
@@ -72,6 +75,9 @@ public static class Program
         GameDefine.Apply(BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings));
         GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
+
+        // Before the network wakes: it reads the level server's address once.
+        using var levelServer = new AsyncDisposal(options.MapTool ? MapToolLauncher.PrepareAsync(dataFolder).GetAwaiter().GetResult() : null);
 
         var runtime = new GameRuntime(new RealClock());
         runtime.Services.Set(dataFolder);
@@ -85,7 +91,8 @@ public static class Program
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 
         var starting = System.Diagnostics.Stopwatch.StartNew();
-        ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample);
+        ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool);
+        if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Log.Info("Desktop", $"Services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
         int exitCode = window.Run(runtime);

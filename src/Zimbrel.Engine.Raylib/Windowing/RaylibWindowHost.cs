@@ -12,7 +12,7 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 /// The game in a real window: each frame feeds the mouse and keys to the runtime, steps it with the window's
 /// renderer and shows the result, until the window is closed or the game quits. One window per process.
 /// </summary>
-public sealed class RaylibWindowHost : IDisposable
+public sealed class RaylibWindowHost : IDisposable, IWindowControl
 {
     private readonly RaylibInput input = new();
     private int referenceWidth;
@@ -62,6 +62,19 @@ public sealed class RaylibWindowHost : IDisposable
         referenceHeight = height;
     }
 
+    /// <summary>Resizes the window (leaving full screen first, so the size is the window's own).</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The window needs a positive size.");
+        if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        RL.SetWindowSize(width, height);
+        // Keep the resized window on its monitor, centred, so no part of it ends up off screen.
+        int monitor = RL.GetCurrentMonitor();
+        int x = Math.Max(0, (RL.GetMonitorWidth(monitor) - width) / 2), y = Math.Max(0, (RL.GetMonitorHeight(monitor) - height) / 2);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + x, (int)origin.Y + y);
+    }
+
     /// <summary>
     /// Runs the game until the window is closed or <see cref="GameRuntime.Quit"/> is called, then tells the
     /// game it is quitting. Returns the game's exit code. Registers the window's clipboard unless one was given.
@@ -71,6 +84,7 @@ public sealed class RaylibWindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         ObjectDisposedException.ThrowIf(disposed, this);
         if (runtime.Services.TryGet<IClipboard>() == null) runtime.Services.Set<IClipboard>(Clipboard);
+        runtime.Services.Set<IWindowControl>(this);
         while (!runtime.QuitRequested && !RL.WindowShouldClose()) RunFrame(runtime);
         runtime.NotifyApplicationQuit();
         return runtime.ExitCode;

@@ -29,5 +29,23 @@ public sealed class FileLogSink : TextWriterLogSink, IDisposable
         return new FileLogSink(writer, path, clock, minimumLevel);
     }
 
+    /// <summary>
+    /// As <see cref="Open"/>, or null when the folder cannot hold a log (read-only, full, not a folder): the
+    /// game then logs to the console only, since a log is never a reason not to play.
+    /// </summary>
+    public static FileLogSink? TryOpen(string folder, out string? problem, IWallClock? clock = null, LogLevel minimumLevel = LogLevel.Info)
+    {
+        try
+        {
+            problem = null;
+            return Open(folder, clock, minimumLevel);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
     public void Dispose() => CloseWriter();
 }

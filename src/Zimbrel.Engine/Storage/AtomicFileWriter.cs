@@ -2,8 +2,9 @@ namespace Zimbrel.Engine.Storage;
 
 /// <summary>
 /// Replaces a file's content all at once: the new bytes go to a temporary file beside it, are flushed
-/// to the disk, and the temporary file is renamed over the old one. Until the rename the old file is
-/// untouched, so a crash or a full disk at any point leaves either the old content or the new.
+/// to the disk, the temporary file is renamed over the old one, and the folder is flushed so the rename
+/// itself survives a power loss. Until the rename the old file is untouched, so a crash or a full disk at
+/// any point leaves either the old content or the new.
 /// </summary>
 public static class AtomicFileWriter
 {
@@ -29,6 +30,8 @@ public static class AtomicFileWriter
             TryDelete(fileSystem, temporary);
             throw;
         }
+
+        fileSystem.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
     }
 
     private static void TryDelete(IFileSystem fileSystem, string path)

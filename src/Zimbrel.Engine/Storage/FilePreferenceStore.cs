@@ -10,26 +10,41 @@ namespace Zimbrel.Engine.Storage;
 /// store is opened and rewritten whole and atomically on every change. Main loop only.
 /// </summary>
 /// <remarks>
-/// A store file that cannot be read as such an object is never overwritten: it is renamed to a
-/// time-stamped backup beside it, reported in the log, and the store starts empty.
-/// A write that fails (full disk, no permission) leaves the previous file as it was; the change is kept
-/// in memory, reported, flagged in <see cref="HasUnsavedChanges"/> and written with the next change.
+/// A store file that cannot be read as such an object (or is far larger than any store this game writes)
+/// is never overwritten: it is renamed to a time-stamped backup beside it, reported in the log, and the
+/// store starts empty; only the <see cref="KeptBackups"/> newest backups are kept.
+/// A write that fails (full disk, read-only folder) leaves the previous file as it was; the change is kept
+/// in memory, reported in <see cref="LastWriteFailure"/> and written with the next change. A file that cannot
+/// be read or kept aside is not written at all this session, so nothing on disk is lost.
 /// </remarks>
 public sealed class FilePreferenceStore : PreferenceStoreBase
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>Far above any store the game writes (the cached tables are well under a megabyte).</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    public const int KeptBackups = 3;
+
     private const string LogCategory = "Preferences";
+    private const string BackupInfix = ".corrupt-";
 
     private readonly IFileSystem fileSystem;
+    private readonly IWallClock clock;
 
-    /// <summary>Opens the store at <paramref name="filePath"/>; the folder must exist.</summary>
+    // Set while the file on disk holds something this store did not read: it must not be overwritten.
+    private string? unreadProblem;
+    private bool fileMustBeKeptAside;
+    private WriteFailure? lastWriteFailure;
+
+    /// <summary>Opens the store at <paramref name="filePath"/>; the folder must exist. Never throws for the file's state.</summary>
     public FilePreferenceStore(string filePath, IFileSystem? fileSystem = null, IWallClock? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = filePath;
         this.fileSystem = fileSystem ?? PhysicalFileSystem.Instance;
-        Load(clock ?? SystemWallClock.Instance);
+        this.clock = clock ?? SystemWallClock.Instance;
+        Load();
     }
 
     public string FilePath { get; }
@@ -40,6 +55,8 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     /// <summary>Where an unreadable store file was kept aside when this store was opened; null when none was.</summary>
     public string? CorruptFileBackupPath { get; private set; }
 
+    public override WriteFailure? LastWriteFailure => lastWriteFailure;
+
     /// <summary>The store kept in <see cref="FileName"/> inside <paramref name="folder"/>.</summary>
     public static FilePreferenceStore InFolder(string folder) => new(Path.Combine(folder, FileName));
 
@@ -47,37 +64,75 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
 
     private void Save()
     {
+        if (fileMustBeKeptAside && !TryKeepCorruptFileAside()) return;
+        if (unreadProblem != null)
+        {
+            RecordFailure(new WriteFailure(WriteFailureKind.FileUnreadable, unreadProblem));
+            return;
+        }
+
         try
         {
             AtomicFileWriter.Write(fileSystem, FilePath, JsonText.SerializeToUtf8(Values, StoreFileJson.Writer));
             HasUnsavedChanges = false;
+            lastWriteFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            HasUnsavedChanges = true;
-            Log.Error(LogCategory, $"Could not write {FilePath}; the previous file is unchanged and the change is kept in memory: {e.Message}");
+            RecordFailure(WriteFailure.From(e));
         }
     }
 
-    private void Load(IWallClock clock)
+    private void RecordFailure(WriteFailure failure)
     {
-        if (!fileSystem.FileExists(FilePath)) return;
+        HasUnsavedChanges = true;
+        // One line per kind of trouble, not one per change, while the disk stays as it is.
+        if (lastWriteFailure?.Kind != failure.Kind)
+        {
+            Log.Error(LogCategory, $"Could not write {FilePath}; the previous file is unchanged and changes are kept in memory: {failure.Detail}");
+        }
 
-        // A read error (rather than bad content) propagates: the file may be fine, so it must not be replaced.
-        byte[] content = fileSystem.ReadAllBytes(FilePath);
+        lastWriteFailure = failure;
+    }
+
+    private void Load()
+    {
+        byte[] content;
+        try
+        {
+            if (!fileSystem.FileExists(FilePath)) return;
+            long length = fileSystem.FileLength(FilePath);
+            if (length > MaxFileBytes)
+            {
+                MarkUnreadableContent($"{length} bytes, more than the {MaxFileBytes} a store may hold");
+                return;
+            }
+
+            content = fileSystem.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file may be fine: play from memory and leave it alone.
+            unreadProblem = e.Message;
+            lastWriteFailure = new WriteFailure(WriteFailureKind.FileUnreadable, e.Message);
+            Log.Error(LogCategory, $"{FilePath} could not be read ({e.Message}); playing from memory, and the file is left as it is.");
+            return;
+        }
+
         JsonReadResult<Dictionary<string, string?>> read = JsonText.TryDeserialize<Dictionary<string, string?>>(content, StoreFileJson.Reader);
         string problem = read.Succeeded ? NullValueProblem(read.Value) : read.Error;
         if (problem.Length > 0)
         {
-            KeepCorruptFileAside(clock.Now, problem);
+            MarkUnreadableContent(problem);
             return;
         }
 
         Restore(read.Value!.Select(entry => KeyValuePair.Create(entry.Key, entry.Value!)));
     }
 
-    private static string NullValueProblem(Dictionary<string, string?> entries)
+    private static string NullValueProblem(Dictionary<string, string?>? entries)
     {
+        if (entries is null) return "The file holds null, not an object.";
         foreach ((string key, string? value) in entries)
         {
             if (value is null) return $"The value of \"{key}\" is null.";
@@ -86,15 +141,50 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         return "";
     }
 
-    private void KeepCorruptFileAside(DateTime now, string problem)
+    private void MarkUnreadableContent(string problem)
     {
-        string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string backup = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 2; fileSystem.FileExists(backup); n++) backup = $"{FilePath}.corrupt-{stamp}-{n}";
+        unreadProblem = problem;
+        fileMustBeKeptAside = true;
+        Log.Error(LogCategory, $"{FilePath} could not be read ({problem}); starting with empty preferences.");
+        if (TryKeepCorruptFileAside()) Save();
+    }
 
-        fileSystem.MoveFile(FilePath, backup, overwrite: false);
+    /// <summary>Renames the unreadable file to a backup; false (and the failure recorded) when the folder refuses.</summary>
+    private bool TryKeepCorruptFileAside()
+    {
+        string stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string backup = $"{FilePath}{BackupInfix}{stamp}";
+        try
+        {
+            for (int n = 2; fileSystem.FileExists(backup); n++) backup = $"{FilePath}{BackupInfix}{stamp}-{n}";
+            fileSystem.MoveFile(FilePath, backup, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RecordFailure(WriteFailure.From(e));
+            return false;
+        }
+
+        fileMustBeKeptAside = false;
+        unreadProblem = null;
         CorruptFileBackupPath = backup;
-        Log.Error(LogCategory, $"{FilePath} could not be read ({problem}); kept it as {backup} and started with empty preferences.");
-        Save();
+        Log.Error(LogCategory, $"Kept the unreadable {FilePath} as {backup}.");
+        RemoveOldBackups();
+        return true;
+    }
+
+    private void RemoveOldBackups()
+    {
+        string folder = Path.GetDirectoryName(FilePath) ?? ".";
+        string prefix = Path.GetFileName(FilePath) + BackupInfix;
+        try
+        {
+            IReadOnlyList<string> backups = fileSystem.FilesStartingWith(folder, prefix);
+            foreach (string old in BackupOrder.OldestFirst(backups, prefix).SkipLast(KeptBackups)) fileSystem.DeleteFile(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LogCategory, $"Could not remove old backups of {FilePath}: {e.Message}");
+        }
     }
 }

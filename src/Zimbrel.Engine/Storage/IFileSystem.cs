@@ -5,6 +5,9 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
+    /// <summary>The size in bytes, so a reader can refuse a file far larger than anything it writes before reading it.</summary>
+    long FileLength(string path);
+
     byte[] ReadAllBytes(string path);
 
     /// <summary>Creates or truncates <paramref name="path"/> for writing.</summary>
@@ -15,4 +18,10 @@ public interface IFileSystem
 
     /// <summary>Deletes the file; a missing file is not an error.</summary>
     void DeleteFile(string path);
+
+    /// <summary>The files of <paramref name="folder"/> whose names start with <paramref name="namePrefix"/>.</summary>
+    IReadOnlyList<string> FilesStartingWith(string folder, string namePrefix);
+
+    /// <summary>Makes the folder's entries (a rename into it) durable; a no-op where the platform does that itself.</summary>
+    void FlushFolder(string folder);
 }

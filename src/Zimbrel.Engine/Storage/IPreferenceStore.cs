@@ -14,4 +14,13 @@ public interface IPreferenceStore
     void SetString(string key, string value);
 
     void DeleteKey(string key);
+
+    /// <summary>Every key, in ordinal order.</summary>
+    IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>
+    /// Why the latest change is only in memory; null while everything is on disk. A failed write is
+    /// retried with the next change.
+    /// </summary>
+    WriteFailure? LastWriteFailure { get; }
 }

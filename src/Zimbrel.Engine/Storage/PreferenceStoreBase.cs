@@ -8,6 +8,8 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     /// <summary>Every entry, in ordinal key order.</summary>
     protected IReadOnlyDictionary<string, string> Values => values;
 
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -33,6 +35,8 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (values.Remove(key)) OnChanged();
     }
+
+    public virtual WriteFailure? LastWriteFailure => null;
 
     /// <summary>Fills the map without counting as a change, for a store that is being loaded.</summary>
     protected void Restore(IEnumerable<KeyValuePair<string, string>> entries)

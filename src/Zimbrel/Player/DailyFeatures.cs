@@ -10,7 +10,7 @@ namespace Zimbrel.Player;
 /// </summary>
 public sealed class DailyFeatures(UserData userData, IWallClock clock, Func<SpecData> specData, Func<bool> isDailyChallengeOpen)
 {
-    public const int StagesPerSet = 5;
+    public const int StagesPerSet = SpecTableCheck.StagesPerDailySet;
     private const int richPlayerGid = 200;
 
     private UserDailyChallengeData Challenge => userData.dailyChallengeData;
@@ -39,11 +39,18 @@ public sealed class DailyFeatures(UserData userData, IWallClock clock, Func<Spec
 
     public string GetDailyChallengeRemainTimeString() => CountdownText.Format(GetDailyChallengeRemainTime());
 
-    /// <summary>Today's next challenge stage; a set number past the last set wraps to the first.</summary>
+    /// <summary>
+    /// Today's next challenge stage; a set number past the last set wraps to the first. The sets counted are
+    /// those the option names and the table holds, so a short table never sends play past its end; once all
+    /// five are cleared the last one is the current one.
+    /// </summary>
     public StageData GetCurrentDailyChallengeStage()
     {
-        if (Challenge.map_set >= OptionDataManager.GetChallengeSetCount()) Challenge.map_set = 0;
-        SpecStageData row = specData().specDailyChallenge[Challenge.map_set * StagesPerSet + Challenge.currentLevel];
+        List<SpecStageData> table = specData().specDailyChallenge;
+        int setCount = Math.Min(OptionDataManager.GetChallengeSetCount(), table.Count / StagesPerSet);
+        if (Challenge.map_set >= setCount) Challenge.map_set = 0;
+        int level = Math.Clamp(Challenge.currentLevel, 0, StagesPerSet - 1);
+        SpecStageData row = table[Challenge.map_set * StagesPerSet + level];
         return new StageData(row);
     }
 

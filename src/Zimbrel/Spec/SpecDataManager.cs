@@ -31,7 +31,7 @@ public sealed class SpecDataManager : MonoSingleton<SpecDataManager>
     }
 
     /// <inheritdoc cref="SpecVersionCheck.GetNeedDownloadDataList"/>
-    public List<string> GetNeedDownloadDataList(IReadOnlyList<SpecDataVersion> dataVersionPacket) =>
+    public List<string> GetNeedDownloadDataList(IReadOnlyList<SpecDataVersion?> dataVersionPacket) =>
         SpecVersionCheck.GetNeedDownloadDataList(data, dataVersionPacket);
 
     public void SaveSpecData()

@@ -7,7 +7,8 @@ namespace Zimbrel.Stage;
 /// <summary>
 /// Reads and writes the stage notation. Reading is lenient about unknown tokens and letters (they become empty
 /// cells or no colour) but refuses a text that breaks a hard limit, with a <see cref="StageFormatException"/>,
-/// before it touches the record it fills.
+/// before it touches the record it fills. Sizes are checked before anything is allocated, and counts outside
+/// what play can use are brought back into range, so whatever this reader accepts can be played.
 /// </summary>
 public static class StageDataConverter
 {
@@ -21,8 +22,18 @@ public static class StageDataConverter
     public const string BUBBLE_DIAMOND_STRING = "DI";
     public const string BUBBLE_THUNDER_STRING = "TH";
 
+    /// <summary>Far wider than the play field (real stages are 11 cells wide).</summary>
+    public const int MaxBoardWidth = 64;
+
+    /// <summary>Far taller than any real stage.</summary>
+    public const int MaxBoardHeight = 10_000;
+
+    /// <summary>Far more colour clusters than any stage uses.</summary>
+    public const int MaxClusterCount = 1_000;
+
     private const string MapDataField = "map_data";
     private const int MaxColorLetters = 2;
+    private const int MaxWeights = (int)BubbleColors.LastPlayable - (int)BubbleColors.FirstPlayable + 1;
 
     private static readonly string[] ColorLetters = ["", "N", "?", "R", "O", "Y", "B", "G", "P", "A"];
 
@@ -53,10 +64,12 @@ public static class StageDataConverter
         stageData.gid = source.gid;
         stageData.boardWidth = source.board_width;
         stageData.boardHeight = source.board_height;
-        stageData.clusterCount = source.cluster_count;
-        stageData.cannonCount = source.cannon_count;
+        // Clustering makes one centre a cluster, so the count is bounded (it reads fewer than one as one);
+        // no shots or score is below zero.
+        stageData.clusterCount = Math.Min(source.cluster_count, MaxClusterCount);
+        stageData.cannonCount = Math.Max(0, source.cannon_count);
         stageData.isGiftBoxStage = source.IsGiftBoxStage();
-        stageData.starScore = [source.star_score_1, source.star_score_2, source.star_score_3];
+        stageData.starScore = [Math.Max(0, source.star_score_1), Math.Max(0, source.star_score_2), Math.Max(0, source.star_score_3)];
         FillWeights(stageData.cannonProportion, cannonWeights);
         FillWeights(stageData.clusterProportion, clusterWeights);
         stageData.firstCannonColor.Clear();
@@ -86,8 +99,16 @@ public static class StageDataConverter
     /// </summary>
     public static List<List<Bubble?>> ConvertStringToMapData(string? mapData, int boardWidth, int boardHeight)
     {
-        RequireBoardSize("board_width", boardWidth);
-        RequireBoardSize("board_height", boardHeight);
+        RequireBoardSize("board_width", boardWidth, MaxBoardWidth);
+        RequireBoardSize("board_height", boardHeight, MaxBoardHeight);
+        mapData ??= "";
+        var capacity = boardWidth * boardHeight;
+        var cellCount = mapData.AsSpan().Count(',') + 1;
+        if (cellCount > capacity)
+        {
+            throw new StageFormatException(MapDataField, CellAt(mapData, capacity),
+                $"is cell {capacity + 1}, past the {capacity} cells of a {boardWidth} × {boardHeight} board");
+        }
 
         var grid = new List<List<Bubble?>>(boardHeight);
         for (var y = 0; y < boardHeight; y++)
@@ -95,13 +116,7 @@ public static class StageDataConverter
             grid.Add([.. new Bubble?[boardWidth]]);
         }
 
-        var cells = (mapData ?? "").Split(',');
-        var capacity = (long)boardWidth * boardHeight;
-        if (cells.Length > capacity)
-        {
-            throw new StageFormatException(MapDataField, cells[capacity],
-                $"is cell {capacity + 1}, past the {capacity} cells of a {boardWidth} × {boardHeight} board");
-        }
+        var cells = mapData.Split(',');
 
         for (var i = 0; i < cells.Length; i++)
         {
@@ -188,15 +203,36 @@ public static class StageDataConverter
     public static string ColorToString(BubbleColor color) =>
         color is > BubbleColor.Null and <= BubbleColor.All ? ColorLetters[(int)color] : "";
 
-    private static void RequireBoardSize(string field, int size)
+    private static void RequireBoardSize(string field, int size, int max)
     {
         if (size < 1)
         {
             throw new StageFormatException(field, size.ToString(CultureInfo.InvariantCulture), "is below 1");
         }
+
+        if (size > max)
+        {
+            throw new StageFormatException(field, size.ToString(CultureInfo.InvariantCulture), $"is above {max}, far larger than any stage");
+        }
     }
 
-    /// <summary>The i-th weight belongs to colour value i + 3; absent or empty text means no weights at all.</summary>
+    /// <summary>The text of cell <paramref name="index"/> (counted from 0), for the message of a map with too many cells.</summary>
+    private static string CellAt(string mapData, int index)
+    {
+        var start = 0;
+        for (var i = 0; i < index; i++)
+        {
+            start = mapData.IndexOf(',', start) + 1;
+        }
+
+        var end = mapData.IndexOf(',', start);
+        return mapData[start..(end < 0 ? mapData.Length : end)];
+    }
+
+    /// <summary>
+    /// The i-th weight belongs to colour value i + 3; absent or empty text means no weights at all. One weight a
+    /// playable colour at most, none negative, and their sum fits the draw's integer.
+    /// </summary>
     private static List<int> ReadWeightList(string field, string? text)
     {
         var weights = new List<int>();
@@ -205,14 +241,32 @@ public static class StageDataConverter
             return weights;
         }
 
-        foreach (var piece in StripBrackets(text).Split(','))
+        var stripped = StripBrackets(text);
+        if (stripped.AsSpan().Count(',') >= MaxWeights)
+        {
+            throw new StageFormatException(field, text, $"has more than {MaxWeights} weights, one a playable colour");
+        }
+
+        long sum = 0;
+        foreach (var piece in stripped.Split(','))
         {
             if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var weight))
             {
                 throw new StageFormatException(field, piece, "is not a whole number");
             }
 
+            if (weight < 0)
+            {
+                throw new StageFormatException(field, piece, "is a negative weight");
+            }
+
+            sum += weight;
             weights.Add(weight);
+        }
+
+        if (sum > int.MaxValue)
+        {
+            throw new StageFormatException(field, text, $"adds up to {sum}, more than a weight sum can hold");
         }
 
         return weights;

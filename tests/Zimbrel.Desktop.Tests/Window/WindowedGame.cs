@@ -99,6 +99,21 @@ public sealed class WindowedGame : IDisposable
         X11Tools.Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Presses at the first point, moves through the others with the button held, and releases at the last.</summary>
+    public void Drag(params (int X, int Y)[] points)
+    {
+        Focus();
+        X11Tools.Run("xdotool", "mousemove", "--window", WindowId, points[0].X.ToString(), points[0].Y.ToString());
+        X11Tools.Run("xdotool", "mousedown", "1");
+        foreach (var (x, y) in points.Skip(1))
+        {
+            Thread.Sleep(80);
+            X11Tools.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        }
+        Thread.Sleep(80);
+        X11Tools.Run("xdotool", "mouseup", "1");
+    }
+
     /// <summary>Waits for the game to end by itself; its exit code, or null if it did not within the limit.</summary>
     public int? WaitForExit(TimeSpan? limit = null)
     {

@@ -9,23 +9,48 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public bool FailMoves { get; set; }
 
+    /// <summary>Every new file is refused, as in a read-only folder.</summary>
+    public bool ReadOnly { get; set; }
+
+    public bool FailReads { get; set; }
+
+    /// <summary>The folders flushed, in order.</summary>
+    public List<string> FlushedFolders { get; } = [];
+
     public bool FileExists(string path) => PhysicalFileSystem.Instance.FileExists(path);
 
-    public byte[] ReadAllBytes(string path) => PhysicalFileSystem.Instance.ReadAllBytes(path);
+    public long FileLength(string path) => PhysicalFileSystem.Instance.FileLength(path);
+
+    public byte[] ReadAllBytes(string path) =>
+        FailReads ? throw new IOException("Input/output error") : PhysicalFileSystem.Instance.ReadAllBytes(path);
 
     public Stream CreateFile(string path)
     {
+        if (ReadOnly) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
         Stream file = PhysicalFileSystem.Instance.CreateFile(path);
         return FailAfterBytes is { } limit ? new BreakingStream(file, limit) : file;
     }
 
     public void MoveFile(string source, string destination, bool overwrite)
     {
-        if (FailMoves) throw new IOException("rename refused");
+        if (FailMoves || ReadOnly) throw new IOException("rename refused");
         PhysicalFileSystem.Instance.MoveFile(source, destination, overwrite);
     }
 
-    public void DeleteFile(string path) => PhysicalFileSystem.Instance.DeleteFile(path);
+    public void DeleteFile(string path)
+    {
+        if (ReadOnly) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        PhysicalFileSystem.Instance.DeleteFile(path);
+    }
+
+    public IReadOnlyList<string> FilesStartingWith(string folder, string namePrefix) =>
+        PhysicalFileSystem.Instance.FilesStartingWith(folder, namePrefix);
+
+    public void FlushFolder(string folder)
+    {
+        FlushedFolders.Add(folder);
+        PhysicalFileSystem.Instance.FlushFolder(folder);
+    }
 
     private sealed class BreakingStream(Stream inner, int limit) : Stream
     {

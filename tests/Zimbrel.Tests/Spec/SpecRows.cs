@@ -9,7 +9,10 @@ internal static class SpecRows
     public static SpecDataVersion Version(string table, int version, int seq = 0) =>
         new() { seq = seq, table_name = table, table_version = version };
 
-    /// <summary>One row in every table, each marked with <paramref name="mark"/>, and version 1 of every table.</summary>
+    /// <summary>
+    /// One row in every table (one set of five daily challenge stages), each marked with <paramref name="mark"/>,
+    /// and version 1 of every table.
+    /// </summary>
     public static SpecData Marked(int mark)
     {
         var data = new SpecData();
@@ -21,7 +24,7 @@ internal static class SpecRows
         data.specClearBonus.Add(new SpecClearBonus { bid = mark });
         data.specLocalizing.Add(new SpecLocalizing { key = "Mark", en = mark.ToString() });
         data.specStageData.Add(new SpecStageData { gid = mark });
-        data.specDailyChallenge.Add(new SpecStageData { gid = mark });
+        for (int i = 0; i < SpecTableCheck.StagesPerDailySet; i++) data.specDailyChallenge.Add(new SpecStageData { gid = mark });
         return data;
     }
 

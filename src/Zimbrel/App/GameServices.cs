@@ -2,6 +2,7 @@ using Zimbrel.Analytics;
 using Zimbrel.Art;
 using Zimbrel.Net;
 using Zimbrel.Player;
+using Zimbrel.Promotion;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
 using Zimbrel.Text;
@@ -28,5 +29,6 @@ public static class GameServices
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;
+        _ = ZUCrossPromotion.Instance;
     }
 }

@@ -1,4 +1,5 @@
 using Zimbrel.App;
+using Zimbrel.Promotion;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
 
@@ -23,6 +24,12 @@ public sealed class SceneLobby : SceneClass
 
     public override void OnPressEscapeButton()
     {
+        var promotion = ZUCrossPromotion.Instance;
+        if (promotion.IsEnable && promotion.GetTexture(ZUXPMSource.Popup) != null)
+        {
+            PopupManager.Instance.Open(PopupType.PopupAppQuitCrossPromotion);
+            return;
+        }
         var ask = (PopupAsk)PopupManager.Instance.Open(PopupType.PopupAsk);
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Turn_Off, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", QuitGame, null);
     }

@@ -1,4 +1,5 @@
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Promotion;
 
 namespace Zimbrel.UI.Popup;
 
@@ -13,6 +14,7 @@ public static class PopupListTemplates
         var list = node.AddComponent<PopupList>();
         Add(list, PopupType.PopupAsk, PopupAskTemplates.Template);
         Add(list, PopupType.PopupNotice, PopupNoticeTemplates.Template);
+        Add(list, PopupType.PopupAppQuitCrossPromotion, PopupAppQuitCrossPromotionTemplates.Template);
         return node;
     }
 

@@ -1,5 +1,8 @@
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Net;
+using Zimbrel.Sdk;
 
 namespace Zimbrel.App;
 
@@ -49,5 +52,9 @@ public static class GameDefine
         };
         NetSettings.Apply(config);
         AnalyticsSettings.Apply(config);
+        AdNetworkSettings.Apply(config);
+        HouseAdSettings.Apply(config);
+        TestStoreSettings.Apply(config);
+        ShopSettings.Apply(config);
     }
 }

@@ -47,7 +47,12 @@ public sealed class IdleDrawingTests
         var drawing = host.Runtime.Drawing;
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
         ((SceneLobby)Control.currentScene!).PlayStage();
+        // The lobby offers the stage in its pre-game popup first; that popup's play goes in.
+        var start = Assert.IsType<Zimbrel.Session.Popups.PopupGameStart>(Zimbrel.UI.Popup.PopupManager.Instance.GetCurrentPopup());
+        host.Step(25);
+        start.OnClickGamePlay();
         Assert.True(host.StepUntil(() => Control.currentScene is not SceneLobby && !Control.IsSwitching, 300));
+        Assert.True(host.StepUntil(() => host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>()?.isCannonTurn == true, 600));
         host.StepSeconds(SkyLightsSettle);
 
         long drawnBefore = drawing.DrawnFrames;

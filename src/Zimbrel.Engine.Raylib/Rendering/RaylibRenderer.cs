@@ -9,7 +9,7 @@ using RL = Raylib_cs.Raylib;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws straight into the window through rlgl, inside the letterboxed game area (the bars are scissored
+/// Draws into the window through rlgl, inside the letterboxed game area (the bars are scissored
 /// off). Game screen coordinates (y up from the area's bottom) become window rows here and nowhere else.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
@@ -25,6 +25,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private Letterbox letterbox;
     private int screenWidth = 1;
     private int screenHeight = 1;
+    private bool frameOpen;
     private bool drawing;
     private bool disposed;
 
@@ -42,35 +43,36 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     internal int TextureCount => textures.Count;
 
-    /// <summary>Starts a frame (between raylib's BeginDrawing and EndDrawing): paints the bars and clips to the game area.</summary>
+    /// <summary>
+    /// Opens a frame. Nothing touches the window until the first draw call, so a frame the runtime decides
+    /// not to draw costs nothing here and leaves the picture on screen as it is.
+    /// </summary>
     internal void BeginFrame(Letterbox placement)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         Place(placement);
-        drawing = true;
+        frameOpen = true;
         clips.Clear();
-        // Engine triangles come in either winding.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableScissorTest();
-        RL.ClearBackground(ToRaylib(BarColor));
-        ApplyScissor(letterbox.Area);
     }
 
-    /// <summary>Ends the frame before raylib presents it, and frees what the frame left unused.</summary>
-    internal void EndFrame()
+    /// <summary>Closes the frame; true when it drew, so the host presents it. Frees what drawn frames left unused.</summary>
+    internal bool EndFrame()
     {
+        frameOpen = false;
+        clips.Clear();
+        if (!drawing) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         drawing = false;
-        clips.Clear();
         textures.Collect();
         fonts.EndFrame();
+        return true;
     }
 
     public void Clear(Color color)
     {
-        if (!drawing) return;
+        if (!StartDrawing()) return;
         ApplyScissor(letterbox.Area);
         RL.ClearBackground(ToRaylib(color));
         ApplyScissor(CurrentClip);
@@ -79,7 +81,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
     {
         int count = vertices.Length - vertices.Length % 3;
-        if (!drawing || count == 0) return;
+        if (count == 0 || !StartDrawing()) return;
         uint textureId = Rlgl.GetTextureIdDefault();
         if (texture != null && !textures.TryResolve(texture, out textureId)) return;
         for (int start = 0; start < count; start += TriangleChunk)
@@ -95,7 +97,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
     {
-        if (!drawing || text.IsEmpty || size <= 0f) return;
+        if (text.IsEmpty || size <= 0f || !StartDrawing()) return;
         var loaded = fonts.Get(font, size, text, standInAllowed: true);
         if (loaded == null) return;
         quads.Clear();
@@ -128,7 +130,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var rect = letterbox.ScreenToWindow(screenRect).Intersect(CurrentClip);
         clips.Add(rect);
-        if (drawing) ApplyScissor(rect);
+        if (StartDrawing()) ApplyScissor(rect);
     }
 
     public void PopClip()
@@ -144,7 +146,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public Texture CaptureScreen()
     {
-        if (!drawing) throw new InvalidOperationException("The screen can only be captured while a frame is drawn.");
+        if (!StartDrawing()) throw new InvalidOperationException("The screen can only be captured while a frame is drawn.");
         Rlgl.DrawRenderBatchActive();
         var area = letterbox.Area;
         var pixels = new byte[area.Width * area.Height * 4];
@@ -171,6 +173,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         disposed = true;
         textures.Clear();
         fonts.Dispose();
+    }
+
+    // The first draw call of a frame begins raylib's drawing, paints the bars and clips to the game area.
+    private bool StartDrawing()
+    {
+        if (drawing) return true;
+        if (!frameOpen) return false;
+        drawing = true;
+        RL.BeginDrawing();
+        // Engine triangles come in either winding.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableScissorTest();
+        RL.ClearBackground(ToRaylib(BarColor));
+        ApplyScissor(CurrentClip);
+        return true;
     }
 
     private PixelRect CurrentClip => clips.Count == 0 ? letterbox.Area : clips[^1];

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zimbrel.Engine.Device;
+using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Raylib.Device;
 using Zimbrel.Engine.Raylib.Input;
@@ -15,10 +16,13 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 public sealed class RaylibWindowHost : IDisposable, IWindowControl
 {
     private readonly RaylibInput input = new();
+    private Func<bool>? pollInput;
     private int referenceWidth;
     private int referenceHeight;
-    private int appliedFrameRate;
+    private readonly FramePacer pacer = new();
+    private Letterbox shownLetterbox;
     private bool paused;
+    private bool firstFrameShown;
     private bool disposed;
 
     private RaylibWindowHost(WindowOptions options)
@@ -51,6 +55,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumSize, options.MinimumSize);
+        Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
         return new RaylibWindowHost(options);
     }
 
@@ -85,6 +90,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         ObjectDisposedException.ThrowIf(disposed, this);
         if (runtime.Services.TryGet<IClipboard>() == null) runtime.Services.Set<IClipboard>(Clipboard);
         runtime.Services.Set<IWindowControl>(this);
+        pollInput = () => input.Poll(runtime.Input);
         while (!runtime.QuitRequested && !RL.WindowShouldClose()) RunFrame(runtime);
         runtime.NotifyApplicationQuit();
         return runtime.ExitCode;
@@ -109,20 +115,16 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
 
     private void RunFrame(GameRuntime runtime)
     {
-        if (runtime.Clock.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = runtime.Clock.TargetFrameRate;
-            RL.SetTargetFPS(appliedFrameRate);
-        }
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         var letterbox = Place();
         if (!letterbox.IsEmpty) runtime.Screen.SetSize(letterbox.Area.Width, letterbox.Area.Height);
         var device = runtime.Services.TryGet<DeviceInfo>();
         if (device != null) device.ScreenSize = new ScreenSize(letterbox.WindowWidth, letterbox.WindowHeight);
         UpdatePause(runtime);
-        input.Feed(runtime.Input, letterbox);
+        // A new size or placement, or a window coming back from the background, has lost or moved its pixels.
+        if (letterbox != shownLetterbox || RL.IsWindowResized()) runtime.Drawing.RequestRedraw();
+        input.Place(letterbox);
+        if (input.TakeFullScreenPress()) RL.ToggleBorderlessWindowed();
 
-        RL.BeginDrawing();
         if (letterbox.IsEmpty)
         {
             runtime.Step();
@@ -131,10 +133,19 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         {
             Renderer.BeginFrame(letterbox);
             runtime.Step(Renderer);
-            FrameDrawn?.Invoke(Renderer);
-            Renderer.EndFrame();
+            if (runtime.Drawing.LastFrameDrawn) FrameDrawn?.Invoke(Renderer);
+            if (Renderer.EndFrame()) Present(letterbox);
         }
-        RL.EndDrawing();
+        pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate, pollInput!);
+    }
+
+    private void Present(Letterbox letterbox)
+    {
+        RL.SwapScreenBuffer();
+        shownLetterbox = letterbox;
+        if (firstFrameShown) return;
+        firstFrameShown = true;
+        Log.Info("Window", $"First frame shown {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
     }
 
     private Letterbox Place() => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), referenceWidth, referenceHeight);
@@ -146,6 +157,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (nowPaused == paused) return;
         paused = nowPaused;
         if (paused) input.LetGo(runtime.Input);
+        else runtime.Drawing.RequestRedraw();
         runtime.NotifyApplicationPause(paused);
     }
 }

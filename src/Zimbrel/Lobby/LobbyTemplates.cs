@@ -2,6 +2,7 @@ using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
+using Zimbrel.Engine.UI;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Text;
 using Zimbrel.UI.Popup;
@@ -12,6 +13,7 @@ namespace Zimbrel.Lobby;
 public static class LobbyTemplates
 {
     public const string PlayKey = "Lobby_Play";
+    public const string TitleKey = "Lobby_Title";
 
     public static readonly Color SkyTop = Color.FromHex("#2C6FD1");
     public static readonly Color SkyBottom = Color.FromHex("#7FD3F5");
@@ -19,6 +21,9 @@ public static class LobbyTemplates
     public static void Build(Scene scene)
     {
         var root = SceneTemplates.Titled<SceneLobby>(scene, nameof(E_SCENE.Lobby), SkyTop, SkyBottom);
+        var titles = new List<TextLabel>();
+        root.Find("Title")!.GetComponentsInChildren(titles);
+        foreach (var title in titles) LocalizingStringManager.Instance.SetDisplayLangValue(title, TitleKey);
         var row = Node.Create("PlayRow", root);
         row.SetAnchors(new(0.5f, 0.3f), new(0.5f, 0.3f));
         row.SizeDelta = new(380, 130);

@@ -37,6 +37,7 @@ public sealed unsafe class RaylibWindowHostTests
         var quitProbe = probe.AddComponent<QuitProbe>();
         var scene = new TestPicture(runtime);
         runtime.RenderSystem = scene;
+        runtime.Drawing.Enabled = false; // the picture reads the window renderer's own counts
         byte[]? window = null;
         host.FrameDrawn += renderer =>
         {

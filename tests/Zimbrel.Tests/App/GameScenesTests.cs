@@ -1,11 +1,13 @@
 using Zimbrel.App;
 using Zimbrel.Engine.Audio;
+using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Input;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Lobby;
 using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
+using Zimbrel.Tests.Text;
 using Zimbrel.Tests.UI.Popup;
 using Zimbrel.UI.Popup;
 
@@ -61,6 +63,28 @@ public sealed class GameScenesTests
         Assert.Equal(scene.ToString(), host.Scene().Name);
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Engine.Cameras.Camera>());
         Assert.Contains(host.Scene().Roots, r => r.Find(landmark) != null);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Lobby")]
+    [InlineData(SystemLanguage.Korean, "로비")]
+    [InlineData(SystemLanguage.ChineseTraditional, "大廳")]
+    [InlineData(SystemLanguage.French, "Accueil")]
+    [InlineData(SystemLanguage.Vietnamese, "Sảnh chờ")]
+    public void The_lobby_title_is_in_the_players_language_and_in_a_font_with_its_letters(SystemLanguage language, string title)
+    {
+        host.SetLanguage(language);
+        Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
+        var node = host.Scene().Roots.Select(r => r.Find("Title")).Single(n => n != null)!;
+        var labels = new List<Zimbrel.Engine.UI.TextLabel>();
+        node.GetComponentsInChildren(labels);
+
+        Assert.Equal(2, labels.Count); // the face and its shadow
+        Assert.All(labels, l => Assert.Equal(title, l.Text));
+        var expected = Zimbrel.Text.LocalizingLanguage.GetFontType(language) == Zimbrel.Text.LocalizingFontType.Default
+            ? Zimbrel.UI.Skin.DisplayFont.FileName
+            : Path.GetFileName(Zimbrel.Text.LocalizingStringManager.Instance.GetFont(language).Path);
+        Assert.All(labels, l => Assert.Equal(expected, Path.GetFileName(l.Font!.Path)));
     }
 
     [Fact]

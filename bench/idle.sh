@@ -2,8 +2,8 @@
 # Start-up time, memory and idle CPU of the Release build on a virtual screen (Xvfb, software OpenGL).
 # usage: bench/idle.sh [RUNS] [-- GAME ARGS...]      e.g. bench/idle.sh 5 -- --set Multisample=true
 # For each run it prints: ms to the mapped window, ms to the first frame shown (the game's own log marker),
-# resident memory at 10 s, the CPU share (of one core, every thread) over 10 s idle in the lobby (15 to 25 s), and
-# over 10 s in a stage waiting for a shot (the lobby's Play button clicked with xdotool); then the medians.
+# resident memory at 10 s and in the settled lobby at 25 s, the CPU share (of one core, every thread) over
+# 10 s idle in the lobby (15 to 25 s), and over 10 s in a stage waiting for a shot (the lobby's and the pre-game popup's Play buttons clicked with xdotool); then the medians.
 # Needs xvfb, xdotool. BUILD=0 skips the build; OUT=DIR chooses the build output (default /tmp/zimbrel-bench);
 # PUBLISH_ARGS adds to the publish command (e.g. -p:PublishReadyToRun=false).
 set -euo pipefail
@@ -36,6 +36,13 @@ cpu_share() {
 # Waits until SECONDS after START_MS (milliseconds since the epoch).
 sleep_until() { local left=$(( $1 + $2 * 1000 - $(now_ms) )); [ $left -gt 0 ] && sleep "$(awk -v l=$left 'BEGIN { print l / 1000 }')"; true; }
 
+# A player's click: press, hold a moment, release.
+click() {
+  xdotool windowfocus --sync "$win" mousemove --window "$win" "$1" "$2" mousedown 1
+  sleep 0.08
+  xdotool mouseup 1
+}
+
 one_run() {
   local data log start pid win mapped first rss lobby stage
   data=$(mktemp -d); log="$data/console.log"
@@ -53,23 +60,25 @@ one_run() {
   sleep_until "$start" 10
   if ! kill -0 "$pid" 2>/dev/null; then
     echo "the game ended early; its output:" >&2; grep -v '^ALSA' "$log" | tail -5 >&2
-    printf '%s\t-\t-\t-\t-\n' "${mapped:--}"; rm -rf "$data"; return
+    printf '%s\t-\t-\t-\t-\t-\n' "${mapped:--}"; rm -rf "$data"; return
   fi
   rss=$(rss_mib "$pid")
   # The lobby appears at 4 s and its sky lights settle within 8 s of that.
   sleep_until "$start" 15
   lobby=$(cpu_share "$pid")
-  # The Play button sits at the middle, 30 % up the 540 x 960 window.
-  xdotool windowfocus --sync "$win" mousemove --window "$win" 270 672 mousedown 1
-  sleep 0.08
-  xdotool mouseup 1
+  settled=$(rss_mib "$pid")
+  # The lobby's Play button sits at the middle, 30 % up the 540 x 960 window; it opens the pre-game popup,
+  # whose Play button is a little lower.
+  click 270 672
+  sleep 1.5
+  click 270 697
   sleep 4
   xdotool mousemove --window "$win" 270 300   # out of the way, the pointer at rest
   sleep 1
   stage=$(cpu_share "$pid")
   kill "$pid"; wait "$pid" 2>/dev/null || true
   first=$(sed -n 's/.*First frame shown \([0-9]*\) ms.*/\1/p' "$log" | head -1)
-  printf '%s\t%s\t%s\t%s\t%s\n' "${mapped:--}" "${first:--}" "$rss" "$lobby" "$stage"
+  printf '%s\t%s\t%s\t%s\t%s\t%s\n' "${mapped:--}" "${first:--}" "$rss" "$settled" "$lobby" "$stage"
   rm -rf "$data"
 }
 
@@ -77,12 +86,12 @@ median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else if (
 
 main() {
   local results; results=$(mktemp)
-  printf 'run\tmapped_ms\tfirst_frame_ms\trss_mib_10s\tcpu_lobby_%%\tcpu_stage_%%\n'
+  printf 'run\tmapped_ms\tfirst_frame_ms\trss_mib_10s\trss_mib_lobby_25s\tcpu_lobby_%%\tcpu_stage_%%\n'
   for i in $(seq 1 "$runs"); do
     one_run | tee -a "$results" | sed "s/^/$i\t/"
   done
   printf 'median'
-  for col in 1 2 3 4 5; do printf '\t%s' "$(cut -f$col "$results" | grep -v '^-$' | median)"; done
+  for col in 1 2 3 4 5 6; do printf '\t%s' "$(cut -f$col "$results" | grep -v '^-$' | median)"; done
   printf '\n'
   rm -f "$results"
 }

@@ -84,14 +84,17 @@ public static class Program
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
 
-        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
-        runtime.Services.Set<IClipboard>(window.Clipboard);
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 
+        // The services and the first scene get ready on a worker while the window and its OpenGL context open,
+        // the two longest steps of the start; nothing runs on the runtime until both are done.
         var starting = System.Diagnostics.Stopwatch.StartNew();
-        ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool);
+        var ready = Task.Run(() => ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool));
+        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
+        runtime.Services.Set<IClipboard>(window.Clipboard);
+        ready.GetAwaiter().GetResult();
         if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
-        Log.Info("Desktop", $"Services and scenes ready in {starting.ElapsedMilliseconds} ms");
+        Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
         int exitCode = window.Run(runtime);
         Log.Info("Desktop", $"Quit with exit code {exitCode}");

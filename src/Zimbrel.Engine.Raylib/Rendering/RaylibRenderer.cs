@@ -9,10 +9,11 @@ using RL = Raylib_cs.Raylib;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws into the window through rlgl, inside the letterboxed game area (the bars are scissored
-/// off). Game screen coordinates (y up from the area's bottom) become window rows here and nowhere else.
+/// Draws into the window through rlgl (by way of a kept canvas, unless the window multisamples), inside the
+/// letterboxed game area (the bars are scissored off). Game screen coordinates (y up from the area's bottom)
+/// become window rows here and nowhere else.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 {
     // Vertices per rlgl begin/end, well inside one render batch.
     private const int TriangleChunk = 3 * 1024;
@@ -25,11 +26,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private Letterbox letterbox;
     private int screenWidth = 1;
     private int screenHeight = 1;
+    private readonly bool useCanvas;
+    private RenderTexture2D canvas;
+    private PixelRect? redrawArea;
     private bool frameOpen;
     private bool drawing;
     private bool disposed;
 
-    internal RaylibRenderer(Letterbox letterbox) => Place(letterbox);
+    /// <param name="keepPicture">
+    /// Draw into an off-screen canvas the size of the window and show it, so a later frame can redraw part of
+    /// it; off where the window multisamples, since the canvas does not.
+    /// </param>
+    internal RaylibRenderer(Letterbox letterbox, bool keepPicture)
+    {
+        Place(letterbox);
+        useCanvas = keepPicture;
+    }
 
     public int ScreenWidth => screenWidth;
 
@@ -42,6 +54,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public Color BarColor { get; set; } = Color.Black;
 
     internal int TextureCount => textures.Count;
+
+    public bool KeepsPicture => useCanvas && canvas.Id != 0 && canvas.Texture.Width == letterbox.WindowWidth && canvas.Texture.Height == letterbox.WindowHeight;
+
+    public void RedrawOnly(RectF screenRect)
+    {
+        if (frameOpen && !drawing && KeepsPicture) redrawArea = letterbox.ScreenToWindow(screenRect);
+    }
 
     /// <summary>
     /// Opens a frame. Nothing touches the window until the first draw call, so a frame the runtime decides
@@ -60,20 +79,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         frameOpen = false;
         clips.Clear();
+        bool whole = redrawArea == null;
+        redrawArea = null;
         if (!drawing) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+        if (useCanvas) ShowCanvas();
         drawing = false;
         textures.Collect();
-        fonts.EndFrame();
+        fonts.EndFrame(whole);
         return true;
     }
 
     public void Clear(Color color)
     {
         if (!StartDrawing()) return;
-        ApplyScissor(letterbox.Area);
+        ApplyScissor(Limit(letterbox.Area));
         RL.ClearBackground(ToRaylib(color));
         ApplyScissor(CurrentClip);
     }
@@ -173,24 +195,52 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         disposed = true;
         textures.Clear();
         fonts.Dispose();
+        if (canvas.Id != 0) RL.UnloadRenderTexture(canvas);
     }
 
-    // The first draw call of a frame begins raylib's drawing, paints the bars and clips to the game area.
+    // The first draw call of a frame begins raylib's drawing, paints the bars and clips to the game area
+    // (or, redrawing part of the kept picture, to that part).
     private bool StartDrawing()
     {
         if (drawing) return true;
         if (!frameOpen) return false;
         drawing = true;
-        RL.BeginDrawing();
+        if (useCanvas)
+        {
+            PrepareCanvas();
+            RL.BeginTextureMode(canvas);
+        }
+        else RL.BeginDrawing();
         // Engine triangles come in either winding.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableScissorTest();
-        RL.ClearBackground(ToRaylib(BarColor));
+        if (redrawArea == null) RL.ClearBackground(ToRaylib(BarColor));
         ApplyScissor(CurrentClip);
         return true;
     }
 
-    private PixelRect CurrentClip => clips.Count == 0 ? letterbox.Area : clips[^1];
+    private void PrepareCanvas()
+    {
+        if (KeepsPicture) return;
+        if (canvas.Id != 0) RL.UnloadRenderTexture(canvas);
+        canvas = RL.LoadRenderTexture(letterbox.WindowWidth, letterbox.WindowHeight);
+        redrawArea = null; // a new canvas holds nothing to keep
+    }
+
+    // The canvas goes to the window unblended: its alpha is whatever the frame's blending left there.
+    private void ShowCanvas()
+    {
+        RL.EndTextureMode();
+        RL.BeginDrawing();
+        Rlgl.DisableColorBlend();
+        RL.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private PixelRect CurrentClip => Limit(clips.Count == 0 ? letterbox.Area : clips[^1]);
+
+    private PixelRect Limit(PixelRect rect) => redrawArea is { } only ? rect.Intersect(only) : rect;
 
     private void Place(Letterbox placement)
     {

@@ -15,6 +15,8 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable, IWindowControl
 {
+    private const double SecondsBetweenTrims = 5;
+
     private readonly RaylibInput input = new();
     private Func<bool>? pollInput;
     private int referenceWidth;
@@ -23,14 +25,16 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     private Letterbox shownLetterbox;
     private bool paused;
     private bool firstFrameShown;
+    private bool drawnSinceTrim;
+    private double lastTrim = double.NegativeInfinity;
     private bool disposed;
 
-    private RaylibWindowHost(WindowOptions options)
+    private RaylibWindowHost(WindowOptions options, bool multisampled)
     {
         Options = options;
         referenceWidth = options.ReferenceWidth;
         referenceHeight = options.ReferenceHeight;
-        Renderer = new RaylibRenderer(Place());
+        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled);
     }
 
     public WindowOptions Options { get; }
@@ -51,12 +55,13 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (!DisplayCheck.IsAvailable())
             throw new InvalidOperationException("Could not open a window: no display is available (set DISPLAY, or run under xvfb-run).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!TryInit(options, options.Multisample) && !(options.Multisample && TryInit(options, multisample: false)))
+        bool multisampled = options.Multisample && TryInit(options, multisample: true);
+        if (!multisampled && !TryInit(options, multisample: false))
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumSize, options.MinimumSize);
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
-        return new RaylibWindowHost(options);
+        return new RaylibWindowHost(options, multisampled);
     }
 
     /// <summary>Changes the layout's reference resolution (the map tool's landscape layout); the area refits next frame.</summary>
@@ -136,7 +141,24 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
             if (runtime.Drawing.LastFrameDrawn) FrameDrawn?.Invoke(Renderer);
             if (Renderer.EndFrame()) Present(letterbox);
         }
+        TrimWhenSettled(runtime);
         pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate, pollInput!);
+    }
+
+    // A screen that stops changing has finished what its arrival cost (the driver compiles shaders, atlases
+    // are built); its C heap's free pages go back to the system then, at most every few seconds.
+    private void TrimWhenSettled(GameRuntime runtime)
+    {
+        if (runtime.Drawing.LastFrameDrawn)
+        {
+            drawnSinceTrim = true;
+            return;
+        }
+        double now = runtime.Clock.RealTimeSinceStartup;
+        if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
+        NativeHeap.Trim();
+        drawnSinceTrim = false;
+        lastTrim = now;
     }
 
     private void Present(Letterbox letterbox)

@@ -7,7 +7,8 @@ namespace Zimbrel.Engine.Hosting;
 /// into a <see cref="FrameRecorder"/>; the recorded calls reach the real renderer when they differ from the
 /// frame shown last (a tween, an animator, a moving node, a particle, a text, a scene or popup change all
 /// change them), when input arrived, when the host asked (a resize, the window coming back) or when a
-/// capture wants pixels. Otherwise nothing is drawn and the host presents nothing new.
+/// capture wants pixels. Otherwise nothing is drawn and the host presents nothing new. A renderer that keeps
+/// its picture (<see cref="IPartialRenderer"/>) redraws only the area of the calls that changed.
 /// </summary>
 public sealed class DrawOnDemand
 {
@@ -38,13 +39,25 @@ public sealed class DrawOnDemand
         }
         recorder.Begin(renderer);
         system.Render(recorder);
-        bool draw = redrawRequested || inputChanged || recorder.ReplayedThisFrame || !recorder.MatchesShown();
+        bool whole = redrawRequested || recorder.ReplayedThisFrame;
+        bool draw = whole || inputChanged || !recorder.MatchesShown();
         redrawRequested = false;
-        if (draw) recorder.Show();
+        if (draw) Show(renderer, whole);
         Count(draw);
     }
 
     internal void Skip() => LastFrameDrawn = false;
+
+    // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
+    private void Show(IRenderer renderer, bool whole)
+    {
+        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChange(out var changed))
+        {
+            partial.RedrawOnly(changed);
+            recorder.Show(changed);
+        }
+        else recorder.Show();
+    }
 
     private void Count(bool drawn)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Zimbrel.Engine.Geometry;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
@@ -110,6 +111,30 @@ public sealed class DrawOnDemandTests
         Assert.Contains(replayed, d => d.Contains("clipped", StringComparison.Ordinal) && d.Contains("RectF", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_renderer_that_keeps_its_picture_gets_only_the_calls_that_reach_the_changed_area()
+    {
+        var far = UIFixture.Tagged(box.Node.Parent!, "far", new(600, 1100), new(80, 80));
+        var partial = new PartialRenderer(ui.Renderer);
+        ui.Host.Renderer = partial;
+        Settle();
+
+        box.Node.AnchoredPosition += new Vector2(20, 0);
+        ui.Draw();
+
+        Assert.True(Drawing.LastFrameDrawn);
+        var area = Assert.Single(partial.Areas);
+        Assert.True(area.Contains(new(150, 300)) && area.Contains(new(270, 300)), $"{area} misses where the box was or went");
+        Assert.False(area.Contains(new(600, 1100)));
+        Assert.Contains("box", ui.DrawnTags());
+        Assert.DoesNotContain("far", ui.DrawnTags());
+
+        far.Node.SetActive(false); // the calls no longer line up: all of the frame
+        ui.Draw();
+        Assert.Single(partial.Areas);
+        Assert.Contains("box", ui.DrawnTags());
+    }
+
     private long SkippedAfterSettle { get; set; }
 
     private void Settle()
@@ -174,4 +199,33 @@ public sealed class DrawOnDemandTests
         renderer.Draws.Select(d => $"{d.Kind} {d.Texture?.Name} {d.Text} {d.Font} {d.TopLeft} {d.Size} {d.TopColor} {d.Clip} {string.Join(";", d.Vertices)}").ToList();
 
     private sealed class Probe : Component;
+
+    /// <summary>Keeps its picture, and notes the areas it was asked to redraw.</summary>
+    private sealed class PartialRenderer(RecordingRenderer inner) : IPartialRenderer
+    {
+        public List<RectF> Areas { get; } = [];
+
+        public bool KeepsPicture => true;
+
+        public int ScreenWidth => inner.ScreenWidth;
+
+        public int ScreenHeight => inner.ScreenHeight;
+
+        public void RedrawOnly(RectF screenRect) => Areas.Add(screenRect);
+
+        public void Clear(Color color) => inner.Clear(color);
+
+        public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices) => inner.DrawTriangles(texture, vertices);
+
+        public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot) =>
+            inner.DrawText(font, text, topLeft, size, lineHeight, top, bottom, rotationDegrees, pivot);
+
+        public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size) => inner.MeasureText(font, text, size);
+
+        public void PushClip(RectF screenRect) => inner.PushClip(screenRect);
+
+        public void PopClip() => inner.PopClip();
+
+        public Texture CaptureScreen() => inner.CaptureScreen();
+    }
 }

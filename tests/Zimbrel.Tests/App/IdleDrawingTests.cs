@@ -2,7 +2,9 @@ using Zimbrel.App;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Lobby;
+using Zimbrel.Session.Popups;
 using Zimbrel.Tests.TestSupport;
+using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.App;
 
@@ -47,9 +49,8 @@ public sealed class IdleDrawingTests
         var drawing = host.Runtime.Drawing;
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
         ((SceneLobby)Control.currentScene!).PlayStage();
-        // The lobby offers the stage in its pre-game popup first; that popup's play goes in.
-        var start = Assert.IsType<Zimbrel.Session.Popups.PopupGameStart>(Zimbrel.UI.Popup.PopupManager.Instance.GetCurrentPopup());
-        host.Step(25);
+        var start = Assert.IsType<PopupGameStart>(PopupManager.Instance.GetCurrentPopup());
+        host.StepSeconds(1); // the popup opens
         start.OnClickGamePlay();
         Assert.True(host.StepUntil(() => Control.currentScene is not SceneLobby && !Control.IsSwitching, 300));
         Assert.True(host.StepUntil(() => host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>()?.isCannonTurn == true, 600));

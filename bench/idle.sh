@@ -3,7 +3,7 @@
 # usage: bench/idle.sh [RUNS] [-- GAME ARGS...]      e.g. bench/idle.sh 5 -- --set Multisample=true
 # For each run it prints: ms to the mapped window, ms to the first frame shown (the game's own log marker),
 # resident memory at 10 s and in the settled lobby at 25 s, the CPU share (of one core, every thread) over
-# 10 s idle in the lobby (15 to 25 s), and over 10 s in a stage waiting for a shot (the lobby's Play button clicked with xdotool); then the medians.
+# 10 s idle in the lobby (15 to 25 s), and over 10 s in a stage waiting for a shot (the lobby's and the pre-game popup's Play buttons clicked with xdotool); then the medians.
 # Needs xvfb, xdotool. BUILD=0 skips the build; OUT=DIR chooses the build output (default /tmp/zimbrel-bench);
 # PUBLISH_ARGS adds to the publish command (e.g. -p:PublishReadyToRun=false).
 set -euo pipefail
@@ -36,6 +36,13 @@ cpu_share() {
 # Waits until SECONDS after START_MS (milliseconds since the epoch).
 sleep_until() { local left=$(( $1 + $2 * 1000 - $(now_ms) )); [ $left -gt 0 ] && sleep "$(awk -v l=$left 'BEGIN { print l / 1000 }')"; true; }
 
+# A player's click: press, hold a moment, release.
+click() {
+  xdotool windowfocus --sync "$win" mousemove --window "$win" "$1" "$2" mousedown 1
+  sleep 0.08
+  xdotool mouseup 1
+}
+
 one_run() {
   local data log start pid win mapped first rss lobby stage
   data=$(mktemp -d); log="$data/console.log"
@@ -60,10 +67,11 @@ one_run() {
   sleep_until "$start" 15
   lobby=$(cpu_share "$pid")
   settled=$(rss_mib "$pid")
-  # The Play button sits at the middle, 30 % up the 540 x 960 window.
-  xdotool windowfocus --sync "$win" mousemove --window "$win" 270 672 mousedown 1
-  sleep 0.08
-  xdotool mouseup 1
+  # The lobby's Play button sits at the middle, 30 % up the 540 x 960 window; it opens the pre-game popup,
+  # whose Play button is a little lower.
+  click 270 672
+  sleep 1.5
+  click 270 697
   sleep 4
   xdotool mousemove --window "$win" 270 300   # out of the way, the pointer at rest
   sleep 1

@@ -43,15 +43,9 @@ public static class Program
         }
         using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
         if (logFile != null) Log.AddSink(logFile);
-        if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
-        else
-        {
-            logFile.Fallback = new ConsoleLogSink();
-            // Errors always reach the console: a window that cannot open must not end the game without a word.
-            Log.AddSink(new ConsoleLogSink(minimumLevel: LogLevel.Error));
-        }
+        // Errors always reach the console: a window that cannot open must not end the game without a word.
+        Log.AddSink(options.Verbose || logFile == null ? new ConsoleLogSink() : new ConsoleLogSink(minimumLevel: LogLevel.Error));
         if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
-        if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
         RaylibLog.Install();
 
         try

@@ -79,6 +79,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     {
         frameOpen = false;
         clips.Clear();
+        bool whole = redrawArea == null;
         redrawArea = null;
         if (!drawing) return false;
         Rlgl.DrawRenderBatchActive();
@@ -87,7 +88,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         if (useCanvas) ShowCanvas();
         drawing = false;
         textures.Collect();
-        fonts.EndFrame();
+        fonts.EndFrame(whole);
         return true;
     }
 

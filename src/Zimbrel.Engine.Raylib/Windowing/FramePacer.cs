@@ -19,6 +19,8 @@ internal sealed class FramePacer
     /// </summary>
     public const double PollInterval = 0.004;
 
+    private const double ShortestSleep = 0.001;
+
     /// <summary>
     /// Sleeps until the next frame is due, calling <paramref name="poll"/> now and again after each sleep; while
     /// it answers true (a click may come) it sleeps <see cref="PollInterval"/> at a time, otherwise to the frame.
@@ -30,7 +32,8 @@ internal sealed class FramePacer
         nextFrame += period;
         if (nextFrame < now) nextFrame = now;
         bool often = poll();
-        for (double wait = nextFrame - now; wait > 0; wait = nextFrame - clock.Elapsed.TotalSeconds)
+        // A sleep shorter than a millisecond returns at once: what is left of the wait is not worth a spin.
+        for (double wait = nextFrame - now; wait >= ShortestSleep; wait = nextFrame - clock.Elapsed.TotalSeconds)
         {
             Thread.Sleep(TimeSpan.FromSeconds(often ? Math.Min(wait, PollInterval) : wait));
             often = poll();

@@ -121,8 +121,8 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         ArgumentNullException.ThrowIfNull(runtime);
         ObjectDisposedException.ThrowIf(disposed, this);
         if (runtime.Services.TryGet<IClipboard>() == null) runtime.Services.Set<IClipboard>(Clipboard);
-        pollInput = () => input.Poll(runtime.Input);
         runtime.Services.Set<IWindowControl>(this);
+        pollInput = () => input.Poll(runtime.Input);
         while (!runtime.QuitRequested && !RL.WindowShouldClose()) RunFrame(runtime);
         runtime.NotifyApplicationQuit();
         return runtime.ExitCode;

@@ -18,15 +18,15 @@ public static class DesktopSettingRows
     public const string ControlsMapKey = "Setting_Controls_Map";
 
     /// <summary>The settings panel's height with every row, clear of the banner below and with room for its title above.</summary>
-    public const float PanelHeight = 1060;
+    public const float PanelHeight = 1100;
 
     /// <summary>Between the rows: tight enough that every row fits the panel.</summary>
-    public const float Spacing = 6;
+    public const float Spacing = 4;
 
     /// <summary>A switch or choice row.</summary>
-    public const float RowHeight = 84;
+    public const float RowHeight = 72;
 
-    private const float ControlsHeight = 124;
+    private const float ControlsHeight = 112;
 
     public static void Add(Node rows)
     {
@@ -42,7 +42,7 @@ public static class DesktopSettingRows
     {
         var row = PopupSmallTemplates.Row(rows, ControlsKey, ControlsHeight);
         row.Find(ControlsKey)?.SetActive(false); // the list speaks for itself; its card has no room for a heading
-        var map = ShopTemplates.Words(row, ControlsMapKey, new(500, ControlsHeight - 16), new(0.5f), Vector2.Zero, 20, ShopTemplates.Ink);
+        var map = ShopTemplates.Words(row, ControlsMapKey, new(500, ControlsHeight - 12), new(0.5f), Vector2.Zero, 19, ShopTemplates.Ink);
         map.Node.Name = "Map";
         map.Alignment = TextAnchor.MiddleLeft;
         map.MinFontSize = 14;
@@ -53,7 +53,7 @@ public static class DesktopSettingRows
         var row = PopupSmallTemplates.Row(rows, key, RowHeight);
         var (button, label) = PopupTemplates.AddButton(row, "Choice", primary: false, 0, 200);
         button.Node.SetAnchors(new(1, 0.5f), new(1, 0.5f));
-        button.Node.SizeDelta = new(220, 72);
+        button.Node.SizeDelta = new(220, 64);
         button.Node.AnchoredPosition = new(-130, 0);
         label!.FontSize = 28;
         var choice = button.Node.AddComponent<T>();

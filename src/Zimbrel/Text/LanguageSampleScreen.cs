@@ -70,7 +70,7 @@ public static class LanguageSampleScreen
         tag.FontSize = 22;
         tag.Color = TagInk;
         lang.SetFont(tag, language);
-        tag.Text = $"{code} · {lang.GetLangValue(LanguageNameKey, language)}";
+        tag.Text = $"{code} - {lang.GetLangValue(LanguageNameKey, language)}";
 
         var sentence = Inset(card, "Sentence", new Vector2(20, 10), new Vector2(-20, -38)).AddComponent<TextLabel>();
         sentence.FontSize = 28;

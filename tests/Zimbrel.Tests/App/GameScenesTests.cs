@@ -50,10 +50,10 @@ public sealed class GameScenesTests
     }
 
     [Theory]
-    [InlineData(E_SCENE.Lobby, typeof(SceneLobby))]
-    [InlineData(E_SCENE.MapTool, typeof(SceneMapTool))]
-    [InlineData(E_SCENE.Title, typeof(SceneTitle))]
-    public void Every_scene_builds_with_its_controller_camera_and_name(E_SCENE scene, Type controller)
+    [InlineData(E_SCENE.Lobby, typeof(SceneLobby), "Title/Face")]
+    [InlineData(E_SCENE.MapTool, typeof(SceneMapTool), "Stage/Label")]
+    [InlineData(E_SCENE.Title, typeof(SceneTitle), "Title/Face")]
+    public void Every_scene_builds_with_its_controller_camera_and_name(E_SCENE scene, Type controller, string landmark)
     {
         host.Step(2);
         Control.LoadSceneAsync(scene, LoadingType.Fade_Default);
@@ -63,7 +63,7 @@ public sealed class GameScenesTests
         Assert.Equal(scene, Control.currentScene!.sceneType);
         Assert.Equal(scene.ToString(), host.Scene().Name);
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Engine.Cameras.Camera>());
-        Assert.Contains(host.Scene().Roots, r => r.Find("Title/Face") != null);
+        Assert.Contains(host.Scene().Roots, r => r.Find(landmark) != null);
     }
 
     [Theory]

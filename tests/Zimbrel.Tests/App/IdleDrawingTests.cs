@@ -2,7 +2,9 @@ using Zimbrel.App;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Lobby;
+using Zimbrel.Session.Popups;
 using Zimbrel.Tests.TestSupport;
+using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.App;
 
@@ -47,7 +49,11 @@ public sealed class IdleDrawingTests
         var drawing = host.Runtime.Drawing;
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
         ((SceneLobby)Control.currentScene!).PlayStage();
+        var start = Assert.IsType<PopupGameStart>(PopupManager.Instance.GetCurrentPopup());
+        host.StepSeconds(1); // the popup opens
+        start.OnClickGamePlay();
         Assert.True(host.StepUntil(() => Control.currentScene is not SceneLobby && !Control.IsSwitching, 300));
+        Assert.True(host.StepUntil(() => host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>()?.isCannonTurn == true, 600));
         host.StepSeconds(SkyLightsSettle);
 
         long drawnBefore = drawing.DrawnFrames;

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.MapTool;
+using Zimbrel.Stage;
 using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
@@ -316,6 +317,32 @@ public sealed class MapToolManagerTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_test_play_plays_a_copy_in_the_game_scene_and_comes_back_to_the_same_unchanged_stage()
+    {
+        using var world = new MapToolWorld(server => server.Put(Road, 1, width: 10, height: 3, mapData: "N:R,N:R,N:B,N:B,N:G"));
+        world.Settle();
+        var held = MapToolManager.stageData!;
+        string before = FakeLevelServer.Text(JsonNode.Parse(Zimbrel.Engine.Json.JsonText.Serialize(new SpecStageData(held), StageTypeInfo))!.AsObject());
+
+        MapToolWorld.Editor.OnClickGamePlay();
+        Assert.True(world.Host.StepUntil(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Game && !SceneControlManager.Instance.IsSwitching, 600));
+        Assert.Equal(Zimbrel.Session.GameManager.GameMode.MapTool, Zimbrel.Session.GameManager.GetGameMode());
+        world.Host.Step(60);
+        Zimbrel.Session.GameManager.Instance.GameOver();
+        Assert.True(world.Host.StepUntil(() => SceneControlManager.Instance.currentSceneType == E_SCENE.MapTool && !SceneControlManager.Instance.IsSwitching, 600));
+        world.Host.Step(2);
+
+        Assert.Same(held, MapToolManager.stageData);
+        string after = FakeLevelServer.Text(JsonNode.Parse(Zimbrel.Engine.Json.JsonText.Serialize(new SpecStageData(held), StageTypeInfo))!.AsObject());
+        Assert.Equal(before, after);
+        Assert.Equal("1", MapToolWorld.Editor.inputFieldLevel.Text);
+        Assert.Equal(BubbleColor.Blue, MapToolWorld.Board.bubbles[0][2]!.bubble!.GetColor());
+    }
+
+    private static readonly System.Text.Json.Serialization.Metadata.JsonTypeInfo<SpecStageData> StageTypeInfo =
+        Zimbrel.Engine.Json.JsonText.TypeInfo<SpecStageData>(Zimbrel.Engine.Json.JsonText.CreateOptions(StageJsonContext.Default));
 
     /// <summary>The screen point (reference pixels, y up) over a board cell.</summary>
     private static Vector2 CellOnScreen(int x, int y)

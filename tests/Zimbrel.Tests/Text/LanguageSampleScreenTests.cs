@@ -35,10 +35,16 @@ public sealed class LanguageSampleScreenTests
             Assert.Equal(LocalizingLanguage.GetText(row, LocalizingLanguage.Columns[i]), sentences[i].Text);
             Assert.Same(lang.GetFont(language), sentences[i].Font);
             Assert.Same(lang.GetFont(language), tags[i].Font);
-            Assert.Equal($"{code} · {lang.GetLangValue(LanguageSampleScreen.LanguageNameKey, language)}", tags[i].Text);
+            Assert.Equal($"{code} - {lang.GetLangValue(LanguageSampleScreen.LanguageNameKey, language)}", tags[i].Text);
         }
         Assert.Equal(LocalizingLanguage.Columns.Count, sentences.Select(s => s.Text).Distinct().Count());
-        Assert.Equal(["en · English", "ko · 한국어", "zh-TW · 繁體中文", "vi · Tiếng Việt"], tags.Take(4).Select(t => t.Text));
+        Assert.Equal(["en - English", "ko - 한국어", "zh-TW - 繁體中文", "vi - Tiếng Việt"], tags.Take(4).Select(t => t.Text));
+        // The check screen's own letters must be in the cut fonts too, or it hides the very faults it is for.
+        foreach (var label in tags.Concat(sentences))
+        {
+            var cmap = FontCmap.Read(Path.Combine(RepoPaths.Root, "content", "fonts", Path.GetFileName(label.Font!.Path)));
+            Assert.All(label.Text.EnumerateRunes(), r => Assert.True(cmap.Contains(r.Value), $"{label.Font.Name} lacks U+{r.Value:X4} of \"{label.Text}\""));
+        }
     }
 
     [Fact]

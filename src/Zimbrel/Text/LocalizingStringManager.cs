@@ -68,11 +68,8 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
     {
         ArgumentNullException.ThrowIfNull(text);
         text.Font = GetFont(language);
-        if (LocalizingLanguage.GetFontType(language) != LocalizingFontType.Default)
-        {
-            if (sizeChangedTextList.Add(text)) text.LineSpacing /= CjkLineSpacingRatio;
-        }
-        else if (sizeChangedTextList.Remove(text)) text.LineSpacing *= CjkLineSpacingRatio; // back from a CJK language
+        if (LocalizingLanguage.GetFontType(language) != LocalizingFontType.Default && sizeChangedTextList.Add(text))
+            text.LineSpacing /= CjkLineSpacingRatio;
     }
 
     /// <summary>
@@ -113,11 +110,7 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
         // The display face is the label's own; back from a CJK language it returns to it.
         var face = shownLabels.DisplayFaceOf(text) ?? text.Font;
         if (LocalizingLanguage.GetFontType(language) != LocalizingFontType.Default) SetFont(text, language);
-        else
-        {
-            text.Font = face;
-            if (sizeChangedTextList.Remove(text)) text.LineSpacing *= CjkLineSpacingRatio;
-        }
+        else text.Font = face;
         text.Text = GetLangValue(key, language);
         shownLabels.Remember(text, key, display: true, param: null, face);
     }

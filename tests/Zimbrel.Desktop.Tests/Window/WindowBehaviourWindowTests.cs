@@ -17,7 +17,7 @@ public sealed class WindowBehaviourWindowTests
         {
             WaitForLetterbox(game, 540, 960, "the first window");
 
-            foreach (var (w, h) in new[] { (900, 600), (500, 1000) })
+            foreach (var (w, h) in new[] { (900, 700), (500, 1000) })
             {
                 game.Resize(w, h);
                 Keep(WaitForLetterbox(game, w, h, $"the window at {w}x{h}"), $"{w}x{h}");

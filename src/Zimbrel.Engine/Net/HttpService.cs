@@ -16,16 +16,23 @@ public sealed class HttpService : IDisposable
 {
     private const string LogCategory = "Http";
 
+    /// <summary>The largest answer body read by default: far above the biggest table download.</summary>
+    public const long DefaultMaxResponseBytes = 64L * 1024 * 1024;
+
     private readonly MainThreadDispatcher dispatcher;
     private readonly HttpClient client;
     private readonly CancellationTokenSource shutdown = new();
+    private readonly long maxResponseBytes;
 
     /// <param name="dispatcher">Where completions are delivered: the main loop.</param>
     /// <param name="handler">The transport; tests pass a fake. Owned and disposed by the service.</param>
-    public HttpService(MainThreadDispatcher dispatcher, HttpMessageHandler? handler = null)
+    /// <param name="maxResponseBytes">An answer body beyond this is not read: the exchange fails as a network error.</param>
+    public HttpService(MainThreadDispatcher dispatcher, HttpMessageHandler? handler = null, long maxResponseBytes = DefaultMaxResponseBytes)
     {
         ArgumentNullException.ThrowIfNull(dispatcher);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxResponseBytes, 1);
         this.dispatcher = dispatcher;
+        this.maxResponseBytes = maxResponseBytes;
         // Time-outs are per request, so the client's own stays off.
         handler ??= new SocketsHttpHandler
         {
@@ -130,8 +137,10 @@ public sealed class HttpService : IDisposable
             using (request)
             using (HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false))
             {
-                byte[] body = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
-                result = HttpResult.Answer((int)response.StatusCode, body, response.Content.Headers.ContentType?.CharSet);
+                byte[]? body = await ReadBoundedAsync(response.Content, linked.Token).ConfigureAwait(false);
+                result = body == null
+                    ? HttpResult.NetworkFailure($"The answer is larger than {maxResponseBytes} bytes.", isTimeout: false)
+                    : HttpResult.Answer((int)response.StatusCode, body, response.Content.Headers.ContentType?.CharSet);
             }
         }
         catch (OperationCanceledException) when (operation.IsCancelled || shutdownToken.IsCancellationRequested)
@@ -150,6 +159,22 @@ public sealed class HttpService : IDisposable
 
         LogOutcome(target, result);
         Deliver(operation, result, onComplete);
+    }
+
+    // The announced length is checked before anything is kept, and a body without one is cut off at the limit.
+    private async Task<byte[]?> ReadBoundedAsync(HttpContent content, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > maxResponseBytes) return null;
+        using Stream stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        byte[] buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > maxResponseBytes) return null;
+            kept.Write(buffer, 0, read);
+        }
+        return kept.ToArray();
     }
 
     private void Deliver(HttpOperation operation, HttpResult result, Action<HttpResult>? onComplete) =>

@@ -1,3 +1,6 @@
+using Zimbrel.Analytics;
+using Zimbrel.Net;
+
 namespace Zimbrel.App;
 
 /// <summary>
@@ -36,5 +39,7 @@ public static class GameDefine
             interstitialID = config.Get("adMobInterstitialID", "undefined"),
             rewardID = config.Get("adMobRewardID", "undefined"),
         };
+        NetSettings.Apply(config);
+        AnalyticsSettings.Apply(config);
     }
 }

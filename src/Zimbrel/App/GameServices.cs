@@ -1,4 +1,6 @@
+using Zimbrel.Analytics;
 using Zimbrel.Art;
+using Zimbrel.Net;
 using Zimbrel.Player;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
@@ -21,6 +23,9 @@ public static class GameServices
         _ = SpecDataManager.Instance;
         _ = PlayerDataManager.Instance;
         _ = SaveFailureNotice.Instance;
+        _ = NetworkManager.Instance;
+        _ = AppEventManager.Instance;
+        _ = BIManager.Instance;
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;

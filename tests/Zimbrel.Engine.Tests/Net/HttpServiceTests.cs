@@ -53,6 +53,32 @@ public sealed class HttpServiceTests
         Assert.Equal("{\"uid\":\"é\"}"u8.ToArray(), handler.LastBody);
     }
 
+    // A body whose length the content cannot tell in advance, as with a chunked answer.
+    private sealed class UnannouncedStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_answer_beyond_the_size_limit_is_a_network_error(bool announced)
+    {
+        byte[] body = new byte[2048];
+        HttpContent content = announced ? new ByteArrayContent(body) : new StreamContent(new UnannouncedStream(body));
+        if (!announced) Assert.Null(content.Headers.ContentLength);
+        var handler = FakeHttpHandler.Answering(new HttpResponseMessage(HttpStatusCode.OK) { Content = content });
+        using var http = new HttpService(dispatcher, handler, maxResponseBytes: 1024);
+
+        HttpOperation operation = http.Get("https://game.example/big", Generous);
+        Assert.True(dispatcher.WaitForPending(Generous));
+        dispatcher.RunPending();
+
+        Assert.True(operation.Result!.IsNetworkError);
+        Assert.Contains("1024 bytes", operation.Result.Error);
+        Assert.Empty(operation.Result.Bytes);
+    }
+
     [Fact]
     public void A_form_post_is_url_encoded()
     {

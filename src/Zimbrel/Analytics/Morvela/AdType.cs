@@ -1,0 +1,7 @@
+namespace Morvela.Analytics;
+
+public enum AdType
+{
+    rewarded = 0,
+    interstitial = 1,
+}

@@ -1,0 +1,6 @@
+namespace Morvela.Analytics.Data;
+
+public sealed class ProgressData
+{
+    public int step;
+}

@@ -1,0 +1,6 @@
+namespace Zimbrel.Net;
+
+public sealed class ReqPacketGameEnd : ReqPacketBase
+{
+    public int gid;
+}

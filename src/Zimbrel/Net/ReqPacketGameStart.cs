@@ -1,0 +1,6 @@
+namespace Zimbrel.Net;
+
+public sealed class ReqPacketGameStart : ReqPacketBase
+{
+    public int gid;
+}

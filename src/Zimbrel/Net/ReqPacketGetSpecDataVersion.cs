@@ -1,0 +1,3 @@
+namespace Zimbrel.Net;
+
+public sealed class ReqPacketGetSpecDataVersion : ReqPacketBase;

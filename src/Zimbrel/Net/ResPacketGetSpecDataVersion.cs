@@ -1,0 +1,6 @@
+namespace Zimbrel.Net;
+
+public sealed class ResPacketGetSpecDataVersion : ResPacketBase
+{
+    public PacketSpecDataVersionList data = new();
+}

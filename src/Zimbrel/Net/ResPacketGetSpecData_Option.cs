@@ -1,0 +1,8 @@
+using Zimbrel.Spec;
+
+namespace Zimbrel.Net;
+
+public sealed class ResPacketGetSpecData_Option : ResPacketBase
+{
+    public List<SpecOption> data = [];
+}

@@ -1,0 +1,6 @@
+namespace Zimbrel.Net;
+
+public sealed class ResPacketLoadLevelData : ResPacketBase
+{
+    public PacketLoadLevel data = new();
+}

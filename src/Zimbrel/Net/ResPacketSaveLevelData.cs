@@ -1,0 +1,6 @@
+namespace Zimbrel.Net;
+
+public sealed class ResPacketSaveLevelData : ResPacketBase
+{
+    public PacketSaveLevelData data = new();
+}

@@ -99,14 +99,14 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RecordFailure(WriteFailure.From(e));
+            RecordFailure(WriteFailure.From(e), changeUnsaved: false);
             AtomicFileWriter.TryDelete(fileSystem, probe);
         }
     }
 
-    private void RecordFailure(WriteFailure failure)
+    private void RecordFailure(WriteFailure failure, bool changeUnsaved = true)
     {
-        HasUnsavedChanges = true;
+        HasUnsavedChanges |= changeUnsaved;
         // One line per kind of trouble, not one per change, while the disk stays as it is.
         if (lastWriteFailure?.Kind != failure.Kind)
         {

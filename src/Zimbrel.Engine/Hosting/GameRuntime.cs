@@ -56,7 +56,8 @@ public sealed class GameRuntime
 
     public ServiceRegistry Services { get; } = new();
 
-    public IRandomSource Random { get; set; } = SystemRandomSource.Shared;
+    /// <summary>This runtime's own random source; hosts and tests put a seeded one here to replay a run.</summary>
+    public IRandomSource Random { get; set; } = new SystemRandomSource();
 
     public IWallClock WallClock { get; set; } = SystemWallClock.Instance;
 

@@ -9,9 +9,6 @@ public sealed class SystemRandomSource : IRandomSource
 
     public SystemRandomSource(int seed) => random = new Random(seed);
 
-    /// <summary>The source the running game shares; replaced by the runtime when it starts.</summary>
-    public static IRandomSource Shared { get; set; } = new SystemRandomSource();
-
     public float Value => (float)random.NextDouble();
 
     public int Range(int minInclusive, int maxExclusive) =>

@@ -56,7 +56,7 @@ public sealed class ParticleBurst : Graphic
     public void Play()
     {
         if (particles.Length < alive + Count) Array.Resize(ref particles, alive + Count);
-        var random = Runtime?.Random ?? Randomness.SystemRandomSource.Shared;
+        var random = Runtime!.Random;
         for (int i = 0; i < Count; i++)
         {
             float angle = (Direction + random.Range(-Spread / 2f, Spread / 2f)) * (MathF.PI / 180f);

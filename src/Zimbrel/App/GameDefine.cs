@@ -1,5 +1,8 @@
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Net;
+using Zimbrel.Sdk;
 
 namespace Zimbrel.App;
 
@@ -19,6 +22,12 @@ public static class GameDefine
 
     public static string crossPromotionKey { get; private set; } = "";
 
+    /// <summary>The local social profile (an id, a name, friends) the social stand-in logs in with; empty means none.</summary>
+    public static string socialProfileFile { get; private set; } = "";
+
+    /// <summary>The promotion service's base address; empty switches the promotion off.</summary>
+    public static string crossPromotionURL { get; private set; } = "";
+
     /// <summary>A webhook address with its access token in the path: a secret, never shown or logged.</summary>
     public static string appEventJandiURL { get; private set; } = "";
 
@@ -31,6 +40,8 @@ public static class GameDefine
         iosAppId = config.Get(nameof(iosAppId));
         oneSignalAppId = config.Get(nameof(oneSignalAppId));
         crossPromotionKey = config.Get(nameof(crossPromotionKey));
+        crossPromotionURL = config.Get(nameof(crossPromotionURL));
+        socialProfileFile = config.Get(nameof(socialProfileFile));
         appEventJandiURL = config.Get(nameof(appEventJandiURL));
         adMobData = new AdmobData_Release
         {
@@ -41,5 +52,9 @@ public static class GameDefine
         };
         NetSettings.Apply(config);
         AnalyticsSettings.Apply(config);
+        AdNetworkSettings.Apply(config);
+        HouseAdSettings.Apply(config);
+        TestStoreSettings.Apply(config);
+        ShopSettings.Apply(config);
     }
 }

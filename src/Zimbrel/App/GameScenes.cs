@@ -1,7 +1,6 @@
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.Lobby;
-using Zimbrel.Sandbox;
 
 namespace Zimbrel.App;
 
@@ -15,12 +14,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(First, StartScreenTemplates.Build);
         scenes.Register(nameof(E_SCENE.Lobby), LobbyTemplates.Build);
-        scenes.Register(nameof(E_SCENE.Game), scene =>
-        {
-            // The sandbox stage plays here until the game session lays out the chosen stage.
-            SandboxStageTemplates.Build(scene);
-            scene.CreateNode(nameof(SceneGame)).AddComponent<SceneGame>();
-        });
+        scenes.Register(nameof(E_SCENE.Game), SceneGameTemplates.Build);
         scenes.Register(nameof(E_SCENE.MapTool), scene =>
             SceneTemplates.Titled<SceneMapTool>(scene, "Map Tool", Color.FromHex("#27324A"), Color.FromHex("#4C5C7A")));
         scenes.Register(nameof(E_SCENE.Title), scene =>

@@ -1,7 +1,11 @@
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Art;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Net;
 using Zimbrel.Player;
+using Zimbrel.Promotion;
+using Zimbrel.Purchase;
 using Zimbrel.Sound;
 using Zimbrel.Spec;
 using Zimbrel.Text;
@@ -29,5 +33,14 @@ public static class GameServices
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;
+        OptionDataManager.InitOption(SpecDataManager.Instance.data.specOption);
+        AdNetworkManager.Instance.analytics = new AdAnalyticsEvents(AppEventManager.Instance);
+        _ = IRVManager.Instance;
+        Tier3InsterstitialManager.Instance.CheckCountryCode();
+        IAPManager.Instance.analytics = new PurchaseAnalyticsEvents(AppEventManager.Instance);
+        IAPManager.Instance.InitIAP();
+        AppEventManager.Instance.Hooks.CoinShopOpenedBy = static () => PopupCoinShop.opendy.ToString();
+        PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();
+        _ = ZUCrossPromotion.Instance;
     }
 }

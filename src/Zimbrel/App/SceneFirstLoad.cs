@@ -1,4 +1,5 @@
 using System.Collections;
+using Zimbrel.Social;
 using Zimbrel.Text;
 
 namespace Zimbrel.App;
@@ -15,7 +16,13 @@ public sealed class SceneFirstLoad : SceneClass
     {
     }
 
+    /// <summary>The social login reached the game server.</summary>
+    public static bool isLoginComplete => FacebookManager.Instance.Login.isLoginComplete;
+
     protected override void Start() => StartRoutine(InitRoutine());
+
+    /// <summary>The social login; the lobby's settings offer it, since nothing here starts it by itself.</summary>
+    public static void FacebookLoginStart() => FacebookManager.Instance.Login.FacebookLoginStart();
 
     private IEnumerator InitRoutine()
     {

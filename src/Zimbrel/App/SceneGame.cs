@@ -1,11 +1,12 @@
+using Zimbrel.Session;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.App;
 
 /// <summary>
-/// The stage scene's controller: its music, and the back key's question whether to leave the stage. The
-/// stage's end and game modes, the interstitial and the analytics of leaving join it with the session.
+/// The stage scene's controller: its music, and the back key's question whether to leave the stage, which the
+/// finale of a cleared stage does not ask.
 /// </summary>
 public sealed class SceneGame : SceneClass
 {
@@ -20,7 +21,11 @@ public sealed class SceneGame : SceneClass
         SoundManager.Instance.PlayBGM(E_BGM.ZU_ingame_bgm);
     }
 
-    public override void OnPressEscapeButton() => ShowPopupExitGame();
+    public override void OnPressEscapeButton()
+    {
+        if (GameManager.InstanceOrNull?.isFinalePlaying == true) return;
+        ShowPopupExitGame();
+    }
 
     /// <summary>Stay or quit: quitting leaves the stage unfinished.</summary>
     public void ShowPopupExitGame()

@@ -16,13 +16,12 @@ public static class BubbleClustering
     /// <summary>
     /// Recolours, in place, every bubble of colour Random in <paramref name="board"/> (rows of cells) and removes
     /// the playable colours of weight 0 from <paramref name="clusterProportion"/>. A board without random cells
-    /// is left alone, weight map included. Draws come from <paramref name="random"/>, the engine's shared source
-    /// when none is given.
+    /// is left alone, weight map included. Draws come from <paramref name="random"/>, the session's seeded source.
     /// </summary>
     public static void ClusterBoard(List<List<Bubble?>> board, OrderedDictionary<BubbleColor, int> clusterProportion,
-        int width, int height, int clusterCount, IRandomSource? random = null)
+        int width, int height, int clusterCount, IRandomSource random)
     {
-        random ??= SystemRandomSource.Shared;
+        ArgumentNullException.ThrowIfNull(random);
         var grid = new ClusterGrid(board, width, height);
         var points = CollectPoints(grid);
         if (points.Count == 0)

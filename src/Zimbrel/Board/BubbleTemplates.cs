@@ -30,13 +30,16 @@ public static class BubbleTemplates
         node.Layer = AppLayer.Bubble;
         var group = node.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var image = BuildImage(node);
-        var loop = DesignNode("LoopEffect", node);
+        // The picture moves inside the view (the rebound) while the collider stays on the cell.
+        var body = DesignNode("Body", node);
+        var image = BuildImage(body);
+        var loop = DesignNode("LoopEffect", body);
         var coll = node.AddComponent<CircleCollider2D>();
         coll.Radius = designSize / 2;
         var view = node.AddComponent<InGameBubble>();
         view.group = group;
         view.coll = coll;
+        view.body = body;
         view.bubbleImage = image;
         view.loopEffectparent = loop;
         view.dropBubbleTemplate = DropedBubble;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Randomness;
 using Zimbrel.Session;
 using Zimbrel.Stage;
@@ -20,6 +21,9 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     /// <summary>Pop effects pooled in advance for each kind placed.</summary>
     public const int preloadEffectCount = 10;
+
+    /// <summary>Board-local width and thickness of the ceiling; wider than the board so that it meets the side walls.</summary>
+    public static readonly Vector2 ceilingSize = new(2000, 100);
 
     public bool isBoardMoving;
     public int chainCount;
@@ -49,12 +53,16 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     public Node RT => Node;
 
-    public IRandomSource Random => Runtime?.Random ?? SystemRandomSource.Shared;
+    /// <summary>What a shot rests against above row 0: it hangs from the board's top edge, whatever the board's height.</summary>
+    public BoxCollider2D? ceiling;
+
+    public IRandomSource Random => Runtime!.Random;
 
     protected override void Awake()
     {
         base.Awake();
         boardOriginPosY = Node.WorldPosition.Y;
+        ceiling = BuildCeiling(Node);
     }
 
     /// <summary>Builds the board from a stage, reports the kinds placed and scrolls into place.</summary>
@@ -254,6 +262,18 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     {
         if (effect is not { } key || art?.GetEffect(key) is not { } template) return;
         ObjectGenerator.Instance.GenerateInAdvance(template, preloadEffectCount);
+    }
+
+    // Anchored to the top edge itself: a child placed once against the board's centre would sink into the
+    // rows as the board grows, and shots would stop against it in the middle of the board.
+    private static BoxCollider2D BuildCeiling(Node board)
+    {
+        var node = Node.Create("Ceiling", board);
+        node.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        node.AnchoredPosition = new Vector2(0, ceilingSize.Y / 2);
+        var box = node.AddComponent<BoxCollider2D>();
+        box.Size = ceilingSize;
+        return box;
     }
 
     private static void ReturnToPool(InGameBubble? view)

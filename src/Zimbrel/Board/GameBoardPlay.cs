@@ -180,7 +180,6 @@ public partial class GameBoard
         sound.PlaySFXLoopEnd();
         if (chainCount > 0) yield break;
         DropBubbles();
-        RemoveClearedLine();
         MoveBoard(clearScrollDuration, Ease.OutQuad);
     }
 

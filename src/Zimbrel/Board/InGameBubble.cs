@@ -38,6 +38,9 @@ public sealed class InGameBubble : Component, IBubbleView
     /// <summary>The circle a flying shot stops against, on the bubble layer.</summary>
     public CircleCollider2D? coll;
 
+    /// <summary>Holds the picture and the looping effect; the rebound moves it, never the view and its collider.</summary>
+    public Node? body;
+
     public BubbleImage? bubbleImage;
     public Node? loopEffectparent;
 
@@ -67,6 +70,11 @@ public sealed class InGameBubble : Component, IBubbleView
     protected override void OnDisable()
     {
         Node.KillTweens();
+        if (body != null)
+        {
+            body.KillTweens();
+            body.AnchoredPosition = Vector2.Zero;
+        }
         GameBoard.InstanceOrNull?.session?.RemoveClearFailEvent(clearFailHandler);
     }
 
@@ -148,15 +156,19 @@ public sealed class InGameBubble : Component, IBubbleView
     }
 
     /// <summary>Pushed away from a landing point, less the farther its ring, and back to its cell.</summary>
+    /// <remarks>
+    /// Only the picture moves: a collider pushed off its cell would stop the next shot short of the bubble, in a
+    /// cell that touches nothing, and the aim traced during the rebound would not be the aim that flies.
+    /// </remarks>
     public void Rebound(Vector2 crashBubbleLocalPos, int distance)
     {
-        var away = Node.AnchoredPosition - crashBubbleLocalPos;
+        if (body == null) return;
+        var home = BoardUtils.GetBubbleRect(Board.RT.Size.X, Board.boardWidth, pos).center;
+        var away = home - crashBubbleLocalPos;
         if (away == Vector2.Zero) return;
-        var board = Board;
-        var home = BoardUtils.GetBubbleRect(board.RT.Size.X, board.boardWidth, pos).center;
-        var pushed = home + Vector2.Normalize(away) * (GameBoard.reboundPush / distance);
-        Node.MoveTo(pushed, reboundOutDuration, Ease.OutQuad, PositionSpace.Anchored)
-            .Then(Node.MoveTo(home, reboundBackDuration, Ease.OutQuad, PositionSpace.Anchored));
+        var pushed = Vector2.Normalize(away) * (GameBoard.reboundPush / distance);
+        body.MoveTo(pushed, reboundOutDuration, Ease.OutQuad, PositionSpace.Anchored)
+            .Then(body.MoveTo(Vector2.Zero, reboundBackDuration, Ease.OutQuad, PositionSpace.Anchored));
     }
 
     public void StartSwallow(IBubbleView blackhole, BubblePos blackholePos, float duration) =>

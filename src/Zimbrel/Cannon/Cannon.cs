@@ -75,7 +75,8 @@ public partial class Cannon : Component
     /// <summary>The session when it is the normal-mode one, with the more-bubbles icon.</summary>
     public INormalCannonSession? gameManager_Normal => session as INormalCannonSession;
 
-    public IRandomSource Random => Runtime?.Random ?? SystemRandomSource.Shared;
+    /// <summary>The runtime's random source, so a seeded run draws the same balls.</summary>
+    public IRandomSource Random => Runtime!.Random;
 
     /// <summary>Called once by the session: the stage's shots, weights and first balls, and a free special ball, if any.</summary>
     public void InitCannon(StageData stageData, CannonBall? bonusCannonBall)

@@ -101,7 +101,9 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
             Node.WorldPosition = toGoal.Length() <= step ? path[goal] : position + Vector2.Normalize(toGoal) * step;
             if (Vector2.DistanceSquared(Node.WorldPosition, path[goal]) < arriveDistanceSqr)
             {
-                // The last point ends the flight on the frame it is reached.
+                // Reached means there: a ball stopping short of its last point could land in another cell than
+                // the ghost showed. The last point ends the flight on the frame it is reached.
+                Node.WorldPosition = path[goal];
                 if (++goal == path.Length) break;
                 Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
                 sound.PlaySFX(E_SFX.ZU_in_bubble_wall);

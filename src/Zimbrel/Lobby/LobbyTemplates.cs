@@ -2,6 +2,7 @@ using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Text;
 using Zimbrel.UI.Popup;
 
@@ -24,5 +25,7 @@ public static class LobbyTemplates
         var (button, label) = PopupTemplates.AddButton(row, "Play", primary: true, 0, 380);
         LocalizingStringManager.Instance.SetLangValue(label!, PlayKey);
         button.Clicked += () => root.GetComponent<SceneLobby>()!.PlayStage();
+        LobbyShopButtons.Build(root, root.GetComponent<SceneLobby>()!);
+        CoinMainUITemplates.Build(scene);
     }
 }

@@ -86,6 +86,9 @@ public sealed class WindowedGame : IDisposable
         X11Tools.Run("xdotool", "key", "--delay", "60", keysym);
     }
 
+    /// <summary>Moves the pointer to a point given in window pixels, without a click.</summary>
+    public void MoveMouse(int x, int y) => X11Tools.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+
     /// <summary>Clicks at a point given in window pixels from the top-left corner.</summary>
     public void Click(int x, int y)
     {

@@ -64,16 +64,21 @@ public sealed class GameScenesTests
     }
 
     [Fact]
-    public void The_lobby_play_button_dissolves_into_the_stage_scene_with_its_board_and_cannon()
+    public void The_lobby_play_button_offers_the_stage_and_its_play_dissolves_into_the_stage_scene_with_its_board_and_cannon()
     {
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
         var play = host.Scene().Roots.Select(r => r.Find("PlayRow/Play")).Single(n => n != null)!;
         Assert.Equal("Play", play.Find("Text")!.GetComponent<Zimbrel.Engine.UI.TextLabel>()!.Text);
         host.Tap(PopupWorld.ScreenPoint(play));
+        // Play offers the next stage in the pre-game popup first; its own play button goes in.
+        var start = Assert.IsType<Zimbrel.Session.Popups.PopupGameStart>(Zimbrel.UI.Popup.PopupManager.Instance.GetCurrentPopup());
+        host.Step(25);
+        host.Tap(PopupWorld.ScreenPoint(start.Node.Find("Panel/Buttons/Play")!));
         Assert.True(host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
         Assert.Equal(nameof(E_SCENE.Game), host.Scene().Name);
-        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Board.GameBoard>());
-        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>());
+        Assert.Equal(1, Zimbrel.Session.GameManager.GetCurrentMapGID());
+        Assert.True(host.StepUntil(() => Zimbrel.Board.GameBoard.Instance.bubbles.Sum(row => row.Count(v => v != null)) > 20, 60));
+        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>()!.GetNextConnonBall());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Sound;
@@ -140,22 +141,24 @@ public sealed class GameBoardCascadeTests
     }
 
     [Fact]
-    public void A_landing_pushes_the_three_rings_around_it_away_and_back()
+    public void A_landing_pushes_the_pictures_of_the_three_rings_away_and_back_while_their_colliders_stay_on_their_cells()
     {
         var f = new BoardFixture(["B B B B B", "B B B B B", "B B B B B"]);
         f.Settle();
         var near = f.Board.GetBubble(new BubblePos(2, 2))!;
         var far = f.Board.GetBubble(new BubblePos(0, 2))!;
-        var nearHome = near.Node.AnchoredPosition;
-        var farHome = far.Node.AnchoredPosition;
+        var nearHome = near.Node.WorldPosition;
 
         f.Shoot(1, 3, BubbleColor.Yellow);
         f.Host.StepSeconds(InGameBubble.reboundOutDuration);
-        Assert.Equal(GameBoard.reboundPush, (near.Node.AnchoredPosition - nearHome).Length(), 2);
-        Assert.Equal(GameBoard.reboundPush / 2, (far.Node.AnchoredPosition - farHome).Length(), 2);
+        Assert.Equal(GameBoard.reboundPush, near.body!.AnchoredPosition.Length(), 2);
+        Assert.Equal(GameBoard.reboundPush / 2, far.body!.AnchoredPosition.Length(), 2);
+        Assert.True(Vector2.Dot(near.body.AnchoredPosition, near.Node.WorldPosition - f.CellWorld(1, 3)) > 0, "pushed away from the landing");
+        Assert.Equal(nearHome, near.Node.WorldPosition);
+        Assert.Equal(nearHome, near.coll!.Shape.Position);
         f.Host.StepSeconds(InGameBubble.reboundBackDuration);
-        Assert.Equal(nearHome, near.Node.AnchoredPosition);
-        Assert.Equal(farHome, far.Node.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, near.body.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, far.body.AnchoredPosition);
     }
 
     [Fact]

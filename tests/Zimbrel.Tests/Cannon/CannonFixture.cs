@@ -16,7 +16,7 @@ namespace Zimbrel.Tests.Cannon;
 
 /// <summary>
 /// A board (the board tests' fixture) closed into a play area: reflecting side walls at the canvas edges, a
-/// ceiling along the board's top edge, a camera over the 7.2 × 12.8 screen, the aiming and the cannon 5 units
+/// the board's own ceiling along its top edge, a camera over the 7.2 × 12.8 screen, the aiming and the cannon 5 units
 /// below the centre, with a recording session, popup gate and sound, and the player's record in memory.
 /// </summary>
 internal sealed class CannonFixture : ICannonPopups
@@ -34,9 +34,6 @@ internal sealed class CannonFixture : ICannonPopups
         Camera = scene.CreateNode("Camera").AddComponent<Camera>();
         Wall(scene, "LeftWall", -HalfWidth - 0.5f, Layer.BubbleReflect);
         Wall(scene, "RightWall", HalfWidth + 0.5f, Layer.BubbleReflect);
-        var ceiling = Node.Create("Ceiling", Board.Board.Node);
-        ceiling.LocalPosition = new Vector2(360, 50);
-        ceiling.AddComponent<BoxCollider2D>().Size = new Vector2(2000, 100);
 
         MaxPos = scene.CreateNode("ControlMax");
         MaxPos.WorldPosition = new Vector2(0, 6f);

@@ -49,47 +49,78 @@ public sealed class BuiltInSpecContentTests
     [Fact]
     public void Stages_are_numbered_in_order_read_cleanly_and_give_sensible_targets()
     {
-        Assert.True(data.specStageData.Count >= 20);
+        Assert.Equal(100, data.specStageData.Count);
         for (int i = 0; i < data.specStageData.Count; i++) Assert.Equal(i + 1, data.specStageData[i].gid);
-        Assert.Equal(2 * DailyFeatures.StagesPerSet, data.specDailyChallenge.Count);
+        Assert.Equal(3 * DailyFeatures.StagesPerSet, data.specDailyChallenge.Count);
 
         foreach (SpecStageData row in data.specStageData.Concat(data.specDailyChallenge))
         {
             var stage = new StageData(row);
-            int cells = stage.bubbles.Sum(r => r.Count(b => b != null));
-            Assert.True(stage.bubbles[0].All(b => b != null), $"stage {row.gid}: the top row hangs from the ceiling");
-            Assert.InRange(stage.cannonCount, cells / 4, cells);
+            int cells = Cells(stage);
+            Assert.True(Zimbrel.Tests.LevelLab.StageDesignTests.Loose(stage).Count == 0, $"stage {row.gid}: every bubble hangs from the ceiling");
+            // Water drops spread on every miss, so a stage with them may give more shots than it has bubbles.
+            Assert.InRange(stage.cannonCount, 5, Math.Min(160, 2 * cells));
             Assert.True(stage.starScore[0] < stage.starScore[1] && stage.starScore[1] < stage.starScore[2], $"stage {row.gid}: star scores rise");
             Assert.All(ColoursOnBoard(stage), colour => Assert.True(stage.cannonProportion[colour] > 0, $"stage {row.gid}: {colour} can be shot"));
         }
     }
 
     [Fact]
-    public void The_first_stages_rise_gently()
+    public void The_road_starts_with_three_colours_grows_to_six_and_has_boards_taller_than_the_screen()
     {
         List<StageData> stages = data.specStageData.Select(row => new StageData(row)).ToList();
-        for (int i = 1; i < stages.Count; i++)
-        {
-            Assert.True(stages[i].boardHeight >= stages[i - 1].boardHeight, $"stage {i + 1} is not shorter than the one before");
-            Assert.True(ColoursOnBoard(stages[i]).Count >= ColoursOnBoard(stages[i - 1]).Count, $"stage {i + 1} has no fewer colours");
-        }
-        Assert.Equal(3, ColoursOnBoard(stages[0]).Count);
+
+        Assert.All(stages.Take(7), s => Assert.Equal(3, Colours(s)));
+        Assert.All(stages, s => Assert.InRange(Colours(s), 2, 6));
+        Assert.True(stages.Skip(50).Count(s => Colours(s) == 6) >= 30, "most late stages use all six colours");
+        // The screen shows about twelve rows under the top bar; these boards scroll.
+        Assert.True(stages.Count(s => s.boardHeight >= 18) >= 10);
+        Assert.True(stages.Select(s => s.boardHeight).Distinct().Count() >= 12, "board heights vary");
+        // The stage after each hard eighth is a breather: a smaller board.
+        for (int hard = 18; hard <= 98; hard += 10)
+            Assert.True(Cells(stages[hard]) < Cells(stages[hard - 1]), $"stage {hard + 1} is smaller than stage {hard}");
     }
 
     [Fact]
-    public void Every_special_kind_is_met_first_on_a_stage_of_its_own_with_gift_boxes_on_ten_and_twenty()
+    public void Every_daily_challenge_set_is_harder_than_the_road_where_the_challenge_opens()
+    {
+        OptionDataManager.InitOption(data.specOption);
+        int unlockLevel = OptionDataManager.GetChallengeUnLockLevel();
+        var unlock = new StageData(data.specStageData[unlockLevel - 1]);
+        var seenByThen = data.specStageData.Take(unlockLevel).SelectMany(r => SpecialKinds(new StageData(r))).ToHashSet();
+
+        foreach (var set in data.specDailyChallenge.Chunk(DailyFeatures.StagesPerSet))
+        {
+            var stages = set.Select(row => new StageData(row)).ToList();
+            Assert.True(stages.Average(Colours) > Colours(unlock), "more colours than the unlock stage");
+            Assert.True(stages.Average(s => s.boardHeight) > unlock.boardHeight, "taller boards than the unlock stage");
+            // A player who has just unlocked the challenge meets no obstacle there that the road has not shown.
+            Assert.All(stages.SelectMany(SpecialKinds), kind => Assert.Contains(kind, seenByThen));
+        }
+    }
+
+    [Fact]
+    public void Every_obstacle_is_met_first_alone_and_gift_boxes_come_every_tenth_stage()
     {
         var seen = new HashSet<string>();
         var introducedOn = new Dictionary<string, int>();
         foreach (SpecStageData row in data.specStageData)
         {
-            var newKinds = SpecialKinds(new StageData(row)).Where(seen.Add).ToList();
+            var kinds = SpecialKinds(new StageData(row)).ToList();
+            var newKinds = kinds.Where(seen.Add).ToList();
             Assert.True(newKinds.Count <= 1, $"stage {row.gid} introduces {string.Join(", ", newKinds)}");
-            foreach (string kind in newKinds) introducedOn[kind] = row.gid;
+            foreach (string kind in newKinds)
+            {
+                introducedOn[kind] = row.gid;
+                // Its tutorial shows here, so nothing else on the board competes with it (gifts aside).
+                Assert.Equal([kind], kinds.Where(k => k is not ("Bomb" or "Thunder") || k == kind));
+            }
         }
 
-        Assert.Equal(["Blackhole", "Bomb", "Chain", "Cloud", "Colorless", "Diamond", "Slime", "Thunder", "WaterDrop"], introducedOn.Keys.Order());
-        Assert.Equal([10, 20], data.specStageData.Where(s => s.IsGiftBoxStage()).Select(s => s.gid));
+        Assert.Equal(
+            new Dictionary<string, int> { ["Bomb"] = 3, ["Colorless"] = 6, ["Thunder"] = 7, ["Chain"] = 12, ["Slime"] = 17, ["Diamond"] = 23, ["Cloud"] = 28, ["WaterDrop"] = 34, ["Blackhole"] = 41 },
+            introducedOn);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => i * 10), data.specStageData.Where(s => s.IsGiftBoxStage()).Select(s => s.gid));
         Assert.DoesNotContain(data.specDailyChallenge, s => s.IsGiftBoxStage());
     }
 
@@ -177,6 +208,11 @@ public sealed class BuiltInSpecContentTests
         Assert.All(data.specLocalizing.Where(l => l.key.StartsWith("Popup_More_Bubbles_Desc_")), row =>
             Assert.All(new[] { row.en, row.ko, row.zhtw, row.vn, row.id, row.fr, row.de }, t => Assert.Contains("{0}", t)));
     }
+
+    // Random cells take their colours from the weights at stage start, so the weights say how many a stage plays.
+    private static int Colours(StageData stage) => stage.cannonProportion.Count(w => w.Value > 0);
+
+    private static int Cells(StageData stage) => stage.bubbles.Sum(r => r.Count(b => b != null));
 
     private static SpecShopProduct Product(string name) => data.specShopProduct.Single(p => p.product_name == name);
 

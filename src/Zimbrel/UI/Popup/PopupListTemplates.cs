@@ -1,4 +1,7 @@
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Lobby.Shop;
+using Zimbrel.Promotion;
+using Zimbrel.Session.Popups;
 
 namespace Zimbrel.UI.Popup;
 
@@ -13,6 +16,27 @@ public static class PopupListTemplates
         var list = node.AddComponent<PopupList>();
         Add(list, PopupType.PopupAsk, PopupAskTemplates.Template);
         Add(list, PopupType.PopupNotice, PopupNoticeTemplates.Template);
+        Add(list, PopupType.PopupInGameNotice, Session.Presentation.PopupInGameNoticeTemplates.Template);
+        Add(list, PopupType.PopupObstacleTutorial, Session.Presentation.PopupObstacleTutorialTemplates.Template);
+        Add(list, PopupType.PopupGameStart, PopupGameStartTemplates.Template);
+        Add(list, PopupType.PopupGameClear, PopupGameClearTemplates.Template);
+        Add(list, PopupType.PopupGameClear_BonusCoin, PopupGameClearTemplates.BonusCoinTemplate);
+        Add(list, PopupType.PopupClearBonus, PopupClearBonusTemplates.Template);
+        Add(list, PopupType.PopupGameFail_Continue, PopupGameFailTemplates.ContinueTemplate);
+        Add(list, PopupType.PopupGameFail_Retry, PopupGameFailTemplates.RetryTemplate);
+        Add(list, PopupType.PopupMoreBubbles, PopupMoreBubblesTemplates.Template);
+        Add(list, PopupType.PopupCoinShop, PopupCoinShopTemplates.Template);
+        Add(list, PopupType.PopupCoinShopX2, PopupCoinShopTemplates.TemplateX2);
+        Add(list, PopupType.PopupItemShop, PopupItemShopTemplates.Template);
+        Add(list, PopupType.PopupBubblePack, PopupOfferTemplates.BubblePack);
+        Add(list, PopupType.PopupStarterPack, PopupOfferTemplates.StarterPack);
+        Add(list, PopupType.PopupSpecialOffer, PopupOfferTemplates.SpecialOffer);
+        Add(list, PopupType.PopupNoAds, PopupOfferTemplates.NoAds);
+        Add(list, PopupType.PopupRewardGet, PopupRewardGetTemplates.Template);
+        Add(list, PopupType.PopupDailyFreeCoin, PopupSmallTemplates.DailyFreeCoins);
+        Add(list, PopupType.PopupRate, PopupSmallTemplates.Rate);
+        Add(list, PopupType.PopupLobbySetting, PopupSmallTemplates.LobbySetting);
+        Add(list, PopupType.PopupAppQuitCrossPromotion, PopupAppQuitCrossPromotionTemplates.Template);
         return node;
     }
 

@@ -53,7 +53,8 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
         backBlockingList.Add(block);
 
         popup.OnPopupShow();
-        popup.PlayOpenAnimation();
+        // A popup may close itself as it is shown (a shop before the store is ready); it then must not open.
+        if (GetCurrentPopup() == popup) popup.PlayOpenAnimation();
         return popup;
     }
 

@@ -1,5 +1,6 @@
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Tweening;
 
 namespace Zimbrel.UI.Widgets;
 
@@ -41,10 +42,14 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
     public T? GenerateObject<T>(NodeTemplate? obj, Node? parent) where T : class =>
         GenerateObject(obj, parent)?.GetComponent<T>();
 
-    /// <summary>Hides <paramref name="obj"/> and queues it for reuse under its template name.</summary>
+    /// <summary>
+    /// Hides <paramref name="obj"/> and queues it for reuse under its template name. Its tweens and those of its
+    /// children stop here, so a recycled view never moves or fades from an earlier life.
+    /// </summary>
     public void UnActiveObject(Node? obj)
     {
         if (obj == null || obj.IsDestroyPending) return;
+        KillTweensOfTree(obj);
         obj.SetActive(false);
         obj.SetParent(Node);
         if (!unActiveObjectList.TryGetValue(obj.Name, out var queue))
@@ -65,6 +70,12 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
             node.SetParent(Node);
             UnActiveObject(node);
         }
+    }
+
+    private static void KillTweensOfTree(Node node)
+    {
+        node.KillTweens();
+        for (int i = 0; i < node.ChildCount; i++) KillTweensOfTree(node.GetChild(i));
     }
 
     // A pooled copy that something destroyed meanwhile is dropped rather than handed out.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Tweening;
 using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Widgets;
 
@@ -38,6 +39,24 @@ public sealed class ObjectGeneratorTests
         Assert.Equal(new Vector2(0.5f, 0.5f), again.LocalScale);
         Assert.Equal(Vector2.Zero, again.LocalPosition);
         Assert.Equal(30, again.LocalRotation);
+    }
+
+    [Fact]
+    public void A_view_going_back_to_the_pool_stops_its_own_tweens_and_its_childrens()
+    {
+        var view = pool.GenerateObject(bubble, board)!;
+        var child = Node.Create("picture", view);
+        view.MoveTo(new Vector2(500, 0), 1f);
+        child.ScaleTo(4f, 1f);
+        host.Step(5);
+        pool.UnActiveObject(view);
+
+        var again = pool.GenerateObject(bubble, board)!;
+        Assert.Same(view, again);
+        child.LocalScale = Vector2.One;
+        host.Step(30);
+        Assert.Equal(Vector2.Zero, again.LocalPosition);
+        Assert.Equal(Vector2.One, child.LocalScale);
     }
 
     [Fact]

@@ -1,0 +1,114 @@
+using Zimbrel.Analytics;
+using Zimbrel.App;
+using Zimbrel.Player;
+using Zimbrel.Purchase;
+using Zimbrel.Sdk;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Ads;
+
+/// <summary>
+/// The game's one way to adverts: banner, medium rectangle, interstitials and rewarded videos. No-ads stops
+/// banners and interstitials, never rewarded videos. A rewarded video's callback runs once, on the frame
+/// after the video was watched to its end; a video closed early never runs it.
+/// </summary>
+public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerControl
+{
+    public IAdNetwork adNetwork = null!;
+    public InterstitalPlacement interstitalPlacement;
+    public RewardAdPlacement rewardAdPlacement;
+    public RewardAdRewardTypeSpecific rewardAdRewardTypeSpecific;
+    public RewardAdRewardType rewardAdRewardType;
+    public Action? rewardCallback;
+
+    /// <summary>Where the ad events go; none until the analytics manager sets itself here.</summary>
+    public IAdAnalytics? analytics;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (InstanceOrNull != this) return;
+        adNetwork = new AdNetwork_MAX(HouseAdSdk.Instance, this, IsNoAds);
+        PlayerDataManager.Instance.Outlets.Banner = this;
+        InitAds();
+    }
+
+    public void InitAds() => adNetwork.Init();
+
+    public void ShowBannerAd()
+    {
+        if (IsNoAds()) return;
+        adNetwork.ShowBannerAd();
+        analytics?.SendAdImpression(AdsType.Banner);
+        analytics?.SendBannerImpression();
+    }
+
+    public void HideBannerAd() => adNetwork.HideBannerAd();
+
+    void IBannerControl.HideBanner() => HideBannerAd();
+
+    /// <summary>0 while ads are removed, else the banner's height in <paramref name="canvasScaler"/>'s units.</summary>
+    public float CalculateBannerHeight(DynamicCanvasScaler? canvasScaler) => IsNoAds() ? 0 : adNetwork.GetBannerHeight(canvasScaler);
+
+    public void ShowMRect() => adNetwork.ShowMRect();
+
+    public void HideMRect() => adNetwork.HideMRect();
+
+    /// <summary>True when an interstitial is now on screen; callers then may offer the no-ads pack.</summary>
+    public bool ShowInterstitial(InterstitalPlacement placement)
+    {
+        if (IsNoAds()) return false;
+        interstitalPlacement = placement;
+        analytics?.SendInterstitialRequest(placement);
+        if (!adNetwork.ShowInterstitial()) return false;
+        PopupNoAds.interstitialShowCount++;
+        analytics?.SendInterstitialWatching(placement);
+        analytics?.SendAdImpression(AdsType.Interstitial);
+        analytics?.SendInterstitialImpression(placement);
+        return true;
+    }
+
+    /// <summary>
+    /// Shows a rewarded video whose <paramref name="callback"/> runs when it was watched to the end. With none
+    /// loaded the player is told so and the callback never runs.
+    /// </summary>
+    public bool ShowRewardAd(RewardAdPlacement placement, RewardAdRewardTypeSpecific rewardTypeSpecific, RewardAdRewardType rewardType, Action? callback)
+    {
+        rewardAdPlacement = placement;
+        rewardAdRewardTypeSpecific = rewardTypeSpecific;
+        rewardAdRewardType = rewardType;
+        rewardCallback = callback;
+        analytics?.SendRewardedRequest(placement);
+        if (adNetwork.ShowRewardAd())
+        {
+            analytics?.SendRewardedWatching(placement, rewardTypeSpecific, rewardType);
+            analytics?.SendAdImpression(AdsType.Rewarded);
+            analytics?.SendRewardedInitiated(placement);
+            return true;
+        }
+        rewardCallback = null;
+        var notice = (PopupNotice)PopupManager.Instance.Open(PopupType.PopupNotice);
+        notice.SetNoticeDesc_Key(PopupNotice.NoticeMessageType.Ad_Not_Loaded);
+        return false;
+    }
+
+    protected override void Update()
+    {
+        if (adNetwork.IsRewardAdWatchingComplete())
+        {
+            var player = PlayerDataManager.Instance;
+            int coinsBefore = player.GetCoinAmount();
+            var callback = rewardCallback;
+            rewardCallback = null;
+            callback?.Invoke();
+            analytics?.SendRewardedComplete(rewardAdPlacement, rewardAdRewardTypeSpecific, rewardAdRewardType, coinsBefore);
+            analytics?.SendRewardedCompletedAttribution(rewardAdPlacement);
+            player.AddRewardAdShowedCount();
+        }
+        if (adNetwork.IsInterstitialWatchingComplete()) analytics?.SendInterstitialExit(interstitalPlacement);
+        if (adNetwork.IsBannerClicked()) analytics?.SendBannerClicked();
+        adNetwork.Update();
+    }
+
+    private static bool IsNoAds() => PlayerDataManager.Instance.IsNoAds();
+}

@@ -1,0 +1,47 @@
+using Zimbrel.App;
+
+namespace Zimbrel.Ads;
+
+/// <summary>
+/// The ad network's identities and the geo-IP service, from the build settings. The geo-IP address is empty
+/// by default: then no country is looked up and every player counts as not low-tier.
+/// </summary>
+public static class AdNetworkSettings
+{
+    /// <summary>The mediation SDK key: 86 letters, digits, underscores and hyphens.</summary>
+    public static string sdkKey { get; set; } = "";
+
+    /// <summary>Ad unit ids of 16 hexadecimal digits each.</summary>
+    public static string bannerAdUnit { get; set; } = "";
+
+    public static string interstitialAdUnit { get; set; } = "";
+
+    public static string rewardedVideoAdUnit { get; set; } = "";
+
+    public static string mRectVideoAdUnit { get; set; } = "";
+
+    /// <summary>The geo-IP service's base address, such as "https://geo.example.com"; empty turns the country check off.</summary>
+    public static string geoIpURL { get; set; } = "";
+
+    /// <summary>A secret: sent only in the geo-IP query, never shown or logged.</summary>
+    public static string geoIpKey { get; set; } = "";
+
+    public static void Apply(BuildConfiguration config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        sdkKey = config.Get("adSdkKey").Trim();
+        bannerAdUnit = config.Get("adBannerUnit").Trim();
+        interstitialAdUnit = config.Get("adInterstitialUnit").Trim();
+        rewardedVideoAdUnit = config.Get("adRewardedUnit").Trim();
+        mRectVideoAdUnit = config.Get("adMRecUnit").Trim();
+        geoIpURL = config.Get(nameof(geoIpURL)).Trim().TrimEnd('/');
+        geoIpKey = config.Get(nameof(geoIpKey)).Trim();
+    }
+
+    /// <summary>True for a key of the shape the mediation SDK takes.</summary>
+    public static bool IsSdkKey(string key) =>
+        key.Length == 86 && key.All(c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-');
+
+    /// <summary>True for an ad unit id of 16 hexadecimal digits.</summary>
+    public static bool IsAdUnit(string unit) => unit.Length == 16 && unit.All(char.IsAsciiHexDigit);
+}

@@ -1,0 +1,104 @@
+using Zimbrel.Art;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Rendering;
+using Zimbrel.Engine.UI;
+using Zimbrel.Purchase;
+using Zimbrel.Text;
+using Zimbrel.UI.Popup;
+using Zimbrel.UI.Skin;
+
+namespace Zimbrel.Lobby.Shop;
+
+/// <summary>
+/// The popups that sell one product: the two timed offers (prizes, discount, the price before it, a countdown and
+/// the price button), the booster pack and the no-ads pack.
+/// </summary>
+public static class PopupOfferTemplates
+{
+    public const string EndsInKey = "Offer_Ends_In";
+    public const string NoAdsDescKey = "Popup_NoAds_Desc";
+
+    public static readonly PopupTemplate StarterPack = new(new NodeTemplate(nameof(PopupStarterPack), () => TimedOffer<PopupStarterPack>(StoreProductType.STARTER_PACK, Color.FromHex("#FFE07A"))));
+
+    public static readonly PopupTemplate SpecialOffer = new(new NodeTemplate(nameof(PopupSpecialOffer), () => TimedOffer<PopupSpecialOffer>(StoreProductType.SPECIAL_OFFER, Color.FromHex("#B8E0FF"))));
+
+    public static readonly PopupTemplate BubblePack = new(new NodeTemplate(nameof(PopupBubblePack), BuildBubblePack));
+
+    public static readonly PopupTemplate NoAds = new(new NodeTemplate(nameof(PopupNoAds), BuildNoAds));
+
+    private static Node TimedOffer<T>(StoreProductType type, Color glow) where T : PopupTimedOffer, new()
+    {
+        var frame = ShopTemplates.Frame<T>("", 860);
+        var offer = (PopupTimedOffer)frame.Popup;
+        frame.Desc.Node.SetActive(false);
+        var panel = Product(frame, type);
+        offer.panelProduct = panel;
+
+        var shine = ShopTemplates.Picture(frame.Panel, UISkin.Shared.Glow, new(560, 300), new(0.5f, 1), new(0, -290));
+        shine.Color = glow.WithAlpha(0.8f);
+        shine.Node.SiblingIndex = 2; // over the panel's face, under everything on it
+        var card = Node.Create("Prizes", frame.Panel);
+        card.SetAnchors(new(0.5f, 1), new(0.5f, 1));
+        card.SizeDelta = new(540, 250);
+        card.AnchoredPosition = new(0, -290);
+        var face = card.AddComponent<Image>();
+        face.Sprite = ShopIcons.Shared.Card;
+        face.Type = ImageType.Sliced;
+        face.RaycastTarget = false;
+        ShopTemplates.PrizeRow(card, panel, new(0.5f), new(0, 6), 104, 96, 32, multiplied: false);
+        var (tag, rate) = ShopTemplates.DiscountTag(frame.Panel, new(0, 1), new(92, -160));
+        tag.SizeDelta = new(170, 60);
+        rate.FontSize = 34;
+        panel.panelDiscountRate = tag;
+        panel.textDiscountRate = rate;
+
+        ShopTemplates.Words(frame.Panel, EndsInKey, new(420, 40), new(0.5f, 0), new(0, 318), 28, ShopTemplates.Faded);
+        offer.textRemainTime = ShopTemplates.Text(frame.Panel, "RemainTime", new(360, 64), new(0.5f, 0), new(0, 268), 54, Color.FromHex("#D93A37"), numbers: true);
+        panel.textBeforePrice = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
+        ShopTemplates.PriceButton(frame.Panel, panel, new(300, 104), new(0.5f, 0), new(0, 98), 42).Clicked += offer.Buy;
+        return frame.Root;
+    }
+
+    private static Node BuildBubblePack()
+    {
+        var frame = ShopTemplates.Frame<PopupBubblePack>("", 700);
+        var pack = (PopupBubblePack)frame.Popup;
+        frame.Desc.Node.SetActive(false);
+        var panel = Product(frame, StoreProductType.BUBBLE_BOMB_PACK);
+        pack.productPanel = panel;
+        var glow = ShopTemplates.Picture(frame.Panel, UISkin.Shared.Glow, new(360), new(0.5f, 1), new(0, -280));
+        glow.Color = Color.FromHex("#FFE07A").WithAlpha(0.8f);
+        panel.imagePayOut[0] = ShopTemplates.Picture(frame.Panel, null, new(190), new(0.5f, 1), new(0, -270), "Prize0");
+        panel.textPayOutAmount[0] = ShopTemplates.Text(frame.Panel, "Amount0", new(200, 70), new(0.5f, 1), new(0, -410), 60, ShopTemplates.Ink, numbers: true);
+        var (tag, rate) = ShopTemplates.DiscountTag(frame.Panel, new(0, 1), new(92, -160));
+        panel.panelDiscountRate = tag;
+        panel.textDiscountRate = rate;
+        panel.textBeforePrice = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
+        ShopTemplates.PriceButton(frame.Panel, panel, new(300, 104), new(0.5f, 0), new(0, 98), 42).Clicked += pack.BuyProduct;
+        return frame.Root;
+    }
+
+    private static Node BuildNoAds()
+    {
+        var frame = ShopTemplates.Frame<PopupNoAds>("", 760);
+        var popup = (PopupNoAds)frame.Popup;
+        var panel = Product(frame, StoreProductType.NO_ADS);
+        popup.panelProduct = panel;
+        LocalizingStringManager.Instance.SetLangValue(frame.Desc, NoAdsDescKey);
+        frame.Desc.Node.OffsetMin = new(48, 250);
+        frame.Desc.Node.OffsetMax = new(-48, -330);
+        frame.Desc.FontSize = 32;
+        ShopTemplates.Picture(frame.Panel, GameArt.Shared.Items.adsFree, new(200), new(0.5f, 1), new(0, -210), "NoAdsIcon");
+        ShopTemplates.PriceButton(frame.Panel, panel, new(300, 104), new(0.5f, 0), new(0, 98), 42).Clicked += popup.BuyNoAds;
+        return frame.Root;
+    }
+
+    /// <summary>The product panel on the popup's root, its name in the ribbon.</summary>
+    private static ProductPanel Product(PopupFrame frame, StoreProductType type)
+    {
+        var panel = frame.Panel.AddComponent<ProductPanel>();
+        panel.productType = type;
+        panel.textProductName = frame.Title;
+        return panel;
+    }
+}

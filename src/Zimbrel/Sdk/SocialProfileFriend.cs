@@ -1,0 +1,8 @@
+namespace Zimbrel.Sdk;
+
+public sealed class SocialProfileFriend
+{
+    public string id = "";
+
+    public string name = "";
+}

@@ -1,0 +1,266 @@
+using System.Globalization;
+using System.Numerics;
+using Zimbrel.Analytics;
+using Zimbrel.App;
+using Zimbrel.Board;
+using Zimbrel.Cannon;
+using Zimbrel.Engine.Animation;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Randomness;
+using Zimbrel.Engine.UI;
+using Zimbrel.Player;
+using Zimbrel.Session.Finale;
+using Zimbrel.Stage;
+using Zimbrel.UI.Widgets;
+using CannonComponent = Zimbrel.Cannon.Cannon;
+
+namespace Zimbrel.Session;
+
+/// <summary>
+/// The session of one stage in the game scene: the stage being played, score, combo, the end flags and the
+/// result. The board, the cannon, the bubbles and the popups talk to it. This part holds the session's data,
+/// the queries, score and combo and the event hub; the start, the end and the finale are in the other
+/// GameManager*.cs parts. The stage to play and its mode cross the scene change in static fields.
+/// </summary>
+public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICannonSession
+{
+    public enum GameMode
+    {
+        MapTool = 0,
+        Normal = 1,
+        DailyChallenge = 2,
+    }
+
+    public enum GameEventType
+    {
+        Shoot_Cannon = 0,
+        Set_Special_Cannon = 1,
+    }
+
+    // Session data that outlives the scene: the stage chosen before the scene loads, the last result after.
+    public static StageData? currentStageData;
+    public static GameMode gameMode = GameMode.Normal;
+    public static CannonBall? bonusCannonBall;
+    public static bool isLastGameClear;
+
+    public bool isFinalePlaying;
+    public bool isGameClear;
+    public bool isGameOver;
+    public int rewardAdReviveCount;
+    public int currentCombo;
+    public int currentScore;
+    public List<ObstacleTutorialType> obstacleTutorialTypes = [];
+    public List<SpecialCannonType> usedItemList = [];
+    public ClearFailEvent? clearFailEvents;
+    public readonly SessionEvents eventList = new();
+
+    /// <summary>The stage as this session plays it: a copy of the static stage, coloured at start.</summary>
+    public StageData? sessionStageData;
+
+    // Scene-set collaborators.
+    public FinalePanel? finaleEffectParent;
+    public GameBoard? gameBoard;
+    public CannonComponent? cannon;
+    public IScoreSlider? scoreSlider;
+    public TextLabel? textScore;
+    public NodeTemplate? scoreTemplate;
+    public Animator? characterAnim;
+    /// <summary>Where the server and analytics reports go; the runtime's, unless the scene sets one.</summary>
+    public ISessionReports? reports;
+    public IBoardSound sound = BoardSoundOutput.Instance;
+
+    // Named once: a mood changes after every shot.
+    private static readonly string[] CharacterStateNames = Enum.GetNames<CharacterState>();
+
+#pragma warning disable CA1810 // the reset must be registered when the statics are first touched
+    static GameManager() => GameStatics.OnReset(ResetStatics);
+#pragma warning restore CA1810
+
+    /// <summary>The runtime's random source: a session draws nothing from anywhere else.</summary>
+    public IRandomSource Random => Runtime!.Random;
+
+    /// <summary>Keeps a copy of <paramref name="stageData"/> as the stage to play in <paramref name="mode"/>.</summary>
+    public static void SetGameData(StageData stageData, GameMode mode)
+    {
+        ArgumentNullException.ThrowIfNull(stageData);
+        gameMode = mode;
+        currentStageData = new StageData(stageData);
+    }
+
+    /// <summary>A special ball that goes first into the next session's cannon.</summary>
+    public static void SetBonusCannonBall(CannonBall? cannonball) => bonusCannonBall = cannonball;
+
+    public static GameMode GetGameMode() => gameMode;
+
+    public static bool IsLastGameClear() => isLastGameClear;
+
+    /// <summary>The stage's number, or -1 when no stage is set.</summary>
+    public static int GetCurrentMapGID() => currentStageData?.gid ?? -1;
+
+    protected override void Start()
+    {
+        reports ??= Runtime!.Services.TryGet<ISessionReports>() ?? GameSessionReports.Instance;
+        if (AppEventManager.InstanceOrNull is { } events) ConnectAnalytics(events.Hooks);
+        Init();
+    }
+
+    public bool IsGameEnd() => isGameOver || isGameClear;
+
+    /// <summary>A stage was set when the scene started, so there is a session to play; without one the scene stays idle.</summary>
+    public bool IsSessionStarted => sessionStageData != null;
+
+    public int GetCurrentScore() => currentScore;
+
+    /// <summary>How many of the stage's thresholds the score has reached, counted from the first.</summary>
+    public int GetCurrentStarCount() => CountStars(currentScore, (sessionStageData ?? currentStageData)?.starScore);
+
+    public static int CountStars(int score, int[]? starScore)
+    {
+        if (starScore == null) return 0;
+        for (int i = 0; i < starScore.Length; i++)
+        {
+            if (score < starScore[i]) return i;
+        }
+        return starScore.Length;
+    }
+
+    public int GetRewardAdReviveCount() => rewardAdReviveCount;
+
+    public List<SpecialCannonType> GetUsedItemList() => usedItemList;
+
+    public int GetUseCannonBallCount() => TotalShots - (cannon?.GetRemainCannonBallCount() ?? 0);
+
+    /// <summary>The stage's total shots (not the shots left): the level-cleared report carries it.</summary>
+    public int GetRemainCannonBallCount() => TotalShots;
+
+    public void AddScore(int score, BubbleColor color, Vector2 worldPos)
+    {
+        currentScore += score;
+        ShowScore();
+        scoreSlider?.SetSliderScore(currentScore);
+        var effect = ObjectGenerator.Instance.GenerateObject<BubbleScoreEffect>(scoreTemplate, gameBoard?.GetBubbleEffectParent());
+        if (effect == null) return;
+        effect.Node.WorldPosition = worldPos;
+        effect.SetScore(color, score);
+    }
+
+    public void AddCombo()
+    {
+        currentCombo++;
+        OnComboChanged();
+        SetCharacterState(CharacterState.Happy);
+    }
+
+    public void ResetCombo()
+    {
+        currentCombo = 0;
+        OnComboChanged();
+        SetCharacterState(CharacterState.Sad);
+    }
+
+    public void PlayClearFailEvent(BubblePos pos, InGameBubble? bubble) => clearFailEvents?.Invoke(pos, bubble);
+
+    public void AddClearFailEvent(ClearFailEvent listener) => clearFailEvents += listener;
+
+    public void RemoveClearFailEvent(ClearFailEvent listener) => clearFailEvents -= listener;
+
+    public void AddUsedItem(SpecialCannonType itemType) => usedItemList.Add(itemType);
+
+    public void AddEvent(GameEventType type, DataChangeEvent action) => eventList.AddEvent(type, action);
+
+    public void RemoveEvent(GameEventType type, DataChangeEvent action) => eventList.RemoveEvent(type, action);
+
+    public void PlayEvent(GameEventType type) => eventList.PlayEvent(type);
+
+    public void PlayShootCannonEvent() => PlayEvent(GameEventType.Shoot_Cannon);
+
+    public void PlaySetSpecialCannonEvent() => PlayEvent(GameEventType.Set_Special_Cannon);
+
+    /// <summary>More shots, flown in from the coin icon with the tween; with the purchase sound.</summary>
+    public void AddCannonBallCount(int cannonBallCount, bool isTween)
+    {
+        cannon?.AddCannonBallCount(cannonBallCount, isTween);
+        sound.PlaySFX(Sound.E_SFX.ZU_common_buy);
+    }
+
+    /// <summary>Back into play after a game over: more shots, perhaps a free special ball first.</summary>
+    public void ReviveGame(int cannonBallCount, CannonBall? bonusCannonBall, bool isRewardAdRevive)
+    {
+        isGameOver = false;
+        AddCannonBallCount(cannonBallCount, false);
+        // The last shot left the front of the queue empty; without a ball there the revived shots could not fire.
+        if (cannon != null && cannon.GetNextConnonBall() == null && cannon.GetRemainCannonBallCount() > 0) cannon.PushNextCannonBall();
+        if (bonusCannonBall != null) cannon?.SetNextCannonBallSpecial(bonusCannonBall, true);
+        if (isRewardAdRevive) rewardAdReviveCount++;
+    }
+
+    public virtual bool IsGameClear() => gameBoard?.IsAllClearBubble() == true;
+
+    public virtual bool IsGameOver() => cannon != null && cannon.GetRemainCannonBallCount() <= 0;
+
+    /// <summary>At the turn start: a clear is looked for first, so a last shot that clears the board wins.</summary>
+    public void CheckGameEnd()
+    {
+        if (!IsSessionStarted) return;
+        if (IsGameClear()) GameClear();
+        else if (IsGameOver()) GameOver();
+    }
+
+    public virtual void OnDropBubble(int bubbleCount)
+    {
+    }
+
+    public virtual void OnShootCannon(int remainCannonCount)
+    {
+    }
+
+    public virtual void OnCannonTurn(int remainCannonCount)
+    {
+    }
+
+    public virtual void OnComboChanged()
+    {
+    }
+
+    /// <summary>Plays the character's animation state of that name; happy and sad have a sound too.</summary>
+    public virtual void SetCharacterState(CharacterState state)
+    {
+        if (characterAnim == null) return;
+        characterAnim.Play(CharacterStateNames[(int)state]);
+        if (state == CharacterState.Happy) sound.PlaySFX(Sound.E_SFX.ZU_in_bubble_pang_loop_end);
+        else if (state == CharacterState.Sad) sound.PlaySFX(Sound.E_SFX.ZU_vox_sad);
+    }
+
+    public virtual void SetStartItem()
+    {
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        clearFailEvents = null;
+    }
+
+    // The analytics events ask what is being played; this session answers while it lives.
+    private static void ConnectAnalytics(AppEventHooks hooks)
+    {
+        hooks.SessionPlayCount = static () => SessionData.playCount;
+        hooks.CurrentStageGid = static () => InstanceOrNull?.IsSessionStarted == true ? GetCurrentMapGID() : -1;
+        hooks.IsDailyChallengePlaying = static () => InstanceOrNull?.IsSessionStarted == true && gameMode == GameMode.DailyChallenge;
+    }
+
+    private int TotalShots => (sessionStageData ?? currentStageData)?.cannonCount ?? 0;
+
+    private void ShowScore()
+    {
+        if (textScore != null) textScore.Text = currentScore.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    private static void ResetStatics()
+    {
+        currentStageData = null;
+        gameMode = GameMode.Normal;
+        bonusCannonBall = null;
+        isLastGameClear = false;
+    }
+}

@@ -1,0 +1,61 @@
+using Zimbrel.Board;
+using Zimbrel.Player;
+using Zimbrel.Session.Presentation;
+using Zimbrel.Stage;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Session;
+
+/// <summary>The start of a session: the stage laid out, the cannon loaded, the start notice and the tutorial after it.</summary>
+public partial class GameManager
+{
+    /// <summary>Starts the session of the static stage; nothing when none is set.</summary>
+    public virtual void Init()
+    {
+        if (currentStageData == null) return;
+        SessionData.playCount++;
+        // A retry plays the same static stage again, so each session colours a copy of its own.
+        var stage = sessionStageData = new StageData(currentStageData);
+        BubbleClustering.ClusterBoard(stage.bubbles, stage.clusterProportion, stage.boardWidth, stage.boardHeight, stage.clusterCount, Random);
+
+        isGameOver = isFinalePlaying = isGameClear = false;
+        isLastGameClear = false;
+        usedItemList = [];
+        obstacleTutorialTypes = [];
+        currentScore = rewardAdReviveCount = currentCombo = 0;
+        ShowScore();
+
+        gameBoard?.SetBubble(stage);
+        scoreSlider?.InitSlider(stage.starScore);
+        cannon?.InitCannon(stage, bonusCannonBall);
+        bonusCannonBall = null;
+        ShowInGameNotice(PopupInGameNotice.NoticeType.Start, PlayTutorial);
+        SetCharacterState(CharacterState.Idle);
+        SetStartItem();
+        reports?.SendFirstPlayFunnel();
+    }
+
+    /// <summary>A kind placed on the board whose tutorial the player has not seen yet.</summary>
+    public void AddObstacleTutorial(ObstacleTutorialType tutorialType)
+    {
+        if (tutorialType == ObstacleTutorialType.Null || obstacleTutorialTypes.Contains(tutorialType)) return;
+        if (PlayerDataManager.Instance.IsCompletedTutorial(tutorialType)) return;
+        obstacleTutorialTypes.Add(tutorialType);
+    }
+
+    /// <summary>After the start notice: the tutorial of the first kind due, one a session.</summary>
+    public void PlayTutorial()
+    {
+        if (IsGameEnd() || obstacleTutorialTypes.Count == 0) return;
+        obstacleTutorialTypes.Sort();
+        var type = obstacleTutorialTypes[0];
+        if (SessionPopups.Open(PopupType.PopupObstacleTutorial) is PopupObstacleTutorial popup) popup.SetTutorial(type);
+        PlayerDataManager.Instance.AddCompletedTutorial(type);
+    }
+
+    /// <summary>Opens the in-game notice of <paramref name="type"/>; its closing runs <paramref name="closeCallback"/>.</summary>
+    public void ShowInGameNotice(PopupInGameNotice.NoticeType type, Action? closeCallback)
+    {
+        if (SessionPopups.Open(PopupType.PopupInGameNotice, closeCallback) is PopupInGameNotice notice) notice.SetNotice(type);
+    }
+}

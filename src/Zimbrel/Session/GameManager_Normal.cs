@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using Zimbrel.Analytics;
+using Zimbrel.Cannon;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Tweening;
+using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
+using Zimbrel.Player;
+using Zimbrel.Session.Popups;
+using Zimbrel.Session.Presentation;
+using Zimbrel.Session.Special;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Session;
+
+/// <summary>
+/// The session of the game scene: over the shared rules it sends the server and analytics reports, offers
+/// more shots for coins during play, applies the start items, feeds the special-shot gauges, routes the result
+/// by mode and keeps a daily challenge honest when the app is paused.
+/// </summary>
+public partial class GameManager_Normal : GameManager, INormalCannonSession
+{
+    public enum MoreBubbleIconType
+    {
+        Coin = 0,
+        Ads = 1,
+    }
+
+    public const int coinPrice = 135;
+    public const int rewardBubbles_Coin = 10;
+
+    /// <summary>Shots left at the turn start that brings the coin offer.</summary>
+    public const int moreBubbleShotsLeft = 10;
+
+    public const float priceBadgePulse = 0.1f;
+    public const float priceBadgePulseDuration = 0.5f;
+    public const float chargeEffectDuration = 0.8f;
+
+    public SpecialCannonButton? shootButton;
+    public SpecialCannonButton? bombButton;
+    public Button? buttonMoreBubble_Coin;
+    public Button? buttonMoreBubble_Ads;
+    public bool isMoreBubbleAppear_Ads;
+    public bool isMoreBubbleAppear_Coin;
+    public TextLabel? txtMoreBubble_Rate;
+    public Node? buttonMoreBubble_Price;
+    public int[] startItemProd = [50, 10, 35, 5];
+    public readonly NodeTemplate?[] imgEffect = new NodeTemplate?[2];
+    public Node? imgParent;
+    public int currentLevel = -1;
+    public ISessionShops? shops;
+
+    private Vector2 priceBadgeScale = Vector2.One;
+    private Tween? priceBadgeTween;
+
+    /// <summary>The coin icon was pressed and its shots are still flying in; the cannon ignores touches meanwhile.</summary>
+    public bool isClickIcon { get; set; }
+
+    // The scene sets the icons after the component wakes, so they are wired when it starts.
+    protected override void Start()
+    {
+        if (buttonMoreBubble_Coin != null) buttonMoreBubble_Coin.Clicked += () => OpenMoreBubblePopup(MoreBubbleIconType.Coin);
+        if (buttonMoreBubble_Ads != null) buttonMoreBubble_Ads.Clicked += () => OpenMoreBubblePopup(MoreBubbleIconType.Ads);
+        if (buttonMoreBubble_Price != null) priceBadgeScale = buttonMoreBubble_Price.LocalScale;
+        base.Start();
+    }
+
+    public override void Init()
+    {
+        if (currentStageData is not { } stage) return;
+        int gid = stage.gid;
+        switch (gameMode)
+        {
+            case GameMode.Normal:
+                reports?.RequestGameStart(gid);
+                reports?.SendAppEventLevelStart(gid);
+                PlayerDataManager.Instance.PlayStage(gid);
+                reports?.CheckStartLevel();
+                break;
+            case GameMode.DailyChallenge:
+                reports?.SendAppEventDailyChallengeStart(gid);
+                break;
+        }
+        isMoreBubbleAppear_Coin = isMoreBubbleAppear_Ads = false;
+        SetMoreBubblesIcon(MoreBubbleIconType.Coin, false);
+        SetMoreBubblesIcon(MoreBubbleIconType.Ads, false);
+        base.Init();
+    }
+
+    public override void OnDropBubble(int bubbleCount) => bombButton?.AddBonusGauge(true, bubbleCount);
+
+    public override void OnComboChanged()
+    {
+        if (shootButton == null) return;
+        if (currentCombo > 0) shootButton.AddBonusGauge(true, 1);
+        else if (!shootButton.IsBonusActive()) shootButton.ResetBonus();
+    }
+
+    /// <summary>A turn that starts with exactly ten shots left brings the ten-left notice and the coin offer.</summary>
+    public override void OnCannonTurn(int remainCannonCount)
+    {
+        if (!IsSessionStarted || remainCannonCount != moreBubbleShotsLeft || isGameOver || isGameClear) return;
+        ShowInGameNotice(PopupInGameNotice.NoticeType.Left10, null);
+        SetMoreBubblesIcon(MoreBubbleIconType.Coin, true);
+    }
+
+    public void SetMoreBubblesIcon(MoreBubbleIconType type, bool isShow)
+    {
+        if (type == MoreBubbleIconType.Coin)
+        {
+            isMoreBubbleAppear_Coin |= isShow;
+            buttonMoreBubble_Coin?.Node.SetActive(isShow);
+            if (isShow && txtMoreBubble_Rate != null) txtMoreBubble_Rate.Text = coinPrice.ToString(CultureInfo.InvariantCulture);
+            PulsePriceBadge(isShow);
+            return;
+        }
+        if (isShow && isMoreBubbleAppear_Ads) return;
+        isMoreBubbleAppear_Ads |= isShow;
+        buttonMoreBubble_Ads?.Node.SetActive(isShow);
+    }
+
+    public void OpenMoreBubblePopup(MoreBubbleIconType type)
+    {
+        if (type == MoreBubbleIconType.Coin)
+        {
+            isClickIcon = true;
+            GetMoreBubbles_Coin();
+        }
+        else if (SessionPopups.Open(PopupType.PopupMoreBubbles) is PopupMoreBubbles popup) popup.SetPopup(PopupMoreBubbles.MoreBubblesPopupType.RewardAds);
+    }
+
+    /// <summary>Ten shots for 135 coins, flown in from the icon; short of coins, the starter pack or the coin shop.</summary>
+    public void GetMoreBubbles_Coin()
+    {
+        var player = PlayerDataManager.Instance;
+        if (player.GetCoinAmount() >= coinPrice)
+        {
+            player.UseCoin(coinPrice, ConsumedBy.MORE_BUBBLE_PLAYING);
+            AddCannonBallCount(rewardBubbles_Coin, true);
+            return;
+        }
+        if (player.CanAutoOpenStarterPack() && player.GetGID() > 14) shops?.OpenStarterPack(() => shops.OpenCoinShop(PopupCoinShop.OpenedBy.MORE_BUBBLE_PLAYING));
+        else shops?.OpenCoinShop(PopupCoinShop.OpenedBy.MORE_BUBBLE_PLAYING);
+        isClickIcon = false;
+    }
+
+    public Node? GetMoreBubblesCoinIcon() => buttonMoreBubble_Coin?.Node;
+
+    public void HideMoreBubblesCoinIcon() => SetMoreBubblesIcon(MoreBubbleIconType.Coin, false);
+
+    private void PulsePriceBadge(bool isOn)
+    {
+        priceBadgeTween?.Kill();
+        priceBadgeTween = null;
+        if (buttonMoreBubble_Price == null) return;
+        buttonMoreBubble_Price.LocalScale = priceBadgeScale;
+        if (isOn)
+        {
+            priceBadgeTween = buttonMoreBubble_Price.ScaleTo(priceBadgeScale - new Vector2(priceBadgePulse), priceBadgePulseDuration)
+                .SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Rendering;
+using Zimbrel.Engine.UI;
+using Zimbrel.Session.Score;
+using Zimbrel.Sound;
+using Zimbrel.UI.Popup;
+using Zimbrel.UI.Skin;
+
+namespace Zimbrel.Session.Popups;
+
+/// <summary>The clear bonus: three gift boxes in a row, each with its free or 10-coin button, and the two close buttons.</summary>
+public static class PopupClearBonusTemplates
+{
+    public const float PanelHeight = 700f;
+    public const int BoxCount = 3;
+    public const float BoxGap = 186f;
+
+    public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupClearBonus), Build));
+
+    private static Node Build()
+    {
+        var frame = ResultLayout.Frame<PopupClearBonus>("Popup_ClearBonus_Title", PanelHeight);
+        var popup = (PopupClearBonus)frame.Popup;
+        // The clear popup stays in sight below, finishing its count while the boxes open.
+        popup.canOverlapPopup = true;
+        var panel = frame.Panel;
+        ResultLayout.Text(panel, "Desc", "Popup_ClearBonus_Desc", 34, new(520, 80), new(0, 200));
+        popup.buttonClose_top = ResultLayout.CloseButton(panel, popup.OnPopupClose);
+        popup.boxes = new ClearBonusBox[BoxCount];
+        for (int i = 0; i < BoxCount; i++) popup.boxes[i] = Box(panel, i, new((i - 1) * BoxGap, 10));
+        popup.buttonClose_bottom = ResultLayout.WordButton(frame.Buttons, "Done", true, 0, 320, "Popup_ClearBonus_Close");
+        popup.buttonClose_bottom.Clicked += popup.OnPopupClose;
+        return frame.Root;
+    }
+
+    private static ClearBonusBox Box(Node panel, int index, Vector2 position)
+    {
+        var node = Node.Create($"Box{index}", panel);
+        node.SetAnchors(new(0.5f), new(0.5f));
+        node.SizeDelta = new(170, 300);
+        node.AnchoredPosition = position;
+        var box = node.AddComponent<ClearBonusBox>();
+
+        box.boxUI = ViewParts.Picture(node, "Closed", ResultIcons.Shared.GiftBox, new(150), new(0, 40)).Node;
+        var reward = Node.Create("Reward", node);
+        reward.SetAnchors(new(0.5f), new(0.5f));
+        reward.SizeDelta = new(170, 200);
+        reward.AnchoredPosition = new(0, 20);
+        ViewParts.Picture(reward, "Glow", UISkin.Shared.Glow, new(190), new(0, 20)).Color = Color.FromHex("#FFE36B").WithAlpha(0.8f);
+        box.rewardIcon = ViewParts.Picture(reward, "Icon", ResultIcons.Shared.GiftBox, new(120), new(0, 20));
+        box.rewardText = ViewParts.Label(reward, "Amount", 40, Color.FromHex("#E8702A"), new(170, 50), new(0, -62));
+        box.rewardUI = reward;
+
+        var burst = Node.Create("OpenEffect", node);
+        burst.SetAnchors(new(0.5f), new(0.5f));
+        burst.AnchoredPosition = new(0, 40);
+        var particles = burst.AddComponent<ParticleBurst>();
+        particles.Sprite = UISkin.Shared.Glow;
+        particles.Count = 24;
+        particles.StartColor = Color.FromHex("#FFE36B");
+        particles.EndColor = Color.FromHex("#FF9F1A").WithAlpha(0f);
+        box.openEffect = particles;
+
+        box.buttonOpenFree = BoxButton(node, "OpenFree", true);
+        ResultLayout.Text(box.buttonOpenFree.Node, "Text", "Popup_ClearBonus_Free", 34, new(140, 60), new(0, 4)).Color = Color.White;
+        box.buttonOpenCoin = BoxButton(node, "OpenCoin", false);
+        box.textCoinPrice = ResultLayout.CoinAmount(box.buttonOpenCoin.Node, "Price", 44, new(10, 4), Color.White);
+        box.buttonOpenFree.Clicked += box.OnClickGetReward;
+        box.buttonOpenCoin.Clicked += box.OnClickGetReward;
+        return box;
+    }
+
+    private static Button BoxButton(Node box, string name, bool primary)
+    {
+        var image = ViewParts.Picture(box, name, primary ? UISkin.Shared.PrimaryButton : UISkin.Shared.SecondaryButton, new(160, 80), new(0, -110));
+        image.RaycastTarget = true;
+        var button = image.Node.AddComponent<Button>();
+        button.Colors = PopupTemplates.ButtonColors;
+        button.PressedScale = 0.93f;
+        image.Node.AddComponent<TouchSound>();
+        return button;
+    }
+}

@@ -1,0 +1,23 @@
+using Zimbrel.Engine.Nodes;
+
+namespace Zimbrel.UI.Widgets;
+
+/// <summary>One recycled view of a <see cref="DynamicScroll{T}"/>; it shows the element at <see cref="index"/>.</summary>
+public class DynamicScrollItem<T> : Component
+{
+    public DynamicScroll<T>? parentScroll;
+
+    /// <summary>The element shown, or −1 while the view waits unused.</summary>
+    public int index = -1;
+
+    /// <summary>The view now shows <paramref name="newData"/>; subclasses draw it, then refresh.</summary>
+    public virtual void SetData(T newData, int index, DynamicScroll<T> parentScroll)
+    {
+        this.index = index;
+        this.parentScroll = parentScroll;
+    }
+
+    public virtual void Refresh()
+    {
+    }
+}

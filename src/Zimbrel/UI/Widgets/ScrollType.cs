@@ -1,0 +1,7 @@
+namespace Zimbrel.UI.Widgets;
+
+public enum ScrollType
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

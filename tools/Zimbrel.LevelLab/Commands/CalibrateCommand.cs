@@ -1,0 +1,109 @@
+using System.Globalization;
+using Zimbrel.LevelLab.Design;
+using Zimbrel.LevelLab.Lab;
+using Zimbrel.LevelLab.Play;
+using Zimbrel.Stage;
+
+namespace Zimbrel.LevelLab.Commands;
+
+/// <summary>
+/// Sets each stage's star scores from the bot's games: the first star at the lowest clearing score, the second
+/// at the median, the third at the 85th percentile. With --shots it also sets the shot count of each planned
+/// stage: the count with which the bot clears it as often as the plan's difficulty asks (97 % for the easiest,
+/// 62 % for the hardest), plus a margin for players, tightened where that would leave most shots to spare.
+/// The games are played with plenty of shots, so one batch tells both how many shots a clear takes and what it
+/// scores with any shot count. Writes the tables back unless --dry.
+/// </summary>
+public static class CalibrateCommand
+{
+    /// <summary>Shots the calibration games may take: far more than any stage gives.</summary>
+    public const int openShotLimit = 160;
+
+    public const int defaultRuns = 40;
+
+    /// <summary>Calibration plays its own seeds, so that verify (from seed 1) checks it on games it never saw.</summary>
+    public const int calibrationSeed = 1001;
+
+    /// <summary>The least share of games the bot must clear once a trivial stage is tightened.</summary>
+    public const float minClearRate = 0.75f;
+
+    public static int Run(LabOptions options)
+    {
+        if (options.Has("server")) throw new ArgumentException("calibrate writes a table file; verify a level server's stages, save changes with the map tool");
+        var play = new TablePlay(options, defaultRuns, calibrationSeed);
+        play.Play(openShotLimit);
+        bool shots = options.Has("shots");
+        string text = File.ReadAllText(play.Path);
+        foreach (var key in play.Tables)
+        {
+            var source = StageSource.Load(play.Path, key);
+            var byGid = play.Results[key].ToDictionary(s => s.Gid);
+            foreach (var row in source.Rows)
+            {
+                if (!byGid.TryGetValue(row.gid, out var stats) || stats.Error != null || stats.Clears == 0)
+                {
+                    Console.WriteLine($"  {row.gid,4}  left as it is: {stats?.Error ?? "never cleared with " + openShotLimit + " shots"}");
+                    continue;
+                }
+                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = Tighten(stats.Runs, WithPlayerMargin(ShotsFor(stats.Runs, TargetClearRate(difficulty)), difficulty));
+                SetStars(row, stats.Runs);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  {row.gid,4}  shots {row.cannon_count,3}  stars {row.star_score_1} / {row.star_score_2} / {row.star_score_3}"));
+            }
+            text = TableFile.ReplaceTable(text, key, source.Rows);
+        }
+        if (!options.Has("dry")) File.WriteAllText(play.Path, text);
+        Console.WriteLine($"calibrate: {play.Results.Sum(t => t.Value.Count)} stages from {play.Runs} games each{(options.Has("dry") ? " (not written)" : $", written to {play.Path}")}");
+        return 0;
+    }
+
+    public static float TargetClearRate(float difficulty) => Math.Clamp(0.97f - 0.35f * difficulty, 0.6f, 0.97f);
+
+    public static float? PlannedDifficulty(int gid) =>
+        RoadPlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty ?? ChallengePlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty;
+
+    /// <summary>
+    /// The bot sees every bounce exactly; a player does not. Shots get a margin on top of the bot's count: 30 %
+    /// on the easiest stages, 5 % on the hardest.
+    /// </summary>
+    public static int WithPlayerMargin(int botShots, float difficulty) =>
+        Math.Min(openShotLimit, (int)MathF.Ceiling(botShots * (1.3f - 0.25f * difficulty)) + 1);
+
+    /// <summary>The fewest shots with which a share <paramref name="target"/> of the games would have cleared.</summary>
+    public static int ShotsFor(IReadOnlyList<StageRun> runs, float target)
+    {
+        var needed = runs.Select(r => r.Cleared ? r.ShotsUsed : int.MaxValue).Order().ToArray();
+        int rank = Math.Clamp((int)Math.Ceiling(target * needed.Length) - 1, 0, needed.Length - 1);
+        return Math.Min(openShotLimit, needed[rank]);
+    }
+
+    /// <summary>
+    /// Fewer shots for a stage the target leaves trivial (most shots to spare at a typical clear), as long as
+    /// the bot still clears it in <see cref="minClearRate"/> of the games.
+    /// </summary>
+    public static int Tighten(IReadOnlyList<StageRun> runs, int shots)
+    {
+        for (int c = shots; c > 1; c--)
+        {
+            var left = runs.Where(r => r.Cleared && r.ShotsUsed <= c).Select(r => c - r.ShotsUsed).ToArray();
+            if (left.Length < minClearRate * runs.Count) return c + 1;
+            if (!StageStats.LeavesMostShots(StageStats.Percentile(left, 50), c)) return c;
+        }
+        return shots;
+    }
+
+    /// <summary>Stars from the scores the games would have made with the row's shot count.</summary>
+    public static void SetStars(SpecStageData row, IReadOnlyList<StageRun> runs)
+    {
+        var scores = runs.Where(r => r.Cleared && r.ShotsUsed <= row.cannon_count)
+            .Select(r => r.Score - ScoreRules.unusedShotScore * r.ShotsLeft + ScoreRules.unusedShotScore * (row.cannon_count - r.ShotsUsed))
+            .ToArray();
+        if (scores.Length == 0) return;
+        int first = Round(StageStats.Percentile(scores, 0));
+        int second = Math.Max(first + 50, Round(StageStats.Percentile(scores, 50)));
+        int third = Math.Max(second + 50, Round(StageStats.Percentile(scores, 85)));
+        (row.star_score_1, row.star_score_2, row.star_score_3) = (first, second, third);
+    }
+
+    private static int Round(int score) => Math.Max(50, score / 50 * 50);
+}

@@ -1,0 +1,22 @@
+using Zimbrel.Board;
+using Zimbrel.Sound;
+
+namespace Zimbrel.LevelLab.Play;
+
+/// <summary>A bot game makes no sound.</summary>
+public sealed class SilentBoardSound : IBoardSound
+{
+    public static readonly SilentBoardSound Instance = new();
+
+    public void PlaySFX(E_SFX key)
+    {
+    }
+
+    public void PlaySFXLoop(E_SFX key)
+    {
+    }
+
+    public void PlaySFXLoopEnd()
+    {
+    }
+}

@@ -26,6 +26,7 @@ public static class GameServices
         _ = Task.Run(() => GameArt.Shared);
         _ = SpecDataManager.Instance;
         _ = PlayerDataManager.Instance;
+        _ = SaveFailureNotice.Instance;
         _ = NetworkManager.Instance;
         _ = AppEventManager.Instance;
         _ = BIManager.Instance;

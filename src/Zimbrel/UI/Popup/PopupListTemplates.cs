@@ -36,6 +36,7 @@ public static class PopupListTemplates
         Add(list, PopupType.PopupDailyFreeCoin, PopupSmallTemplates.DailyFreeCoins);
         Add(list, PopupType.PopupRate, PopupSmallTemplates.Rate);
         Add(list, PopupType.PopupLobbySetting, PopupSmallTemplates.LobbySetting);
+        Add(list, PopupType.PopupDailySpin, Lobby.Spin.PopupDailySpinTemplates.Template);
         Add(list, PopupType.PopupAppQuitCrossPromotion, PopupAppQuitCrossPromotionTemplates.Template);
         return node;
     }

@@ -61,14 +61,16 @@ public sealed class GameScenesTests
         Assert.Equal(scene, Control.currentScene!.sceneType);
         Assert.Equal(scene.ToString(), host.Scene().Name);
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Engine.Cameras.Camera>());
-        Assert.Contains(host.Scene().Roots, r => r.Find("Title/Face") != null);
+        // The lobby shows its road rather than its name.
+        string shows = scene == E_SCENE.Lobby ? "Normal/RoadMap" : "Title/Face";
+        Assert.Contains(host.Scene().Roots, r => r.Find(shows) != null);
     }
 
     [Fact]
     public void The_lobby_play_button_offers_the_stage_and_its_play_dissolves_into_the_stage_scene_with_its_board_and_cannon()
     {
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
-        var play = host.Scene().Roots.Select(r => r.Find("PlayRow/Play")).Single(n => n != null)!;
+        var play = host.Scene().Roots.Select(r => r.Find("Normal/PlayRow/Play")).Single(n => n != null)!;
         Assert.Equal("Play", play.Find("Text")!.GetComponent<Zimbrel.Engine.UI.TextLabel>()!.Text);
         host.Tap(PopupWorld.ScreenPoint(play));
         // Play offers the next stage in the pre-game popup first; its own play button goes in.

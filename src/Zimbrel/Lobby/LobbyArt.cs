@@ -6,8 +6,8 @@ namespace Zimbrel.Lobby;
 
 /// <summary>
 /// The lobby's own pictures: the road's stage balls (open, cleared, locked), the glowing light between cleared
-/// balls, the road's stepping stones, the gift box, the crown, the prize wheel and its pointer, and the
-/// bubble creature that walks the road. Painted once; immutable, so one serves every runtime.
+/// balls, the road's stepping stones, the gift box, the crown, the padlock, and the prize wheel with its
+/// pointer. Painted once; immutable, so one serves every runtime.
 /// </summary>
 public sealed class LobbyArt
 {
@@ -38,8 +38,6 @@ public sealed class LobbyArt
     public Sprite Wheel => sprites["wheel"];
 
     public Sprite Pointer => sprites["pointer"];
-
-    public Sprite Character => sprites["character"];
 
     public Sprite Padlock => sprites["padlock"];
 
@@ -90,7 +88,6 @@ public sealed class LobbyArt
                 p.Fill(tip, Paints.Linear(c - new Vector2(0, 34), c + new Vector2(0, 40), new Gradient((0, Color.FromHex("#FF6F61")), (1, Color.FromHex("#C62828")))));
                 p.Fill(Shapes.Circle(c + new Vector2(0, -18), 9), Color.White);
             }),
-            ["character"] = atlas.Add("character", 160, PaintCharacter),
             ["padlock"] = atlas.Add("padlock", 64, p =>
             {
                 var c = p.Center;
@@ -138,23 +135,5 @@ public sealed class LobbyArt
         }
         p.Fill(Shapes.Circle(c, 44), Color.FromHex("#7A3E12"));
         p.Fill(Shapes.Circle(c, 38), Paints.Radial(c - new Vector2(8, 10), 44, new Gradient((0, Color.FromHex("#FFF3A0")), (1, Color.FromHex("#FFB300")))));
-    }
-
-    private static void PaintCharacter(Painter p)
-    {
-        var c = p.Center + new Vector2(0, 6);
-        p.Fill(Shapes.Ellipse(c + new Vector2(0, 62), new(46, 10)), Color.Black.WithAlpha(0.25f));
-        p.Fill(Shapes.Circle(c, 60), Color.FromHex("#1E5AA8"));
-        p.Fill(Shapes.Circle(c, 56), Paints.Radial(c - new Vector2(18, 22), 80, new Gradient((0, Color.FromHex("#8FE3FF")), (1, Color.FromHex("#2D8BE0")))));
-        p.Fill(Shapes.Ellipse(c - new Vector2(22, 30), new(18, 10), -30), Color.White.WithAlpha(0.6f));
-        foreach (float x in new[] { -18f, 18f })
-        {
-            p.Fill(Shapes.Ellipse(c + new Vector2(x, -4), new(11, 14)), Color.White);
-            p.Fill(Shapes.Circle(c + new Vector2(x + 3, -1), 6), Color.FromHex("#1A1A2E"));
-            p.Fill(Shapes.Circle(c + new Vector2(x + 5, -4), 2), Color.White);
-        }
-        p.Fill(Shapes.Arc(c + new Vector2(0, 16), 14, 20, 140, 3), Color.FromHex("#1A1A2E"));
-        p.Fill(Shapes.Circle(c + new Vector2(-34, 16), 8), Color.FromHex("#FF8FB0").WithAlpha(0.7f));
-        p.Fill(Shapes.Circle(c + new Vector2(34, 16), 8), Color.FromHex("#FF8FB0").WithAlpha(0.7f));
     }
 }

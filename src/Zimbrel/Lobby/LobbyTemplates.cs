@@ -49,10 +49,12 @@ public static class LobbyTemplates
         lobby.screen_normal = normal;
         BuildRoadMap(normal, lobby);
         BuildIcons(normal, lobby);
+        // Bottom right, clear of the road's lowest balls and above the banner.
         var row = Node.Create("PlayRow", normal);
-        row.SetAnchors(new(0.5f, 0.1f), new(0.5f, 0.1f));
-        row.SizeDelta = new(340, 120);
-        var (button, label) = PopupTemplates.AddButton(row, "Play", primary: true, 0, 340);
+        row.SetAnchors(new(1, 0), new(1, 0));
+        row.SizeDelta = new(220, 100);
+        row.AnchoredPosition = new(-130, 175);
+        var (button, label) = PopupTemplates.AddButton(row, "Play", primary: true, 0, 220);
         LocalizingStringManager.Instance.SetLangValue(label!, PlayKey);
         button.Clicked += lobby.OpenGameStartPopupAuto;
         LobbyMotion.Pulse(row, 1.05f, 0.8f);
@@ -73,15 +75,20 @@ public static class LobbyTemplates
         var map = view.AddComponent<RoadMap>();
         map.Content = content;
         map.roadTemplate = RoadTemplates.Piece;
-        map.padding_top = 260;
-        map.padding_bottom = 240;
+        map.padding_top = 200;
+        map.padding_bottom = 200;
         lobby.roadMap = map;
 
         var character = Node.Create("Character", content);
         character.SetAnchors(new(0, 1), new(0, 1));
         character.SizeDelta = new(110);
-        var body = RoadTemplates.Picture(character, "Body", LobbyArt.Shared.Character, new(110), new(0, 62), centred: true);
-        LobbyMotion.Bob(body.Node, new(0, 10), 0.45f);
+        // The same friend who cheers in the stages, smiling beside the ball it stands at.
+        var skin = Art.SessionSkin.Shared;
+        RoadTemplates.Picture(character, "Shadow", skin.Shadow, new(76, 24), new(-62, 4), centred: true);
+        var body = RoadTemplates.Picture(character, "Body", skin.Body, new(100), new(-62, 44), centred: true).Node;
+        RoadTemplates.Picture(body, "Eyes", skin.EyesOpen, new(60, 30), new(0, 11), centred: true);
+        RoadTemplates.Picture(body, "Mouth", skin.MouthSmile, new(40, 25), new(0, -11), centred: true);
+        LobbyMotion.Bob(body, new(0, 10), 0.45f);
         lobby.lobbyCharacter = character;
     }
 
@@ -94,8 +101,10 @@ public static class LobbyTemplates
         var challenge = Icon(right, "DailyChallenge", art.Crown, out var challengeButton);
         var challengeIcon = challenge.AddComponent<LobbyDailyChallengeIcon>();
         challengeIcon.panelUnlock = Node.Create("Unlock", challenge);
+        challengeIcon.panelUnlock.StretchToParent();
         challengeIcon.textRemainTime = Caption(challengeIcon.panelUnlock, "RemainTime", numbers: true);
         challengeIcon.panelLock = Node.Create("Lock", challenge);
+        challengeIcon.panelLock.StretchToParent();
         RoadTemplates.Picture(challengeIcon.panelLock, "Padlock", art.Padlock, new(44), new(30, -24), centred: true);
         challengeIcon.textUnLockLevel = Caption(challengeIcon.panelLock, "UnlockLevel", numbers: true);
         challengeButton.Clicked += challengeIcon.OpenDailyChallenge;

@@ -24,7 +24,8 @@ public sealed class LobbyQuestionWindowTests
     [WindowFact]
     public void The_first_scene_dissolves_into_the_lobby_where_the_back_key_asks_to_quit_no_stays_and_yes_ends_with_0()
     {
-        using var game = WindowedGame.Start(WindowWidth, WindowHeight);
+        // A returning player: a fresh install would go straight into stage 1.
+        using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => PlayerRecordFile.WriteReturning(dir, cleared: 0));
 
         var midway = WaitFor(game, c => Skies(c) is { Start: > 0.08, Lobby: > 0.08 }, "the dissolve with both scenes showing");
         Keep(midway, "dissolve");

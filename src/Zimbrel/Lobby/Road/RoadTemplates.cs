@@ -15,11 +15,13 @@ namespace Zimbrel.Lobby.Road;
 public static class RoadTemplates
 {
     public const float PieceWidth = 720f;
-    public const float BallSpacing = 130f;
+    public const float BallSpacing = 100f;
     public const float PieceHeight = BallSpacing * RoadData.roadLevelBallCount;
-    public const float BallSize = 116f;
+    public const float BallSize = 96f;
     public const float Sway = 190f;
-    public const int StonesPerPath = 3;
+
+    // A piece is shorter than the screen between the top bar and the banner, so centring it shows all ten balls.
+    public const int StonesPerPath = 2;
 
     public static readonly NodeTemplate Piece = new("Road", BuildPiece);
 
@@ -58,8 +60,8 @@ public static class RoadTemplates
         for (int k = 1; k <= StonesPerPath; k++)
         {
             var at = Vector2.Lerp(from, to, k / (StonesPerPath + 1f));
-            Picture(node, "Stone", art.Stone, new(46, 30), at);
-            Picture(glow, "Glow", art.Light, new(48), at);
+            Picture(node, "Stone", art.Stone, new(36, 24), at);
+            Picture(glow, "Glow", art.Light, new(40), at);
         }
         light.lightParent = glow;
         return light;
@@ -85,19 +87,19 @@ public static class RoadTemplates
         var number = Node.Create("Number", node);
         number.StretchToParent();
         number.OffsetMin = new(0, 6);
-        var label = SceneTemplates.Label(number, "", 46, Color.White);
+        var label = SceneTemplates.Label(number, "", 40, Color.White);
         var shadowNode = Node.Create("Shadow", node);
         shadowNode.StretchToParent();
         shadowNode.OffsetMin = new(2, 2);
         shadowNode.SiblingIndex = number.SiblingIndex;
-        var shadow = SceneTemplates.Label(shadowNode, "", 46, Color.FromHex("#5A3A00").WithAlpha(0.6f));
+        var shadow = SceneTemplates.Label(shadowNode, "", 40, Color.FromHex("#5A3A00").WithAlpha(0.6f));
         ball.textLevel = [shadow, label];
 
-        var lockMark = Picture(ball.panelLock, "Padlock", art.Padlock, new(40), new(34, -36), centred: true);
+        var lockMark = Picture(ball.panelLock, "Padlock", art.Padlock, new(34), new(30, -30), centred: true);
         lockMark.Node.SiblingIndex = 1;
 
-        ball.starUI = StarUITemplates.Build(node, 34, new(0, BallSize / 2 + 14));
-        ball.giftBox = Picture(node, "GiftBox", art.GiftBox, new(66), new(46, 44), centred: true).Node;
+        ball.starUI = StarUITemplates.Build(node, 28, new(0, BallSize / 2 + 10));
+        ball.giftBox = Picture(node, "GiftBox", art.GiftBox, new(56), new(40, 38), centred: true).Node;
         LobbyMotion.Bob(ball.giftBox, new(0, 8), 0.8f);
 
         node.AddComponent<RaycastArea>();

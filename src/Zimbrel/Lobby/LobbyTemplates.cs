@@ -159,22 +159,22 @@ public static class LobbyTemplates
         var remain = Node.Create("RemainTime", screen);
         remain.SetAnchors(new(0.5f, 1), new(0.5f, 1));
         remain.SizeDelta = new(300, 60);
-        remain.AnchoredPosition = new(110, -250);
+        remain.AnchoredPosition = new(150, -250);
         SceneTemplates.Label(remain, "", 44, Color.FromHex("#FFE066")).Alignment = TextAnchor.MiddleLeft;
         remain.AddComponent<TextDailyChallengeRemainTime>();
-        ends.Node.AnchoredPosition = new(-110, -250);
+        ends.Node.AnchoredPosition = new(-160, -250);
         ends.Alignment = TextAnchor.MiddleRight;
 
         // Level 1 at the bottom, the crowned fifth at the top, zigzagging up the screen.
-        Vector2[] spots = [new(-150, 180), new(150, 390), new(-150, 600), new(150, 810), new(0, 1010)];
+        Vector2[] spots = [new(-150, 190), new(150, 355), new(-150, 520), new(150, 685), new(0, 840)];
         for (int level = 0; level < spots.Length; level++)
         {
             if (level < spots.Length - 1) Dots(screen, level, spots[level], spots[level + 1]);
             ChallengeBall(screen, level, spots[level], art);
         }
 
-        var back = Round(screen, "Back", art.Pointer, new(0, 1), new(70, -62), 84);
-        back.Node.Find("Icon")!.LocalRotation = -90;
+        var back = Round(screen, "Back", art.Pointer, new(0, 0), new(80, 180), 84);
+        back.Node.Find("Icon")!.LocalRotation = 90;
         back.Clicked += () => lobby.OpenNormalScreen(true);
         return screen;
     }

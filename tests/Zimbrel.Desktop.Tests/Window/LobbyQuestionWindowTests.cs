@@ -18,8 +18,8 @@ public sealed class LobbyQuestionWindowTests
 
     private readonly GameArea area = GameArea.In(WindowWidth, WindowHeight);
 
-    // The lobby's sky fills most of the screen; its title and play button cover the rest.
-    private const double LobbyAlone = 0.8;
+    // The lobby's sky fills over half the screen; the road, the icons, the coin counter and the banner cover the rest.
+    private const double LobbyAlone = 0.55;
 
     [WindowFact]
     public void The_first_scene_dissolves_into_the_lobby_where_the_back_key_asks_to_quit_no_stays_and_yes_ends_with_0()

@@ -10,7 +10,8 @@ public static class PlayerRecordFile
     public static void WriteReturning(string dataDir, int cleared)
     {
         var record = new UserData();
-        record.loginData.PrevAccessTime = DateTime.Now.AddMinutes(-5);
+        record.loginData.PrevAccessTime = DateTime.Now.AddMinutes(-10);
+        record.loginData.LastAccessTime = DateTime.Now.AddMinutes(-5); // the launch before this one, which becomes the previous one on load
         record.commonData.gid = cleared;
         record.commonData.playCount = cleared;
         record.commonData.clearCount = cleared;

@@ -76,9 +76,8 @@ public static class DailyChallengePopupTemplates
         var frame = ShopTemplates.Frame<PopupDailyChallengeReward>(RewardTitleKey, 700);
         var popup = (PopupDailyChallengeReward)frame.Popup;
         LocalizingStringManager.Instance.SetLangValue(frame.Desc, RewardDescKey);
-        frame.Desc.Node.OffsetMin = new(48, 420);
-        ShopTemplates.Picture(frame.Panel, LobbyArt.Shared.Crown, new(130), new(0.5f, 1), new(0, -140));
-        popup.rewardUIList = Rewards(frame.Panel, new(0, 190));
+        RewardLayout(frame);
+        popup.rewardUIList = Rewards(frame.Panel, new(0, RewardRowY));
         Button(frame, "Collect", CollectKey, 0, 300, primary: true).Clicked += popup.OnPopupClose;
         return frame.Root;
     }
@@ -88,11 +87,20 @@ public static class DailyChallengePopupTemplates
         var frame = ShopTemplates.Frame<PopupDailyChallengeSuggest>(TitleKey, 700);
         var popup = (PopupDailyChallengeSuggest)frame.Popup;
         LocalizingStringManager.Instance.SetLangValue(frame.Desc, SuggestDescKey);
-        frame.Desc.Node.OffsetMin = new(48, 420);
-        ShopTemplates.Picture(frame.Panel, LobbyArt.Shared.Crown, new(130), new(0.5f, 1), new(0, -140));
-        popup.rewardUIList = Rewards(frame.Panel, new(0, 190));
+        RewardLayout(frame);
+        popup.rewardUIList = Rewards(frame.Panel, new(0, RewardRowY));
         Button(frame, "PlayNow", PlayNowKey, 0, 300, primary: true).Clicked += popup.OnClickPlayNow;
         return frame.Root;
+    }
+
+    private const float RewardRowY = 300;
+
+    // The crown under the ribbon, the words under the crown, the rewards above the button.
+    private static void RewardLayout(PopupFrame frame)
+    {
+        ShopTemplates.Picture(frame.Panel, LobbyArt.Shared.Crown, new(120), new(0.5f, 1), new(0, -140));
+        frame.Desc.Node.OffsetMin = new(48, RewardRowY + 100);
+        frame.Desc.Node.OffsetMax = new(-48, -210);
     }
 
     private static Engine.UI.Button Button(PopupFrame frame, string name, string key, float x, float width, bool primary)

@@ -1,18 +1,21 @@
 using System.Globalization;
+using Zimbrel.Engine.Device;
+using Zimbrel.Text;
 
 namespace Zimbrel.Desktop;
 
 /// <summary>The desktop game's command line.</summary>
 public sealed record CommandLineOptions
 {
-    public const string Usage = """
+    public static string Usage { get; } = $"""
         Usage: Zimbrel.Desktop [options]
           --data-dir DIR     where saves, the device id and logs live (default: the user's data folder)
           --windowed WxH     window size in pixels (default 540x960)
-          --language CODE    play in this language (en, fr, de, id, ko, vi, ja, zh-TW, ...) instead of the system's
+          --language CODE    play in this language instead of the system's: {LocalizingLanguage.ChoiceCodes}
           --set KEY=VALUE    override a build setting of zimbrel.settings.json
-          --verbose          also print the log to the console
+          --verbose          print the whole log to the console (otherwise only errors)
           --language-sample  show one text in each language (a check screen for translations and fonts)
+          --maptool          open the level editor; without a levelServerURL setting it hosts its own level server
           --help             show this text
         """;
 
@@ -22,13 +25,16 @@ public sealed record CommandLineOptions
 
     public int WindowHeight { get; init; } = 960;
 
-    public string? Language { get; init; }
+    /// <summary>The language chosen with --language, or none to follow the system's.</summary>
+    public SystemLanguage? Language { get; init; }
 
     public bool Verbose { get; init; }
 
     public bool ShowHelp { get; init; }
 
     public bool LanguageSample { get; init; }
+
+    public bool MapTool { get; init; }
 
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
@@ -57,14 +63,23 @@ public sealed record CommandLineOptions
                 case "--language-sample":
                     options = options with { LanguageSample = true };
                     break;
+                case "--maptool":
+                    options = options with { MapTool = true };
+                    break;
                 case "--data-dir":
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder."; return null; }
                     options = options with { DataDir = dir };
                     break;
                 case "--language":
-                    var language = Value();
-                    if (string.IsNullOrWhiteSpace(language)) { error = "--language needs a language code such as ko or zh-TW."; return null; }
+                    var code = Value();
+                    if (code == null || !LocalizingLanguage.TryParseChoice(code, out var language))
+                    {
+                        error = code == null
+                            ? $"--language needs one of the game's languages: {LocalizingLanguage.ChoiceCodes}."
+                            : $"--language: \"{code}\" is not one of the game's languages: {LocalizingLanguage.ChoiceCodes}.";
+                        return null;
+                    }
                     options = options with { Language = language };
                     break;
                 case "--windowed":

@@ -5,6 +5,7 @@ using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Net;
 using Zimbrel.Engine.Raylib.Audio;
+using Zimbrel.Engine.Raylib.Diagnostics;
 using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
@@ -28,17 +29,6 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
-        SystemLanguage? language = null;
-        if (options.Language != null)
-        {
-            if (!SystemLanguageDetector.TryParse(options.Language, out var parsed))
-            {
-                Console.Error.WriteLine($"--language: \"{options.Language}\" is not a language this game knows.");
-                return 2;
-            }
-            language = parsed;
-        }
-
         DataFolder dataFolder;
         try
         {
@@ -51,14 +41,19 @@ public static class Program
         }
         using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
         if (logFile != null) Log.AddSink(logFile);
-        if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
-        else logFile.Fallback = new ConsoleLogSink();
+        // Errors always reach the console: a window that cannot open must not end the game without a word.
+        Log.AddSink(options.Verbose || logFile == null ? new ConsoleLogSink() : new ConsoleLogSink(minimumLevel: LogLevel.Error));
         if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
-        if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
+        RaylibLog.Install();
 
         try
         {
-            return Run(options, dataFolder, language);
+            return Run(options, dataFolder);
+        }
+        catch (UnknownSettingException e)
+        {
+            Console.Error.WriteLine($"--set: {e.Message}");
+            return 2;
         }
         catch (Exception e)
         {
@@ -70,28 +65,36 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLineOptions options, DataFolder dataFolder, SystemLanguage? language)
+    private static int Run(CommandLineOptions options, DataFolder dataFolder)
     {
         var baseFolder = AppContext.BaseDirectory;
         GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
-        GameDefine.Apply(BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings));
+        var settings = BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings);
+        GameDefine.Apply(settings);
         GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
+
+        // Before the network wakes: it reads the level server's address once.
+        using var levelServer = new AsyncDisposal(options.MapTool ? MapToolLauncher.PrepareAsync(dataFolder).GetAwaiter().GetResult() : null);
 
         var runtime = new GameRuntime(new RealClock());
         runtime.Services.Set(dataFolder);
         runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
-        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, language));
+        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language));
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
 
-        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight });
-        runtime.Services.Set<IClipboard>(window.Clipboard);
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 
+        // The services and the first scene get ready on a worker while the window and its OpenGL context open,
+        // the two longest steps of the start; nothing runs on the runtime until both are done.
         var starting = System.Diagnostics.Stopwatch.StartNew();
-        ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample);
-        Log.Info("Desktop", $"Services and scenes ready in {starting.ElapsedMilliseconds} ms");
+        var ready = Task.Run(() => ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool));
+        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
+        runtime.Services.Set<IClipboard>(window.Clipboard);
+        ready.GetAwaiter().GetResult();
+        if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
+        Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
         int exitCode = window.Run(runtime);
         Log.Info("Desktop", $"Quit with exit code {exitCode}");

@@ -72,7 +72,10 @@ public static class CompanionServer
     /// </summary>
     public static async Task<RunningServer> StartAsync(ServerOptions options, ServerParts parts = ServerParts.All)
     {
-        WebApplication app = await BuildAsync(CreateBuilder([]), options, parts).ConfigureAwait(false);
+        var builder = CreateBuilder([]);
+        // A server inside the game or a test speaks through its host's log, not the console.
+        builder.Logging.ClearProviders();
+        WebApplication app = await BuildAsync(builder, options, parts).ConfigureAwait(false);
         await app.StartAsync().ConfigureAwait(false);
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningServer(app, address.TrimEnd('/'), options);

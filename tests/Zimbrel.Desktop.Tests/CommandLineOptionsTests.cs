@@ -1,3 +1,6 @@
+using Zimbrel.Engine.Device;
+using Zimbrel.Text;
+
 namespace Zimbrel.Desktop.Tests;
 
 public class CommandLineOptionsTests
@@ -11,7 +14,7 @@ public class CommandLineOptionsTests
         Assert.NotNull(options);
         Assert.Equal("/tmp/z", options.DataDir);
         Assert.Equal((800, 900), (options.WindowWidth, options.WindowHeight));
-        Assert.Equal("ko", options.Language);
+        Assert.Equal(SystemLanguage.Korean, options.Language);
         Assert.True(options.Verbose);
         Assert.True(options.LanguageSample);
         Assert.Equal([new KeyValuePair<string, string>("gameName", "Zimbrel Test")], options.Settings);
@@ -39,5 +42,41 @@ public class CommandLineOptionsTests
         string[] args = value == null ? [option] : [option, value];
         Assert.Null(CommandLineOptions.Parse(args, out var error));
         Assert.StartsWith(reason, error);
+    }
+
+    [Theory]
+    [InlineData("en", SystemLanguage.English)]
+    [InlineData("ko", SystemLanguage.Korean)]
+    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-tw", SystemLanguage.ChineseTraditional)]
+    [InlineData("vi", SystemLanguage.Vietnamese)]
+    [InlineData("id", SystemLanguage.Indonesian)]
+    [InlineData("FR", SystemLanguage.French)]
+    [InlineData("de", SystemLanguage.German)]
+    public void The_language_codes_name_the_seven_languages_of_the_text_table(string code, SystemLanguage language)
+    {
+        Assert.Equal(language, CommandLineOptions.Parse(["--language", code], out _)!.Language);
+        Assert.Contains(LocalizingLanguage.GetColumn(language), LocalizingLanguage.Columns);
+    }
+
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("zhtw")]
+    [InlineData("vn")]
+    [InlineData("Korean")]
+    [InlineData("xx")]
+    public void A_language_without_a_column_or_by_another_name_is_refused_with_the_codes(string code)
+    {
+        Assert.Null(CommandLineOptions.Parse(["--language", code], out var error));
+        Assert.Equal($"--language: \"{code}\" is not one of the game's languages: en, ko, zh-TW, vi, id, fr, de.", error);
+    }
+
+    [Fact]
+    public void The_codes_cover_every_column_once_and_the_help_text_lists_them()
+    {
+        Assert.Equal(LocalizingLanguage.Columns, LocalizingLanguage.Choices.Select(c => LocalizingLanguage.GetColumn(c.Language)));
+        Assert.Contains("--language CODE    play in this language instead of the system's: en, ko, zh-TW, vi, id, fr, de", CommandLineOptions.Usage);
+        Assert.Null(CommandLineOptions.Parse(["--language"], out var error));
+        Assert.Equal("--language needs one of the game's languages: en, ko, zh-TW, vi, id, fr, de.", error);
     }
 }

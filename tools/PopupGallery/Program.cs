@@ -6,13 +6,14 @@ using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
+using Zimbrel.Text;
 
 // Shows the stage's popups one after the other over the lobby, a few seconds each, for screenshots:
 //   ../shared/tools/shot.sh /tmp/gallery "8 11 ..." dotnet run --project tools/PopupGallery [-- WxH [LANGUAGE]]
 // The player's record lives in memory, so nothing of a real save is touched.
 int width = 540, height = 960;
 if (args.Length > 0 && args[0].Split('x') is [var w, var h]) (width, height) = (int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture));
-SystemLanguage? language = args.Length > 1 && SystemLanguageDetector.TryParse(args[1], out var parsed) ? parsed : null;
+SystemLanguage? language = args.Length > 1 && LocalizingLanguage.TryParseChoice(args[1], out var parsed) ? parsed : null;
 var baseFolder = AppContext.BaseDirectory;
 GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
 GameDefine.Apply(BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, []));

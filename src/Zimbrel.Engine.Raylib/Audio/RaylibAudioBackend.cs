@@ -27,6 +27,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default device, or a silent backend when the machine has none.</summary>
     public static IAudioBackend Open()
     {
+        AlsaMessages.Silence();
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady()) return new RaylibAudioBackend();
 

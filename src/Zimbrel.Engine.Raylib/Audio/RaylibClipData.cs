@@ -6,14 +6,16 @@ namespace Zimbrel.Engine.Raylib.Audio;
 
 /// <summary>
 /// What the device needs of one clip: the sound and its aliases for overlapping one-shots, and an
-/// unmanaged copy of the WAVE bytes that music streams decode from while they play.
+/// unmanaged copy of the WAVE bytes that music streams decode from while they play. The sound is decoded
+/// when the clip is first played as a one-shot, so music, which only streams, is never decoded whole.
 /// </summary>
 internal sealed unsafe class RaylibClipData : IDisposable
 {
     // Enough for a burst of the same effect; beyond it the oldest voice is restarted.
     private const int MaxVoices = 8;
 
-    private readonly Sound sound;
+    private Sound sound;
+    private bool decoded;
     private readonly List<Sound> voices = [];
     private int nextVoice;
     private bool disposed;
@@ -37,6 +39,7 @@ internal sealed unsafe class RaylibClipData : IDisposable
     /// <summary>A voice of this clip that is free, or the oldest one when all are busy.</summary>
     public Sound TakeVoice()
     {
+        if (!decoded) Decode();
         foreach (Sound voice in voices)
         {
             if (!RL.IsSoundPlaying(voice)) return voice;
@@ -58,7 +61,16 @@ internal sealed unsafe class RaylibClipData : IDisposable
         if (disposed) return;
         disposed = true;
         for (int i = 1; i < voices.Count; i++) RL.UnloadSoundAlias(voices[i]);
-        RL.UnloadSound(sound);
+        if (decoded) RL.UnloadSound(sound);
         NativeMemory.Free(WavData);
+    }
+
+    private void Decode()
+    {
+        decoded = true;
+        Wave wave = RL.LoadWaveFromMemory(".wav", new ReadOnlySpan<byte>(WavData, WavSize).ToArray());
+        sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        voices.Add(sound);
     }
 }

@@ -30,6 +30,8 @@ internal sealed class KeyboardFeed
         (Key.V, [KeyboardKey.V]),
         (Key.X, [KeyboardKey.X]),
         (Key.F11, [KeyboardKey.F11]),
+        (Key.Y, [KeyboardKey.Y]),
+        (Key.Z, [KeyboardKey.Z]),
     ];
 
     private readonly bool[] held = new bool[Map.Length];

@@ -6,21 +6,59 @@ using RL = Raylib_cs.Raylib;
 
 namespace Zimbrel.Engine.Raylib.Input;
 
-/// <summary>Reads raylib's mouse, keyboard and typed characters once per frame into the engine's input.</summary>
+/// <summary>
+/// Reads raylib's mouse, keyboard and typed characters into the engine's input after each poll of the window.
+/// The window is polled several times a frame, so a click or a key tap quicker than a frame still shows as a
+/// press and a release in the frame that follows.
+/// </summary>
 internal sealed class RaylibInput
 {
+    // Raylib's key codes stop below this.
+    private const int KeyCodeLimit = 512;
+
     private static readonly Func<KeyboardKey, bool> IsKeyDown = key => RL.IsKeyDown(key);
-    private static readonly Func<KeyboardKey, bool> IsKeyPressed = key => RL.IsKeyPressed(key);
 
     private readonly PointerFeed pointer = new();
     private readonly KeyboardFeed keyboard = new();
     private readonly StringBuilder typed = new();
+    private readonly bool[] pressed = new bool[KeyCodeLimit];
+    private readonly List<int> pressedCodes = [];
+    private readonly Func<KeyboardKey, bool> wasPressed;
+    private Letterbox letterbox;
+    private bool fullScreenPressed;
 
-    public void Feed(InputState input, Letterbox letterbox)
+    public RaylibInput() => wasPressed = key => (int)key is >= 0 and < KeyCodeLimit && pressed[(int)key];
+
+    /// <summary>Where the game area lies in the window, for the pointer's positions from now on.</summary>
+    public void Place(Letterbox letterbox) => this.letterbox = letterbox;
+
+    /// <summary>Whether F11 went down since the last call, however briefly.</summary>
+    public bool TakeFullScreenPress()
     {
+        bool taken = fullScreenPressed;
+        fullScreenPressed = false;
+        return taken;
+    }
+
+    /// <summary>
+    /// Reads the window's events and hands what changed to <paramref name="input"/>. True while a click may come
+    /// (the pointer is over the window, or a press is held), when the window is worth reading often; keys need
+    /// no such care, raylib keeps a queue of their presses.
+    /// </summary>
+    public bool Poll(InputState input)
+    {
+        RL.PollInputEvents();
+        Feed(input);
+        return pointer.Touching || RL.IsCursorOnScreen();
+    }
+
+    private void Feed(InputState input)
+    {
+        CollectPressedKeys();
         pointer.Feed(input, letterbox, RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
             RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMouseWheelMove());
-        keyboard.Feed(input, IsKeyDown, IsKeyPressed);
+        keyboard.Feed(input, IsKeyDown, wasPressed);
+        fullScreenPressed |= wasPressed(KeyboardKey.F11);
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
         if (typed.Length == 0) return;
@@ -33,5 +71,19 @@ internal sealed class RaylibInput
     {
         pointer.Lift(input);
         keyboard.ReleaseAll(input);
+    }
+
+    // Raylib's own "pressed" compares the key's state at two polls, so a key that went down and up again in
+    // between is missed; its queue of presses keeps every one.
+    private void CollectPressedKeys()
+    {
+        foreach (int code in pressedCodes) pressed[code] = false;
+        pressedCodes.Clear();
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if (code is < 0 or >= KeyCodeLimit || pressed[code]) continue;
+            pressed[code] = true;
+            pressedCodes.Add(code);
+        }
     }
 }

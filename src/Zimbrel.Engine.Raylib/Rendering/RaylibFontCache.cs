@@ -63,11 +63,16 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         return loaded;
     }
 
-    /// <summary>Frees atlases replaced or left idle; called between frames, when no batched draw still needs them.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Frees atlases replaced or left idle; called between frames, when no batched draw still needs them.
+    /// A frame that drew only part of the screen did not draw every text, so it does not count towards idleness.
+    /// </summary>
+    public void EndFrame(bool wholeFrame = true)
     {
         foreach (var font in retired) RL.UnloadFont(font);
         retired.Clear();
+        newSizesThisFrame = 0;
+        if (!wholeFrame) return;
         foreach (var (key, font) in fonts)
             if (frame - font.LastUsedFrame > IdleFramesBeforeFree) idle.Add(key);
         foreach (var key in idle)
@@ -77,7 +82,6 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         }
         idle.Clear();
         frame++;
-        newSizesThisFrame = 0;
     }
 
     public void Dispose()

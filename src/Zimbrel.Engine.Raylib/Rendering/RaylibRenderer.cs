@@ -9,10 +9,11 @@ using RL = Raylib_cs.Raylib;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws straight into the window through rlgl, inside the letterboxed game area (the bars are scissored
-/// off). Game screen coordinates (y up from the area's bottom) become window rows here and nowhere else.
+/// Draws into the window through rlgl (by way of a kept canvas, unless the window multisamples), inside the
+/// letterboxed game area (the bars are scissored off). Game screen coordinates (y up from the area's bottom)
+/// become window rows here and nowhere else.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 {
     // Vertices per rlgl begin/end, well inside one render batch.
     private const int TriangleChunk = 3 * 1024;
@@ -25,10 +26,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private Letterbox letterbox;
     private int screenWidth = 1;
     private int screenHeight = 1;
+    private readonly bool useCanvas;
+    private RenderTexture2D canvas;
+    private PixelRect? redrawArea;
+    private bool frameOpen;
     private bool drawing;
     private bool disposed;
 
-    internal RaylibRenderer(Letterbox letterbox) => Place(letterbox);
+    /// <param name="keepPicture">
+    /// Draw into an off-screen canvas the size of the window and show it, so a later frame can redraw part of
+    /// it; off where the window multisamples, since the canvas does not.
+    /// </param>
+    internal RaylibRenderer(Letterbox letterbox, bool keepPicture)
+    {
+        Place(letterbox);
+        useCanvas = keepPicture;
+    }
 
     public int ScreenWidth => screenWidth;
 
@@ -42,36 +55,47 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     internal int TextureCount => textures.Count;
 
-    /// <summary>Starts a frame (between raylib's BeginDrawing and EndDrawing): paints the bars and clips to the game area.</summary>
+    public bool KeepsPicture => useCanvas && canvas.Id != 0 && canvas.Texture.Width == letterbox.WindowWidth && canvas.Texture.Height == letterbox.WindowHeight;
+
+    public void RedrawOnly(RectF screenRect)
+    {
+        if (frameOpen && !drawing && KeepsPicture) redrawArea = letterbox.ScreenToWindow(screenRect);
+    }
+
+    /// <summary>
+    /// Opens a frame. Nothing touches the window until the first draw call, so a frame the runtime decides
+    /// not to draw costs nothing here and leaves the picture on screen as it is.
+    /// </summary>
     internal void BeginFrame(Letterbox placement)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         Place(placement);
-        drawing = true;
+        frameOpen = true;
         clips.Clear();
-        // Engine triangles come in either winding.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableScissorTest();
-        RL.ClearBackground(ToRaylib(BarColor));
-        ApplyScissor(letterbox.Area);
     }
 
-    /// <summary>Ends the frame before raylib presents it, and frees what the frame left unused.</summary>
-    internal void EndFrame()
+    /// <summary>Closes the frame; true when it drew, so the host presents it. Frees what drawn frames left unused.</summary>
+    internal bool EndFrame()
     {
+        frameOpen = false;
+        clips.Clear();
+        bool whole = redrawArea == null;
+        redrawArea = null;
+        if (!drawing) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+        if (useCanvas) ShowCanvas();
         drawing = false;
-        clips.Clear();
         textures.Collect();
-        fonts.EndFrame();
+        fonts.EndFrame(whole);
+        return true;
     }
 
     public void Clear(Color color)
     {
-        if (!drawing) return;
-        ApplyScissor(letterbox.Area);
+        if (!StartDrawing()) return;
+        ApplyScissor(Limit(letterbox.Area));
         RL.ClearBackground(ToRaylib(color));
         ApplyScissor(CurrentClip);
     }
@@ -79,7 +103,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
     {
         int count = vertices.Length - vertices.Length % 3;
-        if (!drawing || count == 0) return;
+        if (count == 0 || !StartDrawing()) return;
         uint textureId = Rlgl.GetTextureIdDefault();
         if (texture != null && !textures.TryResolve(texture, out textureId)) return;
         for (int start = 0; start < count; start += TriangleChunk)
@@ -95,7 +119,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
     {
-        if (!drawing || text.IsEmpty || size <= 0f) return;
+        if (text.IsEmpty || size <= 0f || !StartDrawing()) return;
         var loaded = fonts.Get(font, size, text, standInAllowed: true);
         if (loaded == null) return;
         quads.Clear();
@@ -128,7 +152,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var rect = letterbox.ScreenToWindow(screenRect).Intersect(CurrentClip);
         clips.Add(rect);
-        if (drawing) ApplyScissor(rect);
+        if (StartDrawing()) ApplyScissor(rect);
     }
 
     public void PopClip()
@@ -144,7 +168,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public Texture CaptureScreen()
     {
-        if (!drawing) throw new InvalidOperationException("The screen can only be captured while a frame is drawn.");
+        if (!StartDrawing()) throw new InvalidOperationException("The screen can only be captured while a frame is drawn.");
         Rlgl.DrawRenderBatchActive();
         var area = letterbox.Area;
         var pixels = new byte[area.Width * area.Height * 4];
@@ -171,9 +195,52 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         disposed = true;
         textures.Clear();
         fonts.Dispose();
+        if (canvas.Id != 0) RL.UnloadRenderTexture(canvas);
     }
 
-    private PixelRect CurrentClip => clips.Count == 0 ? letterbox.Area : clips[^1];
+    // The first draw call of a frame begins raylib's drawing, paints the bars and clips to the game area
+    // (or, redrawing part of the kept picture, to that part).
+    private bool StartDrawing()
+    {
+        if (drawing) return true;
+        if (!frameOpen) return false;
+        drawing = true;
+        if (useCanvas)
+        {
+            PrepareCanvas();
+            RL.BeginTextureMode(canvas);
+        }
+        else RL.BeginDrawing();
+        // Engine triangles come in either winding.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableScissorTest();
+        if (redrawArea == null) RL.ClearBackground(ToRaylib(BarColor));
+        ApplyScissor(CurrentClip);
+        return true;
+    }
+
+    private void PrepareCanvas()
+    {
+        if (KeepsPicture) return;
+        if (canvas.Id != 0) RL.UnloadRenderTexture(canvas);
+        canvas = RL.LoadRenderTexture(letterbox.WindowWidth, letterbox.WindowHeight);
+        redrawArea = null; // a new canvas holds nothing to keep
+    }
+
+    // The canvas goes to the window unblended: its alpha is whatever the frame's blending left there.
+    private void ShowCanvas()
+    {
+        RL.EndTextureMode();
+        RL.BeginDrawing();
+        Rlgl.DisableColorBlend();
+        RL.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private PixelRect CurrentClip => Limit(clips.Count == 0 ? letterbox.Area : clips[^1]);
+
+    private PixelRect Limit(PixelRect rect) => redrawArea is { } only ? rect.Intersect(only) : rect;
 
     private void Place(Letterbox placement)
     {

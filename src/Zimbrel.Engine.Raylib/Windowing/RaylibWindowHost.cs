@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zimbrel.Engine.Device;
+using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Raylib.Device;
 using Zimbrel.Engine.Raylib.Input;
@@ -12,21 +13,28 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 /// The game in a real window: each frame feeds the mouse and keys to the runtime, steps it with the window's
 /// renderer and shows the result, until the window is closed or the game quits. One window per process.
 /// </summary>
-public sealed class RaylibWindowHost : IDisposable
+public sealed class RaylibWindowHost : IDisposable, IWindowControl
 {
+    private const double SecondsBetweenTrims = 5;
+
     private readonly RaylibInput input = new();
+    private Func<bool>? pollInput;
     private int referenceWidth;
     private int referenceHeight;
-    private int appliedFrameRate;
+    private readonly FramePacer pacer = new();
+    private Letterbox shownLetterbox;
     private bool paused;
+    private bool firstFrameShown;
+    private bool drawnSinceTrim;
+    private double lastTrim = double.NegativeInfinity;
     private bool disposed;
 
-    private RaylibWindowHost(WindowOptions options)
+    private RaylibWindowHost(WindowOptions options, bool multisampled)
     {
         Options = options;
         referenceWidth = options.ReferenceWidth;
         referenceHeight = options.ReferenceHeight;
-        Renderer = new RaylibRenderer(Place());
+        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled);
     }
 
     public WindowOptions Options { get; }
@@ -47,11 +55,13 @@ public sealed class RaylibWindowHost : IDisposable
         if (!DisplayCheck.IsAvailable())
             throw new InvalidOperationException("Could not open a window: no display is available (set DISPLAY, or run under xvfb-run).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!TryInit(options, options.Multisample) && !(options.Multisample && TryInit(options, multisample: false)))
+        bool multisampled = options.Multisample && TryInit(options, multisample: true);
+        if (!multisampled && !TryInit(options, multisample: false))
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumSize, options.MinimumSize);
-        return new RaylibWindowHost(options);
+        Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
+        return new RaylibWindowHost(options, multisampled);
     }
 
     /// <summary>Changes the layout's reference resolution (the map tool's landscape layout); the area refits next frame.</summary>
@@ -60,6 +70,19 @@ public sealed class RaylibWindowHost : IDisposable
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The reference resolution needs a positive size.");
         referenceWidth = width;
         referenceHeight = height;
+    }
+
+    /// <summary>Resizes the window (leaving full screen first, so the size is the window's own).</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The window needs a positive size.");
+        if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) RL.ToggleBorderlessWindowed();
+        RL.SetWindowSize(width, height);
+        // Keep the resized window on its monitor, centred, so no part of it ends up off screen.
+        int monitor = RL.GetCurrentMonitor();
+        int x = Math.Max(0, (RL.GetMonitorWidth(monitor) - width) / 2), y = Math.Max(0, (RL.GetMonitorHeight(monitor) - height) / 2);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + x, (int)origin.Y + y);
     }
 
     /// <summary>
@@ -71,6 +94,8 @@ public sealed class RaylibWindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         ObjectDisposedException.ThrowIf(disposed, this);
         if (runtime.Services.TryGet<IClipboard>() == null) runtime.Services.Set<IClipboard>(Clipboard);
+        runtime.Services.Set<IWindowControl>(this);
+        pollInput = () => input.Poll(runtime.Input);
         while (!runtime.QuitRequested && !RL.WindowShouldClose()) RunFrame(runtime);
         runtime.NotifyApplicationQuit();
         return runtime.ExitCode;
@@ -95,20 +120,16 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void RunFrame(GameRuntime runtime)
     {
-        if (runtime.Clock.TargetFrameRate != appliedFrameRate)
-        {
-            appliedFrameRate = runtime.Clock.TargetFrameRate;
-            RL.SetTargetFPS(appliedFrameRate);
-        }
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         var letterbox = Place();
         if (!letterbox.IsEmpty) runtime.Screen.SetSize(letterbox.Area.Width, letterbox.Area.Height);
         var device = runtime.Services.TryGet<DeviceInfo>();
         if (device != null) device.ScreenSize = new ScreenSize(letterbox.WindowWidth, letterbox.WindowHeight);
         UpdatePause(runtime);
-        input.Feed(runtime.Input, letterbox);
+        // A new size or placement, or a window coming back from the background, has lost or moved its pixels.
+        if (letterbox != shownLetterbox || RL.IsWindowResized()) runtime.Drawing.RequestRedraw();
+        input.Place(letterbox);
+        if (input.TakeFullScreenPress()) RL.ToggleBorderlessWindowed();
 
-        RL.BeginDrawing();
         if (letterbox.IsEmpty)
         {
             runtime.Step();
@@ -117,10 +138,36 @@ public sealed class RaylibWindowHost : IDisposable
         {
             Renderer.BeginFrame(letterbox);
             runtime.Step(Renderer);
-            FrameDrawn?.Invoke(Renderer);
-            Renderer.EndFrame();
+            if (runtime.Drawing.LastFrameDrawn) FrameDrawn?.Invoke(Renderer);
+            if (Renderer.EndFrame()) Present(letterbox);
         }
-        RL.EndDrawing();
+        TrimWhenSettled(runtime);
+        pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate, pollInput!);
+    }
+
+    // A screen that stops changing has finished what its arrival cost (the driver compiles shaders, atlases
+    // are built); its C heap's free pages go back to the system then, at most every few seconds.
+    private void TrimWhenSettled(GameRuntime runtime)
+    {
+        if (runtime.Drawing.LastFrameDrawn)
+        {
+            drawnSinceTrim = true;
+            return;
+        }
+        double now = runtime.Clock.RealTimeSinceStartup;
+        if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
+        NativeHeap.Trim();
+        drawnSinceTrim = false;
+        lastTrim = now;
+    }
+
+    private void Present(Letterbox letterbox)
+    {
+        RL.SwapScreenBuffer();
+        shownLetterbox = letterbox;
+        if (firstFrameShown) return;
+        firstFrameShown = true;
+        Log.Info("Window", $"First frame shown {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
     }
 
     private Letterbox Place() => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), referenceWidth, referenceHeight);
@@ -132,6 +179,7 @@ public sealed class RaylibWindowHost : IDisposable
         if (nowPaused == paused) return;
         paused = nowPaused;
         if (paused) input.LetGo(runtime.Input);
+        else runtime.Drawing.RequestRedraw();
         runtime.NotifyApplicationPause(paused);
     }
 }

@@ -17,8 +17,11 @@ public sealed record WindowOptions
 
     public int ReferenceHeight { get; init; } = 1280;
 
-    /// <summary>Asks for 4× multisampling; the window opens without it where the driver has none.</summary>
-    public bool Multisample { get; init; } = true;
+    /// <summary>
+    /// Asks for 4× multisampling; the window opens without it where the driver has none. Off by default: the
+    /// painted art has soft edges already, and a rasteriser without a graphics card pays most of its time for it.
+    /// </summary>
+    public bool Multisample { get; init; }
 
     /// <summary>The smallest size the window may be dragged to.</summary>
     public int MinimumSize { get; init; } = 200;

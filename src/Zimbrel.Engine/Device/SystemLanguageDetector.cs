@@ -29,22 +29,6 @@ public static class SystemLanguageDetector
     }
 
     /// <summary>
-    /// Reads a language from a command-line option: a locale name as <see cref="FromLocaleName"/> takes
-    /// it, or a member name such as "Korean". False for anything else, "Unknown" included.
-    /// </summary>
-    public static bool TryParse(string text, out SystemLanguage language)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        language = FromLocaleName(text);
-        if (language != SystemLanguage.Unknown) return true;
-        // Letters only, so that Enum.TryParse does not take numbers or lists.
-        return text.Length > 0
-            && text.All(char.IsAsciiLetter)
-            && Enum.TryParse(text, ignoreCase: true, out language)
-            && language != SystemLanguage.Unknown;
-    }
-
-    /// <summary>
     /// The language of a POSIX or .NET locale name: "ko_KR.UTF-8", "zh_TW", "zh-Hant-HK", "sr@latin", "fr".
     /// "C" and "POSIX" are the untranslated locale, English.
     /// </summary>

@@ -64,6 +64,9 @@ public sealed class GameRuntime
     /// <summary>Draws the frame when the host has a renderer.</summary>
     public IRenderSystem? RenderSystem { get; set; }
 
+    /// <summary>Decides whether a frame is drawn; a frame that would show the same picture is not.</summary>
+    public DrawOnDemand Drawing { get; } = new();
+
     /// <summary>Bumped whenever the tree changes shape or activity, so draw lists know to rebuild.</summary>
     public int DrawOrderVersion { get; private set; }
 
@@ -83,7 +86,7 @@ public sealed class GameRuntime
         ExitCode = exitCode;
     }
 
-    /// <summary>Runs one frame; draws it when a renderer is given.</summary>
+    /// <summary>Runs one frame; draws it when a renderer is given and its picture can have changed (<see cref="Drawing"/>).</summary>
     public void Step(IRenderer? renderer = null)
     {
         Clock.Tick();
@@ -106,7 +109,8 @@ public sealed class GameRuntime
             if (c.IsStarted && c.IsActiveAndEnabled) c.LateUpdate();
         }
         RunSystems(FramePhase.AfterLateUpdate);
-        if (renderer != null) RenderSystem?.Render(renderer);
+        if (renderer != null && RenderSystem != null) Drawing.Render(RenderSystem, renderer, Input.ChangedThisFrame);
+        else Drawing.Skip();
         Routines.RunEndOfFrame();
         FlushDestroyed();
         Scenes.Advance(endOfFrame: true);

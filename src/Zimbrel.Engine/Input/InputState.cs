@@ -39,6 +39,9 @@ public sealed class InputState
     /// <summary>Wheel movement this frame, positive away from the player.</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Anything about the pointer or the keys differs from the last frame: the picture may answer it.</summary>
+    public bool ChangedThisFrame { get; private set; }
+
     /// <summary>Characters typed this frame, for text fields.</summary>
     public string TypedText { get; private set; } = "";
 
@@ -84,6 +87,8 @@ public sealed class InputState
     /// <summary>Latches everything fed since the last frame.</summary>
     public void BeginFrame()
     {
+        bool changed = fedPress || fedRelease || fedScroll != 0 || fedText.Length > 0 || fedPosition != PointerPosition
+            || (fedPresent || fedHeld) != PointerPresent || fedHeld != PointerHeld || PointerDown || PointerUp;
         PointerPosition = fedPosition;
         PointerPresent = fedPresent || fedHeld;
         PointerDown = fedPress;
@@ -96,10 +101,12 @@ public sealed class InputState
         fedScroll = 0;
         for (int i = 0; i < KeyCount; i++)
         {
+            changed |= fedDown[i] || fedUp[i] || down[i] || up[i];
             down[i] = fedDown[i];
             up[i] = fedUp[i];
             held[i] = !fedUp[i] && (fedDown[i] || held[i]);
             fedDown[i] = fedUp[i] = false;
         }
+        ChangedThisFrame = changed;
     }
 }

@@ -22,4 +22,6 @@ public enum Key
     V,
     X,
     F11,
+    Y,
+    Z,
 }

@@ -33,6 +33,8 @@ public sealed class AdNetwork_MAX(HouseAdSdk sdk, Component routineOwner, Func<b
     public void Init()
     {
         if (!AdNetworkSettings.IsSdkKey(AdNetworkSettings.sdkKey)) Log.Warning("Ads", "The ad SDK key is not 86 letters, digits, underscores or hyphens.");
+        foreach (var unit in new[] { bannerAdUnit, interstitialAdUnit, rewardedVideoAdUnit, mRectVideoAdUnit })
+            if (!AdNetworkSettings.IsAdUnit(unit)) Log.Warning("Ads", $"The ad unit id \"{unit}\" is not 16 hexadecimal digits.");
         sdk.OnSdkInitialized += OnInitialized;
         sdk.SetSdkKey(AdNetworkSettings.sdkKey);
         sdk.InitializeSdk();

@@ -20,7 +20,10 @@ public sealed class BuildConfiguration
 
     public void Set(string key, string value) => values[key] = value;
 
-    /// <summary>Reads the settings file (a flat JSON object of texts); a missing file yields no values.</summary>
+    /// <summary>
+    /// Reads the settings file (a flat JSON object of texts); a missing file yields no values. An override of a key
+    /// the file does not have throws <see cref="UnknownSettingException"/>.
+    /// </summary>
     public static BuildConfiguration Load(string folder, Func<string, string?> environment, IEnumerable<KeyValuePair<string, string>> overrides)
     {
         var config = new BuildConfiguration();
@@ -39,7 +42,11 @@ public sealed class BuildConfiguration
             var fromEnvironment = environment(EnvironmentPrefix + key.ToUpperInvariant());
             if (fromEnvironment != null) config.values[key] = fromEnvironment;
         }
-        foreach (var (key, value) in overrides) config.values[key] = value;
+        foreach (var (key, value) in overrides)
+        {
+            if (!config.values.ContainsKey(key)) throw new UnknownSettingException(key, config.values.Keys.Order(StringComparer.Ordinal));
+            config.values[key] = value;
+        }
         return config;
     }
 }

@@ -1,6 +1,7 @@
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.Lobby;
+using Zimbrel.MapTool;
 
 namespace Zimbrel.App;
 
@@ -15,8 +16,7 @@ public static class GameScenes
         scenes.Register(First, StartScreenTemplates.Build);
         scenes.Register(nameof(E_SCENE.Lobby), LobbyTemplates.Build);
         scenes.Register(nameof(E_SCENE.Game), SceneGameTemplates.Build);
-        scenes.Register(nameof(E_SCENE.MapTool), scene =>
-            SceneTemplates.Titled<SceneMapTool>(scene, "Map Tool", Color.FromHex("#27324A"), Color.FromHex("#4C5C7A")));
+        scenes.Register(nameof(E_SCENE.MapTool), MapToolTemplates.Build);
         scenes.Register(nameof(E_SCENE.Title), scene =>
             SceneTemplates.Titled<SceneTitle>(scene, nameof(E_SCENE.Title), Color.FromHex("#4A2470"), Color.FromHex("#9B4FA8")));
     }

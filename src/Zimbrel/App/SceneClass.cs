@@ -1,5 +1,6 @@
 using Zimbrel.Engine.Input;
 using Zimbrel.Engine.Nodes;
+using Zimbrel.Sdk;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.App;
@@ -58,6 +59,8 @@ public abstract class SceneClass : Component
         if (control?.currentScene == this) control.currentScene = null;
     }
 
-    // While the busy overlay shows or a transition plays, the back key would act on a screen that is going away.
-    private static bool IsBusy() => Loading.Instance.IsLoading() || SceneControlManager.Instance.IsSwitching;
+    // While the busy overlay shows or a transition plays, the back key would act on a screen that is going away;
+    // while a full-window ad plays, on a screen the player cannot see (the ad takes the key itself).
+    private static bool IsBusy() =>
+        Loading.Instance.IsLoading() || SceneControlManager.Instance.IsSwitching || HouseAdSdk.InstanceOrNull?.HoldsInput == true;
 }

@@ -109,8 +109,9 @@ public static class SceneTemplates
         image.Sprite = glow;
         image.Color = Tones[light.Tone].Base.WithAlpha(0.55f);
         image.RaycastTarget = false;
-        // Each light bobs on its own beat, so the sky breathes without marching in step.
+        // Each light rises and settles once on its own beat as the scene appears, so the sky breathes without
+        // marching in step; then it rests, and a screen left alone is not redrawn.
         float rise = 14f + index % 4 * 6f;
-        node.MoveBy(new(0, rise), 2.2f + index % 5 * 0.35f, Ease.InOutQuad, PositionSpace.Anchored).SetLoops(-1, LoopType.Yoyo);
+        node.MoveBy(new(0, rise), 2.2f + index % 5 * 0.35f, Ease.InOutQuad, PositionSpace.Anchored).SetLoops(2, LoopType.Yoyo);
     }
 }

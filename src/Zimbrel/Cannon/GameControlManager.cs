@@ -14,15 +14,20 @@ namespace Zimbrel.Cannon;
 /// </summary>
 public class GameControlManager : MonoSingleton<GameControlManager>
 {
-    /// <summary>Degrees one tap of Left or Right turns the aim.</summary>
+    /// <summary>Degrees one tap of Left or Right turns the aim; with Shift held, a tenth of that.</summary>
     public const float keyAimStep = 0.5f;
+    public const float keyAimFineStep = 0.05f;
 
-    /// <summary>Seconds a held arrow key waits before it turns the aim continuously.</summary>
-    public const float keyAimRepeatDelay = 0.25f;
+    /// <summary>
+    /// Degrees per second of a held arrow key: it starts slow enough to place the aim and speeds up to the
+    /// fastest turn, so a swing from one side to the other takes about a second.
+    /// </summary>
+    public const float keyAimStartSpeed = 45f;
+    public const float keyAimAcceleration = 360f;
+    public const float keyAimMaxSpeed = 240f;
 
-    /// <summary>Degrees per second of a held arrow key, at first and after a second of holding.</summary>
-    public const float keyAimSlowSpeed = 20f;
-    public const float keyAimFastSpeed = 90f;
+    /// <summary>Degrees per second of a held arrow key with Shift: fine, steady steps.</summary>
+    public const float keyAimFineSpeed = 8f;
 
     /// <summary>World units from the cannon of the point a keyboard aim stands for.</summary>
     public const float keyAimReach = 3f;
@@ -136,16 +141,18 @@ public class GameControlManager : MonoSingleton<GameControlManager>
             isKeyAiming = true;
         }
         float sign = left ? 1f : -1f;
-        float step = 0;
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)) step = keyAimStep;
+        bool fine = input.GetKey(Key.Shift);
+        float step;
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right))
+        {
+            keyHeldTime = 0;
+            step = fine ? keyAimFineStep : keyAimStep;
+        }
         else
         {
+            float speed = fine ? keyAimFineSpeed : MathF.Min(keyAimMaxSpeed, keyAimStartSpeed + keyAimAcceleration * keyHeldTime);
             keyHeldTime += Clock.DeltaTime;
-            if (keyHeldTime > keyAimRepeatDelay)
-            {
-                float speed = keyHeldTime > keyAimRepeatDelay + 1f ? keyAimFastSpeed : keyAimSlowSpeed;
-                step = speed * Clock.DeltaTime;
-            }
+            step = speed * Clock.DeltaTime;
         }
         keyAimAngle = Math.Clamp(keyAimAngle + sign * step, GameSettings.cannonMinAngle, 180f - GameSettings.cannonMinAngle);
     }

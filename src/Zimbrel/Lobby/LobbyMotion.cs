@@ -5,11 +5,13 @@ using Zimbrel.Engine.Tweening;
 namespace Zimbrel.Lobby;
 
 /// <summary>
-/// A gentle endless pulse or bob for a lobby picture, started whenever the picture shows (templates are built
-/// outside any scene, so they cannot start a tween themselves) and stopped when it hides.
+/// A gentle pulse or bob for a lobby picture, two breaths each time the picture shows and then still, so a
+/// lobby left alone draws nothing. Templates are built outside any scene, so they cannot start it themselves.
 /// </summary>
 public sealed class LobbyMotion : Component
 {
+    public const int Swings = 4;
+
     public float pulseScale = 1f;
     public Vector2 bob;
     public float seconds = 0.8f;
@@ -24,8 +26,8 @@ public sealed class LobbyMotion : Component
         Node.LocalScale = Vector2.One;
         Node.AnchoredPosition = rest;
         motion = bob != Vector2.Zero
-            ? Node.MoveBy(bob, seconds, Ease.InOutQuad, PositionSpace.Anchored).SetLoops(-1, LoopType.Yoyo)
-            : Node.ScaleTo(pulseScale, seconds, Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+            ? Node.MoveBy(bob, seconds, Ease.InOutQuad, PositionSpace.Anchored).SetLoops(Swings, LoopType.Yoyo)
+            : Node.ScaleTo(pulseScale, seconds, Ease.InOutQuad).SetLoops(Swings, LoopType.Yoyo);
     }
 
     protected override void OnDisable()

@@ -146,14 +146,9 @@ public static class LobbyTemplates
         screen.AddComponent<DailyChallengeScreen>();
         SceneTemplates.Sky(screen, ChallengeTop, ChallengeBottom);
 
-        var title = Node.Create("Title", screen);
-        title.SetAnchors(new(0.5f, 1), new(0.5f, 1));
-        title.SizeDelta = new(520, 90);
-        title.AnchoredPosition = new(0, -170);
-        var titleLabel = SceneTemplates.Label(title, "", 64, Color.White);
-        titleLabel.Font = null;
-        titleLabel.BestFit = true;
-        LocalizingStringManager.Instance.SetLangValue(titleLabel, ChallengeTitleKey);
+        var titles = new List<TextLabel>();
+        SceneTemplates.Title(screen, "", 0.865f, 72).GetComponentsInChildren(titles);
+        foreach (var title in titles) LocalizingStringManager.Instance.SetDisplayLangValue(title, ChallengeTitleKey);
 
         var ends = ShopTextRow(screen, ChallengeEndsKey, -250);
         var remain = Node.Create("RemainTime", screen);

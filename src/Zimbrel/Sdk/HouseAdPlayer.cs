@@ -1,3 +1,4 @@
+using Zimbrel.Engine.Input;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Text;
@@ -24,8 +25,12 @@ public sealed class HouseAdPlayer : Component
     private string adUnit = "";
     private double startTime;
     private int shownSeconds = -1;
+    private long closedFrame = -1;
 
     public bool IsShowing => Node.ActiveSelf;
+
+    /// <summary>On screen, or closed during this frame: either way this frame's input was the ad's.</summary>
+    public bool HeldThisFrame => IsShowing || closedFrame == Clock.FrameCount;
 
     public HouseAdFormat Format => format;
 
@@ -55,6 +60,7 @@ public sealed class HouseAdPlayer : Component
     public void Close()
     {
         if (!IsShowing || !CanClose) return;
+        closedFrame = Clock.FrameCount;
         Node.SetActive(false);
         sdk.NotifyFullScreenClosed(format, adUnit, WatchedToEnd);
     }
@@ -63,7 +69,10 @@ public sealed class HouseAdPlayer : Component
 
     protected override void Update()
     {
-        if (IsShowing) Tick();
+        if (!IsShowing) return;
+        Tick();
+        // The back key closes the ad once it may be closed, as the close cross does.
+        if (Runtime!.Input.GetKeyDown(Key.Back)) Close();
     }
 
     private void Tick()

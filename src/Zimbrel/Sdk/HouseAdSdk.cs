@@ -42,10 +42,11 @@ public sealed class HouseAdSdk : MonoSingleton<HouseAdSdk>
 
     public bool IsBannerShowing => views?.Banner.ActiveSelf == true;
 
-    public bool IsMRecShowing => views?.MRec.ActiveSelf == true;
-
     /// <summary>The full-window ad on screen, if any.</summary>
     public HouseAdPlayer? FullScreen => views?.Player is { IsShowing: true } player ? player : null;
+
+    /// <summary>A full-window ad has this frame's input (it is on screen or was closed in this frame).</summary>
+    public bool HoldsInput => views?.Player.HeldThisFrame == true;
 
     public void SetSdkKey(string key) => sdkKey = key ?? "";
 

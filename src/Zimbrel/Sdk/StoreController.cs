@@ -6,7 +6,5 @@ public sealed class StoreController(TestStore store, IReadOnlyDictionary<string,
     /// <summary>The product with that store id, or none.</summary>
     public StoreProduct? WithID(string id) => products.GetValueOrDefault(id);
 
-    public IEnumerable<StoreProduct> all => products.Values;
-
     public void InitiatePurchase(StoreProduct? product) => store.InitiatePurchase(product);
 }

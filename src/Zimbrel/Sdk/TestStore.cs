@@ -19,9 +19,6 @@ public sealed class TestStore : MonoSingleton<TestStore>
     private StoreProduct? purchasing;
     private int transactions;
 
-    /// <summary>The product in the purchase dialog, or none.</summary>
-    public StoreProduct? Purchasing => purchasing;
-
     public TestStoreDialog Dialog => dialog ??= TestStoreTemplates.Build(Node, this);
 
     /// <summary>

@@ -69,6 +69,9 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public ISessionReports? reports;
     public IBoardSound sound = BoardSoundOutput.Instance;
 
+    // Named once: a mood changes after every shot.
+    private static readonly string[] CharacterStateNames = Enum.GetNames<CharacterState>();
+
 #pragma warning disable CA1810 // the reset must be registered when the statics are first touched
     static GameManager() => GameStatics.OnReset(ResetStatics);
 #pragma warning restore CA1810
@@ -223,7 +226,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public virtual void SetCharacterState(CharacterState state)
     {
         if (characterAnim == null) return;
-        characterAnim.Play(state.ToString());
+        characterAnim.Play(CharacterStateNames[(int)state]);
         if (state == CharacterState.Happy) sound.PlaySFX(Sound.E_SFX.ZU_in_bubble_pang_loop_end);
         else if (state == CharacterState.Sad) sound.PlaySFX(Sound.E_SFX.ZU_vox_sad);
     }

@@ -5,6 +5,7 @@ using Zimbrel.Cannon;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tweening;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Session.Popups;
 using Zimbrel.Session.Presentation;
@@ -139,8 +140,8 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
             AddCannonBallCount(rewardBubbles_Coin, true);
             return;
         }
-        if (player.CanAutoOpenStarterPack() && player.GetGID() > 14) shops?.OpenStarterPack(() => shops.OpenCoinShop(ConsumedBy.MORE_BUBBLE_PLAYING));
-        else shops?.OpenCoinShop(ConsumedBy.MORE_BUBBLE_PLAYING);
+        if (player.CanAutoOpenStarterPack() && player.GetGID() > 14) shops?.OpenStarterPack(() => shops.OpenCoinShop(PopupCoinShop.OpenedBy.MORE_BUBBLE_PLAYING));
+        else shops?.OpenCoinShop(PopupCoinShop.OpenedBy.MORE_BUBBLE_PLAYING);
         isClickIcon = false;
     }
 

@@ -1,3 +1,4 @@
+using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Cannon;
 using Zimbrel.Net;
@@ -5,7 +6,7 @@ using Funnel = Zimbrel.Analytics.AppEventManager.InitialLaunchFunnelSteps;
 
 namespace Zimbrel.Session;
 
-/// <summary>The session's reports on the game server, the analytics events and the maker's milestones.</summary>
+/// <summary>The session's reports on the game server, the analytics events, the maker's milestones and the low-tier ad counter.</summary>
 public sealed class GameSessionReports : ISessionReports
 {
     public static readonly GameSessionReports Instance = new();
@@ -38,7 +39,5 @@ public sealed class GameSessionReports : ISessionReports
 
     public void ClearLevel(int gid) => BIManager.Instance.ClearLevel(gid);
 
-    public void CheckStartLevel()
-    {
-    }
+    public void CheckStartLevel() => Tier3InsterstitialManager.Instance.CheckStartLevel();
 }

@@ -10,7 +10,7 @@ namespace Zimbrel.Text;
 
 /// <summary>
 /// A check screen for translators and font cuts: one text of the table in each of the seven languages, each in
-/// the font its players get, so a missing glyph shows at a glance.
+/// the font its players get, so a missing glyph shows at a glance. The back key closes it.
 /// </summary>
 public static class LanguageSampleScreen
 {
@@ -24,12 +24,8 @@ public static class LanguageSampleScreen
     private const float CardGap = 14f;
     private const float TopMargin = 40f;
 
-    /// <summary>One device language per column of the table, in the table's order.</summary>
-    public static IReadOnlyList<SystemLanguage> Languages { get; } =
-    [
-        SystemLanguage.English, SystemLanguage.Korean, SystemLanguage.ChineseTraditional, SystemLanguage.Vietnamese,
-        SystemLanguage.Indonesian, SystemLanguage.French, SystemLanguage.German,
-    ];
+    /// <summary>Each language's name for itself, shown beside its code.</summary>
+    public const string LanguageNameKey = "Language_Name";
 
     private static readonly Color Sky = Color.FromHex("#2B2466");
     private static readonly Color Card = Color.FromHex("#FFF4E0");
@@ -55,10 +51,13 @@ public static class LanguageSampleScreen
         var sky = Node.Create("Sky", root);
         sky.StretchToParent();
         sky.AddComponent<Image>().Color = Sky;
-        for (int i = 0; i < Languages.Count; i++) AddCard(root, i, Languages[i], lang);
+        var choices = LocalizingLanguage.Choices;
+        for (int i = 0; i < choices.Count; i++) AddCard(root, i, choices[i].Code, choices[i].Language, lang);
+        // A check screen opened on its own: the back key closes the game.
+        root.AddComponent<BackKeyQuits>();
     }
 
-    private static void AddCard(Node root, int index, SystemLanguage language, LocalizingStringManager lang)
+    private static void AddCard(Node root, int index, string code, SystemLanguage language, LocalizingStringManager lang)
     {
         string column = LocalizingLanguage.GetColumn(language);
         var card = Node.Create($"Card_{column}", root);
@@ -68,10 +67,10 @@ public static class LanguageSampleScreen
         card.AddComponent<Image>().Color = Card;
 
         var tag = Inset(card, "Column", new Vector2(20, CardHeight - 36), new Vector2(-20, -6)).AddComponent<TextLabel>();
-        tag.Font = lang.defaultFont;
         tag.FontSize = 22;
         tag.Color = TagInk;
-        tag.Text = $"{column} · {language}";
+        lang.SetFont(tag, language);
+        tag.Text = $"{code} - {lang.GetLangValue(LanguageNameKey, language)}";
 
         var sentence = Inset(card, "Sentence", new Vector2(20, 10), new Vector2(-20, -38)).AddComponent<TextLabel>();
         sentence.FontSize = 28;

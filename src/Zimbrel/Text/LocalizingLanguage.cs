@@ -14,6 +14,34 @@ public static class LocalizingLanguage
     /// <summary>The table's language columns, in the table's order.</summary>
     public static IReadOnlyList<string> Columns { get; } = ["en", "ko", "zhtw", "vn", "id", "fr", "de"];
 
+    /// <summary>
+    /// The languages a player can choose (the desktop's --language), one per column of the table and in its order,
+    /// each with the code that names it everywhere: on the command line, in the README and on the check screen.
+    /// </summary>
+    public static IReadOnlyList<(string Code, SystemLanguage Language)> Choices { get; } =
+    [
+        ("en", SystemLanguage.English), ("ko", SystemLanguage.Korean), ("zh-TW", SystemLanguage.ChineseTraditional),
+        ("vi", SystemLanguage.Vietnamese), ("id", SystemLanguage.Indonesian), ("fr", SystemLanguage.French),
+        ("de", SystemLanguage.German),
+    ];
+
+    /// <summary>"en, ko, zh-TW, …" for messages and help texts.</summary>
+    public static string ChoiceCodes { get; } = string.Join(", ", Choices.Select(c => c.Code));
+
+    /// <summary>The chosen language of a code of <see cref="Choices"/>, in any letter case; false for any other text.</summary>
+    public static bool TryParseChoice(string code, out SystemLanguage language)
+    {
+        ArgumentNullException.ThrowIfNull(code);
+        foreach (var choice in Choices)
+        {
+            if (!string.Equals(choice.Code, code.Trim(), StringComparison.OrdinalIgnoreCase)) continue;
+            language = choice.Language;
+            return true;
+        }
+        language = SystemLanguage.Unknown;
+        return false;
+    }
+
     public static string GetColumn(SystemLanguage language) => language switch
     {
         SystemLanguage.French => "fr",

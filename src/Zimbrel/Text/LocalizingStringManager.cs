@@ -77,6 +77,18 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
         text.Text = GetLangValue(key, language);
     }
 
+    /// <summary>
+    /// A title drawn in the display face: the text of <paramref name="key"/>, kept in that face where it has the
+    /// language's letters (every Latin-script language here) and in the language's own font where it does not.
+    /// </summary>
+    public void SetDisplayLangValue(TextLabel text, string key)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var language = CurrentLanguage;
+        if (LocalizingLanguage.GetFontType(language) != LocalizingFontType.Default) SetFont(text, language);
+        text.Text = GetLangValue(key, language);
+    }
+
     /// <summary>For texts that need no lookup, such as a store price: only the font follows the language.</summary>
     public void SetTextString(TextLabel text, string textString)
     {

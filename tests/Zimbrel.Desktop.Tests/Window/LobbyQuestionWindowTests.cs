@@ -49,6 +49,27 @@ public sealed class LobbyQuestionWindowTests
         Assert.Equal(0, game.WaitForExit());
     }
 
+    [WindowFact]
+    public void A_tap_of_the_back_key_and_a_click_quicker_than_a_frame_are_each_seen()
+    {
+        using var game = WindowedGame.Start(WindowWidth, WindowHeight);
+        WaitFor(game, c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
+        Thread.Sleep(1000);
+
+        for (int round = 1; round <= 4; round++)
+        {
+            game.TapKey("Escape");
+            WaitFor(game, c => PanelShare(c) > 0.6, $"the question after a tap of Escape with no time between press and release (round {round})");
+            Thread.Sleep(600);
+            var (x, y) = area.ToWindow(NoX, ButtonY);
+            // Under a frame of 60: a single read of the window per frame misses such a click 4 times in 10.
+            game.QuickClick(x, y, holdMilliseconds: 10);
+            WaitFor(game, c => PanelShare(c) < 0.05 && Skies(c).Lobby > LobbyAlone, $"the lobby again after a 10 ms click on No (round {round})");
+            Thread.Sleep(500);
+        }
+        Assert.False(game.HasExited, game.Output);
+    }
+
     private ScreenCapture AskToQuit(WindowedGame game)
     {
         game.PressKey("Escape");

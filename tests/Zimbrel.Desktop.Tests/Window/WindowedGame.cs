@@ -44,6 +44,22 @@ public sealed class WindowedGame : IDisposable
     /// <summary>As <see cref="Start(int, int, string[])"/>, with <paramref name="prepareDataDir"/> filling the fresh data folder first.</summary>
     public static WindowedGame Start(int width, int height, Action<string>? prepareDataDir, params string[] arguments)
     {
+        // This machine's virtual X server now and then refuses raylib's connection just after our own display
+        // check got one (the game then ends at once, saying so); that is the machine, so such a start is retried.
+        for (int attempt = 1; ; attempt++)
+        {
+            var game = Launch(width, height, prepareDataDir, arguments);
+            if (game.WaitForWindow() || attempt == 3 || !game.Output.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+                if (game.WindowId.Length == 0) throw new InvalidOperationException($"The game window did not appear; game output:\n{game.Output}");
+                return game;
+            }
+            game.Dispose();
+        }
+    }
+
+    private static WindowedGame Launch(int width, int height, Action<string>? prepareDataDir, string[] arguments)
+    {
         var exe = Path.Combine(AppContext.BaseDirectory, "Zimbrel.Desktop.dll");
         var dataDir = Directory.CreateTempSubdirectory("zimbrel-window").FullName;
         prepareDataDir?.Invoke(dataDir);
@@ -55,9 +71,7 @@ public sealed class WindowedGame : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var a in new[] { exe, "--data-dir", dataDir, "--windowed", $"{width}x{height}" }.Concat(arguments)) start.ArgumentList.Add(a);
-        var game = new WindowedGame(Process.Start(start)!, dataDir);
-        game.WaitForWindow();
-        return game;
+        return new WindowedGame(Process.Start(start)!, dataDir);
     }
 
     /// <summary>Captures the window until a frame has been drawn (not all black), at most until the limit.</summary>
@@ -86,6 +100,9 @@ public sealed class WindowedGame : IDisposable
         X11Tools.Run("xdotool", "key", "--delay", "60", keysym);
     }
 
+    /// <summary>Moves the pointer to a point given in window pixels, without a click.</summary>
+    public void MoveMouse(int x, int y) => X11Tools.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+
     /// <summary>Clicks at a point given in window pixels from the top-left corner.</summary>
     public void Click(int x, int y)
     {
@@ -94,6 +111,36 @@ public sealed class WindowedGame : IDisposable
         X11Tools.Run("xdotool", "mousedown", "1");
         Thread.Sleep(80);
         X11Tools.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Presses at the first point, moves through the others with the button held, and releases at the last.</summary>
+    public void Drag(params (int X, int Y)[] points)
+    {
+        Focus();
+        X11Tools.Run("xdotool", "mousemove", "--window", WindowId, points[0].X.ToString(), points[0].Y.ToString());
+        X11Tools.Run("xdotool", "mousedown", "1");
+        foreach (var (x, y) in points.Skip(1))
+        {
+            Thread.Sleep(80);
+            X11Tools.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString());
+        }
+        Thread.Sleep(80);
+        X11Tools.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Presses and releases a key in one go, with nothing between the two: a tap quicker than any frame.</summary>
+    public void TapKey(string keysym)
+    {
+        Focus();
+        X11Tools.Run("xdotool", "keydown", keysym, "keyup", keysym);
+    }
+
+    /// <summary>A click held for <paramref name="holdMilliseconds"/> only, sent by one xdotool run so no process start comes between.</summary>
+    public void QuickClick(int x, int y, int holdMilliseconds)
+    {
+        Focus();
+        X11Tools.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(), "sleep", "0.1",
+            "mousedown", "1", "sleep", (holdMilliseconds / 1000.0).ToString(System.Globalization.CultureInfo.InvariantCulture), "mouseup", "1");
     }
 
     /// <summary>Waits for the game to end by itself; its exit code, or null if it did not within the limit.</summary>
@@ -119,7 +166,7 @@ public sealed class WindowedGame : IDisposable
         }
     }
 
-    private void WaitForWindow()
+    private bool WaitForWindow()
     {
         var deadline = DateTime.UtcNow + WindowLimit;
         while (DateTime.UtcNow < deadline && !process.HasExited)
@@ -128,11 +175,12 @@ public sealed class WindowedGame : IDisposable
             if (found.Length > 0)
             {
                 WindowId = found.Split('\n')[0].Trim();
-                return;
+                return true;
             }
             Thread.Sleep(200);
         }
-        throw new InvalidOperationException($"The game window did not appear; game output:\n{Output}");
+        if (process.HasExited) process.WaitForExit(); // drain the output readers
+        return false;
     }
 
     private void Focus() => X11Tools.Run("xdotool", "windowfocus", "--sync", WindowId);

@@ -74,6 +74,23 @@ public class PointerFeedTests
     }
 
     [Fact]
+    public void A_press_and_a_release_read_in_two_polls_of_one_frame_make_one_click_in_that_frame()
+    {
+        feed.Feed(input, Box, InArea, buttonPressed: true, buttonReleased: false, wheel: 0f);
+        feed.Feed(input, Box, InArea, buttonPressed: false, buttonReleased: true, wheel: 0f);
+        input.BeginFrame();
+
+        Assert.True(input.PointerDown);
+        Assert.True(input.PointerUp);
+        Assert.False(input.PointerHeld);
+        Assert.False(feed.Touching);
+
+        Frame(InArea);
+        Assert.False(input.PointerDown);
+        Assert.False(input.PointerUp);
+    }
+
+    [Fact]
     public void Lifting_ends_a_held_touch_where_it_was_last_seen()
     {
         Frame(InArea, pressed: true);

@@ -10,7 +10,7 @@ namespace Zimbrel.Engine.Raylib.Tests.Rendering;
 [Collection(RaylibCollection.Name)]
 public sealed class RaylibRendererTests : IDisposable
 {
-    private readonly RaylibRenderer renderer = new(Letterbox.Fit(800, 700, 720, 1280));
+    private readonly RaylibRenderer renderer = new(Letterbox.Fit(800, 700, 720, 1280), keepPicture: true);
     private readonly ErrorSink errors = new();
 
     public RaylibRendererTests() => Log.AddSink(errors);

@@ -13,7 +13,7 @@ namespace Zimbrel.Engine.Raylib.Tests.Windowing;
 
 /// <summary>A real window (Xvfb in CI): what the renderer draws lands on the right pixels of the letterboxed area.</summary>
 [Collection(RaylibCollection.Name)]
-public sealed unsafe class RaylibWindowHostTests
+public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow shared) : IClassFixture<RaylibWindowHostTests.OneWindow>
 {
     // A 400 x 400 window shows the 720 x 1280 layout as a 225 x 400 area from x = 87, with bars either side.
     private const int AreaWidth = 225;
@@ -30,13 +30,14 @@ public sealed unsafe class RaylibWindowHostTests
     [WindowFact]
     public void Draws_triangles_textures_text_and_clips_inside_the_letterboxed_area()
     {
-        using var host = RaylibWindowHost.Open(new WindowOptions { Width = 400, Height = 400 });
+        var host = shared.Host;
         var runtime = new GameRuntime(new RealClock());
         var probe = new Node("probe");
         probe.MoveToScene(runtime.Scenes.ActiveScene);
         var quitProbe = probe.AddComponent<QuitProbe>();
         var scene = new TestPicture(runtime);
         runtime.RenderSystem = scene;
+        runtime.Drawing.Enabled = false; // the picture reads the window renderer's own counts
         byte[]? window = null;
         host.FrameDrawn += renderer =>
         {
@@ -87,7 +88,7 @@ public sealed unsafe class RaylibWindowHostTests
     [WindowFact]
     public void The_clipboard_keeps_text_and_the_runtime_is_given_it()
     {
-        using var host = RaylibWindowHost.Open(new WindowOptions { Width = 300, Height = 300 });
+        var host = shared.Host;
         var runtime = new GameRuntime(new RealClock());
         runtime.Quit();
 
@@ -137,6 +138,19 @@ public sealed unsafe class RaylibWindowHostTests
     {
         int i = (row * 400 + x) * 4;
         return (window[i], window[i + 1], window[i + 2]);
+    }
+
+    /// <summary>
+    /// The one window the tests share, opened by the first test that runs: GLFW drops the OpenGL library when
+    /// its last window closes while rlgl keeps the addresses it found, so a second window in a process can crash.
+    /// </summary>
+    public sealed class OneWindow : IDisposable
+    {
+        private RaylibWindowHost? host;
+
+        public RaylibWindowHost Host => host ??= RaylibWindowHost.Open(new WindowOptions { Width = 400, Height = 400 });
+
+        public void Dispose() => host?.Dispose();
     }
 
     private sealed class QuitProbe : Component

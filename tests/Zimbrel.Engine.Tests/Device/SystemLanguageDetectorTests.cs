@@ -61,27 +61,4 @@ public sealed class SystemLanguageDetectorTests
 
         Assert.Equal(SystemLanguage.ChineseTraditional, detected);
     }
-
-    [Theory]
-    [InlineData("ko", SystemLanguage.Korean)]
-    [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
-    [InlineData("Korean", SystemLanguage.Korean)]
-    [InlineData("chinesetraditional", SystemLanguage.ChineseTraditional)]
-    [InlineData("Spanish", SystemLanguage.Spanish)]
-    public void An_override_is_a_locale_name_or_a_language_name(string text, SystemLanguage expected)
-    {
-        Assert.True(SystemLanguageDetector.TryParse(text, out SystemLanguage language));
-        Assert.Equal(expected, language);
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("Unknown")]
-    [InlineData("3")]
-    [InlineData("Korean,French")]
-    [InlineData("klingon")]
-    public void Anything_else_is_not_an_override(string text)
-    {
-        Assert.False(SystemLanguageDetector.TryParse(text, out _));
-    }
 }

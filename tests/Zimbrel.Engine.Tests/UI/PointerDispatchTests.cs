@@ -37,6 +37,22 @@ public class PointerDispatchTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_one_click()
+    {
+        var canvas = ui.Canvas("c");
+        Target(canvas.Node, "button", Centre, new Vector2(200, 200));
+
+        ui.Host.PressPointer(Centre);
+        ui.Host.ReleasePointer(Centre);
+        ui.Host.Step();
+        ui.Host.Step();
+
+        Assert.Equal(["button.Click"], Clicks());
+        Assert.Equal(1, journal.Count(e => e == "button.Down"));
+        Assert.Equal(1, journal.Count(e => e == "button.Up"));
+    }
+
+    [Fact]
     public void A_group_that_does_not_block_raycasts_lets_the_press_through()
     {
         var canvas = ui.Canvas("c");

@@ -30,6 +30,15 @@ public sealed class BuildConfigurationTests : IDisposable
     }
 
     [Fact]
+    public void An_override_of_a_key_the_file_does_not_have_is_refused_with_the_keys_it_has()
+    {
+        File.WriteAllText(Path.Combine(folder, BuildConfiguration.FileName), """{ "gameName": "File", "bundleName": "file.bundle" }""");
+        var error = Assert.Throws<UnknownSettingException>(() => BuildConfiguration.Load(folder, _ => null, [new("gamename", "ok"), new("gameNmae", "typo")]));
+        Assert.Equal("gameNmae", error.Key);
+        Assert.Contains("bundleName, gameName", error.Message);
+    }
+
+    [Fact]
     public void The_shipped_settings_name_every_outside_identity()
     {
         var shipped = Path.Combine(TestSupport.RepoPaths.Root, "src", "Zimbrel.Desktop");

@@ -1,11 +1,13 @@
 using Zimbrel.App;
 using Zimbrel.Engine.Audio;
+using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Input;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Lobby;
 using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
+using Zimbrel.Tests.Text;
 using Zimbrel.Tests.UI.Popup;
 using Zimbrel.UI.Popup;
 
@@ -48,10 +50,10 @@ public sealed class GameScenesTests
     }
 
     [Theory]
-    [InlineData(E_SCENE.Lobby, typeof(SceneLobby))]
-    [InlineData(E_SCENE.MapTool, typeof(SceneMapTool))]
-    [InlineData(E_SCENE.Title, typeof(SceneTitle))]
-    public void Every_scene_builds_with_its_controller_camera_and_name(E_SCENE scene, Type controller)
+    [InlineData(E_SCENE.Lobby, typeof(SceneLobby), "Normal/RoadMap")]
+    [InlineData(E_SCENE.MapTool, typeof(SceneMapTool), "Stage/Label")]
+    [InlineData(E_SCENE.Title, typeof(SceneTitle), "Title/Face")]
+    public void Every_scene_builds_with_its_controller_camera_and_name(E_SCENE scene, Type controller, string landmark)
     {
         host.Step(2);
         Control.LoadSceneAsync(scene, LoadingType.Fade_Default);
@@ -61,9 +63,30 @@ public sealed class GameScenesTests
         Assert.Equal(scene, Control.currentScene!.sceneType);
         Assert.Equal(scene.ToString(), host.Scene().Name);
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Engine.Cameras.Camera>());
-        // The lobby shows its road rather than its name.
-        string shows = scene == E_SCENE.Lobby ? "Normal/RoadMap" : "Title/Face";
-        Assert.Contains(host.Scene().Roots, r => r.Find(shows) != null);
+        Assert.Contains(host.Scene().Roots, r => r.Find(landmark) != null);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Daily Challenge")]
+    [InlineData(SystemLanguage.Korean, "일일 도전")]
+    [InlineData(SystemLanguage.ChineseTraditional, "每日挑戰")]
+    [InlineData(SystemLanguage.French, "Défi du jour")]
+    [InlineData(SystemLanguage.Vietnamese, "Thử thách mỗi ngày")]
+    public void The_lobby_title_is_in_the_players_language_and_in_a_font_with_its_letters(SystemLanguage language, string title)
+    {
+        host.SetLanguage(language);
+        Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
+        // The road has no title of its own; the daily-challenge screen's is the lobby's lettering.
+        var node = host.Scene().Roots.Select(r => r.Find("DailyChallenge/Title")).Single(n => n != null)!;
+        var labels = new List<Zimbrel.Engine.UI.TextLabel>();
+        node.GetComponentsInChildren(labels, includeInactive: true);
+
+        Assert.Equal(2, labels.Count); // the face and its shadow
+        Assert.All(labels, l => Assert.Equal(title, l.Text));
+        var expected = Zimbrel.Text.LocalizingLanguage.GetFontType(language) == Zimbrel.Text.LocalizingFontType.Default
+            ? Zimbrel.UI.Skin.DisplayFont.FileName
+            : Path.GetFileName(Zimbrel.Text.LocalizingStringManager.Instance.GetFont(language).Path);
+        Assert.All(labels, l => Assert.Equal(expected, Path.GetFileName(l.Font!.Path)));
     }
 
     [Fact]
@@ -79,8 +102,9 @@ public sealed class GameScenesTests
         host.Tap(PopupWorld.ScreenPoint(start.Node.Find("Panel/Buttons/Play")!));
         Assert.True(host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
         Assert.Equal(nameof(E_SCENE.Game), host.Scene().Name);
-        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Board.GameBoard>());
-        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>());
+        Assert.Equal(1, Zimbrel.Session.GameManager.GetCurrentMapGID());
+        Assert.True(host.StepUntil(() => Zimbrel.Board.GameBoard.Instance.bubbles.Sum(row => row.Count(v => v != null)) > 20, 60));
+        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>()!.GetNextConnonBall());
     }
 
     [Fact]

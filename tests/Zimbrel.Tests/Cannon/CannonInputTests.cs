@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zimbrel.Board;
+using Zimbrel.Cannon;
 using Zimbrel.Engine.Input;
 using Zimbrel.Tests.TestSupport;
 
@@ -77,29 +78,29 @@ public sealed class CannonInputTests
     }
 
     [Fact]
-    public void Arrow_keys_turn_the_aim_in_fine_steps_then_faster_and_space_fires_along_it()
+    public void Arrow_keys_turn_the_aim_in_small_taps_speed_up_while_held_and_space_fires_along_it()
     {
         var f = Start();
         f.Host.MovePointer(f.ScreenAt(90));
         f.Host.Step();
         f.Host.PressKey(Key.Right);
         Assert.True(f.Control.IsKeyAiming);
-        Assert.Equal(89.5f, f.Control.GetRayAngle(), 3);
+        Assert.Equal(90f - GameControlManager.keyAimStep, f.Control.GetRayAngle(), 3);
 
         f.Host.Runtime.Input.FeedKeyDown(Key.Left);
-        f.Host.StepSeconds(0.5);
-        float afterHalf = f.Control.GetRayAngle();
-        f.Host.StepSeconds(1.5);
-        float afterTwo = f.Control.GetRayAngle();
+        f.Host.StepSeconds(0.2);
+        float afterFifth = f.Control.GetRayAngle();
+        f.Host.StepSeconds(0.2);
+        float afterTwoFifths = f.Control.GetRayAngle();
         f.Host.Runtime.Input.FeedKeyUp(Key.Left);
         f.Host.Step();
-        Assert.InRange(afterHalf, 89.5f + 0.5f + 4f, 89.5f + 0.5f + 6f);
-        Assert.True(afterTwo - afterHalf > 3 * (afterHalf - 89.5f), "a held key speeds up");
+        Assert.InRange(afterFifth - 89.5f, 10f, 25f);
+        Assert.True(afterTwoFifths - afterFifth > 1.5f * (afterFifth - 89.5f), "a held key speeds up");
 
         f.Host.PressKey(Key.Space);
         var ball = Assert.Single(f.Flying());
         var path = f.Control.raycastPoints;
-        Assert.Equal(afterTwo, MathF.Atan2(path[1].Y - path[0].Y, path[1].X - path[0].X) * 180 / MathF.PI, 1);
+        Assert.Equal(afterTwoFifths, MathF.Atan2(path[1].Y - path[0].Y, path[1].X - path[0].X) * 180 / MathF.PI, 1);
 
         // The mouse takes the aim back as soon as it moves.
         f.Host.MovePointer(f.ScreenAt(60));
@@ -107,6 +108,73 @@ public sealed class CannonInputTests
         Assert.False(f.Control.IsKeyAiming);
         Assert.Equal(60, f.Control.GetRayAngle(), 2);
         Assert.NotNull(ball);
+    }
+
+    [Theory]
+    [InlineData(Key.Left, 165f)]
+    [InlineData(Key.Right, 15f)]
+    public void A_held_arrow_key_swings_the_aim_from_one_side_to_the_other_in_about_a_second(Key key, float side)
+    {
+        var f = Start();
+        f.Host.MovePointer(f.ScreenAt(180f - side));
+        f.Host.Step();
+        f.Host.PressKey(key == Key.Left ? Key.Right : Key.Left); // take the aim onto the keys, at the far side
+        Assert.Equal(180f - side, f.Control.GetRayAngle(), 0);
+
+        var t0 = f.Host.Clock.Time;
+        f.Host.Runtime.Input.FeedKeyDown(key);
+        Assert.True(f.Host.StepUntil(() => MathF.Abs(f.Control.GetRayAngle() - side) < 0.01f, 500));
+        Assert.InRange(f.Host.Clock.Time - t0, 0.75, 1.25);
+    }
+
+    [Fact]
+    public void With_shift_held_an_arrow_key_turns_the_aim_in_fine_steps()
+    {
+        var f = Start();
+        f.Host.MovePointer(f.ScreenAt(90));
+        f.Host.Step();
+        f.Host.Runtime.Input.FeedKeyDown(Key.Shift);
+        f.Host.PressKey(Key.Left);
+        Assert.Equal(90f + GameControlManager.keyAimFineStep, f.Control.GetRayAngle(), 3);
+
+        f.Host.Runtime.Input.FeedKeyDown(Key.Left);
+        f.Host.StepSeconds(1);
+        Assert.InRange(f.Control.GetRayAngle() - 90f, GameControlManager.keyAimFineSpeed * 0.9f, GameControlManager.keyAimFineSpeed * 1.1f);
+    }
+
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(0.3f, false)]
+    public void A_press_and_release_within_one_frame_fires_once_above_the_cannon_and_swaps_on_it(float above, bool fires)
+    {
+        var f = Start();
+        var screen = CannonFixture.Screen(f.CannonWorld + new Vector2(0, above));
+        f.Host.MovePointer(screen);
+        f.Host.Step();
+        f.Host.PressPointer(screen);
+        f.Host.ReleasePointer(screen);
+        f.Host.Step();
+        f.Host.Step(3);
+
+        Assert.Equal(fires ? 1 : 0, f.Flying().Count);
+        Assert.Equal(fires ? 29 : 30, f.Cannon.GetRemainCannonBallCount());
+        // A shot brings Blue to the front; a swap puts it there.
+        Assert.Equal(BubbleColor.Blue, f.Cannon.GetNextConnonBall()!.GetColor());
+        if (!fires) Assert.Equal(BubbleColor.Red, f.Cannon.nextCannon[1]!.GetColor());
+    }
+
+    [Fact]
+    public void A_fire_key_tapped_within_one_frame_fires_once()
+    {
+        var f = Start();
+        f.Host.MovePointer(f.ScreenAt(90));
+        f.Host.Step();
+        f.Host.Runtime.Input.FeedKeyDown(Key.Space);
+        f.Host.Runtime.Input.FeedKeyUp(Key.Space);
+        f.Host.Step();
+        Assert.Single(f.Flying());
+        f.Host.Step(3);
+        Assert.Equal(29, f.Cannon.GetRemainCannonBallCount());
     }
 
     [Fact]

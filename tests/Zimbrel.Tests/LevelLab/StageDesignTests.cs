@@ -64,7 +64,7 @@ public sealed class StageDesignTests
         var numbered = StageGenerator.Generate(new StageRecipe(6, "block", "bands", 6, 3, 0, [], "001"));
         var auto = new StageData(StageGenerator.Generate(new StageRecipe(6, "block", "bands", 6, 3, 0, [], "auto")));
 
-        var letters = numbered.first_cannon_color.Trim('[', ']').Split(',');
+        var letters = (numbered.first_cannon_color ?? "").Trim('[', ']').Split(',');
         Assert.Equal(3, letters.Length);
         Assert.Equal(letters[0], letters[1]);
         Assert.NotEqual(letters[0], letters[2]);

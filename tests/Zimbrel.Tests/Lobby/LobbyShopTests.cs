@@ -39,3 +39,27 @@ public sealed class LobbyShopTests
         Assert.IsType<SceneLobby>(Zimbrel.App.SceneControlManager.Instance.currentScene);
     }
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class LobbyAdKeyTests
+{
+    [Fact]
+    public void The_back_key_during_a_full_window_ad_closes_the_ad_once_it_may_and_never_reaches_the_lobby()
+    {
+        var world = new LobbyShopWorld();
+        Zimbrel.Sdk.HouseAdSettings.interstitialCloseDelaySeconds = 2;
+        Assert.True(Zimbrel.Ads.AdNetworkManager.Instance.ShowInterstitial(Zimbrel.Ads.InterstitalPlacement.LobbyStay));
+        var ad = Zimbrel.Sdk.HouseAdSdk.Instance.FullScreen!;
+
+        world.Host.PressKey(Zimbrel.Engine.Input.Key.Back);
+        world.Host.Step(2);
+        Assert.True(ad.IsShowing); // too early to close
+        Assert.Null(PopupManager.Instance.GetCurrentPopup()); // and the lobby's quit question stayed away
+
+        world.Host.StepSeconds(2);
+        world.Host.PressKey(Zimbrel.Engine.Input.Key.Back);
+        world.Host.Step(2);
+        Assert.False(ad.IsShowing);
+        Assert.Null(PopupManager.Instance.GetCurrentPopup());
+    }
+}

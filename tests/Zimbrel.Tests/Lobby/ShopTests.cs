@@ -102,7 +102,8 @@ public sealed class ShopTests
     [Fact]
     public void An_item_that_costs_exactly_the_coins_held_is_bought_and_leaves_none()
     {
-        var world = new LobbyShopWorld(user => user.commonData.coin = 90);
+        int price = PopupItemShop.Packs(SpecDataManager.Instance.data.specShopCoin, SpecialCannonType.Rainbow)[0].item.price;
+        var world = new LobbyShopWorld(user => user.commonData.coin = price);
         var shop = (PopupItemShop)Popups.Open(PopupType.PopupItemShop);
         shop.SetPopup(SpecialCannonType.Rainbow);
         world.Host.StepSeconds(1);
@@ -111,9 +112,10 @@ public sealed class ShopTests
         world.Tap(shop.shopCoinScroll.items[0].Node.Find("Buy")!);
 
         Assert.Equal(0, LobbyShopWorld.Player.GetCoinAmount());
-        Assert.Equal(before + 3, LobbyShopWorld.Player.GetSpecialCannonCount(SpecialCannonType.Rainbow));
+        int amount = PopupItemShop.Packs(SpecDataManager.Instance.data.specShopCoin, SpecialCannonType.Rainbow)[0].item.item_amount;
+        Assert.Equal(before + amount, LobbyShopWorld.Player.GetSpecialCannonCount(SpecialCannonType.Rainbow));
         var reward = Assert.IsType<PopupRewardGet>(Popups.GetCurrentPopup());
-        Assert.Equal("X3", reward.rewardUIList[0].textAmount!.Text);
+        Assert.Equal($"X{amount}", reward.rewardUIList[0].textAmount!.Text);
         Assert.Equal(0, CoinMainUI.Instance.coinText.GetCurrentTextInt());
     }
 
@@ -284,7 +286,9 @@ public sealed class ShopTests
         Assert.Equal(0, closed);
         Assert.Equal(PopupType.PopupRewardGet, Popups.GetCurrentPopupType());
         Assert.False(LobbyShopWorld.Player.CanBuySpecialOffer());
-        Assert.Equal(1200, LobbyShopWorld.Player.GetCoinAmount());
+        var row = SpecDataManager.Instance.data.specShopProduct.Single(r => r.product_name == "SPECIAL OFFER");
+        Assert.Equal(1, row.item_type_01); // its first prize is coins
+        Assert.Equal(row.item_amount_01, LobbyShopWorld.Player.GetCoinAmount());
         Popups.GetCurrentPopup()!.OnPopupClose();
         world.Host.Step();
         Assert.Equal(1, closed);

@@ -60,7 +60,7 @@ public sealed class PurchaseTests
     [Fact]
     public void A_coin_pack_of_800_with_multiplier_2_grants_1600_coins_once_the_server_accepts()
     {
-        var world = new StoreWorld();
+        var world = new StoreWorld(rows => (StoreWorld.Row(rows, "COIN 800").price, StoreWorld.Row(rows, "COIN 800").item_amount_01) = ("1.99", 800));
         var panel = Panel(world, StoreProductType.COIN_800, 2);
         Assert.Equal("800", panel.textPayOutAmount[0]!.Text);
         Assert.Equal("1600", panel.textPayOutMultipliedAmount[0]!.Text);
@@ -94,6 +94,7 @@ public sealed class PurchaseTests
         var world = new StoreWorld(rows =>
         {
             var row = StoreWorld.Row(rows, "LUXURY BUNDLE");
+            row.item_amount_01 = 15000;
             (row.item_type_02, row.item_idx_02, row.item_amount_02) = (0, 0, 0);
             (row.item_type_03, row.item_idx_03, row.item_amount_03) = (0, 0, 0);
             (row.item_type_04, row.item_idx_04, row.item_amount_04) = (0, 0, 0);

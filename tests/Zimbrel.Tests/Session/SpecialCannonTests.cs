@@ -86,6 +86,15 @@ public sealed class SpecialCannonTests
     }
 
     [Fact]
+    public void In_the_game_the_press_without_stock_opens_the_item_shop_popup()
+    {
+        Start();
+        var thunder = StageWorld.Session.shootButton!.specialCannonPanel!.specialCannonButtons.Single(b => b.type == SpecialCannonType.Thunder);
+        world.Click(thunder.Node);
+        Assert.Equal(Zimbrel.UI.Popup.PopupType.PopupItemShop, StageWorld.TopPopup);
+    }
+
+    [Fact]
     public void A_full_gauge_loads_its_shot_free_hides_the_panel_and_the_panel_returns_after_the_shot()
     {
         Start();
@@ -155,7 +164,7 @@ public sealed class SpecialCannonTests
     {
         public List<string> Log { get; } = [];
 
-        public void OpenCoinShop(Zimbrel.Analytics.ConsumedBy consumedBy) => Log.Add($"CoinShop:{consumedBy}");
+        public void OpenCoinShop(Zimbrel.Lobby.Shop.PopupCoinShop.OpenedBy openedBy) => Log.Add($"CoinShop:{openedBy}");
 
         public void OpenStarterPack(Action? closeEvent) => Log.Add("StarterPack");
 

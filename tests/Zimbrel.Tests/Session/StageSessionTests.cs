@@ -144,6 +144,15 @@ public sealed class StageSessionTests
         world.Host.StepSeconds(0.5);
         Assert.Equal(0.9f, badge.LocalScale.X, 0.02f);
 
+        // Short of coins: the coin shop, and the icon takes touches again.
+        StageWorld.Player.userData.commonData.coin = 134;
+        Assert.True(world.Host.StepUntil(() => StageWorld.TopPopup == PopupType.Null, 200));
+        world.Click(icon);
+        Assert.Equal(PopupType.PopupCoinShop, StageWorld.TopPopup);
+        Assert.False(session.isClickIcon);
+        Assert.Equal(134, StageWorld.Player.GetCoinAmount());
+        PopupManager.Instance.CloseAllPopup(true, false);
+
         // Ten shots for exactly 135 coins, flown in from the icon, which goes away once they have arrived.
         StageWorld.Player.userData.commonData.coin = 135;
         Assert.True(world.Host.StepUntil(() => StageWorld.TopPopup == PopupType.Null, 200));

@@ -10,6 +10,7 @@ using Zimbrel.Net;
 using Zimbrel.Sdk;
 using Zimbrel.Social;
 using Zimbrel.Tests.TestSupport;
+using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Social;
 
@@ -138,6 +139,26 @@ public sealed class SocialLoginTests : IDisposable
         social.GetFacebookPicture("nobody", received.Add);
         host.Step(5);
         Assert.Equal(3, received.Count);
+    }
+
+    [Fact]
+    public void The_settings_popup_logs_in_from_its_account_row_and_says_who_is_logged_in()
+    {
+        WriteProfile("""{"id":"u-9","name":"Lea Roux"}""");
+        Configure(profileFile: "profile.json");
+        Zimbrel.App.ZimbrelGame.Start(host.Runtime, loadFirstScene: false);
+        host.Step();
+        PopupManager.Instance.Open(PopupType.PopupLobbySetting);
+        host.Step(30);
+        var row = host.Runtime.Scenes.FindObjectOfType<SocialLoginRow>()!;
+        Assert.Equal("Not logged in", row.status.Text);
+
+        row.button.Press();
+
+        Assert.True(host.StepUntilWithNetwork(() => FacebookManager.Instance.Login.isLoginComplete));
+        host.Step();
+        Assert.Equal("Logged in as Lea Roux", row.status.Text);
+        Assert.False(row.button.Interactable);
     }
 
     public static TheoryData<string, string[]> FriendAnswers => new()

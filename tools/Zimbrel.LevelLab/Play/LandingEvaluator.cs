@@ -9,7 +9,12 @@ namespace Zimbrel.LevelLab.Play;
 /// </summary>
 public sealed class LandingEvaluator
 {
+    private const int ColourSlots = (int)BubbleColor.All + 1;
+
     private Bubble?[] cells = [];
+
+    // Many angles of a fan come to rest in the same cell: each cell and colour is judged once a turn.
+    private float[] judged = [];
     private int[] mark = [];
     private BubblePos[] queue = [];
     private int[] depthOf = [];
@@ -30,8 +35,10 @@ public sealed class LandingEvaluator
             mark = new int[size];
             queue = new BubblePos[size];
             depthOf = new int[size];
+            judged = new float[size * ColourSlots];
             stamp = 0;
         }
+        Array.Fill(judged, float.NaN, 0, size * ColourSlots);
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++) cells[y * width + x] = y < board.boardHeight ? board.GetBubbleData(new BubblePos(x, y)) : null;
@@ -41,8 +48,15 @@ public sealed class LandingEvaluator
     /// <summary>The value of a <paramref name="color"/> ball coming to rest in <paramref name="pos"/>.</summary>
     public float Evaluate(GameBoard board, BubblePos pos, BubbleColor color)
     {
-        if (pos.x < 0 || pos.x >= width || pos.y < 0 || pos.y >= height) return float.NegativeInfinity;
+        if (pos.x < 0 || pos.x >= width || pos.y < 0 || pos.y >= height || (int)color >= ColourSlots) return float.NegativeInfinity;
         int index = pos.y * width + pos.x;
+        ref float known = ref judged[index * ColourSlots + (int)color];
+        if (float.IsNaN(known)) known = Judge(board, pos, index, color);
+        return known;
+    }
+
+    private float Judge(GameBoard board, BubblePos pos, int index, BubbleColor color)
+    {
         var before = cells[index];
         var landed = new Bubble(color, BubbleColor.Null);
         cells[index] = landed;

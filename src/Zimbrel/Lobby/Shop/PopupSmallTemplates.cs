@@ -5,6 +5,7 @@ using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.UI;
 using Zimbrel.Sound;
 using Zimbrel.Text;
+using Zimbrel.Social;
 using Zimbrel.UI.Popup;
 using Zimbrel.UI.Skin;
 
@@ -26,6 +27,8 @@ public static class PopupSmallTemplates
     public const string SoundKey = "Popup_Setting_Sound";
     public const string DeviceIdKey = "Popup_Setting_Device_ID";
     public const string CopyKey = "Popup_Setting_Copy";
+    public const string AccountKey = "Popup_Setting_Account";
+    public const string LoginKey = "Popup_Setting_Login";
 
     public static readonly PopupTemplate DailyFreeCoins = new(new NodeTemplate(nameof(PopupDailyFreeCoins), BuildDailyFreeCoins));
 
@@ -95,7 +98,7 @@ public static class PopupSmallTemplates
 
     private static Node BuildLobbySetting()
     {
-        var frame = ShopTemplates.Frame<PopupLobbySetting>(SettingTitleKey, 640);
+        var frame = ShopTemplates.Frame<PopupLobbySetting>(SettingTitleKey, 720);
         var popup = (PopupLobbySetting)frame.Popup;
         frame.Desc.Node.SetActive(false);
         frame.Buttons.SetActive(false);
@@ -118,7 +121,24 @@ public static class PopupSmallTemplates
         LocalizingStringManager.Instance.SetLangValue(copyLabel!, CopyKey);
         copyLabel!.FontSize = 30;
         copy.Clicked += popup.CopyDeviceID;
+        AccountRow(rows);
         return frame.Root;
+    }
+
+    /// <summary>The social login: who is logged in on the left, the login button on the right.</summary>
+    private static void AccountRow(Node rows)
+    {
+        var account = Row(rows, AccountKey, 150);
+        var row = account.AddComponent<SocialLoginRow>();
+        row.status = ShopTemplates.Text(account, "Status", new(330, 44), new(0, 1), new(200, -104), 24, ShopTemplates.Faded);
+        row.status.Alignment = TextAnchor.MiddleLeft;
+        var (login, loginLabel) = PopupTemplates.AddButton(account, "Login", primary: true, 170, 180);
+        login.Node.SetAnchors(new(0.5f, 1), new(0.5f, 1));
+        login.Node.SizeDelta = new(180, 72);
+        login.Node.AnchoredPosition = new(170, -40);
+        LocalizingStringManager.Instance.SetLangValue(loginLabel!, LoginKey);
+        loginLabel!.FontSize = 30;
+        row.button = login;
     }
 
     /// <summary>A settings row: a cream card with its name on the left.</summary>

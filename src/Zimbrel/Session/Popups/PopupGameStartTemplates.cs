@@ -14,8 +14,8 @@ public static class PopupGameStartTemplates
     public const float TileSize = 164f;
     public const float TileGap = 186f;
 
-    /// <summary>Coins for one unit of each start item: +3 shots, the gauge charge, the random special ball.</summary>
-    public static readonly int[] ItemPrices = [100, 150, 200];
+    /// <summary>Coins for one unit of any start item, a booster's worth (docs/economy.md).</summary>
+    public const int ItemPrice = 100;
 
     private static readonly string[] ItemKeys = ["Popup_GameStart_Item_Move", "Popup_GameStart_Item_Charge", "Popup_GameStart_Item_Random"];
 
@@ -64,7 +64,7 @@ public static class PopupGameStartTemplates
         var count = ViewParts.Label(countBadge, "Count", 30, Color.White, new(52), Vector2.Zero);
 
         var item = tile.Node.AddComponent<BtnStartItem>();
-        item.coinPrice = ItemPrices[index];
+        item.coinPrice = ItemPrice;
         item.select = select;
         item.txtCoinPrice = price;
         item.txtRemainCnt = count;

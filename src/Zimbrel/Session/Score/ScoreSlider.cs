@@ -29,7 +29,6 @@ public sealed class ScoreSlider : Component, IScoreSlider
     public const float StarArriveTime = 1f;
 
     public Slider slider = null!;
-    public Routine? currentRoutine;
     public int[] goalScoreArray = [];
     public bool[] isStarEffectPlay = [];
 
@@ -39,11 +38,14 @@ public sealed class ScoreSlider : Component, IScoreSlider
     public NodeTemplate? centerStarEffect;
     public Camera? gameUICamera;
 
+    // The bar eases in the frame update rather than in a routine per score, so a cascade of scores allocates nothing.
+    private float goal;
+    private bool isMoving;
+
     public void InitSlider(int[]? scoreArray)
     {
         if (scoreArray == null || scoreArray.Length == 0) return;
-        StopRoutine(currentRoutine);
-        currentRoutine = null;
+        isMoving = false;
         goalScoreArray = scoreArray;
         isStarEffectPlay = new bool[imageStars.Length];
         slider.MinValue = 0;
@@ -68,8 +70,8 @@ public sealed class ScoreSlider : Component, IScoreSlider
     /// <summary>A new total replaces the running animation; the bar goes on from where it is.</summary>
     public void SetSliderScore(int score)
     {
-        StopRoutine(currentRoutine);
-        currentRoutine = StartRoutine(MoveBar(score));
+        goal = score;
+        isMoving = true;
     }
 
     /// <summary>Marker <paramref name="starIndex"/> in screen fractions of the UI camera; (0, 0) for no such marker.</summary>
@@ -81,11 +83,20 @@ public sealed class ScoreSlider : Component, IScoreSlider
 
     private Node LitStar(int i) => imageStars[i].GetChild(0);
 
-    private IEnumerator MoveBar(float goal)
+    protected override void Update()
     {
-        while (slider.Value < slider.MaxValue && MathF.Abs(slider.Value - goal) > ArriveDistance)
+        if (isMoving) MoveBar(Clock.DeltaTime);
+    }
+
+    /// <summary>
+    /// One frame of the bar towards the goal. Markers light only while it moves; once it has arrived (or is
+    /// full) it snaps onto a goal within the bar, which lights nothing.
+    /// </summary>
+    private void MoveBar(float deltaTime)
+    {
+        if (slider.Value < slider.MaxValue && MathF.Abs(slider.Value - goal) > ArriveDistance)
         {
-            slider.Value = float.Lerp(slider.Value, goal, Math.Min(1f, Clock.DeltaTime * EaseRate));
+            slider.Value = float.Lerp(slider.Value, goal, Math.Min(1f, deltaTime * EaseRate));
             for (int i = 0; i < imageStars.Length && i < goalScoreArray.Length; i++)
             {
                 if (slider.Value >= goalScoreArray[i])
@@ -99,10 +110,10 @@ public sealed class ScoreSlider : Component, IScoreSlider
                     LitStar(i).SetActive(false);
                 }
             }
-            yield return null;
+            return;
         }
         if (goal <= slider.MaxValue) slider.Value = goal;
-        currentRoutine = null;
+        isMoving = false;
     }
 
     private IEnumerator StarEffect(int i)

@@ -17,6 +17,9 @@ public sealed class SpecialCannonButton : Component
     /// <summary>How fast the gauge's fill follows its value, per second.</summary>
     public const float gaugeEaseRate = 5f;
 
+    /// <summary>Fill within which the gauge counts as arrived.</summary>
+    public const float gaugeSnap = 0.002f;
+
     public SpecialCannonType type;
     public CannonBall? specialCannon;
     public int bonusCount;
@@ -64,7 +67,10 @@ public sealed class SpecialCannonButton : Component
         if (bonusGauge == null) return;
         float fill = bonusGauge.FillAmount;
         float target = GaugeTarget;
-        if (fill != target) bonusGauge.FillAmount = fill + (target - fill) * MathF.Min(1, gaugeEaseRate * Clock.DeltaTime);
+        if (fill == target) return;
+        // Snapped once it is within a hair, so a settled gauge stops asking for frames to be drawn.
+        float next = fill + (target - fill) * MathF.Min(1, gaugeEaseRate * Clock.DeltaTime);
+        bonusGauge.FillAmount = MathF.Abs(target - next) < gaugeSnap ? target : next;
     }
 
     protected override void OnDestroy()

@@ -179,6 +179,44 @@ public sealed class PopupGameClearTests
         Assert.Equal("Game", world.SceneShownAfterSwitch());
     }
 
+    [Theory]
+    [InlineData(12, 8, 4, true, "NoAds")] // an interstitial was shown and the no-ads pack is for sale
+    [InlineData(12, 7, 4, true, "")] // below progress 8 no interstitial is asked for
+    [InlineData(12, 8, 3, true, "")] // an odd play count asks for none either
+    [InlineData(15, 20, 3, false, "StarterPack:auto")]
+    [InlineData(10, 20, 3, false, "SpecialOffer")]
+    [InlineData(11, 20, 3, false, "")]
+    public void Closing_the_next_stage_popup_may_bring_an_offer_before_the_next_stage(int gid, int progress, int playCount, bool interstitial, string offer)
+    {
+        var player = ResultPopupWorld.Player;
+        player.userData.commonData.playCount = playCount;
+        if (gid == 10)
+        {
+            // The starter pack was bought a day and a half ago: the special offer's window is open.
+            player.userData.starterPackData.isStarterPackBuy = true;
+            player.userData.starterPackData.StarterPackFinishedTime = world.World.Host.Runtime.WallClock.Now.AddHours(-36);
+        }
+        Services.InterstitialShown = interstitial;
+        Services.NoAdsPopupAllowed = true;
+        Services.ReadyProducts.UnionWith([Zimbrel.Purchase.StoreProductType.NO_ADS, Zimbrel.Purchase.StoreProductType.STARTER_PACK, Zimbrel.Purchase.StoreProductType.SPECIAL_OFFER]);
+        player.ClearStage(gid, 100, 1);
+        var clear = Clear<PopupGameClear>(gid, 500);
+        ResultPopupWorld.SetProgress(progress);
+        world.Seconds(1);
+
+        clear.OnPressGoToNextGame();
+        world.Settle();
+        Top<PopupGameStart>().OnPopupClose();
+
+        string[] offers = ["NoAds", "StarterPack:auto", "SpecialOffer"];
+        Assert.Equal(offer.Length == 0 ? [] : [offer], Services.Log.Where(offers.Contains));
+        Assert.Equal(interstitial && progress >= 8 && playCount % 2 == 0, Services.Log.Contains("Interstitial:GoToNextGame"));
+        Assert.Equal(["LevelCleared:NEXT"], Services.Starting("LevelCleared"));
+        Assert.Equal(gid + 1, Services.StageSet!.gid);
+    }
+
+    private static T Top<T>() where T : Zimbrel.UI.Popup.Popup => Assert.IsType<T>(ResultPopupWorld.Popups.GetCurrentPopup());
+
     [Fact]
     public void Next_stage_does_nothing_on_the_last_stage_of_the_table()
     {

@@ -1,5 +1,4 @@
 using Zimbrel.Engine.Nodes;
-using Zimbrel.Engine.UI;
 using Zimbrel.Player;
 using Zimbrel.Session.Popups;
 using Zimbrel.Tests.UI.Popup;

@@ -237,3 +237,38 @@ public sealed class DynamicScrollTests
     private static int ParkedCells(ScrollWorld world) =>
         ObjectGenerator.Instance.unActiveObjectList.TryGetValue(ScrollWorld.Cell.Name, out var queue) ? queue.Count : 0;
 }
+
+[Collection(GameHostCollection.Name)]
+public sealed class DynamicScrollWheelTests
+{
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_list_and_the_views_follow()
+    {
+        var host = GameTestHost.Start();
+        var canvas = host.Scene().CreateNode("Canvas");
+        canvas.AddComponent<Zimbrel.Engine.UI.Canvas>();
+        var list = Zimbrel.Engine.Nodes.Node.Create("List", canvas);
+        list.StretchToParent();
+        list.AddComponent<Zimbrel.Engine.UI.RaycastArea>();
+        var scroll = list.AddComponent<DynamicScroll<int>>();
+        scroll.Content = Zimbrel.Engine.Nodes.Node.Create("Content", list);
+        scroll.itemCountInLine = 1;
+        host.Step();
+        scroll.SetScroll(ScrollWorld.Numbers(300), ScrollWorld.Cell);
+        host.Step();
+
+        host.MovePointer(new(360, 640));
+        for (int turn = 0; turn < 30; turn++)
+        {
+            host.Runtime.Input.FeedScroll(-1); // towards the player: further down the list
+            host.Step();
+        }
+
+        float moved = scroll.Content.AnchoredPosition.Y;
+        Assert.Equal(30 * scroll.ScrollSensitivity, moved, 1);
+        int firstVisible = (int)(moved / 100);
+        Assert.Contains(firstVisible, scroll.items.Select(i => i.index));
+        Assert.Contains(firstVisible + 12, scroll.items.Select(i => i.index));
+        Assert.Equal(scroll.itemCountInContentRect, scroll.items.Count);
+    }
+}

@@ -1,0 +1,102 @@
+#!/usr/bin/env bash
+# Start-up time, memory and idle CPU of the Release build on a virtual screen (Xvfb, software OpenGL).
+# usage: bench/idle.sh [RUNS] [-- GAME ARGS...]      e.g. bench/idle.sh 5 -- --set Multisample=true
+# For each run it prints: ms to the mapped window, ms to the first frame shown (the game's own log marker),
+# resident memory at 10 s and in the settled lobby at 25 s, the CPU share (of one core, every thread) over
+# 10 s idle in the lobby (15 to 25 s), and over 10 s in a stage waiting for a shot (the lobby's and the pre-game popup's Play buttons clicked with xdotool); then the medians.
+# Needs xvfb, xdotool. BUILD=0 skips the build; OUT=DIR chooses the build output (default /tmp/zimbrel-bench);
+# PUBLISH_ARGS adds to the publish command (e.g. -p:PublishReadyToRun=false).
+set -euo pipefail
+runs=${1:-5}
+shift || true
+[ "${1:-}" = "--" ] && shift
+game_args=("$@")
+here=$(cd "$(dirname "$0")/.." && pwd)
+out=${OUT:-/tmp/zimbrel-bench}
+if [ "${BUILD:-1}" != 0 ]; then
+  dotnet publish "$here/src/Zimbrel.Desktop" -c Release -r linux-x64 --self-contained false -o "$out" -v quiet -nologo ${PUBLISH_ARGS:-} >/dev/null
+fi
+exe="$out/Zimbrel.Desktop"
+ticks=$(getconf CLK_TCK)
+
+now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
+
+# utime + stime of the whole process, in clock ticks
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+
+rss_mib() { awk '/^VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$1/status"; }
+
+# CPU share of one core over the next 10 s, as a percentage
+cpu_share() {
+  local pid=$1 before after
+  before=$(cpu_ticks "$pid"); sleep 10; after=$(cpu_ticks "$pid")
+  awk -v a="$after" -v b="$before" -v t="$ticks" 'BEGIN { printf "%.1f", (a - b) / t / 10 * 100 }'
+}
+
+# Waits until SECONDS after START_MS (milliseconds since the epoch).
+sleep_until() { local left=$(( $1 + $2 * 1000 - $(now_ms) )); [ $left -gt 0 ] && sleep "$(awk -v l=$left 'BEGIN { print l / 1000 }')"; true; }
+
+# A player's click: press, hold a moment, release.
+click() {
+  xdotool windowfocus --sync "$win" mousemove --window "$win" "$1" "$2" mousedown 1
+  sleep 0.08
+  xdotool mouseup 1
+}
+
+one_run() {
+  local data log start pid win mapped first rss lobby stage
+  data=$(mktemp -d); log="$data/console.log"
+  start=$(now_ms)
+  "$exe" --data-dir "$data" --windowed 540x960 --verbose "${game_args[@]}" >"$log" 2>&1 &
+  pid=$!
+  mapped=""
+  for _ in $(seq 1 500); do
+    win=$(xdotool search --onlyvisible --name '^Zimbrel$' 2>/dev/null | head -1 || true)
+    if [ -n "$win" ]; then mapped=$(( $(now_ms) - start )); break; fi
+    sleep 0.005
+  done
+  # A player's window has the focus; an unfocused one counts as in the background.
+  xdotool windowfocus --sync "$win"
+  sleep_until "$start" 10
+  if ! kill -0 "$pid" 2>/dev/null; then
+    echo "the game ended early; its output:" >&2; grep -v '^ALSA' "$log" | tail -5 >&2
+    printf '%s\t-\t-\t-\t-\t-\n' "${mapped:--}"; rm -rf "$data"; return
+  fi
+  rss=$(rss_mib "$pid")
+  # The lobby appears at 4 s and its sky lights settle within 8 s of that.
+  sleep_until "$start" 15
+  lobby=$(cpu_share "$pid")
+  settled=$(rss_mib "$pid")
+  # The lobby's Play button sits at the middle, 30 % up the 540 x 960 window; it opens the pre-game popup,
+  # whose Play button is a little lower.
+  click 270 672
+  sleep 1.5
+  click 270 697
+  sleep 4
+  xdotool mousemove --window "$win" 270 300   # out of the way, the pointer at rest
+  sleep 1
+  stage=$(cpu_share "$pid")
+  kill "$pid"; wait "$pid" 2>/dev/null || true
+  first=$(sed -n 's/.*First frame shown \([0-9]*\) ms.*/\1/p' "$log" | head -1)
+  printf '%s\t%s\t%s\t%s\t%s\t%s\n' "${mapped:--}" "${first:--}" "$rss" "$settled" "$lobby" "$stage"
+  rm -rf "$data"
+}
+
+median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+main() {
+  local results; results=$(mktemp)
+  printf 'run\tmapped_ms\tfirst_frame_ms\trss_mib_10s\trss_mib_lobby_25s\tcpu_lobby_%%\tcpu_stage_%%\n'
+  for i in $(seq 1 "$runs"); do
+    one_run | tee -a "$results" | sed "s/^/$i\t/"
+  done
+  printf 'median'
+  for col in 1 2 3 4 5 6; do printf '\t%s' "$(cut -f$col "$results" | grep -v '^-$' | median)"; done
+  printf '\n'
+  rm -f "$results"
+}
+
+if [ -z "${DISPLAY:-}" ]; then
+  BUILD=0 OUT="$out" exec xvfb-run -a -s "-screen 0 1000x1100x24" "$0" "$runs" -- "${game_args[@]}"
+fi
+main

@@ -1,0 +1,68 @@
+using Zimbrel.Engine.Rendering;
+
+namespace Zimbrel.Engine.Hosting;
+
+/// <summary>
+/// Draws a frame only when its picture can differ from the one on screen. The render system always runs,
+/// into a <see cref="FrameRecorder"/>; the recorded calls reach the real renderer when they differ from the
+/// frame shown last (a tween, an animator, a moving node, a particle, a text, a scene or popup change all
+/// change them), when input arrived, when the host asked (a resize, the window coming back) or when a
+/// capture wants pixels. Otherwise nothing is drawn and the host presents nothing new. A renderer that keeps
+/// its picture (<see cref="IPartialRenderer"/>) redraws only the area of the calls that changed.
+/// </summary>
+public sealed class DrawOnDemand
+{
+    private readonly FrameRecorder recorder = new();
+    private bool redrawRequested = true;
+
+    /// <summary>Off: every frame is drawn straight into the renderer, as a host without a picture to keep needs.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The last frame sent draw calls to the renderer.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    public long DrawnFrames { get; private set; }
+
+    public long SkippedFrames { get; private set; }
+
+    /// <summary>The next frame is drawn whatever it holds: the window's pixels were lost or moved.</summary>
+    public void RequestRedraw() => redrawRequested = true;
+
+    internal void Render(IRenderSystem system, IRenderer renderer, bool inputChanged)
+    {
+        if (!Enabled)
+        {
+            system.Render(renderer);
+            recorder.Forget();
+            Count(drawn: true);
+            return;
+        }
+        recorder.Begin(renderer);
+        system.Render(recorder);
+        bool whole = redrawRequested || recorder.ReplayedThisFrame;
+        bool draw = whole || inputChanged || !recorder.MatchesShown();
+        redrawRequested = false;
+        if (draw) Show(renderer, whole);
+        Count(draw);
+    }
+
+    internal void Skip() => LastFrameDrawn = false;
+
+    // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
+    private void Show(IRenderer renderer, bool whole)
+    {
+        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChange(out var changed))
+        {
+            partial.RedrawOnly(changed);
+            recorder.Show(changed);
+        }
+        else recorder.Show();
+    }
+
+    private void Count(bool drawn)
+    {
+        LastFrameDrawn = drawn;
+        if (drawn) DrawnFrames++;
+        else SkippedFrames++;
+    }
+}

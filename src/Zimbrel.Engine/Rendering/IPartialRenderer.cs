@@ -1,0 +1,13 @@
+using Zimbrel.Engine.Geometry;
+
+namespace Zimbrel.Engine.Rendering;
+
+/// <summary>A renderer that keeps its last picture between frames, so a frame can replace only part of it.</summary>
+public interface IPartialRenderer : IRenderer
+{
+    /// <summary>Whether the picture drawn last is still there to be drawn over in part.</summary>
+    bool KeepsPicture { get; }
+
+    /// <summary>The frame now starting replaces only the pixels inside <paramref name="screenRect"/>; the rest stays.</summary>
+    void RedrawOnly(RectF screenRect);
+}

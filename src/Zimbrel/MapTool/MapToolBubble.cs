@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zimbrel.Board;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Rendering;
+using Zimbrel.Engine.UI;
+
+namespace Zimbrel.MapTool;
+
+/// <summary>One cell of the editor's board: its bubble, or its coordinates while it is empty. Presses and drags paint it.</summary>
+public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnterHandler
+{
+    public Bubble? bubble;
+    public BubblePos pos;
+    public Sprite? spriteDefault;
+    public Node RT = null!;
+    public float originBubbleSize;
+    public TextLabel textBubblePos = null!;
+    public BubbleImage imageBubble = null!;
+
+    protected override void Awake()
+    {
+        RT = Node;
+        originBubbleSize = Node.SizeDelta.X;
+    }
+
+    public void SetData(Bubble? bubble, BubblePos pos)
+    {
+        this.bubble = bubble;
+        this.pos = pos;
+        float scale = RT.SizeDelta.X / originBubbleSize;
+        foreach (var child in RT.Children) child.LocalScale = new Vector2(scale, scale);
+        imageBubble.SetBubbleImage(bubble, true);
+        textBubblePos.Node.SetActive(bubble == null);
+        if (bubble == null) textBubblePos.Text = CellLabelTexts.For(pos);
+    }
+
+    public Vector2 GetPosition() => RT.AnchoredPosition;
+
+    public Vector2 GetSize() => RT.SizeDelta;
+
+    public BubblePos GetBubblePos() => pos;
+
+    public void OnPointerDown(PointerEventData eventData) => MapToolManager.InstanceOrNull?.BeginPainting(pos);
+
+    public void OnPointerEnter(PointerEventData eventData) => MapToolManager.InstanceOrNull?.ContinuePainting(pos);
+}

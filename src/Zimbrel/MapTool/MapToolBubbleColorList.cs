@@ -1,0 +1,45 @@
+using Zimbrel.App;
+using Zimbrel.Board;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.UI.Widgets;
+
+namespace Zimbrel.MapTool;
+
+/// <summary>Builds the colour palette (Null to All) and the additional-colour palette (Null, Red to Purple).</summary>
+public sealed class MapToolBubbleColorList : Component
+{
+    public NodeTemplate bubbleSelectButtonTemplate = null!;
+    public NodeTemplate additionalColorSelectButtonTemplate = null!;
+    public Node colorRow = null!;
+    public Node additionalColorRow = null!;
+
+    protected override void Start()
+    {
+        var pool = ObjectGenerator.Instance;
+        var art = SpriteManager.Instance.bubbleSprite;
+        for (var color = BubbleColor.Null; color <= BubbleColor.All; color++)
+        {
+            var button = pool.GenerateObject<MapToolBubbleColorButton>(bubbleSelectButtonTemplate, colorRow)!;
+            button.color = color;
+            ShowNothingWord(button.Node, color == BubbleColor.Null);
+            button.imageBubble.Sprite = new Bubble(color, BubbleColor.Null).GetBubbleSprite() is { } key ? art.GetSprite(key) : null;
+        }
+        foreach (var color in (ReadOnlySpan<BubbleColor>)[BubbleColor.Null, BubbleColor.Red, BubbleColor.Orange, BubbleColor.Yellow, BubbleColor.Blue, BubbleColor.Green, BubbleColor.Purple])
+        {
+            var button = pool.GenerateObject<MapToolBubbleAdditionalColorButton>(additionalColorSelectButtonTemplate, additionalColorRow)!;
+            button.color = color;
+            ShowNothingWord(button.Node, color == BubbleColor.Null);
+            var marker = new Bubble(BubbleColor.Red, color).GetAdditionalColorSprite() is { } key ? art.GetSprite(key) : null;
+            button.imageAdditionalColor.Sprite = marker;
+            button.imageAdditionalColor.Enabled = marker != null;
+        }
+    }
+
+    private static void ShowNothingWord(Node button, bool show)
+    {
+        foreach (var child in button.Children)
+        {
+            if (child.Name == "Nothing") child.SetActive(show);
+        }
+    }
+}

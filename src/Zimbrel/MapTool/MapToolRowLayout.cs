@@ -1,0 +1,28 @@
+using System.Numerics;
+using Zimbrel.Engine.Nodes;
+
+namespace Zimbrel.MapTool;
+
+/// <summary>Places its active children left to right, <see cref="step"/> apart, wrapping to new lines <see cref="lineStep"/> apart.</summary>
+public sealed class MapToolRowLayout : Component
+{
+    public float step = 50f;
+
+    /// <summary>How far apart wrapped lines are.</summary>
+    public float lineStep = 50f;
+
+    protected override void LateUpdate()
+    {
+        int perLine = Math.Max(1, (int)(Node.SizeDelta.X / step));
+        int index = 0;
+        foreach (var child in Node.Children)
+        {
+            if (!child.ActiveSelf) continue;
+            var place = new Vector2(step * (index % perLine) + step / 2, -lineStep * (index / perLine) - lineStep / 2);
+            // Only moves change anything, so a still row leaves the picture as it is.
+            if (child.AnchorMin != new Vector2(0, 1) || child.AnchorMax != new Vector2(0, 1)) child.SetAnchors(new(0, 1), new(0, 1));
+            if (child.AnchoredPosition != place) child.AnchoredPosition = place;
+            index++;
+        }
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Zimbrel.App;
+using Zimbrel.Board;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Rendering;
+using Zimbrel.Engine.Scenes;
+using Zimbrel.Engine.UI;
+using Zimbrel.UI.Skin;
+
+namespace Zimbrel.MapTool;
+
+/// <summary>
+/// The editor laid out for 1280 × 720: the stage's fields and commands on the left, the board in the middle,
+/// the palettes and weights on the right.
+/// </summary>
+public static class MapToolTemplates
+{
+    public const float BoardWidth = 480f;
+    public const float BoardWindowHeight = 640f;
+
+    private static readonly Vector2 FieldStep = new(0, 42);
+
+    public static readonly NodeTemplate Cell = new(nameof(MapToolBubble), BuildCell);
+
+    public static void Build(Scene scene)
+    {
+        var root = SceneTemplates.CreateCanvas(scene, "MapTool", Color.FromHex("#27324A"));
+        var sky = Node.Create("Sky", root);
+        sky.StretchToParent();
+        sky.AddComponent<Image>().Color = Color.FromHex("#2E3A55");
+        sky.GetComponent<Image>()!.RaycastTarget = false;
+
+        var editor = root.AddComponent<MapToolManager>();
+        root.AddComponent<SceneMapTool>();
+        BuildBoard(root, editor);
+        BuildStagePanel(root, editor);
+        BuildPalettes(root, editor);
+    }
+
+    private static void BuildStagePanel(Node root, MapToolManager editor)
+    {
+        var panel = MapToolWidgets.Panel(root, "Stage", "Stage", new(16, 16), new(300, 688));
+        MapToolWidgets.Button(panel, "Road", new(14, 48), new(130, 40), () => editor.ChangeGameType(0));
+        MapToolWidgets.Button(panel, "Daily", new(154, 48), new(130, 40), () => editor.ChangeGameType(1), primary: false);
+        var type = MapToolWidgets.Label(panel, "", 18, new(14, 92), new(272, 26));
+        root.AddComponent<MapToolGameTypeLabel>().label = type;
+
+        editor.inputFieldLevel = MapToolWidgets.NumberField(panel, "Number", new(14, 124), 90, 96, editor.OnLevelTextEndEdit);
+        MapToolWidgets.Button(panel, "<", new(206, 124), new(38, 36), editor.PrevLevel, primary: false);
+        MapToolWidgets.Button(panel, ">", new(248, 124), new(38, 36), editor.NextLevel, primary: false);
+
+        MapToolWidgets.Button(panel, "Save", new(14, 174), new(130, 44), editor.SaveLevel);
+        MapToolWidgets.Button(panel, "Test Play", new(154, 174), new(130, 44), editor.OnClickGamePlay);
+        MapToolWidgets.Button(panel, "Copy", new(14, 224), new(62, 36), editor.CopyBoard, primary: false);
+        MapToolWidgets.Button(panel, "Paste", new(84, 224), new(62, 36), editor.PasteBoard, primary: false);
+        MapToolWidgets.Button(panel, "Undo", new(154, 224), new(62, 36), editor.Undo, primary: false);
+        MapToolWidgets.Button(panel, "Redo", new(224, 224), new(62, 36), editor.Redo, primary: false);
+
+        var at = new Vector2(14, 280);
+        editor.inputFieldWidth = MapToolWidgets.NumberField(panel, "Width", at, 120, 80, editor.SetBoardWidth);
+        at += FieldStep;
+        editor.inputFieldHeight = MapToolWidgets.NumberField(panel, "Height", at, 120, 80, editor.SetBoardHeight);
+        MapToolWidgets.Button(panel, "+", new(222, at.Y), new(30, 36), editor.AddBoardHeight, primary: false);
+        MapToolWidgets.Button(panel, "-", new(256, at.Y), new(30, 36), editor.ReduceBoardHeight, primary: false);
+        at += FieldStep;
+        editor.inputFieldCannonCount = MapToolWidgets.NumberField(panel, "Shots", at, 120, 80, editor.SetCannonCount);
+        at += FieldStep;
+        editor.inputFieldClusterCount = MapToolWidgets.NumberField(panel, "Clusters", at, 120, 80, editor.SetClusterCount);
+        at += FieldStep;
+        Action<string>[] goals = [editor.SetGoal0, editor.SetGoal1, editor.SetGoal2];
+        editor.inputFieldsGoalScore = new TextInputField[3];
+        for (int i = 0; i < 3; i++)
+        {
+            editor.inputFieldsGoalScore[i] = MapToolWidgets.NumberField(panel, $"Star {i + 1} score", at, 120, 110, goals[i]);
+            at += FieldStep;
+        }
+        MapToolWidgets.Button(panel, "Export stages", new(14, 584), new(272, 34), editor.ExportStages, primary: false);
+        var server = MapToolWidgets.Label(panel, "", 14, new(14, 628), new(272, 48));
+        server.WordWrap = true;
+        server.BestFit = true; // a long folder path shrinks rather than running off the panel
+        server.MinFontSize = 8;
+        root.AddComponent<MapToolServerLabel>().label = server;
+    }
+
+    private static void BuildBoard(Node root, MapToolManager editor)
+    {
+        var panel = MapToolWidgets.Panel(root, "BoardPanel", "Board (wheel to scroll, press and drag to paint)", new(332, 16), new(504, 688));
+        var viewport = Node.Create("Viewport", panel);
+        viewport.SetAnchors(new(0, 1), new(0, 1));
+        viewport.Pivot = new(0, 1);
+        viewport.SizeDelta = new(BoardWidth, BoardWindowHeight);
+        viewport.AnchoredPosition = new(12, -40);
+        var back = viewport.AddComponent<Image>();
+        back.Color = Color.FromHex("#1F2740");
+        var content = Node.Create("Content", viewport);
+        content.SetAnchors(new(0, 1), new(0, 1));
+        content.Pivot = new(0, 1);
+        content.SizeDelta = new(BoardWidth, BoardWindowHeight);
+
+        var scroll = viewport.AddComponent<MapToolScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        scroll.Inertia = false;
+        scroll.ScrollSensitivity = 60f;
+
+        var board = content.AddComponent<MapToolBoard>();
+        board.RT = content;
+        board.mapToolBubbleTemplate = Cell;
+        editor.mapToolBoard = board;
+    }
+
+    private static void BuildPalettes(Node root, MapToolManager editor)
+    {
+        var panel = MapToolWidgets.Panel(root, "Palettes", "Paint with", new(848, 16), new(416, 688));
+        var colors = panel.AddComponent<MapToolBubbleColorList>();
+        MapToolWidgets.Label(panel, "Colour", 18, new(14, 40), new(120, 22));
+        colors.colorRow = MapToolWidgets.Row(panel, "Colours", new(14, 62), new(390, 88), 44);
+        colors.bubbleSelectButtonTemplate = ColorButton;
+        MapToolWidgets.Label(panel, "Colour mark", 18, new(14, 152), new(200, 22));
+        colors.additionalColorRow = MapToolWidgets.Row(panel, "Marks", new(14, 174), new(390, 44), 44);
+        colors.additionalColorSelectButtonTemplate = AdditionalColorButton;
+
+        MapToolWidgets.Label(panel, "Kind", 18, new(14, 222), new(120, 22));
+        var kinds = MapToolWidgets.Row(panel, "Kinds", new(14, 244), new(390, 88), 44);
+        kinds.AddComponent<MapToolObstaclePanel>().obstacleButtonTemplate = ObstacleButton;
+
+        MapToolWidgets.Label(panel, "Cluster weights", 18, new(14, 338), new(200, 22));
+        Action<string>[] clusters = [editor.SetClusterRed, editor.SetClusterOrange, editor.SetClusterYellow, editor.SetClusterBlue, editor.SetClusterGreen, editor.SetClusterPurple];
+        editor.inputClusterProportion = new TextInputField[6];
+        var cannonArt = SpriteManager.Instance.cannonSprite;
+        for (int i = 0; i < 6; i++)
+        {
+            var at = new Vector2(14 + i % 3 * 130, 362 + i / 3 * 42);
+            var dot = MapToolWidgets.Picture(PlaceBox(panel, at, 36), "Colour", 30);
+            dot.Sprite = cannonArt.GetCannonSprite(Art.CannonBallKind.Normal, BubbleColor.Red + i);
+            editor.inputClusterProportion[i] = MapToolWidgets.NumberField(panel, "", at + new Vector2(38, 0), 0, 84, clusters[i]);
+        }
+
+        MapToolWidgets.Label(panel, "Cannon weights", 18, new(14, 450), new(200, 22));
+        var proportions = MapToolWidgets.Row(panel, "CannonWeights", new(14, 472), new(390, 84), 130, 42);
+        var proportionPanel = proportions.AddComponent<MapToolCannonProportionPanel>();
+        proportionPanel.cannonProportionTemplate = CannonProportionRow;
+        editor.proportionPanel = proportionPanel;
+
+        MapToolWidgets.Label(panel, "First balls", 18, new(14, 560), new(200, 22));
+        var firstButtons = MapToolWidgets.Row(panel, "FirstBallButtons", new(14, 582), new(300, 44), 44);
+        firstButtons.AddComponent<MapToolFirstCannonPanel>().firstCannonButtonTemplate = FirstCannonButton;
+        MapToolWidgets.Button(panel, "Clear", new(320, 586), new(84, 36), editor.ClearFirstCannonColor, primary: false);
+        var results = MapToolWidgets.Row(panel, "FirstBalls", new(14, 630), new(390, 44), 36, 44);
+        var resultPanel = results.AddComponent<MapToolFirstCannonResultPanel>();
+        resultPanel.resultTemplate = FirstCannonResult;
+        editor.firstCannonResultPanel = resultPanel;
+    }
+
+    private static Node PlaceBox(Node parent, Vector2 topLeft, float size)
+    {
+        var node = Node.Create("Box", parent);
+        node.SetAnchors(new(0, 1), new(0, 1));
+        node.Pivot = new(0, 1);
+        node.SizeDelta = new(size, size);
+        node.AnchoredPosition = new(topLeft.X, -topLeft.Y);
+        return node;
+    }
+
+    private static readonly NodeTemplate ColorButton = new(nameof(MapToolBubbleColorButton), () =>
+    {
+        var node = MapToolWidgets.SwatchButton(nameof(MapToolBubbleColorButton), 42, out var mark);
+        var button = node.AddComponent<MapToolBubbleColorButton>();
+        button.imageSelect = mark;
+        button.imageBubble = MapToolWidgets.Picture(node, "Bubble", 34);
+        NothingLabel(node, "Erase");
+        return node;
+    });
+
+    private static readonly NodeTemplate AdditionalColorButton = new(nameof(MapToolBubbleAdditionalColorButton), () =>
+    {
+        var node = MapToolWidgets.SwatchButton(nameof(MapToolBubbleAdditionalColorButton), 42, out var mark);
+        var button = node.AddComponent<MapToolBubbleAdditionalColorButton>();
+        button.imageSelect = mark;
+        var frame = MapToolWidgets.Picture(node, "Frame", 34);
+        frame.Sprite = UISkin.Shared.Glow;
+        frame.Color = Color.White.WithAlpha(0.25f);
+        button.imageAdditionalColor = MapToolWidgets.Picture(node, "Mark", 30);
+        NothingLabel(node, "None");
+        return node;
+    });
+
+    private static readonly NodeTemplate ObstacleButton = new(nameof(MapToolObstacleButton), () =>
+    {
+        var node = MapToolWidgets.SwatchButton(nameof(MapToolObstacleButton), 42, out var mark);
+        var button = node.AddComponent<MapToolObstacleButton>();
+        button.imageSelect = mark;
+        button.imageBack = MapToolWidgets.Picture(node, "Back", 34);
+        button.imageFront = MapToolWidgets.Picture(node, "Front", 34);
+        return node;
+    });
+
+    private static readonly NodeTemplate CannonProportionRow = new(nameof(MapToolCannonProportion), () =>
+    {
+        var node = new Node(nameof(MapToolCannonProportion)) { SizeDelta = new(126, 38) };
+        var row = node.AddComponent<MapToolCannonProportion>();
+        row.imageCannon = MapToolWidgets.Picture(PlaceBox(node, new(0, 1), 36), "Cannon", 30);
+        row.inputFieldCannonCount = MapToolWidgets.NumberField(node, "", new(38, 1), 0, 84, _ => { });
+        return node;
+    });
+
+    private static readonly NodeTemplate FirstCannonButton = new(nameof(MapToolFirstCannonButton), () =>
+    {
+        var node = MapToolWidgets.SwatchButton(nameof(MapToolFirstCannonButton), 42, out var mark);
+        mark.Node.SetActive(false);
+        var button = node.AddComponent<MapToolFirstCannonButton>();
+        button.button = node.GetComponent<Button>()!;
+        button.imageBubble = MapToolWidgets.Picture(node, "Ball", 34);
+        return node;
+    });
+
+    private static readonly NodeTemplate FirstCannonResult = new(nameof(MapToolFirstCannonResult), () =>
+    {
+        var node = new Node(nameof(MapToolFirstCannonResult)) { SizeDelta = new(34, 40) };
+        var entry = node.AddComponent<MapToolFirstCannonResult>();
+        entry.imageBubble = MapToolWidgets.Picture(node, "Ball", 26);
+        entry.imageBubble.Node.AnchoredPosition = new(0, 6);
+        entry.textIndex = MapToolWidgets.Label(node, "", 14, new(0, 27), new(34, 13));
+        entry.textIndex.Alignment = TextAnchor.MiddleCenter;
+        entry.textIndex.Color = Color.White;
+        return node;
+    });
+
+    /// <summary>The word a palette's "nothing" button shows instead of a picture; the button hides it for other values.</summary>
+    private static void NothingLabel(Node button, string word)
+    {
+        var label = MapToolWidgets.Label(button, word, 13, new(0, 14), new(42, 14));
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Node.Name = "Nothing";
+    }
+
+    private static Node BuildCell()
+    {
+        var node = new Node(nameof(MapToolBubble)) { SizeDelta = new(100, 100) };
+        var hit = node.AddComponent<Image>();
+        hit.Color = Color.White.WithAlpha(0.04f);
+        var view = node.AddComponent<BubbleImage>();
+        view.art = SpriteManager.Instance.bubbleSprite;
+        view.imageBack = CellLayer(node, "Back");
+        view.imageBubble = CellLayer(node, "Bubble");
+        view.imageAdditionalColor = CellLayer(node, "Mark");
+        view.imageFront = CellLayer(node, "Front");
+        var label = SceneTemplates.Label(Node.Create("Pos", node), "", 26, Color.White.WithAlpha(0.55f));
+        var cell = node.AddComponent<MapToolBubble>();
+        cell.imageBubble = view;
+        cell.textBubblePos = label;
+        return node;
+    }
+
+    private static Image CellLayer(Node cell, string name)
+    {
+        var node = Node.Create(name, cell);
+        node.SetAnchors(new(0.5f), new(0.5f));
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
+    }
+}

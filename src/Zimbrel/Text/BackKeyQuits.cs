@@ -1,0 +1,13 @@
+using Zimbrel.Engine.Input;
+using Zimbrel.Engine.Nodes;
+
+namespace Zimbrel.Text;
+
+/// <summary>Ends the game when the back key (Escape) is pressed, for screens that stand alone.</summary>
+public sealed class BackKeyQuits : Component
+{
+    protected override void Update()
+    {
+        if (Runtime!.Input.GetKeyDown(Key.Back)) Runtime.Quit();
+    }
+}

@@ -164,6 +164,39 @@ public sealed class LobbyTests
         Assert.True(Lobby.lobbyTime < 1);
     }
 
+    [Theory]
+    [InlineData(13, false)]
+    [InlineData(15, true)]
+    public void The_challenge_icon_counts_down_to_midnight_once_unlocked_and_shows_its_unlock_stage_before(int cleared, bool unlocked)
+    {
+        var world = World(cleared: cleared);
+        Popups.CloseAllPopup(true, false);
+        var icon = Lobby.screen_normal.GetComponentInChildren<Zimbrel.Lobby.Icons.LobbyDailyChallengeIcon>()!;
+        world.Host.StepSeconds(1.1);
+        Assert.True(icon.Node.ActiveSelf);
+        Assert.Equal((unlocked, !unlocked), (icon.panelUnlock.ActiveSelf, icon.panelLock.ActiveSelf));
+        Assert.Equal("LV 14", icon.textUnLockLevel.Text);
+        Assert.Equal(PlayerDataManager.Instance.GetDailyChallengeRemainTimeString(), icon.textRemainTime.Text);
+    }
+
+    [Fact]
+    public void The_offer_icons_follow_their_windows_and_a_purchase_hides_the_starter_pack_at_once()
+    {
+        var world = World(cleared: 2);
+        var lobby = Lobby;
+        Assert.False(lobby.starterPackIcon.Node.ActiveSelf);
+        Assert.False(lobby.screen_normal.GetComponentInChildren<Zimbrel.Lobby.Icons.LobbyDailyFreeCoinsIcon>(includeInactive: true)!.Node.ActiveSelf); // before stage 50
+
+        PlayerDataManager.Instance.StarterPackPopupOpen(true);
+        lobby.starterPackIcon.Node.SetActive(true);
+        world.Host.StepSeconds(1.1);
+        Assert.True(lobby.starterPackIcon.Node.ActiveSelf);
+        Assert.Equal(PlayerDataManager.Instance.GetStarterPackRemainTimeString(), lobby.starterPackIcon.textRemainTime.Text);
+
+        PlayerDataManager.Instance.StarterPackBuy();
+        Assert.False(lobby.starterPackIcon.Node.ActiveSelf);
+    }
+
     private static void ComeBackFromStage(LobbyShopWorld world, int gid, bool cleared)
     {
         GameManager.SetGameData(new StageData(SpecDataManager.Instance.data.specStageData[gid - 1]), GameManager.GameMode.Normal);

@@ -52,7 +52,7 @@ public sealed class LobbyQuestionWindowTests
     [WindowFact]
     public void A_tap_of_the_back_key_and_a_click_quicker_than_a_frame_are_each_seen()
     {
-        using var game = WindowedGame.Start(WindowWidth, WindowHeight);
+        using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => PlayerRecordFile.WriteReturning(dir, cleared: 0));
         WaitFor(game, c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
         Thread.Sleep(1000);
 

@@ -98,10 +98,15 @@ public sealed class PopupDailySpin : Popup
 
     public void GoCoinShop() => PopupCoinShop.OpenCoinShop(PopupCoinShop.OpenedBy.DAILY_SPIN, PopupCoinShop.ScrollPosition.Bundle);
 
-    public void SpinCallback(int spin_no, bool isDoubleChance, Spin spin, RewardData reward)
+    public void SpinCallback(int spin_no, bool isDoubleChance, Spin spin, RewardData? reward)
     {
-        ArgumentNullException.ThrowIfNull(reward);
         EarnedBy earnedBy;
+        if (reward == null)
+        {
+            // A slot whose prize the game does not know pays nothing, but must not leave the shop shortcut locked.
+            CoinMainUI.InstanceOrNull?.SetLockIAPShopOpen(false);
+            return;
+        }
         if (spin == spinNormal)
         {
             AppEventManager.Instance.SendAppEventDailySpinCollected(isAutoOpen, "FREE", spin_no, reward);

@@ -41,7 +41,8 @@ public sealed class Spin : Component
     public ParticleBurst? spinEndEffect;
     public Routine? spinRoutine;
     public Tween? selectBarSequence;
-    public Action<int, bool, Spin, RewardData>? spinCallback;
+    /// <summary>The result: slot number, double chance, this wheel and the prize (none for a prize the game does not know).</summary>
+    public Action<int, bool, Spin, RewardData?>? spinCallback;
 
     /// <summary>The wheel can draw a slot; one whose table yields none refuses to start.</summary>
     public bool IsAvailable => spinInfo.CanDraw;
@@ -67,7 +68,7 @@ public sealed class Spin : Component
     }
 
     /// <summary>Starts a spin; false (and nothing turns) while one runs or when the wheel cannot draw.</summary>
-    public bool StartSpin(Action<int, bool, Spin, RewardData>? callback)
+    public bool StartSpin(Action<int, bool, Spin, RewardData?>? callback)
     {
         if (isSpin || !IsAvailable) return false;
         if (angleList.Length == 0) SetAngle();
@@ -144,7 +145,7 @@ public sealed class Spin : Component
         var row = spinInfo.slotList[resultIndex + 1];
         var callback = spinCallback;
         spinCallback = null;
-        if (Prize(row) is { } prize) callback?.Invoke(resultIndex + 1, row.double_chance == 1, this, prize);
+        callback?.Invoke(resultIndex + 1, row.double_chance == 1, this, Prize(row));
         spinEndEffect?.Play();
         StopRoutine(spinRoutine);
         spinRoutine = null;

@@ -58,7 +58,7 @@ public sealed class SpinTests
         var spin = BareWheel(world);
         Assert.Equal([0f, 90f, 180f, 270f], spin.angleList.Select(a => MathF.Round(a, 3)));
 
-        (int No, RewardData Prize)? result = null;
+        (int No, RewardData? Prize)? result = null;
         Assert.True(spin.StartSpin((no, _, _, prize) => result = (no, prize)));
         Assert.False(spin.StartSpin((_, _, _, _) => throw new InvalidOperationException("a second spin started")));
         Assert.True(world.Host.StepUntil(() => !spin.isSpin, 50 * 20));

@@ -36,6 +36,7 @@ public static class GameServices
         OptionDataManager.InitOption(SpecDataManager.Instance.data.specOption);
         AdNetworkManager.Instance.analytics = new AdAnalyticsEvents(AppEventManager.Instance);
         _ = IRVManager.Instance;
+        // The store and the country check start in the first scene, once the tables are up to date.
         IAPManager.Instance.analytics = new PurchaseAnalyticsEvents(AppEventManager.Instance);
         AppEventManager.Instance.Hooks.CoinShopOpenedBy = static () => PopupCoinShop.opendy.ToString();
         PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();

@@ -54,7 +54,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void The_outside_services_are_started_once_with_the_device_id()
+    public void The_outside_services_are_started_with_the_device_id_and_the_social_sdk_activated()
     {
         host.Step(3);
         Assert.True(host.Runtime.Services.Get<PushNotificationSdk>().IsStarted);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zimbrel.App;
 using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Device;
@@ -9,6 +10,7 @@ using Zimbrel.Engine.Raylib.Diagnostics;
 using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
+using Zimbrel.Settings;
 using Zimbrel.Text;
 
 namespace Zimbrel.Desktop;
@@ -86,7 +88,7 @@ public static class Program
         var runtime = new GameRuntime(new RealClock());
         runtime.Services.Set(dataFolder);
         runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
-        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language));
+        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language ?? ChosenLanguage(runtime)));
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
 
@@ -102,8 +104,20 @@ public static class Program
         if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
+        var keeper = WindowKeeper.Install(runtime, window, options.WindowSizeGiven);
+        // A SIGTERM (a logout, a service manager) ends the game as closing the window does: saved, then gone.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            runtime.MainThread.Post(() => runtime.Quit());
+        });
         int exitCode = window.Run(runtime);
+        keeper.Save();
         Log.Info("Desktop", $"Quit with exit code {exitCode}");
         return exitCode;
     }
+
+    // The language the player chose in the settings, when they chose one.
+    private static SystemLanguage? ChosenLanguage(GameRuntime runtime) =>
+        LocalizingLanguage.TryParseChoice(DesktopSettingsService.Of(runtime).Current.Language, out var language) ? language : null;
 }

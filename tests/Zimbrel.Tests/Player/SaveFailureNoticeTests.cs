@@ -86,5 +86,6 @@ public sealed class SaveFailureNoticeTests : IDisposable
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
         AudioSystem.Install(host.Runtime, new SilentAudioBackend());
         ZimbrelGame.Start(host.Runtime);
+        ReturningPlayer.Mark();
     }
 }

@@ -41,9 +41,15 @@ public static class Program
         }
         using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
         if (logFile != null) Log.AddSink(logFile);
-        // Errors always reach the console: a window that cannot open must not end the game without a word.
-        Log.AddSink(options.Verbose || logFile == null ? new ConsoleLogSink() : new ConsoleLogSink(minimumLevel: LogLevel.Error));
+        if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
+        else
+        {
+            // Errors always reach the console: a window that cannot open must not end the game without a word.
+            Log.AddSink(new ConsoleLogSink(minimumLevel: LogLevel.Error));
+            logFile.Fallback = new ConsoleLogSink();
+        }
         if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
+        if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
         RaylibLog.Install();
 
         try

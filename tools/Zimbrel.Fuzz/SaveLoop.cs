@@ -15,7 +15,6 @@ public static class SaveLoop
         UserData user = UserDataStore.Load(store, DateTime.Now);
         // A record of some size, so that a kill often lands inside a write rather than between two.
         while (user.contentData.userStageData.Count < 2000) user.contentData.userStageData.Add(new UserStageData { bestScore = 12345 });
-        Console.Out.Flush();
         while (true)
         {
             user.commonData.coin += 1;

@@ -94,32 +94,19 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         string probe = FilePath + AtomicFileWriter.TemporarySuffix;
         try
         {
-            using (Stream stream = fileSystem.CreateFile(probe))
-            {
-                stream.Write(new byte[ProbeBytes]);
-                if (stream is FileStream file) file.Flush(flushToDisk: true);
-                else stream.Flush();
-            }
-
+            AtomicFileWriter.WriteFlushed(fileSystem, probe, new byte[ProbeBytes]);
             fileSystem.DeleteFile(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RecordFailure(WriteFailure.From(e));
-            try
-            {
-                fileSystem.DeleteFile(probe);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // Nothing was made, or it is harmless: the next write replaces it.
-            }
+            RecordFailure(WriteFailure.From(e), changeUnsaved: false);
+            AtomicFileWriter.TryDelete(fileSystem, probe);
         }
     }
 
-    private void RecordFailure(WriteFailure failure)
+    private void RecordFailure(WriteFailure failure, bool changeUnsaved = true)
     {
-        HasUnsavedChanges = true;
+        HasUnsavedChanges |= changeUnsaved;
         // One line per kind of trouble, not one per change, while the disk stays as it is.
         if (lastWriteFailure?.Kind != failure.Kind)
         {

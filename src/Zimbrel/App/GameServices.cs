@@ -26,10 +26,10 @@ public static class GameServices
         _ = Task.Run(() => GameArt.Shared);
         _ = SpecDataManager.Instance;
         _ = PlayerDataManager.Instance;
+        _ = SaveFailureNotice.Instance;
         _ = NetworkManager.Instance;
         _ = AppEventManager.Instance;
         _ = BIManager.Instance;
-        _ = SaveFailureNotice.Instance;
         LocalizingStringManager.Instance.InitLocalizing();
         _ = SoundManager.Instance;
         _ = UIManager.Instance;

@@ -45,9 +45,6 @@ public sealed class SceneFirstLoad : SceneClass
     /// <summary>The social login reached the game server.</summary>
     public static bool isLoginComplete => FacebookManager.Instance.Login.isLoginComplete;
 
-    /// <summary>The start-up has finished and the scene switch to the lobby or the first stage was asked for.</summary>
-    public bool IsComplete { get; private set; }
-
     protected override void Start() => StartRoutine(InitRoutine());
 
     public override void SetUILayer() => CoinMainUI.InstanceOrNull?.HideCoin();
@@ -107,7 +104,6 @@ public sealed class SceneFirstLoad : SceneClass
         // Measured from launch, not from here: a slow start does not add to the wait.
         while (Clock.RealTimeSinceStartup < StartScreen.MinimumShowTime) yield return null;
 
-        IsComplete = true;
         var player = PlayerDataManager.Instance;
         if (!player.IsFirstPlay() || player.GetGID() != 0)
         {

@@ -150,7 +150,7 @@ public static class LobbyTemplates
         SceneTemplates.Title(screen, "", 0.865f, 72).GetComponentsInChildren(titles);
         foreach (var title in titles) LocalizingStringManager.Instance.SetDisplayLangValue(title, ChallengeTitleKey);
 
-        var ends = ShopTextRow(screen, ChallengeEndsKey, -250);
+        var ends = ShopTemplates.Words(screen, ChallengeEndsKey, new(300, 60), new(0.5f, 1), new(0, -250), 36, Color.White);
         var remain = Node.Create("RemainTime", screen);
         remain.SetAnchors(new(0.5f, 1), new(0.5f, 1));
         remain.SizeDelta = new(300, 60);
@@ -224,12 +224,6 @@ public static class LobbyTemplates
         button.PressedScale = 0.92f;
         node.AddComponent<TouchSound>();
         button.Clicked += ball.OpenDailyChallengeStart;
-    }
-
-    private static TextLabel ShopTextRow(Node parent, string key, float y)
-    {
-        var label = ShopTemplates.Words(parent, key, new(300, 60), new(0.5f, 1), new(0, y), 36, Color.White);
-        return label;
     }
 
     private static Node Column(Node parent, string name, Vector2 anchor, Vector2 top)

@@ -13,7 +13,6 @@ public sealed class FirstStageWindowTests
     private const int WindowWidth = 540;
     private const int WindowHeight = 960;
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     private readonly GameArea area = GameArea.In(WindowWidth, WindowHeight);
 
@@ -23,26 +22,26 @@ public sealed class FirstStageWindowTests
         string preferences;
         using (var first = WindowedGame.Start(WindowWidth, WindowHeight))
         {
-            WaitFor(first, c => Board(c) > 0.12, "the first stage's board of bubbles");
-            Keep(first.Capture(), "first-stage");
+            first.WaitFor(c => Board(c) > 0.12, "the first stage's board of bubbles");
+            first.Capture().Keep("firststage-first-stage");
             preferences = File.ReadAllText(Path.Combine(first.DataDir, FilePreferenceStore.FileName));
         }
 
         using var second = WindowedGame.Start(WindowWidth, WindowHeight, dir => WriteClearOfStage1(dir, preferences));
         // Back from a played stage with today's free spin unused, the lobby opens the wheel by itself.
-        WaitFor(second, c => Cream(c) > 0.5, "the daily spin's popup");
+        second.WaitFor(c => Cream(c) > 0.5, "the daily spin's popup");
         Thread.Sleep(1500);
-        Click(second, 360, 238);
+        area.Click(second, 360, 238);
         Thread.Sleep(1200);
-        Keep(second.Capture(), "spin-mid-turn");
+        second.Capture().Keep("firststage-spin-mid-turn");
         Thread.Sleep(8000);
         second.PressKey("Escape"); // the prize's popup
         Thread.Sleep(1500);
         second.PressKey("Escape"); // the wheel, now the coin wheel
         Thread.Sleep(1000);
-        Keep(second.Capture(), "lobby-after-spin");
-        var lobby = WaitFor(second, c => Cream(c) < 0.1 && Balls(c) is { Cleared: > 150, Open: > 150 }, "the lobby's road with a cleared and an open ball");
-        Keep(lobby, "lobby-stage-2");
+        second.Capture().Keep("firststage-lobby-after-spin");
+        var lobby = second.WaitFor(c => Cream(c) < 0.1 && Balls(c) is { Cleared: > 150, Open: > 150 }, "the lobby's road with a cleared and an open ball");
+        lobby.Keep("firststage-lobby-stage-2");
         var balls = Balls(lobby);
         Assert.True(balls.OpenY < balls.ClearedY, $"the open ball (y {balls.OpenY:F0}) is not above the cleared one (y {balls.ClearedY:F0})");
     }
@@ -115,34 +114,5 @@ public sealed class FirstStageWindowTests
             }
         }
         return cream / (double)all;
-    }
-
-    private void Click(WindowedGame game, float x, float y)
-    {
-        var (wx, wy) = area.ToWindow(x, y);
-        game.Click(wx, wy);
-    }
-
-    private static ScreenCapture WaitFor(WindowedGame game, Func<ScreenCapture, bool> seen, string what)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        ScreenCapture last;
-        do
-        {
-            Assert.False(game.HasExited, $"the game ended while waiting for {what}:\n{game.Output}");
-            last = game.Capture();
-            if (seen(last)) return last;
-            Thread.Sleep(200);
-        }
-        while (DateTime.UtcNow < deadline);
-        Assert.Fail($"never saw {what}; the last capture is kept at {Keep(last, "timeout")}");
-        return last;
-    }
-
-    private static string Keep(ScreenCapture capture, string name)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"zimbrel-firststage-{name}.ppm");
-        capture.Save(path);
-        return path;
     }
 }

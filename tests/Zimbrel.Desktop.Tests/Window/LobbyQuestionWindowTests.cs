@@ -14,7 +14,6 @@ public sealed class LobbyQuestionWindowTests
     private const float PanelLeft = 60, PanelRight = 660, PanelBottom = 425, PanelTop = 855;
     private const float ButtonY = 523, NoX = 228, YesX = 492;
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     private readonly GameArea area = GameArea.In(WindowWidth, WindowHeight);
 
@@ -27,25 +26,25 @@ public sealed class LobbyQuestionWindowTests
         // A returning player: a fresh install would go straight into stage 1.
         using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => PlayerRecordFile.WriteReturning(dir, cleared: 0));
 
-        var midway = WaitFor(game, c => Skies(c) is { Start: > 0.08, Lobby: > 0.08 }, "the dissolve with both scenes showing");
-        Keep(midway, "dissolve");
+        var midway = game.WaitFor(c => Skies(c) is { Start: > 0.08, Lobby: > 0.08 }, "the dissolve with both scenes showing");
+        midway.Keep("lobby-dissolve");
         var skies = Skies(midway);
         Assert.True(skies.Start + skies.Lobby > 0.8, $"half-way through the dissolve only {skies.Start:P0} + {skies.Lobby:P0} of the screen is one sky or the other");
-        WaitFor(game, c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
+        game.WaitFor(c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
         Thread.Sleep(1000); // the back key waits for the transition's end
 
         var question = AskToQuit(game);
-        Keep(question, "question");
-        var (r, g, b) = At(question, 360, 1150);
+        question.Keep("lobby-question");
+        var (r, g, b) = area.At(question, 360, 1150);
         Assert.True(b < 90 && g < 70, $"the lobby behind the question is not dimmed: ({r},{g},{b})");
 
-        Click(game, NoX, ButtonY);
-        WaitFor(game, c => PanelShare(c) < 0.05 && Skies(c).Lobby > LobbyAlone, "the lobby again after No");
+        area.Click(game, NoX, ButtonY);
+        game.WaitFor(c => PanelShare(c) < 0.05 && Skies(c).Lobby > LobbyAlone, "the lobby again after No");
         Thread.Sleep(500);
         Assert.False(game.HasExited, game.Output);
 
         AskToQuit(game);
-        Click(game, YesX, ButtonY);
+        area.Click(game, YesX, ButtonY);
         Assert.Equal(0, game.WaitForExit());
     }
 
@@ -53,18 +52,18 @@ public sealed class LobbyQuestionWindowTests
     public void A_tap_of_the_back_key_and_a_click_quicker_than_a_frame_are_each_seen()
     {
         using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => PlayerRecordFile.WriteReturning(dir, cleared: 0));
-        WaitFor(game, c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
+        game.WaitFor(c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
         Thread.Sleep(1000);
 
         for (int round = 1; round <= 4; round++)
         {
             game.TapKey("Escape");
-            WaitFor(game, c => PanelShare(c) > 0.6, $"the question after a tap of Escape with no time between press and release (round {round})");
+            game.WaitFor(c => PanelShare(c) > 0.6, $"the question after a tap of Escape with no time between press and release (round {round})");
             Thread.Sleep(600);
             var (x, y) = area.ToWindow(NoX, ButtonY);
             // Under a frame of 60: a single read of the window per frame misses such a click 4 times in 10.
             game.QuickClick(x, y, holdMilliseconds: 10);
-            WaitFor(game, c => PanelShare(c) < 0.05 && Skies(c).Lobby > LobbyAlone, $"the lobby again after a 10 ms click on No (round {round})");
+            game.WaitFor(c => PanelShare(c) < 0.05 && Skies(c).Lobby > LobbyAlone, $"the lobby again after a 10 ms click on No (round {round})");
             Thread.Sleep(500);
         }
         Assert.False(game.HasExited, game.Output);
@@ -73,24 +72,9 @@ public sealed class LobbyQuestionWindowTests
     private ScreenCapture AskToQuit(WindowedGame game)
     {
         game.PressKey("Escape");
-        WaitFor(game, c => PanelShare(c) > 0.6, "the question's panel");
+        game.WaitFor(c => PanelShare(c) > 0.6, "the question's panel");
         Thread.Sleep(600); // the opening's overshoot settles before a button is clicked
         return game.Capture();
-    }
-
-    private static ScreenCapture WaitFor(WindowedGame game, Func<ScreenCapture, bool> seen, string what)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        ScreenCapture last;
-        do
-        {
-            Assert.False(game.HasExited, $"the game ended while waiting for {what}:\n{game.Output}");
-            last = game.Capture();
-            if (seen(last)) return last;
-        }
-        while (DateTime.UtcNow < deadline);
-        Assert.Fail($"never saw {what}; the last capture is kept at {Keep(last, "timeout")}");
-        return last;
     }
 
     /// <summary>How much of the game area shows the first scene's violet night sky, and how much the lobby's blue day sky.</summary>
@@ -126,24 +110,5 @@ public sealed class LobbyQuestionWindowTests
             }
         }
         return cream / (double)all;
-    }
-
-    private void Click(WindowedGame game, float x, float y)
-    {
-        var (wx, wy) = area.ToWindow(x, y);
-        game.Click(wx, wy);
-    }
-
-    private (byte R, byte G, byte B) At(ScreenCapture capture, float x, float y)
-    {
-        var (wx, wy) = area.ToWindow(x, y);
-        return capture[wx, wy];
-    }
-
-    private static string Keep(ScreenCapture capture, string name)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"zimbrel-lobby-{name}.ppm");
-        capture.Save(path);
-        return path;
     }
 }

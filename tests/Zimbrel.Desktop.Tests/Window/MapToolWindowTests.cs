@@ -13,7 +13,6 @@ public sealed class MapToolWindowTests
     private const int Width = 1280, Height = 720;
     private const float BoardLeft = 344, BoardTop = 56, BoardWidth = 480;
     private static readonly (int X, int Y) PurpleSwatch = (884, 144), SaveButton = (95, 212), NextButton = (283, 158), PrevButton = (241, 158);
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     [WindowFact]
     public void A_stage_from_the_in_process_level_server_is_painted_saved_and_reloaded_with_its_paint()
@@ -23,26 +22,26 @@ public sealed class MapToolWindowTests
         float cell = BoardWidth / (columns + 0.5f);
         (int X, int Y) Cell(int x) => ((int)(BoardLeft + (x + 0.5f) * cell), (int)(BoardTop + cell / 2));
 
-        WaitFor(game, c => IsCream(c[280, 300]) && IsCream(c[1240, 250]), "the editor's panels");
+        game.WaitFor(c => IsCream(c[280, 300]) && IsCream(c[1240, 250]), "the editor's panels");
         Thread.Sleep(1500); // the first stage arrives from the level server
         game.Click(PurpleSwatch.X, PurpleSwatch.Y);
         Thread.Sleep(300);
         game.Drag(Cell(0), Cell(1), Cell(2));
-        var painted = WaitFor(game, c => Purple(c, Cell(0)) && Purple(c, Cell(1)) && Purple(c, Cell(2)), "three purple cells after the drag");
-        Keep(painted, "painted");
+        var painted = game.WaitFor(c => Purple(c, Cell(0)) && Purple(c, Cell(1)) && Purple(c, Cell(2)), "three purple cells after the drag");
+        painted.Keep("maptool-painted");
 
         game.Click(SaveButton.X, SaveButton.Y);
         Thread.Sleep(1500);
-        Keep(game.Capture(), "saved");
+        game.Capture().Keep("maptool-saved");
         game.PressKey("Escape"); // closes the notice
         Thread.Sleep(800);
 
         game.Click(NextButton.X, NextButton.Y);
-        WaitFor(game, c => !Purple(c, Cell(0)) || !Purple(c, Cell(1)), "stage 2 in place of the painted stage");
+        game.WaitFor(c => !Purple(c, Cell(0)) || !Purple(c, Cell(1)), "stage 2 in place of the painted stage");
         Thread.Sleep(800);
         game.Click(PrevButton.X, PrevButton.Y);
-        var reloaded = WaitFor(game, c => Purple(c, Cell(0)) && Purple(c, Cell(1)) && Purple(c, Cell(2)), "the painted cells after loading stage 1 again");
-        Keep(reloaded, "reloaded");
+        var reloaded = game.WaitFor(c => Purple(c, Cell(0)) && Purple(c, Cell(1)) && Purple(c, Cell(2)), "the painted cells after loading stage 1 again");
+        reloaded.Keep("maptool-reloaded");
         Assert.True(File.Exists(Path.Combine(game.DataDir, "level-server", "zimbrel-server.db")), game.Output);
     }
 
@@ -68,27 +67,4 @@ public sealed class MapToolWindowTests
     }
 
     private static bool IsCream((byte R, byte G, byte B) p) => p.R > 235 && p.G > 215 && p.B > 180;
-
-    private static ScreenCapture WaitFor(WindowedGame game, Func<ScreenCapture, bool> seen, string what)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        ScreenCapture last;
-        do
-        {
-            Assert.False(game.HasExited, $"the game ended while waiting for {what}:\n{game.Output}");
-            last = game.Capture();
-            if (seen(last)) return last;
-            Thread.Sleep(150);
-        }
-        while (DateTime.UtcNow < deadline);
-        Assert.Fail($"never saw {what}; the last capture is kept at {Keep(last, "timeout")}\n{game.Output}");
-        return last;
-    }
-
-    private static string Keep(ScreenCapture capture, string name)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"zimbrel-maptool-{name}.ppm");
-        capture.Save(path);
-        return path;
-    }
 }

@@ -47,6 +47,14 @@ public sealed class ScreenCapture
         return new ScreenCapture(width, height, pixels);
     }
 
+    /// <summary>Saves the capture as zimbrel-NAME.ppm in the temporary folder, for a person to look at; returns the path.</summary>
+    public string Keep(string name)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"zimbrel-{name}.ppm");
+        Save(path);
+        return path;
+    }
+
     /// <summary>Keeps the capture for a person to look at when a test fails.</summary>
     public void Save(string path)
     {

@@ -44,14 +44,14 @@ public sealed class StagePlayWindowTests
             game.MoveMouse(awayX, awayY);
             Thread.Sleep(250);
             var capture = game.Capture();
-            if (shots == 1) Keep(capture, "play");
+            if (shots == 1) capture.Keep("stage-play");
             var target = LowestOfCannonColour(capture);
             if (target is null)
             {
                 Thread.Sleep(400); // nothing of that colour in sight: look again shortly
                 continue;
             }
-            Click(game, target.Value.X, target.Value.Y);
+            area.Click(game, target.Value.X, target.Value.Y);
             shots++;
             Thread.Sleep(1300);
             // A notice ribbon across the board after a shot: the ten-left notice, or the clear and its finale.
@@ -64,10 +64,10 @@ public sealed class StagePlayWindowTests
             }
         }
         Assert.True(finale != null, $"the stage was not cleared in {shots} shots");
-        Keep(finale!, "finale");
+        finale!.Keep("stage-finale");
         Thread.Sleep(3000);
         var popup = game.Capture();
-        Keep(popup, "clear");
+        popup.Keep("stage-clear");
         Assert.True(CreamShare(popup) > 0.25, "no result popup over the stage");
         Assert.Contains("\"clearCount\":1", Saved(game) ?? "");
     }
@@ -78,7 +78,7 @@ public sealed class StagePlayWindowTests
         int red = 0, all = 0;
         for (float x = 140; x < 580; x += 8)
         {
-            var (r, g, b) = At(capture, x, 735);
+            var (r, g, b) = area.At(capture, x, 735);
             all++;
             if (r > 180 && g < 110 && b < 110) red++;
         }
@@ -126,20 +126,20 @@ public sealed class StagePlayWindowTests
     /// <summary>The lowest point of the board whose colour is the cannon ball's, or none.</summary>
     private (float X, float Y)? LowestOfCannonColour(ScreenCapture capture)
     {
-        int ball = Hue(At(capture, CannonX, CannonY));
+        int ball = Hue(area.At(capture, CannonX, CannonY));
         if (ball < 0) return null;
         for (float y = BoardBottom; y < BoardTop; y += 6)
         {
             for (float x = 30; x < 690; x += 6)
             {
-                var c = At(capture, x, y);
+                var c = area.At(capture, x, y);
                 if (IsBall(capture, x, y, ball) && IsBall(capture, x + 8, y + 8, ball) && IsBall(capture, x - 8, y + 8, ball)) return (x, y + BubbleRadius);
             }
         }
         return null;
     }
 
-    private bool IsBall(ScreenCapture capture, float x, float y, int ball) => Hue(At(capture, x, y)) == ball;
+    private bool IsBall(ScreenCapture capture, float x, float y, int ball) => Hue(area.At(capture, x, y)) == ball;
 
     /// <summary>The bubble colour family of a pixel (its hue in sixths of the circle), or -1 for greys, darks and whites.</summary>
     private static int Hue((byte R, byte G, byte B) c)
@@ -162,30 +162,11 @@ public sealed class StagePlayWindowTests
         {
             for (float x = 100; x < 620; x += 10)
             {
-                var (r, g, b) = At(capture, x, y);
+                var (r, g, b) = area.At(capture, x, y);
                 all++;
                 if (r > 240 && g > 220 && b > 185) cream++;
             }
         }
         return cream / (double)all;
-    }
-
-    private void Click(WindowedGame game, float x, float y)
-    {
-        var (wx, wy) = area.ToWindow(x, y);
-        game.Click(wx, wy);
-    }
-
-    private (byte R, byte G, byte B) At(ScreenCapture capture, float x, float y)
-    {
-        var (wx, wy) = area.ToWindow(x, y);
-        return capture[Math.Clamp(wx, 0, capture.Width - 1), Math.Clamp(wy, 0, capture.Height - 1)];
-    }
-
-    private static string Keep(ScreenCapture capture, string name)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"zimbrel-stage-{name}.ppm");
-        capture.Save(path);
-        return path;
     }
 }

@@ -88,6 +88,26 @@ public sealed class WindowedGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Captures the window until <paramref name="seen"/> holds, for at most <paramref name="limit"/> (a minute
+    /// unless given); fails naming <paramref name="what"/> and keeping the last capture for a person to look at.
+    /// </summary>
+    public ScreenCapture WaitFor(Func<ScreenCapture, bool> seen, string what, TimeSpan? limit = null)
+    {
+        var deadline = DateTime.UtcNow + (limit ?? WindowLimit);
+        ScreenCapture last;
+        do
+        {
+            Assert.False(HasExited, $"the game ended while waiting for {what}:\n{Output}");
+            last = Capture();
+            if (seen(last)) return last;
+            Thread.Sleep(150);
+        }
+        while (DateTime.UtcNow < deadline);
+        Assert.Fail($"never saw {what}; the last capture is kept at {last.Keep("timeout")}\n{Output}");
+        return last;
+    }
+
     public ScreenCapture Capture()
     {
         var (code, ppm) = X11Tools.Run("import", "-window", WindowId, "-depth", "8", "ppm:-");

@@ -142,13 +142,17 @@ public partial class GameBoard
     }
 
     /// <summary>Pushes the three rings of bubbles around a landing point away from it and back.</summary>
+    private const int reboundRings = 3;
+
     public void PlayRebound(Vector2 worldPos)
     {
         var crash = ToBoardLocal(worldPos);
         var pos = GetNearestBubblePosByLocalPos(crash);
-        for (int ring = 1; ring <= 3; ring++)
+        Span<BubblePos> cells = stackalloc BubblePos[BubblePos.CirclePointCount(reboundRings)];
+        for (int ring = 1; ring <= reboundRings; ring++)
         {
-            foreach (var cell in pos.GetCirclePoint(ring)) GetBubble(cell)?.Rebound(crash, ring);
+            int count = pos.GetCirclePoint(ring, cells);
+            for (int i = 0; i < count; i++) GetBubble(cells[i])?.Rebound(crash, ring);
         }
     }
 

@@ -25,6 +25,9 @@ public sealed record CommandLineOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>--windowed was given: its size wins over the remembered window for this run.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>The language chosen with --language, or none to follow the system's.</summary>
     public SystemLanguage? Language { get; init; }
 
@@ -85,7 +88,7 @@ public sealed record CommandLineOptions
                 case "--windowed":
                     var size = Value();
                     if (!TryParseSize(size, out int w, out int h)) { error = $"--windowed needs a size such as 540x960, not \"{size}\"."; return null; }
-                    options = options with { WindowWidth = w, WindowHeight = h };
+                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 case "--set":
                     var pair = Value();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zimbrel.App;
 using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Device;
@@ -9,6 +10,7 @@ using Zimbrel.Engine.Raylib.Diagnostics;
 using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
+using Zimbrel.Settings;
 using Zimbrel.Text;
 
 namespace Zimbrel.Desktop;
@@ -41,9 +43,15 @@ public static class Program
         }
         using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
         if (logFile != null) Log.AddSink(logFile);
-        // Errors always reach the console: a window that cannot open must not end the game without a word.
-        Log.AddSink(options.Verbose || logFile == null ? new ConsoleLogSink() : new ConsoleLogSink(minimumLevel: LogLevel.Error));
+        if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
+        else
+        {
+            // Errors always reach the console: a window that cannot open must not end the game without a word.
+            Log.AddSink(new ConsoleLogSink(minimumLevel: LogLevel.Error));
+            logFile.Fallback = new ConsoleLogSink();
+        }
         if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
+        if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
         RaylibLog.Install();
 
         try
@@ -80,7 +88,7 @@ public static class Program
         var runtime = new GameRuntime(new RealClock());
         runtime.Services.Set(dataFolder);
         runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
-        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language));
+        runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language ?? ChosenLanguage(runtime)));
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
 
@@ -96,8 +104,20 @@ public static class Program
         if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
+        var keeper = WindowKeeper.Install(runtime, window, options.WindowSizeGiven);
+        // A SIGTERM (a logout, a service manager) ends the game as closing the window does: saved, then gone.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            runtime.MainThread.Post(() => runtime.Quit());
+        });
         int exitCode = window.Run(runtime);
+        keeper.Save();
         Log.Info("Desktop", $"Quit with exit code {exitCode}");
         return exitCode;
     }
+
+    // The language the player chose in the settings, when they chose one.
+    private static SystemLanguage? ChosenLanguage(GameRuntime runtime) =>
+        LocalizingLanguage.TryParseChoice(DesktopSettingsService.Of(runtime).Current.Language, out var language) ? language : null;
 }

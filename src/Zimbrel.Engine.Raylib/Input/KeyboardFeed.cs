@@ -32,6 +32,9 @@ internal sealed class KeyboardFeed
         (Key.F11, [KeyboardKey.F11]),
         (Key.Y, [KeyboardKey.Y]),
         (Key.Z, [KeyboardKey.Z]),
+        (Key.Digit1, [KeyboardKey.One, KeyboardKey.Kp1]),
+        (Key.Digit2, [KeyboardKey.Two, KeyboardKey.Kp2]),
+        (Key.Digit3, [KeyboardKey.Three, KeyboardKey.Kp3]),
     ];
 
     private readonly bool[] held = new bool[Map.Length];

@@ -17,6 +17,7 @@ internal sealed class RaylibInput
     private const int KeyCodeLimit = 512;
 
     private static readonly Func<KeyboardKey, bool> IsKeyDown = key => RL.IsKeyDown(key);
+    private static readonly Func<KeyboardKey, bool> IsKeyDownButEnter = key => !IsEnter(key) && RL.IsKeyDown(key);
 
     private readonly PointerFeed pointer = new();
     private readonly KeyboardFeed keyboard = new();
@@ -24,15 +25,21 @@ internal sealed class RaylibInput
     private readonly bool[] pressed = new bool[KeyCodeLimit];
     private readonly List<int> pressedCodes = [];
     private readonly Func<KeyboardKey, bool> wasPressed;
+    private readonly Func<KeyboardKey, bool> wasPressedButEnter;
+    private readonly GamepadFeed gamepad = new();
     private Letterbox letterbox;
     private bool fullScreenPressed;
 
-    public RaylibInput() => wasPressed = key => (int)key is >= 0 and < KeyCodeLimit && pressed[(int)key];
+    public RaylibInput()
+    {
+        wasPressed = key => (int)key is >= 0 and < KeyCodeLimit && pressed[(int)key];
+        wasPressedButEnter = key => !IsEnter(key) && wasPressed(key);
+    }
 
     /// <summary>Where the game area lies in the window, for the pointer's positions from now on.</summary>
     public void Place(Letterbox letterbox) => this.letterbox = letterbox;
 
-    /// <summary>Whether F11 went down since the last call, however briefly.</summary>
+    /// <summary>Whether F11 or Alt+Enter went down since the last call, however briefly.</summary>
     public bool TakeFullScreenPress()
     {
         bool taken = fullScreenPressed;
@@ -55,10 +62,14 @@ internal sealed class RaylibInput
     private void Feed(InputState input)
     {
         CollectPressedKeys();
-        pointer.Feed(input, letterbox, RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
+        pointer.Feed(input, letterbox, RL.GetMousePosition() * PixelsPerPoint(), RL.IsMouseButtonPressed(MouseButton.Left),
             RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMouseWheelMove());
-        keyboard.Feed(input, IsKeyDown, wasPressed);
-        fullScreenPressed |= wasPressed(KeyboardKey.F11);
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        bool altEnter = alt && (wasPressed(KeyboardKey.Enter) || wasPressed(KeyboardKey.KpEnter));
+        // Alt+Enter is the window's, not a press of the focused button or a shot.
+        keyboard.Feed(input, alt ? IsKeyDownButEnter : IsKeyDown, alt ? wasPressedButEnter : wasPressed);
+        gamepad.Feed(input);
+        fullScreenPressed |= wasPressed(KeyboardKey.F11) || altEnter;
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) typed.Append(new Rune(c).ToString());
         if (typed.Length == 0) return;
@@ -66,11 +77,21 @@ internal sealed class RaylibInput
         typed.Clear();
     }
 
-    /// <summary>Ends a held touch and held keys whose releases the window will not see.</summary>
+    /// <summary>Ends a held touch, held keys and buttons whose releases the window will not see.</summary>
     public void LetGo(InputState input)
     {
         pointer.Lift(input);
         keyboard.ReleaseAll(input);
+        gamepad.ReleaseAll(input);
+    }
+
+    private static bool IsEnter(KeyboardKey key) => key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+
+    // On a high-DPI screen the pointer comes in the desktop's points and the picture is drawn in pixels.
+    private static float PixelsPerPoint()
+    {
+        int points = RL.GetScreenWidth();
+        return points > 0 ? (float)RL.GetRenderWidth() / points : 1f;
     }
 
     // Raylib's own "pressed" compares the key's state at two polls, so a key that went down and up again in

@@ -28,6 +28,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     private bool drawnSinceTrim;
     private double lastTrim = double.NegativeInfinity;
     private bool disposed;
+    private WindowBounds windowed;
 
     private RaylibWindowHost(WindowOptions options, bool multisampled)
     {
@@ -59,7 +60,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (!multisampled && !TryInit(options, multisample: false))
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        RL.SetWindowMinSize(options.MinimumSize, options.MinimumSize);
+        RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
         return new RaylibWindowHost(options, multisampled);
     }
@@ -70,6 +71,32 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The reference resolution needs a positive size.");
         referenceWidth = width;
         referenceHeight = height;
+    }
+
+    public bool IsFullScreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullScreen(bool on)
+    {
+        if (on == IsFullScreen) return;
+        if (on) windowed = ReadBounds();
+        RL.ToggleBorderlessWindowed();
+    }
+
+    public WindowBounds Bounds => IsFullScreen ? windowed : ReadBounds();
+
+    public void Restore(WindowBounds bounds)
+    {
+        if (bounds.Width <= 0 || bounds.Height <= 0) throw new ArgumentOutOfRangeException(nameof(bounds), "The window needs a positive size.");
+        SetFullScreen(false);
+        // A monitor unplugged since: the window goes to the one it is on rather than off screen.
+        int monitor = MonitorAt(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        var origin = RL.GetMonitorPosition(monitor);
+        int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
+        int width = Math.Min(bounds.Width, monitorWidth), height = Math.Min(bounds.Height, monitorHeight);
+        int x = Math.Clamp(bounds.X, (int)origin.X, (int)origin.X + monitorWidth - width);
+        int y = Math.Clamp(bounds.Y, (int)origin.Y, (int)origin.Y + monitorHeight - height);
+        RL.SetWindowSize(width, height);
+        RL.SetWindowPosition(x, y);
     }
 
     /// <summary>Resizes the window (leaving full screen first, so the size is the window's own).</summary>
@@ -111,7 +138,8 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
 
     private static bool TryInit(WindowOptions options, bool multisample)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        // High-DPI: the drawing buffer gets the screen's own pixels, so text and edges stay sharp.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
@@ -128,7 +156,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         // A new size or placement, or a window coming back from the background, has lost or moved its pixels.
         if (letterbox != shownLetterbox || RL.IsWindowResized()) runtime.Drawing.RequestRedraw();
         input.Place(letterbox);
-        if (input.TakeFullScreenPress()) RL.ToggleBorderlessWindowed();
+        if (input.TakeFullScreenPress()) SetFullScreen(!IsFullScreen);
 
         if (letterbox.IsEmpty)
         {
@@ -168,6 +196,23 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (firstFrameShown) return;
         firstFrameShown = true;
         Log.Info("Window", $"First frame shown {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
+    }
+
+    private static WindowBounds ReadBounds()
+    {
+        var position = RL.GetWindowPosition();
+        return new WindowBounds((int)position.X, (int)position.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    // The monitor holding a desktop point; the window's own monitor when none does.
+    private static int MonitorAt(int x, int y)
+    {
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var origin = RL.GetMonitorPosition(m);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + RL.GetMonitorWidth(m) && y < origin.Y + RL.GetMonitorHeight(m)) return m;
+        }
+        return RL.GetCurrentMonitor();
     }
 
     private Letterbox Place() => Letterbox.Fit(RL.GetRenderWidth(), RL.GetRenderHeight(), referenceWidth, referenceHeight);

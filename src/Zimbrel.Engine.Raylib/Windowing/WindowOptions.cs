@@ -23,6 +23,11 @@ public sealed record WindowOptions
     /// </summary>
     public bool Multisample { get; init; }
 
-    /// <summary>The smallest size the window may be dragged to.</summary>
-    public int MinimumSize { get; init; } = 200;
+    /// <summary>
+    /// The smallest size the window may be dragged to: half the layout's, so every text keeps at least half its
+    /// designed size (the smallest, 19 units, still about ten pixels high).
+    /// </summary>
+    public int MinimumWidth { get; init; } = 360;
+
+    public int MinimumHeight { get; init; } = 640;
 }

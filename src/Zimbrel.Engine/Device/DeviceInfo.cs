@@ -7,7 +7,8 @@ public sealed class DeviceInfo
 {
     public required string DeviceId { get; init; }
 
-    public required SystemLanguage Language { get; init; }
+    /// <summary>The language texts are shown in; the player may choose another while the game runs.</summary>
+    public required SystemLanguage Language { get; set; }
 
     /// <summary>The app's version text, as the version record gives it.</summary>
     public required string AppVersion { get; init; }

@@ -10,6 +10,7 @@ public class TextWriterLogSink : ILogSink
     private readonly IWallClock clock;
     private readonly Lock gate = new();
     private bool closed;
+    private bool failed;
 
     public TextWriterLogSink(TextWriter writer, IWallClock? clock = null, LogLevel minimumLevel = LogLevel.Debug)
     {
@@ -22,13 +23,33 @@ public class TextWriterLogSink : ILogSink
     /// <summary>Entries below this level are dropped.</summary>
     public LogLevel MinimumLevel { get; set; }
 
+    /// <summary>Where entries go once the writer has failed (a disk that filled up under the log file); none when null.</summary>
+    public ILogSink? Fallback { get; set; }
+
     public void Write(LogLevel level, string category, string message)
     {
         if (level < MinimumLevel) return;
         string line = FormatLine(clock.Now, level, category, message);
         lock (gate)
         {
-            if (!closed) writer.WriteLine(line);
+            if (failed)
+            {
+                Fallback?.Write(level, category, message);
+                return;
+            }
+
+            if (closed) return;
+            try
+            {
+                writer.WriteLine(line);
+            }
+            catch (IOException e)
+            {
+                // A log is never a reason to stop the game: give up on this writer and carry on elsewhere.
+                failed = true;
+                Fallback?.Write(LogLevel.Warning, "Log", $"The log could not be written ({e.Message}); going on without it.");
+                Fallback?.Write(level, category, message);
+            }
         }
     }
 
@@ -38,7 +59,14 @@ public class TextWriterLogSink : ILogSink
         lock (gate)
         {
             closed = true;
-            writer.Dispose();
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last buffered line could not reach a full disk; nothing more can be done for it.
+            }
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class HeadlessHost
         Renderer = renderer;
     }
 
+    private bool focused = true;
+
     public ManualClock Clock { get; }
 
     public GameRuntime Runtime { get; }
@@ -62,6 +64,17 @@ public sealed class HeadlessHost
         Step();
         ReleasePointer(position);
         Step();
+    }
+
+    /// <summary>
+    /// The window losing or regaining the focus (or being minimised and restored), as a window host reports it:
+    /// the game goes to the background and comes back. Repeating the same state changes nothing.
+    /// </summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == this.focused) return;
+        this.focused = focused;
+        Runtime.NotifyApplicationPause(!focused);
     }
 
     /// <summary>Key down in one frame, up in the next.</summary>

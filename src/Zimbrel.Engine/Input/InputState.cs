@@ -7,16 +7,16 @@ namespace Zimbrel.Engine.Input;
 /// The pointer (mouse or touch) and keys as seen by one frame. Hosts feed events between frames;
 /// <see cref="BeginFrame"/> turns them into this frame's edges, so a press and release fed before the same
 /// frame still count as one press and one release. Positions are in screen pixels with y growing upwards.
+/// The first gamepad's buttons and left stick come the same way.
 /// </summary>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    /// <summary>How far the stick must lean before it counts; worn sticks rest a little off centre.</summary>
+    public const float StickDeadZone = 0.2f;
 
-    private readonly bool[] held = new bool[KeyCount];
-    private readonly bool[] down = new bool[KeyCount];
-    private readonly bool[] up = new bool[KeyCount];
-    private readonly bool[] fedDown = new bool[KeyCount];
-    private readonly bool[] fedUp = new bool[KeyCount];
+    private readonly EdgeLatch keys = new(Enum.GetValues<Key>().Length);
+    private readonly EdgeLatch buttons = new(Enum.GetValues<GamepadButton>().Length);
+    private Vector2 fedStick;
     private readonly StringBuilder fedText = new();
     private Vector2 fedPosition;
     private bool fedHeld;
@@ -45,11 +45,23 @@ public sealed class InputState
     /// <summary>Characters typed this frame, for text fields.</summary>
     public string TypedText { get; private set; } = "";
 
-    public bool GetKey(Key key) => held[(int)key];
+    /// <summary>The left stick, each axis from -1 to 1 with y growing upwards; zero inside the dead zone.</summary>
+    public Vector2 LeftStick { get; private set; }
 
-    public bool GetKeyDown(Key key) => down[(int)key];
+    /// <summary>The back key or the gamepad's back button went down this frame.</summary>
+    public bool BackPressed => GetKeyDown(Key.Back) || GetButtonDown(GamepadButton.East);
 
-    public bool GetKeyUp(Key key) => up[(int)key];
+    public bool GetKey(Key key) => keys.Held((int)key);
+
+    public bool GetKeyDown(Key key) => keys.Down((int)key);
+
+    public bool GetKeyUp(Key key) => keys.Up((int)key);
+
+    public bool GetButton(GamepadButton button) => buttons.Held((int)button);
+
+    public bool GetButtonDown(GamepadButton button) => buttons.Down((int)button);
+
+    public bool GetButtonUp(GamepadButton button) => buttons.Up((int)button);
 
     public void FeedPointerMove(Vector2 position, bool present = true)
     {
@@ -74,13 +86,20 @@ public sealed class InputState
 
     public void FeedScroll(float delta) => fedScroll += delta;
 
-    public void FeedKeyDown(Key key)
-    {
-        if (held[(int)key] && !fedUp[(int)key]) return;
-        fedDown[(int)key] = true;
-    }
+    public void FeedKeyDown(Key key) => keys.FeedDown((int)key);
 
-    public void FeedKeyUp(Key key) => fedUp[(int)key] = true;
+    public void FeedKeyUp(Key key) => keys.FeedUp((int)key);
+
+    public void FeedButtonDown(GamepadButton button) => buttons.FeedDown((int)button);
+
+    public void FeedButtonUp(GamepadButton button) => buttons.FeedUp((int)button);
+
+    /// <summary>The stick's lean now; values outside -1..1 or not finite are clamped or read as centred.</summary>
+    public void FeedLeftStick(Vector2 lean)
+    {
+        if (!float.IsFinite(lean.X) || !float.IsFinite(lean.Y)) lean = Vector2.Zero;
+        fedStick = Vector2.Clamp(lean, -Vector2.One, Vector2.One);
+    }
 
     public void FeedText(string text) => fedText.Append(text);
 
@@ -99,14 +118,11 @@ public sealed class InputState
         fedText.Clear();
         fedPress = fedRelease = false;
         fedScroll = 0;
-        for (int i = 0; i < KeyCount; i++)
-        {
-            changed |= fedDown[i] || fedUp[i] || down[i] || up[i];
-            down[i] = fedDown[i];
-            up[i] = fedUp[i];
-            held[i] = !fedUp[i] && (fedDown[i] || held[i]);
-            fedDown[i] = fedUp[i] = false;
-        }
+        changed |= keys.Latch();
+        changed |= buttons.Latch();
+        var stick = fedStick.Length() < StickDeadZone ? Vector2.Zero : fedStick;
+        changed |= stick != LeftStick || stick != Vector2.Zero;
+        LeftStick = stick;
         ChangedThisFrame = changed;
     }
 }

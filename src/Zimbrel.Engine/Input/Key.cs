@@ -24,4 +24,7 @@ public enum Key
     F11,
     Y,
     Z,
+    Digit1,
+    Digit2,
+    Digit3,
 }

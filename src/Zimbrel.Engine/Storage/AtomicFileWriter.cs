@@ -16,13 +16,7 @@ public static class AtomicFileWriter
         string temporary = path + TemporarySuffix;
         try
         {
-            using (Stream stream = fileSystem.CreateFile(temporary))
-            {
-                stream.Write(content);
-                if (stream is FileStream file) file.Flush(flushToDisk: true);
-                else stream.Flush();
-            }
-
+            WriteFlushed(fileSystem, temporary, content);
             fileSystem.MoveFile(temporary, path, overwrite: true);
         }
         catch
@@ -34,7 +28,16 @@ public static class AtomicFileWriter
         fileSystem.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
     }
 
-    private static void TryDelete(IFileSystem fileSystem, string path)
+    /// <summary>Creates <paramref name="path"/> with <paramref name="content"/>, flushed to the disk.</summary>
+    internal static void WriteFlushed(IFileSystem fileSystem, string path, ReadOnlySpan<byte> content)
+    {
+        using Stream stream = fileSystem.CreateFile(path);
+        stream.Write(content);
+        if (stream is FileStream file) file.Flush(flushToDisk: true);
+        else stream.Flush();
+    }
+
+    internal static void TryDelete(IFileSystem fileSystem, string path)
     {
         try
         {

@@ -12,12 +12,16 @@ public sealed class DataFolder
 
     private DataFolder(string path) => Path = path;
 
-    /// <summary>Absolute path of an existing folder.</summary>
+    /// <summary>Absolute path of the folder; it exists unless <see cref="CreationProblem"/> says why not.</summary>
     public string Path { get; }
+
+    /// <summary>Why the missing folder could not be made; null when it exists. The game then plays from memory.</summary>
+    public string? CreationProblem { get; private init; }
 
     /// <summary>
     /// Resolves the folder (<paramref name="explicitPath"/> as given when not null, else the platform's
-    /// default) and creates it when missing.
+    /// default) and creates it when missing. A folder that cannot be made is no reason not to play: the
+    /// stores and the log find they cannot write and say so.
     /// </summary>
     public static DataFolder Open(string? explicitPath = null)
     {
@@ -28,8 +32,15 @@ public sealed class DataFolder
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
         ArgumentException.ThrowIfNullOrWhiteSpace(path, nameof(explicitPath));
         string full = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(full);
-        return new DataFolder(full);
+        try
+        {
+            Directory.CreateDirectory(full);
+            return new DataFolder(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolder(full) { CreationProblem = e.Message };
+        }
     }
 
     /// <summary>The full path of <paramref name="fileName"/> inside this folder.</summary>

@@ -28,6 +28,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
 
     private const string LogCategory = "Preferences";
     private const string BackupInfix = ".corrupt-";
+    private const int ProbeBytes = 4096;
 
     private readonly IFileSystem fileSystem;
     private readonly IWallClock clock;
@@ -45,6 +46,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         this.fileSystem = fileSystem ?? PhysicalFileSystem.Instance;
         this.clock = clock ?? SystemWallClock.Instance;
         Load();
+        if (lastWriteFailure == null) ProbeWrite();
     }
 
     public string FilePath { get; }
@@ -83,9 +85,28 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         }
     }
 
-    private void RecordFailure(WriteFailure failure)
+    /// <summary>
+    /// Writes one block beside the file and removes it, so a read-only or full folder is known at start and
+    /// not only at the first save. The store file itself is not touched.
+    /// </summary>
+    private void ProbeWrite()
     {
-        HasUnsavedChanges = true;
+        string probe = FilePath + AtomicFileWriter.TemporarySuffix;
+        try
+        {
+            AtomicFileWriter.WriteFlushed(fileSystem, probe, new byte[ProbeBytes]);
+            fileSystem.DeleteFile(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RecordFailure(WriteFailure.From(e), changeUnsaved: false);
+            AtomicFileWriter.TryDelete(fileSystem, probe);
+        }
+    }
+
+    private void RecordFailure(WriteFailure failure, bool changeUnsaved = true)
+    {
+        HasUnsavedChanges |= changeUnsaved;
         // One line per kind of trouble, not one per change, while the disk stays as it is.
         if (lastWriteFailure?.Kind != failure.Kind)
         {

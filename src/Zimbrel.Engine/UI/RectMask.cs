@@ -8,20 +8,7 @@ namespace Zimbrel.Engine.UI;
 public sealed class RectMask : Component
 {
     /// <summary>The node's rectangle on the screen (its bounding box when rotated).</summary>
-    public RectF ScreenRect(Matrix3x2 worldToScreen)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        Node.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var p = Vector2.Transform(corner, worldToScreen);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return RectF.FromMinMax(min, max);
-    }
+    public RectF ScreenRect(Matrix3x2 worldToScreen) => UIGeometry.ScreenBounds(Node, worldToScreen);
 
     protected internal override void OnEnable() => Runtime?.MarkDrawOrderDirty();
 

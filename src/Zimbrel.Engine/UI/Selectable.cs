@@ -14,6 +14,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private bool pointerDown;
     private Vector2 restScale = Vector2.One;
     private SelectionState applied = (SelectionState)(-1);
+    private FocusNavigator? navigator;
 
     public bool Interactable { get; set; } = true;
 
@@ -79,12 +80,16 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnEnable()
     {
+        navigator = Runtime is { } runtime ? UISystems.Of(runtime).Navigator : null;
+        navigator?.Add(this);
         restScale = Node.LocalScale;
         RefreshState();
     }
 
     protected internal override void OnDisable()
     {
+        navigator?.Remove(this);
+        navigator = null;
         if (pointerDown && PressedScale != 1f) Node.LocalScale = restScale;
         pointerDown = pointerInside = false;
         applied = (SelectionState)(-1);

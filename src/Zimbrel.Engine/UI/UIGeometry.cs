@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zimbrel.Engine.Geometry;
 using Zimbrel.Engine.Nodes;
 
 namespace Zimbrel.Engine.UI;
@@ -19,5 +20,25 @@ public static class UIGeometry
     {
         var worldToScreen = node.GetComponentInParent<Canvas>()?.RootCanvas.WorldToScreen ?? Matrix3x2.Identity;
         return Vector2.Transform(localPoint, node.WorldMatrix * worldToScreen);
+    }
+
+    /// <summary>The node's rectangle on the screen under its canvas (its bounding box when rotated).</summary>
+    public static RectF ScreenBounds(Node node) =>
+        ScreenBounds(node, node.GetComponentInParent<Canvas>()?.RootCanvas.WorldToScreen ?? Matrix3x2.Identity);
+
+    /// <summary>The node's rectangle through <paramref name="worldToScreen"/> (its bounding box when rotated).</summary>
+    public static RectF ScreenBounds(Node node, Matrix3x2 worldToScreen)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = Vector2.Transform(corner, worldToScreen);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return RectF.FromMinMax(min, max);
     }
 }

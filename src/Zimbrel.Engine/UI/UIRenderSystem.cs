@@ -41,6 +41,7 @@ public sealed class UIRenderSystem : IRenderSystem
             DrawBatch(renderer, batch, list);
         }
         for (; cleared < cameras.Count; cleared++) ClearViewport(renderer, cameras[cleared]);
+        ui.Navigator.DrawRing(renderer);
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i].HasPendingCapture) cameras[i].ServeCapture(renderer);
     }

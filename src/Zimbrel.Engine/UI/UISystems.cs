@@ -18,7 +18,9 @@ public sealed class UISystems : IFrameSystem
         DrawList = new CanvasDrawList(runtime);
         Renderer = new UIRenderSystem(this);
         Events = new EventSystem(this);
+        Navigator = new FocusNavigator(this);
         runtime.AddSystem(FramePhase.BeforeUpdate, Events);
+        runtime.AddSystem(FramePhase.BeforeUpdate, Navigator);
         runtime.AddSystem(FramePhase.AfterLateUpdate, this);
         runtime.RenderSystem ??= Renderer;
     }
@@ -28,6 +30,9 @@ public sealed class UISystems : IFrameSystem
     public UIRenderSystem Renderer { get; }
 
     public EventSystem Events { get; }
+
+    /// <summary>The keyboard and gamepad focus over the widgets.</summary>
+    public FocusNavigator Navigator { get; }
 
     /// <summary>Measures text for layout: the last renderer's fonts once one has drawn, the headless estimate before.</summary>
     public ITextMeasurer TextMeasurer { get; private set; } = HeadlessTextMeasurer.Instance;

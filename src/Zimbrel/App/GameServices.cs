@@ -26,6 +26,7 @@ public static class GameServices
         _ = Task.Run(() => GameArt.Shared);
         _ = SpecDataManager.Instance;
         _ = PlayerDataManager.Instance;
+        _ = SaveFailureNotice.Instance;
         _ = NetworkManager.Instance;
         _ = AppEventManager.Instance;
         _ = BIManager.Instance;
@@ -35,9 +36,8 @@ public static class GameServices
         OptionDataManager.InitOption(SpecDataManager.Instance.data.specOption);
         AdNetworkManager.Instance.analytics = new AdAnalyticsEvents(AppEventManager.Instance);
         _ = IRVManager.Instance;
-        Tier3InsterstitialManager.Instance.CheckCountryCode();
+        // The store and the country check start in the first scene, once the tables are up to date.
         IAPManager.Instance.analytics = new PurchaseAnalyticsEvents(AppEventManager.Instance);
-        IAPManager.Instance.InitIAP();
         AppEventManager.Instance.Hooks.CoinShopOpenedBy = static () => PopupCoinShop.opendy.ToString();
         PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();
         _ = ZUCrossPromotion.Instance;

@@ -1,4 +1,3 @@
-using Zimbrel.Engine.Input;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Sdk;
 using Zimbrel.UI.Popup;
@@ -47,7 +46,7 @@ public abstract class SceneClass : Component
 
     protected override void Update()
     {
-        if (!Runtime!.Input.GetKeyDown(Key.Back) || IsBusy()) return;
+        if (!Runtime!.Input.BackPressed || IsBusy()) return;
         var top = PopupManager.Instance.GetCurrentPopup();
         if (top == null) OnPressEscapeButton();
         else if (top.canBackButtonClose) top.OnPopupClose();

@@ -1,3 +1,8 @@
+using Zimbrel.Ads;
+using Zimbrel.Analytics;
+using Zimbrel.Lobby.Shop;
+using Zimbrel.Player;
+using Zimbrel.Purchase;
 using Zimbrel.Session;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
@@ -5,8 +10,9 @@ using Zimbrel.UI.Popup;
 namespace Zimbrel.App;
 
 /// <summary>
-/// The stage scene's controller: its music, and the back key's question whether to leave the stage, which the
-/// finale of a cleared stage does not ask.
+/// The stage scene's controller: its music and banner, and the back key by game mode: the map tool's test play
+/// goes back to the editor, a stage asks whether to leave, and a challenge level with a shot fired asks
+/// whether to give up the day's run.
 /// </summary>
 public sealed class SceneGame : SceneClass
 {
@@ -19,12 +25,27 @@ public sealed class SceneGame : SceneClass
     {
         SetUILayer();
         SoundManager.Instance.PlayBGM(E_BGM.ZU_ingame_bgm);
+        AdNetworkManager.Instance.ShowBannerAd();
     }
+
+    public override void SetUILayer() => CoinMainUI.InstanceOrNull?.HideCoin();
 
     public override void OnPressEscapeButton()
     {
-        if (GameManager.InstanceOrNull?.isFinalePlaying == true) return;
-        ShowPopupExitGame();
+        var session = GameManager.InstanceOrNull;
+        if (session == null || session.IsGameEnd()) return;
+        switch (GameManager.GetGameMode())
+        {
+            case GameManager.GameMode.MapTool:
+                SceneControlManager.Instance.LoadSceneAsync(E_SCENE.MapTool, LoadingType.Fade_Default);
+                break;
+            case GameManager.GameMode.DailyChallenge when session.GetUseCannonBallCount() > 0:
+                PopupManager.Instance.Open(PopupType.PopupDailyChallengeQuit);
+                break;
+            default:
+                ShowPopupExitGame();
+                break;
+        }
     }
 
     /// <summary>Stay or quit: quitting leaves the stage unfinished.</summary>
@@ -34,6 +55,32 @@ public sealed class SceneGame : SceneClass
         ask.SetAskSetting(PopupAsk.AskMessageType.Game_Quit, "Popup_Ask_Button_STAY", "Popup_Ask_Button_QUIT", null, GoToLobby);
     }
 
-    /// <summary>Leaves the stage unfinished, back to the lobby.</summary>
-    public void GoToLobby() => SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Lobby, LoadingType.Fade_Default);
+    /// <summary>
+    /// Leaves the stage unfinished. A normal stage may first offer no-ads after its interstitial, and then
+    /// goes to the lobby when that popup closes; a challenge level keeps the day's level.
+    /// </summary>
+    public void GoToLobby()
+    {
+        var ads = AdNetworkManager.Instance;
+        var events = AppEventManager.Instance;
+        var used = GameManager.InstanceOrNull?.GetUsedItemList() ?? [];
+        if (GameManager.GetGameMode() == GameManager.GameMode.DailyChallenge)
+        {
+            ads.ShowInterstitial(InterstitalPlacement.ChallengeGameEnd);
+            events.SendAppEventDailyChallengeEnd(GameManager.GetCurrentMapGID(), ChallengeResult.QUIT, used);
+            LoadLobby();
+            return;
+        }
+        bool shown = ads.ShowInterstitial(InterstitalPlacement.GameToLobby);
+        events.SendAppEventLevelFailed(GameManager.GetCurrentMapGID(), used);
+        if (shown && !PlayerDataManager.IsIOSPlatform() && PopupNoAds.CanOpenNoAdsPopup() && IAPManager.Instance.IsProductReady(StoreProductType.NO_ADS))
+        {
+            var popup = (PopupNoAds)PopupManager.Instance.Open(PopupType.PopupNoAds);
+            popup.InitPopup(LoadLobby);
+            return;
+        }
+        LoadLobby();
+    }
+
+    private static void LoadLobby() => SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Lobby, LoadingType.Fade_Default);
 }

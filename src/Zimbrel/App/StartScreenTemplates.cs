@@ -18,6 +18,9 @@ public static class StartScreenTemplates
     public static void Build(Scene scene)
     {
         GameServicesTemplates.Build(scene);
+        var firstLoad = scene.CreateNode(FirstLoadGame.FirstLoadTag);
+        firstLoad.AddComponent<DontDestoryObject>();
+        firstLoad.AddComponent<FirstLoadGame>();
 
         var skin = UISkin.Shared;
         var root = SceneTemplates.CreateCanvas(scene, "StartScreen", ArtPalette.SkyBottom);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Board;
+using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Settings;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Cannon;
@@ -15,6 +17,12 @@ public partial class Cannon
     /// <summary>Opacity of the ghost bubble.</summary>
     public const float ghostAlpha = 0.45f;
 
+    /// <summary>How many bubbles long the short aim guide is.</summary>
+    public const float shortGuideBubbles = 3f;
+
+    /// <summary>Size of the ball at the guide line's tip against a bubble.</summary>
+    public const float guideTipScale = 0.55f;
+
     /// <summary>Guide line pieces shown now.</summary>
     public readonly List<LineRenderer> guideLines = [];
 
@@ -22,21 +30,26 @@ public partial class Cannon
     public Image? ghostBubble;
 
     private readonly List<(Vector2 From, Vector2 To)> pieces = [];
+    private Image? guideTip;
     private readonly List<Vector2> connected = [];
 
     public void ShowGuideLines()
     {
         if (!CanShootCannon() || controlManager == null || nextCannon[0] is not { } ball) return;
         var path = controlManager.GetRayPoints();
-        if (ball.IsedGuideLineSeparated()) ShowSeparatedGuideLine(ball, path);
+        var assist = DesktopSettingsService.CurrentOf(Runtime);
+        if (assist.AimGuide == AimGuide.Off) ReturnGuideLines(0);
+        else if (ball.IsedGuideLineSeparated()) ShowSeparatedGuideLine(ball, path);
         else ShowConnectedGuideLine(ball, path);
-        ShowGhost(ball, path);
+        if (assist.GhostBubble) ShowGhost(ball, path);
+        else ghostBubble?.Node.SetActive(false);
+        ShowGuideTip(ball, assist);
     }
 
     public void ShowSeparatedGuideLine(CannonBall ball, IReadOnlyList<Vector2> path)
     {
         float extension = (gameBoard?.GetBubbleWorldRadius() ?? 0) * GameSettings.cannonRaySize;
-        GuideLinePath.Separated(path, guideLineDistance, extension, pieces);
+        GuideLinePath.Separated(path, GuideBudget, extension, pieces);
         for (int i = 0; i < pieces.Count; i++)
         {
             var line = GuideLinePiece(ball, i);
@@ -48,7 +61,7 @@ public partial class Cannon
 
     public void ShowConnectedGuideLine(CannonBall ball, IReadOnlyList<Vector2> path)
     {
-        GuideLinePath.Connected(path, guideLineDistance, connected);
+        GuideLinePath.Connected(path, GuideBudget, connected);
         ReturnGuideLines(1);
         GuideLinePiece(ball, 0)?.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(connected));
     }
@@ -57,6 +70,43 @@ public partial class Cannon
     {
         ReturnGuideLines(0);
         if (ghostBubble != null) ghostBubble.Node.SetActive(false);
+        guideTip?.Node.SetActive(false);
+    }
+
+    // The short guide shows where the shot heads and little of its bounces: a few bubbles' length.
+    private float GuideBudget => DesktopSettingsService.CurrentOf(Runtime).AimGuide == AimGuide.Short && gameBoard != null
+        ? MathF.Min(guideLineDistance, shortGuideBubbles * 2 * gameBoard.GetBubbleWorldRadius())
+        : guideLineDistance;
+
+    // With colour symbols on, the line's tip carries the front ball, symbol and all, so its colour need not be
+    // told from the line's tint alone.
+    private void ShowGuideTip(CannonBall ball, DesktopSettings assist)
+    {
+        bool shown = assist.ColourSymbols && assist.AimGuide != AimGuide.Off && guideLines.Count > 0 && gameBoard != null;
+        var sprite = shown ? ball.GetCannonSprite(art) : null;
+        if (sprite == null)
+        {
+            guideTip?.Node.SetActive(false);
+            return;
+        }
+        var tip = guideTip ??= NewGuideTip();
+        var line = guideLines[^1];
+        tip.Sprite = sprite;
+        var node = tip.Node;
+        node.SetActive(true);
+        float parentScale = node.Parent?.WorldScale.X is > 0 and var s ? s : 1;
+        node.SizeDelta = new Vector2(2 * guideTipScale * gameBoard!.GetBubbleWorldRadius() / parentScale);
+        var end = line.GetPosition(line.PositionCount - 1);
+        node.WorldPosition = line.UseWorldSpace ? end : line.Node.TransformPoint(end);
+    }
+
+    private Image NewGuideTip()
+    {
+        var node = Node.Create("GuideTip", Node);
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        return image;
     }
 
     /// <summary>Piece <paramref name="index"/> from the front ball's template; a piece of another ball's template is swapped.</summary>

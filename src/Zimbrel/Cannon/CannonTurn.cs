@@ -1,12 +1,12 @@
 using System.Numerics;
-using Zimbrel.Engine.Input;
+using Zimbrel.Engine.UI;
 
 namespace Zimbrel.Cannon;
 
 /// <summary>
 /// The turn and the firing: the turn opens once nothing flies, scrolls or pops; a press that began while play
-/// input was allowed fires on release. On the desktop the mouse also aims while it hovers, the arrow keys aim,
-/// Space or Enter fire and Tab swaps; every way goes through the same checks.
+/// input was allowed fires on release. On the desktop the mouse also aims while it hovers, and the keys and the
+/// gamepad aim, fire and swap (<see cref="PlayControls"/>); every way goes through the same checks.
 /// </summary>
 public partial class Cannon
 {
@@ -32,6 +32,8 @@ public partial class Cannon
         if (gameManager_Normal?.isClickIcon == true) return;
 
         var input = Runtime!.Input;
+        // The arrows and the press keys aim and fire while the stage has them; a popup takes them for its buttons.
+        UISystems.Of(Runtime).Navigator.Suspended = !IsPopupBlocking();
         if (input.PointerDown && !IsPopupBlocking())
         {
             readyToShoot = true;
@@ -45,12 +47,17 @@ public partial class Cannon
         }
         if (!IsPopupBlocking())
         {
-            if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) ShootCannon();
-            if (input.GetKeyDown(Key.Tab)) SwapCannonBall();
+            if (PlayControls.Fire(input)) ShootCannon();
+            if (PlayControls.Swap(input)) SwapCannonBall();
         }
 
         if (controlManager?.IsAiming() == true && CanShootCannon()) ShowGuideLines();
         else ClearGuideLines();
+    }
+
+    protected override void OnDisable()
+    {
+        if (Runtime is { } runtime) UISystems.Of(runtime).Navigator.Suspended = false;
     }
 
     /// <summary>The animation has ended, no ball flies, and the board neither scrolls nor pops.</summary>
@@ -109,7 +116,8 @@ public partial class Cannon
         analytics?.SendAppEventShootBubbleFunnel();
     }
 
-    private bool IsPopupBlocking() => popups?.IsBlockingPopupOpen() == true;
+    /// <summary>A popup that takes play input is open over the stage.</summary>
+    public bool IsPopupBlocking() => popups?.IsBlockingPopupOpen() == true;
 
     private bool IsTouchOnCannon() =>
         controlManager != null && !controlManager.IsKeyAiming

@@ -8,7 +8,7 @@ using Zimbrel.Engine.Physics;
 namespace Zimbrel.Cannon;
 
 /// <summary>
-/// Turns the pointer (or the arrow keys) into an aim above the cannon, at least 15° over the horizontal, and
+/// Turns the pointer (or the arrow keys, the d-pad or the left stick) into an aim above the cannon, at least 15° over the horizontal, and
 /// traces the path a ball takes from the cannon through its wall bounces. The cannon reads the input through
 /// <see cref="UpdateDeltaTouchPos"/> at the start of its own frame, so aim and turn see the same frame.
 /// </summary>
@@ -129,8 +129,9 @@ public class GameControlManager : MonoSingleton<GameControlManager>
 
     private void UpdateKeyAim(InputState input)
     {
-        bool left = input.GetKey(Key.Left), right = input.GetKey(Key.Right);
-        if (left == right)
+        bool left = PlayControls.AimLeft(input), right = PlayControls.AimRight(input);
+        float lean = left == right ? PlayControls.AimLean(input) : 0f;
+        if (left == right && lean == 0f)
         {
             keyHeldTime = 0;
             return;
@@ -140,16 +141,23 @@ public class GameControlManager : MonoSingleton<GameControlManager>
             keyAimAngle = Math.Clamp(GetRayAngle() is var a && a >= 0 ? a : 90f, GameSettings.cannonMinAngle, 180f - GameSettings.cannonMinAngle);
             isKeyAiming = true;
         }
-        float sign = left ? 1f : -1f;
-        bool fine = input.GetKey(Key.Shift);
-        float step;
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right))
+        bool fine = PlayControls.FineAim(input);
+        float sign, step;
+        if (lean != 0f)
         {
+            // The stick turns as fast as it leans: a nudge places the aim, a full lean swings it.
+            sign = lean < 0 ? 1f : -1f;
+            step = (fine ? keyAimFineSpeed : keyAimMaxSpeed) * lean * lean * Clock.DeltaTime;
+        }
+        else if (PlayControls.AimTapped(input))
+        {
+            sign = left ? 1f : -1f;
             keyHeldTime = 0;
             step = fine ? keyAimFineStep : keyAimStep;
         }
         else
         {
+            sign = left ? 1f : -1f;
             float speed = fine ? keyAimFineSpeed : MathF.Min(keyAimMaxSpeed, keyAimStartSpeed + keyAimAcceleration * keyHeldTime);
             keyHeldTime += Clock.DeltaTime;
             step = speed * Clock.DeltaTime;

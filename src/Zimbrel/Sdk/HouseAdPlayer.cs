@@ -1,4 +1,3 @@
-using Zimbrel.Engine.Input;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Text;
@@ -72,7 +71,7 @@ public sealed class HouseAdPlayer : Component
         if (!IsShowing) return;
         Tick();
         // The back key closes the ad once it may be closed, as the close cross does.
-        if (Runtime!.Input.GetKeyDown(Key.Back)) Close();
+        if (Runtime!.Input.BackPressed) Close();
     }
 
     private void Tick()

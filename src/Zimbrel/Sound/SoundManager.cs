@@ -15,6 +15,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>, IMusicControl
     private const string LogCategory = "sound";
 
     private SoundRules? rules;
+    private bool pausedForBackground;
 
     private SoundRules Rules => rules ?? throw new InvalidOperationException("The sound manager has not woken yet.");
 
@@ -52,6 +53,23 @@ public sealed class SoundManager : MonoSingleton<SoundManager>, IMusicControl
         PlayerDataManager player = PlayerDataManager.Instance;
         player.Outlets.Music = this;
         SetBGMOn(player.IsBGMOn());
+    }
+
+    // The game in the background is silent; it picks the track up where it stopped when it comes back. Music the
+    // game itself had paused stays paused.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (InstanceOrNull != this || rules == null) return;
+        if (paused)
+        {
+            pausedForBackground = AS_BGM.IsPlaying;
+            if (pausedForBackground) PauseBGM();
+        }
+        else if (pausedForBackground)
+        {
+            pausedForBackground = false;
+            ResumeBGM();
+        }
     }
 
     protected override void OnDestroy()

@@ -34,6 +34,13 @@ public sealed class SpecDataManager : MonoSingleton<SpecDataManager>
     public List<string> GetNeedDownloadDataList(IReadOnlyList<SpecDataVersion?> dataVersionPacket) =>
         SpecVersionCheck.GetNeedDownloadDataList(data, dataVersionPacket);
 
+    /// <summary>
+    /// Takes a downloaded table (the rows in the matching list of <paramref name="received"/>) when every row of it
+    /// can be used; otherwise the live table keeps its rows and the reason is logged.
+    /// </summary>
+    public bool TryTakeDownloadedTable(string tableName, SpecData received) =>
+        SpecDataMerger.TryTakeTable(data, received, tableName, out _);
+
     public void SaveSpecData()
     {
         if (store != null) SpecDataLoader.Save(store, data);

@@ -1,4 +1,3 @@
-using Zimbrel.Engine.Input;
 using Zimbrel.Engine.Nodes;
 
 namespace Zimbrel.Text;
@@ -8,6 +7,6 @@ public sealed class BackKeyQuits : Component
 {
     protected override void Update()
     {
-        if (Runtime!.Input.GetKeyDown(Key.Back)) Runtime.Quit();
+        if (Runtime!.Input.BackPressed) Runtime.Quit();
     }
 }

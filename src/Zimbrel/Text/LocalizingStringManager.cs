@@ -32,6 +32,8 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
 
     public Dictionary<string, SpecLocalizing> dicStringByKey = new(StringComparer.Ordinal);
 
+    private readonly LocalizedLabels shownLabels = new();
+
     /// <summary>The device's language: the host's device facts (which honour --language), else the system's.</summary>
     public SystemLanguage CurrentLanguage => Runtime?.Services.TryGet<DeviceInfo>()?.Language ?? SystemLanguageDetector.Detect();
 
@@ -70,11 +72,31 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
             text.LineSpacing /= CjkLineSpacingRatio;
     }
 
+    /// <summary>
+    /// Switches the game to <paramref name="language"/> and shows every label of a table text in it at once,
+    /// popups waiting in the pool included.
+    /// </summary>
+    public void ChangeLanguage(SystemLanguage language)
+    {
+        var device = Runtime?.Services.TryGet<DeviceInfo>();
+        if (device == null || device.Language == language) return;
+        device.Language = language;
+        shownLabels.ForEachShown(Relocalize);
+    }
+
+    private void Relocalize(TextLabel text, string key, bool display, object? param)
+    {
+        if (display) SetDisplayLangValue(text, key);
+        else if (param != null) SetLangValueParam(text, key, param);
+        else SetLangValue(text, key);
+    }
+
     public void SetLangValue(TextLabel text, string key)
     {
         var language = CurrentLanguage;
         SetFont(text, language);
         text.Text = GetLangValue(key, language);
+        shownLabels.Remember(text, key, display: false, param: null);
     }
 
     /// <summary>
@@ -85,8 +107,12 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
     {
         ArgumentNullException.ThrowIfNull(text);
         var language = CurrentLanguage;
+        // The display face is the label's own; back from a CJK language it returns to it.
+        var face = shownLabels.DisplayFaceOf(text) ?? text.Font;
         if (LocalizingLanguage.GetFontType(language) != LocalizingFontType.Default) SetFont(text, language);
+        else text.Font = face;
         text.Text = GetLangValue(key, language);
+        shownLabels.Remember(text, key, display: true, param: null, face);
     }
 
     /// <summary>For texts that need no lookup, such as a store price: only the font follows the language.</summary>
@@ -94,6 +120,7 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
     {
         SetFont(text);
         text.Text = textString;
+        shownLabels.Forget(text);
     }
 
     /// <summary>The text of <paramref name="key"/> with <paramref name="param"/> in its {0}.</summary>
@@ -102,6 +129,7 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
         var language = CurrentLanguage;
         SetFont(text, language);
         text.Text = FormatParam(GetLangValue(key, language), key, param);
+        shownLabels.Remember(text, key, display: false, param);
     }
 
     string ILangTextSource.GetLangValue(string key) => GetLangValue(key);

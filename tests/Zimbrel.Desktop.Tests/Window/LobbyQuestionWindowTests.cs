@@ -18,13 +18,14 @@ public sealed class LobbyQuestionWindowTests
 
     private readonly GameArea area = GameArea.In(WindowWidth, WindowHeight);
 
-    // The lobby's sky fills most of the screen; its title, play button, coin counter, booster shelf and banner cover the rest.
-    private const double LobbyAlone = 0.65;
+    // The lobby's sky fills over half the screen; the road, the icons, the coin counter and the banner cover the rest.
+    private const double LobbyAlone = 0.55;
 
     [WindowFact]
     public void The_first_scene_dissolves_into_the_lobby_where_the_back_key_asks_to_quit_no_stays_and_yes_ends_with_0()
     {
-        using var game = WindowedGame.Start(WindowWidth, WindowHeight);
+        // A returning player: a fresh install would go straight into stage 1.
+        using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => PlayerRecordFile.WriteReturning(dir, cleared: 0));
 
         var midway = WaitFor(game, c => Skies(c) is { Start: > 0.08, Lobby: > 0.08 }, "the dissolve with both scenes showing");
         Keep(midway, "dissolve");
@@ -51,7 +52,7 @@ public sealed class LobbyQuestionWindowTests
     [WindowFact]
     public void A_tap_of_the_back_key_and_a_click_quicker_than_a_frame_are_each_seen()
     {
-        using var game = WindowedGame.Start(WindowWidth, WindowHeight);
+        using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => PlayerRecordFile.WriteReturning(dir, cleared: 0));
         WaitFor(game, c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
         Thread.Sleep(1000);
 

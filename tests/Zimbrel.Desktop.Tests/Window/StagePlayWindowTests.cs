@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Zimbrel.Desktop.Tests.Window;
 
 /// <summary>
-/// The real executable plays a short first stage by mouse: Play in the lobby, Play in the pre-game popup, then
-/// clicks at the lowest bubble on the screen of the colour in the cannon until the stage is cleared. The stage
+/// The real executable plays a short first stage by mouse: a fresh install starts stage 1 straight from the first
+/// screen, then the test clicks at the lowest bubble on the screen of the colour in the cannon until the stage is cleared. The stage
 /// in play, the finale and the clear popup are captured, and the clear is found in the saved record. The short
 /// stage comes as a newer stage table in the device's spec cache, as the server would send it.
 /// </summary>
@@ -15,8 +15,7 @@ public sealed class StagePlayWindowTests
     private const int WindowWidth = 540;
     private const int WindowHeight = 960;
 
-    // Layout pixels (y up): the lobby's and the pre-game popup's play buttons, the ball in the cannon, the board.
-    private const float PlayX = 360, LobbyPlayY = 384, StartPlayY = 351;
+    // Layout pixels (y up): the ball in the cannon, the board.
     // Left of the ball's centre, off its white symbol.
     private const float CannonX = 338, CannonY = 250;
     private const float BoardBottom = 560, BoardTop = 1120;
@@ -32,12 +31,7 @@ public sealed class StagePlayWindowTests
     public void The_first_stage_is_played_by_mouse_through_its_finale_to_the_clear_popup_and_the_clear_is_saved()
     {
         using var game = WindowedGame.Start(WindowWidth, WindowHeight, WriteShortFirstStage);
-        Thread.Sleep(7000); // the start screen and the dissolve into the lobby
-        Click(game, PlayX, LobbyPlayY);
-        Thread.Sleep(1500);
-        Keep(game.Capture(), "pregame");
-        Click(game, PlayX, StartPlayY);
-        Thread.Sleep(3500); // the dissolve, the start notice and the board scrolling in
+        Thread.Sleep(9000); // the start screen, the dissolve into the stage, the start notice and the board scrolling in
 
         var deadline = DateTime.UtcNow + Limit;
         int shots = 0;

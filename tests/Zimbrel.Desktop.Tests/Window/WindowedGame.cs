@@ -70,7 +70,9 @@ public sealed class WindowedGame : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { exe, "--data-dir", dataDir, "--windowed", $"{width}x{height}" }.Concat(arguments)) start.ArgumentList.Add(a);
+        // A size of zero gives no --windowed, so the game opens the window it remembers.
+        string[] size = width > 0 ? ["--windowed", $"{width}x{height}"] : [];
+        foreach (var a in new[] { exe, "--data-dir", dataDir }.Concat(size).Concat(arguments)) start.ArgumentList.Add(a);
         return new WindowedGame(Process.Start(start)!, dataDir);
     }
 
@@ -142,6 +144,20 @@ public sealed class WindowedGame : IDisposable
         X11Tools.Run("xdotool", "mousemove", "--window", WindowId, x.ToString(), y.ToString(), "sleep", "0.1",
             "mousedown", "1", "sleep", (holdMilliseconds / 1000.0).ToString(System.Globalization.CultureInfo.InvariantCulture), "mouseup", "1");
     }
+
+    /// <summary>Resizes the window as a window manager would at the player's drag.</summary>
+    public void Resize(int width, int height) => X11Tools.Run("xdotool", "windowsize", "--sync", WindowId, width.ToString(), height.ToString());
+
+    /// <summary>The window's size in pixels, as the X server has it.</summary>
+    public (int Width, int Height) Size()
+    {
+        var text = X11Tools.RunText("xdotool", "getwindowgeometry", "--shell", WindowId);
+        int Value(string name) => int.Parse(text.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    /// <summary>Sends SIGTERM, as a logout or a service manager ends a program.</summary>
+    public void Terminate() => X11Tools.Run("kill", "-TERM", process.Id.ToString());
 
     /// <summary>Waits for the game to end by itself; its exit code, or null if it did not within the limit.</summary>
     public int? WaitForExit(TimeSpan? limit = null)

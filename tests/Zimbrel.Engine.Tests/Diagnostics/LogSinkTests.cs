@@ -67,4 +67,35 @@ public sealed class LogSinkTests
 
         Assert.Equal("", File.ReadAllText(sink.FilePath));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_hold_a_log_gives_no_file_sink_and_says_why()
+    {
+        using var folder = new TempFolder();
+        string notAFolder = folder.File("plain-file");
+        File.WriteAllText(notAFolder, "");
+
+        FileLogSink? sink = FileLogSink.TryOpen(notAFolder, out string? problem, Clock);
+
+        Assert.Null(sink);
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    [Fact]
+    public void A_log_writer_that_fails_hands_its_entries_to_the_fallback_instead_of_throwing()
+    {
+        var fallback = new CapturingLogSink();
+        Log.RemoveSink(fallback);
+        var sink = new TextWriterLogSink(new FullDiskWriter(), Clock) { Fallback = fallback };
+
+        sink.Write(LogLevel.Info, "Game", "first");
+        sink.Write(LogLevel.Info, "Game", "second");
+
+        Assert.Equal(["The log could not be written (No space left on device); going on without it.", "first", "second"], fallback.Entries.Select(e => e.Message));
+    }
+
+    private sealed class FullDiskWriter : StringWriter
+    {
+        public override void WriteLine(string? value) => throw new IOException("No space left on device", 28);
+    }
 }

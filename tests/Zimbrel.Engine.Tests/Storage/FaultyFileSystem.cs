@@ -74,7 +74,7 @@ public sealed class FaultyFileSystem : IFileSystem
             inner.Write(buffer[..Math.Min(room, buffer.Length)]);
             inner.Flush();
             written += Math.Min(room, buffer.Length);
-            if (buffer.Length > room) throw new IOException("No space left on device");
+            if (buffer.Length > room) throw new IOException("No space left on device", 28);
         }
 
         public override void Flush() => inner.Flush();

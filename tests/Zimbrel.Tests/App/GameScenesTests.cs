@@ -27,12 +27,13 @@ public sealed class GameScenesTests
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
         AudioSystem.Install(host.Runtime, new SilentAudioBackend());
         ZimbrelGame.Start(host.Runtime);
+        ReturningPlayer.Mark();
     }
 
     private static SceneControlManager Control => SceneControlManager.Instance;
 
     [Fact]
-    public void The_first_scene_stays_up_for_its_minimum_time_then_dissolves_into_the_lobby()
+    public void For_a_returning_player_the_first_scene_stays_up_for_its_minimum_time_then_dissolves_into_the_lobby()
     {
         host.Step(2);
         Assert.IsType<SceneFirstLoad>(Control.currentScene);
@@ -49,7 +50,7 @@ public sealed class GameScenesTests
     }
 
     [Theory]
-    [InlineData(E_SCENE.Lobby, typeof(SceneLobby), "Title/Face")]
+    [InlineData(E_SCENE.Lobby, typeof(SceneLobby), "Normal/RoadMap")]
     [InlineData(E_SCENE.MapTool, typeof(SceneMapTool), "Stage/Label")]
     [InlineData(E_SCENE.Title, typeof(SceneTitle), "Title/Face")]
     public void Every_scene_builds_with_its_controller_camera_and_name(E_SCENE scene, Type controller, string landmark)
@@ -66,18 +67,19 @@ public sealed class GameScenesTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, "Lobby")]
-    [InlineData(SystemLanguage.Korean, "로비")]
-    [InlineData(SystemLanguage.ChineseTraditional, "大廳")]
-    [InlineData(SystemLanguage.French, "Accueil")]
-    [InlineData(SystemLanguage.Vietnamese, "Sảnh chờ")]
+    [InlineData(SystemLanguage.English, "Daily Challenge")]
+    [InlineData(SystemLanguage.Korean, "일일 도전")]
+    [InlineData(SystemLanguage.ChineseTraditional, "每日挑戰")]
+    [InlineData(SystemLanguage.French, "Défi du jour")]
+    [InlineData(SystemLanguage.Vietnamese, "Thử thách mỗi ngày")]
     public void The_lobby_title_is_in_the_players_language_and_in_a_font_with_its_letters(SystemLanguage language, string title)
     {
         host.SetLanguage(language);
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
-        var node = host.Scene().Roots.Select(r => r.Find("Title")).Single(n => n != null)!;
+        // The road has no title of its own; the daily-challenge screen's is the lobby's lettering.
+        var node = host.Scene().Roots.Select(r => r.Find("DailyChallenge/Title")).Single(n => n != null)!;
         var labels = new List<Zimbrel.Engine.UI.TextLabel>();
-        node.GetComponentsInChildren(labels);
+        node.GetComponentsInChildren(labels, includeInactive: true);
 
         Assert.Equal(2, labels.Count); // the face and its shadow
         Assert.All(labels, l => Assert.Equal(title, l.Text));
@@ -91,7 +93,7 @@ public sealed class GameScenesTests
     public void The_lobby_play_button_offers_the_stage_and_its_play_dissolves_into_the_stage_scene_with_its_board_and_cannon()
     {
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
-        var play = host.Scene().Roots.Select(r => r.Find("PlayRow/Play")).Single(n => n != null)!;
+        var play = host.Scene().Roots.Select(r => r.Find("Normal/PlayRow/Play")).Single(n => n != null)!;
         Assert.Equal("Play", play.Find("Text")!.GetComponent<Zimbrel.Engine.UI.TextLabel>()!.Text);
         host.Tap(PopupWorld.ScreenPoint(play));
         // Play offers the next stage in the pre-game popup first; its own play button goes in.

@@ -18,6 +18,7 @@ public sealed class IdleDrawingTests
     {
         host.Renderer = new RecordingRenderer();
         ZimbrelGame.Start(host.Runtime);
+        ReturningPlayer.Mark();
     }
 
     // The sky's lights rise and settle once as a scene appears.
@@ -48,7 +49,7 @@ public sealed class IdleDrawingTests
     {
         var drawing = host.Runtime.Drawing;
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
-        ((SceneLobby)Control.currentScene!).PlayStage();
+        ((SceneLobby)Control.currentScene!).OpenGameStartPopupAuto();
         var start = Assert.IsType<PopupGameStart>(PopupManager.Instance.GetCurrentPopup());
         host.StepSeconds(1); // the popup opens
         start.OnClickGamePlay();

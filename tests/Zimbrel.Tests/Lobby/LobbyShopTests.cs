@@ -11,21 +11,25 @@ public sealed class LobbyShopTests
     [Fact]
     public void The_lobby_reaches_the_coin_shop_the_item_shop_free_coins_and_the_settings()
     {
-        var world = new LobbyShopWorld();
+        // The free-coins icon shows from stage 50 on.
+        var world = new LobbyShopWorld(_ => LobbyShopWorld.Player.ClearStage(50, 1000, 3));
         var popups = PopupManager.Instance;
+        // Past stage 14 the lobby invites to the daily challenge first.
+        Assert.Equal(PopupType.PopupDailyChallengeSuggest, popups.GetCurrentPopupType());
+        popups.CloseAllPopup(true, false);
 
         world.Tap("CoinMainUI/CoinCanvas/Counter");
         Assert.Equal(PopupType.PopupCoinShop, popups.GetCurrentPopupType());
         popups.GetCurrentPopup()!.OnPopupClose();
         world.Host.StepSeconds(1);
 
-        world.Tap("Lobby/Boosters/Thunder");
+        ((SceneLobby)Zimbrel.App.SceneControlManager.Instance.currentScene!).OpenItemShop(Zimbrel.Cannon.SpecialCannonType.Thunder);
         var shop = Assert.IsType<PopupItemShop>(popups.GetCurrentPopup());
         Assert.Equal(Zimbrel.Cannon.SpecialCannonType.Thunder, shop.itemType);
         shop.OnPopupClose();
         world.Host.StepSeconds(1);
 
-        world.Tap("Lobby/FreeCoins");
+        world.Tap("Lobby/Normal/RightIcons/FreeCoins");
         Assert.Equal(PopupType.PopupDailyFreeCoin, popups.GetCurrentPopupType());
         popups.GetCurrentPopup()!.OnPopupClose();
         world.Host.StepSeconds(1);

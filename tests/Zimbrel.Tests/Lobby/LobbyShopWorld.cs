@@ -34,6 +34,7 @@ internal sealed class LobbyShopWorld
         HouseAdSettings.loadDelaySeconds = 0;
         AdNetworkSettings.sdkKey = "test-key";
         ZimbrelGame.Start(Host.Runtime);
+        ReturningPlayer.Mark();
         Host.Step(2);
         player?.Invoke(PlayerDataManager.Instance.userData);
         Assert.True(Host.StepUntil(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Lobby && !SceneControlManager.Instance.IsSwitching, 1000));

@@ -1,6 +1,5 @@
 using Zimbrel.Board;
 using Zimbrel.MapTool;
-using Zimbrel.Stage;
 using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Widgets;
 

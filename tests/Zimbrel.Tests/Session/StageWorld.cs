@@ -39,6 +39,7 @@ internal sealed class StageWorld
         Host.Runtime.Services.Set<IAppEventLog>(AppEvents);
         AudioSystem.Install(Host.Runtime, new SilentAudioBackend());
         ZimbrelGame.Start(Host.Runtime, loadFirstScene: false);
+        Zimbrel.Purchase.IAPManager.Instance.InitIAP(); // the first scene's start-up, which this world skips, starts the store
         Host.Runtime.Random = new SystemRandomSource(seed);
         // The services of the first scene without its timed switch to the lobby.
         Host.Runtime.Scenes.Register(BootScene, scene => GameServicesTemplates.Build(scene));

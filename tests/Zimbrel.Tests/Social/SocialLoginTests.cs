@@ -7,7 +7,6 @@ using Zimbrel.Engine.Net;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Net;
-using Zimbrel.Sdk;
 using Zimbrel.Social;
 using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;

@@ -33,6 +33,13 @@ public sealed class BuiltInSpecContentTests
     }
 
     [Fact]
+    public void Every_shipped_table_can_be_used_whole()
+    {
+        Assert.All(SpecTableNames.All, table => Assert.Null(SpecTableCheck.Problem(data, table)));
+        Assert.Null(SpecTableCheck.VersionListProblem(data.specDataVersion));
+    }
+
+    [Fact]
     public void Every_table_has_a_version()
     {
         Assert.Equal(SpecTableNames.All, data.specDataVersion.Select(v => v.table_name));

@@ -50,6 +50,24 @@ public sealed class SpecDataManagerTests
         }
     }
 
+    [Fact]
+    public void A_cache_with_a_null_table_name_starts_on_the_shipped_rows_and_the_next_start_is_clean()
+    {
+        SpecDataManager shipped = Start(registerBuiltIn: true);
+        int shippedStages = shipped.data.specStageData.Count;
+        store.SetString(SpecDataLoader.PreferenceKey,
+            """{"specDataVersion":[{"seq":7,"table_name":null,"table_version":9}],"specStageData":[{"gid":1,"cannon_count":3}]}""");
+
+        SpecDataManager first = Start(registerBuiltIn: true);
+        Assert.Equal(shippedStages, first.data.specStageData.Count);
+        Assert.False(store.HasKey(SpecDataLoader.PreferenceKey));
+        first.SaveSpecData();
+
+        SpecDataManager next = Start(registerBuiltIn: true);
+        Assert.Equal(shippedStages, next.data.specStageData.Count);
+        Assert.Single(CorruptRecordArchive.BackupKeys(store, SpecDataLoader.PreferenceKey));
+    }
+
     private SpecDataManager Start(bool registerBuiltIn)
     {
         HeadlessHost host = GameTestHost.Start();

@@ -3,6 +3,7 @@ using Zimbrel.Art;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.UI;
+using Zimbrel.Settings;
 using Zimbrel.Sound;
 using Zimbrel.Text;
 using Zimbrel.Social;
@@ -98,7 +99,7 @@ public static class PopupSmallTemplates
 
     private static Node BuildLobbySetting()
     {
-        var frame = ShopTemplates.Frame<PopupLobbySetting>(SettingTitleKey, 720);
+        var frame = ShopTemplates.Frame<PopupLobbySetting>(SettingTitleKey, DesktopSettingRows.PanelHeight);
         var popup = (PopupLobbySetting)frame.Popup;
         frame.Desc.Node.SetActive(false);
         frame.Buttons.SetActive(false);
@@ -106,10 +107,11 @@ public static class PopupSmallTemplates
         rows.SetAnchors(new(0, 1), new(1, 1));
         rows.Pivot = new(0.5f, 1);
         rows.AnchoredPosition = new(0, -100);
-        rows.AddComponent<StackedList>().spacing = 10;
+        rows.AddComponent<StackedList>().spacing = DesktopSettingRows.Spacing;
         popup.rows = rows;
         SwitchRow<ToggleBGM>(rows, MusicKey);
         SwitchRow<ToggleSFX>(rows, SoundKey);
+        DesktopSettingRows.Add(rows);
 
         var device = Row(rows, DeviceIdKey, 170);
         var id = ShopTemplates.Text(device, "DeviceID", new(500, 40), new(0.5f, 1), new(0, -110), 26, ShopTemplates.Ink, numbers: true);
@@ -122,6 +124,7 @@ public static class PopupSmallTemplates
         copyLabel!.FontSize = 30;
         copy.Clicked += popup.CopyDeviceID;
         AccountRow(rows);
+        DesktopSettingRows.AddControls(rows);
         return frame.Root;
     }
 
@@ -158,7 +161,7 @@ public static class PopupSmallTemplates
     /// <summary>A row with an on-off switch bound to one of the player's settings.</summary>
     public static void SwitchRow<T>(Node rows, string key) where T : SettingToggle, new()
     {
-        var row = Row(rows, key, 100);
+        var row = Row(rows, key, DesktopSettingRows.RowHeight);
         var node = Node.Create("Switch", row);
         node.SetAnchors(new(1, 0.5f), new(1, 0.5f));
         node.SizeDelta = new(132, 60);

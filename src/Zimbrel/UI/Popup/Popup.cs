@@ -65,6 +65,8 @@ public class Popup : Component
     {
         canvas = GetComponent<Canvas>() ?? Node.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
+        // Keys and gamepad stay inside the popup while it is open.
+        if (GetComponent<FocusScope>() == null) Node.AddComponent<FocusScope>();
     }
 
     /// <summary>Puts the shared displays on the layer this popup wants; popups over the coin counter override it.</summary>

@@ -36,6 +36,12 @@ public static class PopupListTemplates
         Add(list, PopupType.PopupDailyFreeCoin, PopupSmallTemplates.DailyFreeCoins);
         Add(list, PopupType.PopupRate, PopupSmallTemplates.Rate);
         Add(list, PopupType.PopupLobbySetting, PopupSmallTemplates.LobbySetting);
+        Add(list, PopupType.PopupDailySpin, Lobby.Spin.PopupDailySpinTemplates.Template);
+        Add(list, PopupType.PopupDailyChallenge, Lobby.DailyChallenge.DailyChallengePopupTemplates.Level);
+        Add(list, PopupType.PopupDailyChallengeFail, Lobby.DailyChallenge.DailyChallengePopupTemplates.Fail);
+        Add(list, PopupType.PopupDailyChallengeQuit, Lobby.DailyChallenge.DailyChallengePopupTemplates.Quit);
+        Add(list, PopupType.PopupDailyChallengeReward, Lobby.DailyChallenge.DailyChallengePopupTemplates.Reward);
+        Add(list, PopupType.PopupDailyChallengeSuggest, Lobby.DailyChallenge.DailyChallengePopupTemplates.Suggest);
         Add(list, PopupType.PopupAppQuitCrossPromotion, PopupAppQuitCrossPromotionTemplates.Template);
         return node;
     }

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.UI;
+using Zimbrel.Player;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Lobby.DailyChallenge;
+
+/// <summary>One of the day's five levels on the challenge screen; the fifth wears the crown.</summary>
+public sealed class DailyChallengeLevelBall : Component
+{
+    public const int LastLevel = 4;
+
+    public int level;
+    public TextLabel[] textLevel = [];
+    public Node iconCrown = null!;
+    public Node panelClear = null!;
+    public Node panelUnlock = null!;
+    public Node panelLock = null!;
+
+    protected override void OnEnable() => SetData();
+
+    public void SetData()
+    {
+        string number = (level + 1).ToString(CultureInfo.InvariantCulture);
+        foreach (var label in textLevel) label.Text = number;
+        var player = PlayerDataManager.Instance;
+        bool playable = player.CanPlayDailyChallengeLevel(level);
+        bool cleared = player.IsClearedDailyChallengeLevel(level);
+        iconCrown.SetActive(level == LastLevel);
+        panelUnlock.SetActive(playable);
+        panelLock.SetActive(!playable && !cleared);
+        panelClear.SetActive(cleared);
+    }
+
+    /// <summary>Only the level to play now opens; cleared and locked balls do nothing.</summary>
+    public void OpenDailyChallengeStart()
+    {
+        if (PlayerDataManager.Instance.CanPlayDailyChallengeLevel(level)) PopupManager.Instance.Open(PopupType.PopupDailyChallenge);
+    }
+}

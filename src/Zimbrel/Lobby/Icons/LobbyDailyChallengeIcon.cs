@@ -1,0 +1,34 @@
+using System.Globalization;
+using Zimbrel.App;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.UI;
+using Zimbrel.Player;
+using Zimbrel.Text;
+
+namespace Zimbrel.Lobby.Icons;
+
+/// <summary>The way to today's challenge, with the time left until midnight; locked below its unlock stage.</summary>
+public sealed class LobbyDailyChallengeIcon : LobbyCountdownIcon
+{
+    public Node panelUnlock = null!;
+    public Node panelLock = null!;
+    public TextLabel textUnLockLevel = null!;
+
+    public override bool IsShown() => PlayerDataManager.Instance.CanDailyChallengeIconShow();
+
+    protected override string RemainTime() => PlayerDataManager.Instance.GetDailyChallengeRemainTimeString();
+
+    protected override void OnEnable()
+    {
+        LocalizingStringManager.Instance.SetTextString(textUnLockLevel, string.Format(CultureInfo.InvariantCulture, "LV {0}", OptionDataManager.GetChallengeUnLockLevel()));
+        bool unlocked = PlayerDataManager.Instance.IsDailyChallengeUnlock();
+        panelUnlock.SetActive(unlocked);
+        panelLock.SetActive(!unlocked);
+        base.OnEnable();
+    }
+
+    public void OpenDailyChallenge()
+    {
+        if (SceneControlManager.Instance.currentScene is SceneLobby lobby) lobby.OpenDailyChallengeScreen(true, Analytics.DailyChallengeAccessedBy.LobbyIcon);
+    }
+}

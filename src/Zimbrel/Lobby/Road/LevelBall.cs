@@ -1,0 +1,47 @@
+using System.Globalization;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.UI;
+using Zimbrel.Player;
+using Zimbrel.Session.Popups;
+using Zimbrel.Session.Score;
+using Zimbrel.Spec;
+using Zimbrel.UI.Popup;
+
+namespace Zimbrel.Lobby.Road;
+
+/// <summary>One stage on the road: its number, whether it is cleared, open or locked, its stars and its gift box.</summary>
+public sealed class LevelBall : Component
+{
+    public int gid;
+    public TextLabel[] textLevel = [];
+    public StarUI starUI = null!;
+    public Node panelClear = null!;
+    public Node panelUnlock = null!;
+    public Node panelLock = null!;
+    public Node giftBox = null!;
+
+    public void SetData(int gid)
+    {
+        this.gid = gid;
+        string number = gid.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in textLevel) label.Text = number;
+        var player = PlayerDataManager.Instance;
+        bool unlocked = player.IsStageUnlock(gid);
+        bool cleared = player.IsStageClear(gid);
+        panelUnlock.SetActive(unlocked && !cleared);
+        panelLock.SetActive(!unlocked);
+        panelClear.SetActive(cleared);
+        var stages = SpecDataManager.Instance.data.specStageData;
+        giftBox.SetActive(!cleared && gid - 1 < stages.Count && gid >= 1 && stages[gid - 1].IsGiftBoxStage());
+        starUI.Node.SetActive(cleared);
+        starUI.SetStar(player.GetStarCount(gid), false, null);
+    }
+
+    /// <summary>An open stage offers itself in the pre-game popup; a locked one does nothing.</summary>
+    public void OnClickPlay()
+    {
+        if (!PlayerDataManager.Instance.IsStageUnlock(gid)) return;
+        var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart);
+        popup.SetData(gid);
+    }
+}

@@ -46,6 +46,13 @@ internal sealed class TwoLegMove : Tween
         if (first) from = accessor.Read!(target);
     }
 
+    // A spare move holds on to no node.
+    private protected override void OnEnd(bool completed)
+    {
+        target = null!;
+        BoundNode = null;
+    }
+
     private protected override void ApplyAt(double position)
     {
         // The first leg ends exactly on its point before the second begins from what the node then reads,

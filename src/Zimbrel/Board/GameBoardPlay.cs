@@ -35,6 +35,9 @@ public partial class GameBoard
     private readonly ChainSearch chainSearch = new();
     private readonly DropSearch dropSearch = new();
     private readonly List<BubblePos> dropList = [];
+
+    // A landing's match is gathered here; only one that pops gets a list of its own, for its sequence.
+    private readonly List<ClearResult> chainScratch = [];
     private Routine? moveRoutine;
     private Tween? moveTween;
 
@@ -158,13 +161,16 @@ public partial class GameBoard
 
     private bool CalculationChainAndClear(BubblePos pos, Bubble startBubble)
     {
-        var list = new List<ClearResult>();
-        GetChainBubblePosList(pos, startBubble, list);
-        if (list.Count < minChainCount)
+        chainScratch.Clear();
+        GetChainBubblePosList(pos, startBubble, chainScratch);
+        if (chainScratch.Count < minChainCount)
         {
+            chainScratch.Clear();
             if (GetBubbleData(pos)?.GetType() == typeof(Bubble)) sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
             return false;
         }
+        var list = new List<ClearResult>(chainScratch);
+        chainScratch.Clear();
         sound.PlaySFX(E_SFX.ZU_in_bubble_stick_pang);
         ClearBubbleList(list, chainStartDelay, GameSettings.chainPeriod);
         return true;

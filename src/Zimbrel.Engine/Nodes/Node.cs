@@ -79,7 +79,7 @@ public sealed partial class Node
         {
             if (parent != null)
             {
-                parent.children.Remove(this);
+                RemoveFrom(parent.children);
                 parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
             }
             else Scene?.MoveRoot(this, value);
@@ -105,7 +105,7 @@ public sealed partial class Node
         var worldScale = worldPositionStays ? WorldScale : default;
         var worldRotation = worldPositionStays ? WorldRotation : 0f;
 
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) RemoveFrom(parent.children);
         else Scene?.RemoveRoot(this);
         parent = newParent;
         parent?.children.Add(this);
@@ -127,7 +127,7 @@ public sealed partial class Node
     {
         if (parent != null)
         {
-            parent.children.Remove(this);
+            RemoveFrom(parent.children);
             parent = null;
             MarkTransformDirty();
         }
@@ -242,7 +242,7 @@ public sealed partial class Node
         activeInHierarchy = false;
         for (int i = components.Count - 1; i >= 0; i--) components[i].TearDown(wasActive);
         IsDestroyed = true;
-        if (parent != null) parent.children.Remove(this);
+        if (parent != null) RemoveFrom(parent.children);
         else Scene?.RemoveRoot(this);
         Scene?.Runtime?.MarkDrawOrderDirty();
         parent = null;
@@ -250,6 +250,18 @@ public sealed partial class Node
     }
 
     internal void RemoveComponentEntry(Component component) => components.Remove(component);
+
+    // A node leaves a long child list often from either end (a pool hands out its oldest, a teardown goes
+    // last to first), so the search runs from both ends at once.
+    private void RemoveFrom(List<Node> siblings)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(siblings);
+        for (int front = 0, back = span.Length - 1; front <= back; front++, back--)
+        {
+            if (ReferenceEquals(span[back], this)) { siblings.RemoveAt(back); return; }
+            if (ReferenceEquals(span[front], this)) { siblings.RemoveAt(front); return; }
+        }
+    }
 
     internal void SetSceneRecursive(Scene? scene)
     {

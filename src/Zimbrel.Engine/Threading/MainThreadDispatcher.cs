@@ -18,6 +18,9 @@ public sealed class MainThreadDispatcher
     private List<Action> running = [];
     private bool isRunning;
 
+    // Mirrors incoming.Count so the per-frame check takes no lock when nothing was posted.
+    private volatile int pendingCount;
+
     /// <summary>Work posted and not yet run.</summary>
     public int PendingCount
     {
@@ -34,6 +37,7 @@ public sealed class MainThreadDispatcher
         lock (gate)
         {
             incoming.Add(action);
+            pendingCount = incoming.Count;
             Monitor.PulseAll(gate);
         }
     }
@@ -45,11 +49,12 @@ public sealed class MainThreadDispatcher
     /// </summary>
     public void RunPending()
     {
-        if (isRunning) return;
+        if (isRunning || pendingCount == 0) return;
         lock (gate)
         {
             if (incoming.Count == 0) return;
             (incoming, running) = (running, incoming);
+            pendingCount = 0;
         }
 
         isRunning = true;

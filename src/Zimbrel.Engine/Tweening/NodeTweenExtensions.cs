@@ -12,6 +12,10 @@ public static class NodeTweenExtensions
     public static PropertyTween<Vector2> MoveTo(this Node node, Vector2 position, float duration, Ease ease = Ease.Linear, PositionSpace space = PositionSpace.Local) =>
         PropertyTween<Vector2>.Create(RunnerOf(node), TweenAccessors.Position(space), node, position, false, duration, ease, node);
 
+    /// <summary>Moves to <paramref name="first"/>, then to <paramref name="second"/>; no handle, so it costs no allocation.</summary>
+    public static void MoveTwice(this Node node, Vector2 first, float firstDuration, Vector2 second, float secondDuration, Ease ease = Ease.Linear, PositionSpace space = PositionSpace.Local) =>
+        RunnerOf(node).MoveTwice(node, first, firstDuration, second, secondDuration, ease, space);
+
     /// <summary>Moves by <paramref name="offset"/> from wherever the node is when the tween begins.</summary>
     public static PropertyTween<Vector2> MoveBy(this Node node, Vector2 offset, float duration, Ease ease = Ease.Linear, PositionSpace space = PositionSpace.Local) =>
         PropertyTween<Vector2>.Create(RunnerOf(node), TweenAccessors.Position(space), node, offset, true, duration, ease, node);

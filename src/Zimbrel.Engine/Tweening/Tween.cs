@@ -118,6 +118,23 @@ public abstract class Tween
 
     internal void AddCompletion(Action callback) => onComplete += callback;
 
+    /// <summary>Makes an ended tween new again, for a runner that reuses tweens nobody holds.</summary>
+    private protected void ResetForReuse()
+    {
+        onComplete = null;
+        delay = 0;
+        loops = 1;
+        loopType = default;
+        running = false;
+        cycle = 0;
+        IsPlaying = true;
+        IsCompleted = false;
+        HasStarted = false;
+        Parent = null;
+        BoundNode = null;
+        Key = null;
+    }
+
     internal void ConfigureDelay(float seconds)
     {
         EnsureEditable();

@@ -13,9 +13,8 @@ namespace Zimbrel.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner(IClock clock) : IFrameSystem
 {
-    private static readonly Predicate<Tween> Gone = static t => !t.IsPlaying || t.Parent != null;
-
     private readonly List<Tween> tweens = [];
+    private readonly Stack<TwoLegMove> spareTwoLegMoves = new();
     private readonly Dictionary<TweenKey, Tween> drivers = [];
 
     /// <summary>Tweens and sequences playing (a sequence counts once), made since the last frame included.</summary>
@@ -41,7 +40,20 @@ public sealed class TweenRunner(IClock clock) : IFrameSystem
             if (tween.IsOrphaned) tween.Kill();
             else tween.Advance(now - tween.ZeroTime);
         }
-        tweens.RemoveAll(Gone);
+        RemoveGone();
+    }
+
+    /// <summary>
+    /// Moves <paramref name="node"/> to <paramref name="first"/>, then to <paramref name="second"/>, as
+    /// <c>MoveTo(first).Then(MoveTo(second))</c> would, with no handle: the move is reused once it is over.
+    /// </summary>
+    public void MoveTwice(Node node, Vector2 first, float firstDuration, Vector2 second, float secondDuration, Ease ease, PositionSpace space)
+    {
+        CheckDuration(firstDuration);
+        CheckDuration(secondDuration);
+        var move = spareTwoLegMoves.Count > 0 ? spareTwoLegMoves.Pop() : new TwoLegMove(this);
+        move.Set(node, TweenAccessors.Position(space), first, firstDuration, second, secondDuration, ease);
+        Register(move);
     }
 
     /// <summary>An empty sequence, to be filled with <see cref="Tween.Then"/> and its kin before the next frame.</summary>
@@ -104,6 +116,19 @@ public sealed class TweenRunner(IClock clock) : IFrameSystem
             if (root != claimant.Root) root.Kill();
         }
         drivers[key] = claimant;
+    }
+
+    // Drops ended tweens and steps (kept in order, like RemoveAll); ended moves nobody holds wait for reuse.
+    private void RemoveGone()
+    {
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsPlaying && tween.Parent == null) tweens[kept++] = tween;
+            else if (tween is TwoLegMove move) spareTwoLegMoves.Push(move);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     internal void Release(TweenKey key, Tween tween)

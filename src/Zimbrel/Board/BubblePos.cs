@@ -61,38 +61,27 @@ public readonly struct BubblePos : IEquatable<BubblePos>
     /// <summary>
     /// The ring of cells at hex distance <paramref name="radius"/>, clockwise from its top-right corner.
     /// Cells off the board are included; callers skip them.
+    /// It is written into <paramref name="ring"/> (at least <see cref="CirclePointCount"/> long, so that a caller
+    /// can keep it on the stack); returns the ring's length.
     /// </summary>
-    public List<BubblePos> GetCirclePoint(int radius)
+    public int GetCirclePoint(int radius, Span<BubblePos> ring)
     {
         var cursor = this;
-        for (var i = 0; i < radius; i++)
-        {
-            cursor = cursor.upRight;
-        }
-
-        var ring = new List<BubblePos>(Math.Max(1, 6 * radius)) { cursor };
-        if (radius == 0)
-        {
-            return ring;
-        }
-
-        void Walk(Func<BubblePos, BubblePos> step, int count)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                cursor = step(cursor);
-                ring.Add(cursor);
-            }
-        }
-
-        Walk(p => p.downRight, radius);
-        Walk(p => p.downLeft, radius);
-        Walk(p => p.left, radius);
-        Walk(p => p.upLeft, radius);
-        Walk(p => p.upRight, radius);
-        Walk(p => p.right, radius - 1);
-        return ring;
+        for (var i = 0; i < radius; i++) cursor = cursor.upRight;
+        int n = 0;
+        ring[n++] = cursor;
+        if (radius == 0) return n;
+        for (var i = 0; i < radius; i++) ring[n++] = cursor = cursor.downRight;
+        for (var i = 0; i < radius; i++) ring[n++] = cursor = cursor.downLeft;
+        for (var i = 0; i < radius; i++) ring[n++] = cursor = cursor.left;
+        for (var i = 0; i < radius; i++) ring[n++] = cursor = cursor.upLeft;
+        for (var i = 0; i < radius; i++) ring[n++] = cursor = cursor.upRight;
+        for (var i = 0; i < radius - 1; i++) ring[n++] = cursor = cursor.right;
+        return n;
     }
+
+    /// <summary>How many cells the ring at <paramref name="radius"/> has.</summary>
+    public static int CirclePointCount(int radius) => Math.Max(1, 6 * radius);
 
     public bool Equals(BubblePos pos) => x == pos.x && y == pos.y;
 

@@ -35,6 +35,9 @@ public partial class GameBoard
     private readonly ChainSearch chainSearch = new();
     private readonly DropSearch dropSearch = new();
     private readonly List<BubblePos> dropList = [];
+
+    // A landing's match is gathered here; only one that pops gets a list of its own, for its sequence.
+    private readonly List<ClearResult> chainScratch = [];
     private Routine? moveRoutine;
     private Tween? moveTween;
 
@@ -142,25 +145,32 @@ public partial class GameBoard
     }
 
     /// <summary>Pushes the three rings of bubbles around a landing point away from it and back.</summary>
+    private const int reboundRings = 3;
+
     public void PlayRebound(Vector2 worldPos)
     {
         var crash = ToBoardLocal(worldPos);
         var pos = GetNearestBubblePosByLocalPos(crash);
-        for (int ring = 1; ring <= 3; ring++)
+        Span<BubblePos> cells = stackalloc BubblePos[BubblePos.CirclePointCount(reboundRings)];
+        for (int ring = 1; ring <= reboundRings; ring++)
         {
-            foreach (var cell in pos.GetCirclePoint(ring)) GetBubble(cell)?.Rebound(crash, ring);
+            int count = pos.GetCirclePoint(ring, cells);
+            for (int i = 0; i < count; i++) GetBubble(cells[i])?.Rebound(crash, ring);
         }
     }
 
     private bool CalculationChainAndClear(BubblePos pos, Bubble startBubble)
     {
-        var list = new List<ClearResult>();
-        GetChainBubblePosList(pos, startBubble, list);
-        if (list.Count < minChainCount)
+        chainScratch.Clear();
+        GetChainBubblePosList(pos, startBubble, chainScratch);
+        if (chainScratch.Count < minChainCount)
         {
+            chainScratch.Clear();
             if (GetBubbleData(pos)?.GetType() == typeof(Bubble)) sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
             return false;
         }
+        var list = new List<ClearResult>(chainScratch);
+        chainScratch.Clear();
         sound.PlaySFX(E_SFX.ZU_in_bubble_stick_pang);
         ClearBubbleList(list, chainStartDelay, GameSettings.chainPeriod);
         return true;

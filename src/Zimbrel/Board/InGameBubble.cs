@@ -167,8 +167,7 @@ public sealed class InGameBubble : Component, IBubbleView
         var away = home - crashBubbleLocalPos;
         if (away == Vector2.Zero) return;
         var pushed = Vector2.Normalize(away) * (GameBoard.reboundPush / distance);
-        body.MoveTo(pushed, reboundOutDuration, Ease.OutQuad, PositionSpace.Anchored)
-            .Then(body.MoveTo(Vector2.Zero, reboundBackDuration, Ease.OutQuad, PositionSpace.Anchored));
+        body.MoveTwice(pushed, reboundOutDuration, Vector2.Zero, reboundBackDuration, Ease.OutQuad, PositionSpace.Anchored);
     }
 
     public void StartSwallow(IBubbleView blackhole, BubblePos blackholePos, float duration) =>

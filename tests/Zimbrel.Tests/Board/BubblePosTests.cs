@@ -57,7 +57,7 @@ public class BubblePosTests
     [Fact]
     public void RingOfRadiusZeroIsTheCellItself()
     {
-        Assert.Equal([new BubblePos(4, 4)], new BubblePos(4, 4).GetCirclePoint(0));
+        Assert.Equal([new BubblePos(4, 4)], Ring(new BubblePos(4, 4), 0));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class BubblePosTests
         {
             Assert.Equal(
                 [center.upRight, center.right, center.downRight, center.downLeft, center.left, center.upLeft],
-                center.GetCirclePoint(1));
+                Ring(center, 1));
         }
     }
 
@@ -81,10 +81,10 @@ public class BubblePosTests
     public void RingCellsAreDistinctAndAtExactHexDistance(int radius, int x, int y)
     {
         var center = new BubblePos(x, y);
-        var ring = center.GetCirclePoint(radius);
+        var ring = Ring(center, radius);
 
-        Assert.Equal(6 * radius, ring.Count);
-        Assert.Equal(ring.Count, ring.Distinct().Count());
+        Assert.Equal(6 * radius, ring.Length);
+        Assert.Equal(ring.Length, ring.Distinct().Count());
         Assert.All(ring, cell => Assert.Equal(radius, HexDistance(center, cell)));
     }
 
@@ -92,11 +92,18 @@ public class BubblePosTests
     public void RingsAroundACellTileTheDiscWithoutGaps()
     {
         var center = new BubblePos(6, 5);
-        var disc = Enumerable.Range(0, 4).SelectMany(center.GetCirclePoint).ToHashSet();
+        var disc = Enumerable.Range(0, 4).SelectMany(r => Ring(center, r)).ToHashSet();
 
         // Centred hexagonal numbers: 1 + 6 + 12 + 18.
         Assert.Equal(37, disc.Count);
         Assert.Contains(new BubblePos(6, 5), disc);
+    }
+
+    private static BubblePos[] Ring(BubblePos center, int radius)
+    {
+        var ring = new BubblePos[BubblePos.CirclePointCount(radius) + 2];
+        int count = center.GetCirclePoint(radius, ring);
+        return ring[..count];
     }
 
     /// <summary>Hex distance on rows where odd rows are shifted right, via axial coordinates.</summary>

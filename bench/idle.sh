@@ -3,7 +3,8 @@
 # usage: bench/idle.sh [RUNS] [-- GAME ARGS...]      e.g. bench/idle.sh 5 -- --set Multisample=true
 # For each run it prints: ms to the mapped window, ms to the first frame shown (the game's own log marker),
 # resident memory at 10 s and in the settled lobby at 25 s, the CPU share (of one core, every thread) over
-# 10 s idle in the lobby (15 to 25 s), and over 10 s in a stage waiting for a shot (the lobby's and the pre-game popup's Play buttons clicked with xdotool); then the medians.
+# 10 s idle in the lobby (15 to 25 s of a returning player's start), and over 10 s in the first stage waiting for
+# its first shot (15 to 25 s of a new player's start, which goes straight into stage 1); then the medians.
 # Needs xvfb, xdotool. BUILD=0 skips the build; OUT=DIR chooses the build output (default /tmp/zimbrel-bench);
 # PUBLISH_ARGS adds to the publish command (e.g. -p:PublishReadyToRun=false).
 set -euo pipefail
@@ -36,16 +37,9 @@ cpu_share() {
 # Waits until SECONDS after START_MS (milliseconds since the epoch).
 sleep_until() { local left=$(( $1 + $2 * 1000 - $(now_ms) )); [ $left -gt 0 ] && sleep "$(awk -v l=$left 'BEGIN { print l / 1000 }')"; true; }
 
-# A player's click: press, hold a moment, release.
-click() {
-  xdotool windowfocus --sync "$win" mousemove --window "$win" "$1" "$2" mousedown 1
-  sleep 0.08
-  xdotool mouseup 1
-}
-
-one_run() {
-  local data log start pid win mapped first rss lobby stage
-  data=$(mktemp -d); log="$data/console.log"
+# Starts the game on DATA and waits for its window; sets pid, win and mapped (ms from START).
+launch() {
+  local data=$1 log=$2
   start=$(now_ms)
   "$exe" --data-dir "$data" --windowed 540x960 --verbose "${game_args[@]}" >"$log" 2>&1 &
   pid=$!
@@ -57,27 +51,36 @@ one_run() {
   done
   # A player's window has the focus; an unfocused one counts as in the background.
   xdotool windowfocus --sync "$win"
+}
+
+alive() {
+  kill -0 "$pid" 2>/dev/null && return 0
+  echo "the game ended early; its output:" >&2; grep -v '^ALSA' "$1" | tail -5 >&2
+  return 1
+}
+
+# A new player's first start goes straight into stage 1, which then waits for the first shot: start-up time,
+# memory at 10 s and the waiting stage's CPU come from it. The second start of the same data folder is a
+# returning player's and opens the lobby, whose sky settles within 8 s: its memory and idle CPU come from that.
+one_run() {
+  local data log start pid win mapped first rss lobby stage settled
+  data=$(mktemp -d); log="$data/console.log"
+  launch "$data" "$log"
   sleep_until "$start" 10
-  if ! kill -0 "$pid" 2>/dev/null; then
-    echo "the game ended early; its output:" >&2; grep -v '^ALSA' "$log" | tail -5 >&2
-    printf '%s\t-\t-\t-\t-\t-\n' "${mapped:--}"; rm -rf "$data"; return
-  fi
+  if ! alive "$log"; then printf '%s\t-\t-\t-\t-\t-\n' "${mapped:--}"; rm -rf "$data"; return; fi
   rss=$(rss_mib "$pid")
-  # The lobby appears at 4 s and its sky lights settle within 8 s of that.
+  xdotool mousemove --window "$win" 270 920   # on the banner, off the board: the pointer at rest
   sleep_until "$start" 15
+  stage=$(cpu_share "$pid")
+  first=$(sed -n 's/.*First frame shown \([0-9]*\) ms.*/\1/p' "$log" | head -1)
+  kill -TERM "$pid"; wait "$pid" 2>/dev/null || true   # saved as a player's quit saves it
+
+  launch "$data" "$log.lobby"
+  sleep_until "$start" 15
+  if ! alive "$log.lobby"; then printf '%s\t%s\t%s\t-\t-\t%s\n' "${mapped:--}" "${first:--}" "$rss" "$stage"; rm -rf "$data"; return; fi
   lobby=$(cpu_share "$pid")
   settled=$(rss_mib "$pid")
-  # The lobby's Play button sits at the middle, 30 % up the 540 x 960 window; it opens the pre-game popup,
-  # whose Play button is a little lower.
-  click 270 672
-  sleep 1.5
-  click 270 697
-  sleep 4
-  xdotool mousemove --window "$win" 270 300   # out of the way, the pointer at rest
-  sleep 1
-  stage=$(cpu_share "$pid")
-  kill "$pid"; wait "$pid" 2>/dev/null || true
-  first=$(sed -n 's/.*First frame shown \([0-9]*\) ms.*/\1/p' "$log" | head -1)
+  kill -TERM "$pid"; wait "$pid" 2>/dev/null || true
   printf '%s\t%s\t%s\t%s\t%s\t%s\n' "${mapped:--}" "${first:--}" "$rss" "$settled" "$lobby" "$stage"
   rm -rf "$data"
 }

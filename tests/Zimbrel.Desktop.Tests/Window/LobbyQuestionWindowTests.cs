@@ -29,7 +29,8 @@ public sealed class LobbyQuestionWindowTests
         var midway = game.WaitFor(c => Skies(c) is { Start: > 0.08, Lobby: > 0.08 }, "the dissolve with both scenes showing");
         midway.Keep("lobby-dissolve");
         var skies = Skies(midway);
-        Assert.True(skies.Start + skies.Lobby > 0.8, $"half-way through the dissolve only {skies.Start:P0} + {skies.Lobby:P0} of the screen is one sky or the other");
+        // Between the two scenes the screen shows one sky or the other at least as much as the lobby alone does.
+        Assert.True(skies.Start + skies.Lobby > LobbyAlone, $"half-way through the dissolve only {skies.Start:P0} + {skies.Lobby:P0} of the screen is one sky or the other");
         game.WaitFor(c => Skies(c).Lobby > LobbyAlone, "the lobby on its own");
         Thread.Sleep(1000); // the back key waits for the transition's end
 

@@ -34,6 +34,8 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     /// <summary><c>bubbles[y][x]</c>: the view standing in each cell, or none.</summary>
     public readonly List<List<InGameBubble?>> bubbles = [];
 
+    private readonly Stack<List<InGameBubble?>> spareRows = new();
+
     /// <summary>The on-board bubble view (scene-set).</summary>
     public NodeTemplate? bubbleTemplate;
 
@@ -69,6 +71,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public void SetBubble(StageData stageData)
     {
         SetBubbleList(stageData.boardWidth, stageData.boardHeight);
+        ReserveSearches(stageData.boardWidth * stageData.boardHeight);
         for (int y = 0; y < stageData.boardHeight; y++)
         {
             var row = y < stageData.bubbles.Count ? stageData.bubbles[y] : null;
@@ -88,11 +91,11 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     {
         boardWidth = width;
         boardHeight = height;
-        while (bubbles.Count < height) bubbles.Add(new List<InGameBubble?>(width));
+        while (bubbles.Count < height) bubbles.Add(spareRows.Count > 0 ? spareRows.Pop() : new List<InGameBubble?>(width));
         while (bubbles.Count > height)
         {
             foreach (var view in bubbles[^1]) ReturnToPool(view);
-            bubbles.RemoveAt(bubbles.Count - 1);
+            RemoveLastRow();
         }
         foreach (var row in bubbles)
         {
@@ -151,7 +154,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     {
         while (bubbles.Count > 0 && IsLastLineAllClear())
         {
-            bubbles.RemoveAt(bubbles.Count - 1);
+            RemoveLastRow();
             boardHeight--;
         }
         FitHeight();
@@ -224,10 +227,10 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
         return false;
     }
 
-    /// <summary>The playable colours of the coloured bubbles on screen, bottom row first, in order of discovery.</summary>
-    public List<BubbleColor> GetColorListInScreen()
+    /// <summary>Fills <paramref name="colors"/> with the playable colours of the coloured bubbles on screen, bottom row first, in order of discovery.</summary>
+    public void GetColorListInScreen(List<BubbleColor> colors)
     {
-        var colors = new List<BubbleColor>();
+        colors.Clear();
         for (int y = bubbles.Count - 1; y >= ScreenTop; y--)
         {
             foreach (var view in bubbles[y])
@@ -237,7 +240,6 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
                 if (BubbleColors.IsPlayable(color) && !colors.Contains(color)) colors.Add(color);
             }
         }
-        return colors;
     }
 
     /// <summary>Whether a cell lies at or below the top edge of the play area.</summary>
@@ -255,13 +257,23 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     private int ScreenTop => Math.Max(0, bubbles.Count - screenRowCount);
 
+    // Rows taken off the bottom are kept for the next row added: landings below the board add rows all stage long.
+    private void RemoveLastRow()
+    {
+        var row = bubbles[^1];
+        bubbles.RemoveAt(bubbles.Count - 1);
+        row.Clear();
+        spareRows.Push(row);
+    }
+
     private void FitHeight() =>
         RT.SizeDelta = new Vector2(RT.SizeDelta.X, BoardUtils.GetBoardHeight(RT.Size.X, boardWidth, boardHeight));
 
     private void PreloadEffect(BubbleEffect? effect)
     {
         if (effect is not { } key || art?.GetEffect(key) is not { } template) return;
-        ObjectGenerator.Instance.GenerateInAdvance(template, preloadEffectCount);
+        // Filled when a kind is first placed, not topped up on every landing while effects are out playing.
+        ObjectGenerator.Instance.GenerateInAdvanceOnce(template, preloadEffectCount);
     }
 
     // Anchored to the top edge itself: a child placed once against the board's centre would sink into the

@@ -38,8 +38,12 @@ public partial class GameBoard
 
     // A landing's match is gathered here; only one that pops gets a list of its own, for its sequence.
     private readonly List<ClearResult> chainScratch = [];
+
+    // Lists of sequences that have started every pop, for the next match.
+    private readonly Stack<List<ClearResult>> spareClearLists = new();
     private Routine? moveRoutine;
-    private Tween? moveTween;
+    // The scroll, played again on every landing (killed, not dropped, when a new scroll begins).
+    private PropertyTween<Vector2>? moveTween;
 
     /// <summary>Scrolls the board to where its height puts it: its lower edge above the cannon, never below its start.</summary>
     public void MoveBoard(float duration, Ease ease)
@@ -60,10 +64,10 @@ public partial class GameBoard
         var position = RT.WorldPosition;
         if (MathF.Abs(position.Y - target) >= scrollSkipDistance)
         {
-            moveTween = RT.MoveTo(new Vector2(position.X, target), duration, ease, PositionSpace.World);
+            var to = new Vector2(position.X, target);
+            moveTween = moveTween?.Replay(to, duration, ease) ?? RT.MoveTo(to, duration, ease, PositionSpace.World);
             yield return moveTween.WaitForCompletion();
         }
-        moveTween = null;
         isBoardMoving = false;
     }
 
@@ -125,6 +129,13 @@ public partial class GameBoard
     public void ClearBubbleList(List<ClearResult> clearResultList, float delay, float clearPeriod) =>
         StartRoutine(ClearSequence(clearResultList, delay, clearPeriod));
 
+    // Twice the starting board: rows are added as shots land below it.
+    private void ReserveSearches(int cells)
+    {
+        chainSearch.Reserve(2 * cells);
+        dropSearch.Reserve(2 * cells);
+    }
+
     /// <summary>Drops every bubble nothing holds and reports how many fell.</summary>
     public void DropBubbles()
     {
@@ -169,7 +180,8 @@ public partial class GameBoard
             if (GetBubbleData(pos)?.GetType() == typeof(Bubble)) sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
             return false;
         }
-        var list = new List<ClearResult>(chainScratch);
+        var list = spareClearLists.Count > 0 ? spareClearLists.Pop() : [];
+        list.AddRange(chainScratch);
         chainScratch.Clear();
         sound.PlaySFX(E_SFX.ZU_in_bubble_stick_pang);
         ClearBubbleList(list, chainStartDelay, GameSettings.chainPeriod);
@@ -185,6 +197,8 @@ public partial class GameBoard
         if (period > 0) sound.PlaySFXLoop(E_SFX.ZU_in_bubble_pang_loop);
         Routine? last = null;
         foreach (var entry in list) last = StartRoutine(ClearDelay(entry.pos, period * entry.depth));
+        list.Clear();
+        spareClearLists.Push(list);
         if (last != null) yield return last;
         chainCount--;
         sound.PlaySFXLoopEnd();

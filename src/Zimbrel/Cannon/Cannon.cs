@@ -51,6 +51,9 @@ public partial class Cannon : Component
     public CannonBall? savedCannonBall;
     public readonly CannonBall?[] nextCannon = new CannonBall?[2];
     public readonly List<CannonBall> firstCannonBall = [];
+
+    // The colours on screen of the last draw, kept between draws.
+    private readonly List<BubbleColor> screenColors = [];
     public OrderedDictionary<BubbleColor, int> cannonProportion = [];
     public BubbleColor forbiddenColor = BubbleColor.Null;
 
@@ -105,8 +108,9 @@ public partial class Cannon : Component
             firstCannonBall.RemoveAt(0);
             return first;
         }
-        var screen = gameBoard?.GetColorListInScreen() ?? [];
-        return CannonFactory.GetNormalCannon(CannonBallDraw.DrawInScreen(cannonProportion, screen, forbiddenColor, Random));
+        screenColors.Clear();
+        gameBoard?.GetColorListInScreen(screenColors);
+        return CannonFactory.GetNormalCannon(CannonBallDraw.DrawInScreen(cannonProportion, screenColors, forbiddenColor, Random));
     }
 
     public CannonBall? GetNextConnonBall() => nextCannon[0];

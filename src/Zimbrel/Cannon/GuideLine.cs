@@ -16,6 +16,9 @@ public sealed class GuideLine : Component
 
     public LineRenderer? line;
 
+    // The one step wait, kept: the glow steps five times a second while the player aims.
+    private static readonly WaitSeconds glowStep = Wait.Seconds(glowStepPeriod);
+
     /// <summary>Which material carries the moving glow.</summary>
     public int glowTextureIndex = 1;
 
@@ -45,7 +48,7 @@ public sealed class GuideLine : Component
         {
             glow.Offset = new Vector2(-glowTextureRatio * n, 0);
             line.SetVerticesDirty();
-            yield return Wait.Seconds(glowStepPeriod);
+            yield return glowStep;
         }
     }
 }

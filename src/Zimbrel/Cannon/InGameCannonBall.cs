@@ -37,6 +37,9 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
 
     private bool isFlying;
 
+    // The path of the flight under way, copied from the cannon's traced one (which the next aim overwrites).
+    private readonly List<Vector2> flightPath = [];
+
     static InGameCannonBall() => GameStatics.OnReset(static () => shootingCannonBallCount = 0);
 
     public Node RT => Node;
@@ -71,7 +74,12 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     }
 
     /// <summary>Flies along <paramref name="path"/> (world points); an empty path flies nowhere and lands nothing.</summary>
-    public void ShootCannonBall(IReadOnlyList<Vector2> path) => StartRoutine(Fly([.. path]));
+    public void ShootCannonBall(IReadOnlyList<Vector2> path)
+    {
+        flightPath.Clear();
+        for (int i = 0; i < path.Count; i++) flightPath.Add(path[i]);
+        StartRoutine(Fly(flightPath));
+    }
 
     void ITriggerReceiver2D.OnTriggerEnter2D(Collider2D other)
     {
@@ -84,16 +92,16 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     {
     }
 
-    private IEnumerator Fly(Vector2[] path)
+    private IEnumerator Fly(List<Vector2> path)
     {
-        if (path.Length == 0 || cannonBall == null) yield break;
+        if (path.Count == 0 || cannonBall == null) yield break;
         isFlying = true;
         shootingCannonBallCount++;
         cannonBall.PlayShotSound(sound);
         ShowEffect();
         Node.WorldPosition = path[0];
         int goal = 0;
-        while (goal < path.Length)
+        while (goal < path.Count)
         {
             var position = Node.WorldPosition;
             var toGoal = path[goal] - position;
@@ -104,7 +112,7 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
                 // Reached means there: a ball stopping short of its last point could land in another cell than
                 // the ghost showed. The last point ends the flight on the frame it is reached.
                 Node.WorldPosition = path[goal];
-                if (++goal == path.Length) break;
+                if (++goal == path.Count) break;
                 Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
                 sound.PlaySFX(E_SFX.ZU_in_bubble_wall);
             }

@@ -12,6 +12,8 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
 {
     public Dictionary<string, Queue<Node>> unActiveObjectList { get; } = new(StringComparer.Ordinal);
 
+    private readonly HashSet<string> prewarmed = new(StringComparer.Ordinal);
+
     /// <summary>
     /// An active copy of <paramref name="obj"/> under <paramref name="parent"/>: the oldest pooled one when there
     /// is one, a new one otherwise; either way with the template's scale and rotation and a local position of 0.
@@ -70,6 +72,16 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
             node.SetParent(Node);
             UnActiveObject(node);
         }
+    }
+
+    /// <summary>
+    /// Fills the pool of <paramref name="obj"/> once in this pool's life: at the start of a stage, so that play
+    /// takes from a full pool and does not build copies while copies are out.
+    /// </summary>
+    public void GenerateInAdvanceOnce(NodeTemplate obj, int generateCount)
+    {
+        if (!prewarmed.Add(obj.Name)) return;
+        GenerateInAdvance(obj, generateCount);
     }
 
     private static void KillTweensOfTree(Node node)

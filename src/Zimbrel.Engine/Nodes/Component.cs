@@ -60,15 +60,49 @@ public abstract class Component
     /// Runs <paramref name="routine"/> at once up to its first yield, then once per frame as its waits allow.
     /// The routine stops when this component is destroyed or its node goes inactive.
     /// </summary>
-    public Routine StartRoutine(IEnumerator routine)
+    public Routine StartRoutine(IEnumerator routine) => StartRoutine(routine, reuse: null);
+
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, under <paramref name="reuse"/> when that is an ended routine of
+    /// this component: for an owner that keeps its handle and runs one routine after another under it.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse)
+    {
+        var runtime = ActiveRuntime();
+        Routine handle;
+        if (reuse is { IsDone: true, IsUnheld: false } && reuse.Owner == this)
+        {
+            reuse.Rearm(this, routine, unheld: false);
+            handle = reuse;
+        }
+        else handle = new Routine(this, routine);
+        Run(runtime, handle);
+        return handle;
+    }
+
+    /// <summary>
+    /// Starts a routine whose handle nobody keeps, so it cannot be stopped alone or waited for; it stops with this
+    /// component or its node, as any routine. The handle is reused once the routine has ended, so a body that
+    /// allocates nothing (a kept one, reset for each run) runs shot after shot allocating nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        var runtime = ActiveRuntime();
+        Run(runtime, runtime.Routines.RentUnheld(this, routine));
+    }
+
+    private GameRuntime ActiveRuntime()
     {
         var runtime = Runtime;
         if (runtime == null || IsDestroyed || !IsAwake || !Node.ActiveInHierarchy)
             throw new InvalidOperationException($"{GetType().Name} on '{Node?.Name}' cannot start a routine while inactive.");
-        var handle = new Routine(this, routine);
+        return runtime;
+    }
+
+    private void Run(GameRuntime runtime, Routine handle)
+    {
         (routines ??= []).Add(handle);
         runtime.Routines.Start(handle);
-        return handle;
     }
 
     public void StopRoutine(Routine? routine)

@@ -60,6 +60,8 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     public IRandomSource Random => Runtime!.Random;
 
+    public GameBoard() => scroll = new Scroll(this);
+
     protected override void Awake()
     {
         base.Awake();

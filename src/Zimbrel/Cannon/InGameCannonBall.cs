@@ -39,8 +39,12 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
 
     // The path of the flight under way, copied from the cannon's traced one (which the next aim overwrites).
     private readonly List<Vector2> flightPath = [];
+    private readonly Flight flight;
+    private int goal;
 
     static InGameCannonBall() => GameStatics.OnReset(static () => shootingCannonBallCount = 0);
+
+    public InGameCannonBall() => flight = new Flight(this);
 
     public Node RT => Node;
 
@@ -78,7 +82,8 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     {
         flightPath.Clear();
         for (int i = 0; i < path.Count; i++) flightPath.Add(path[i]);
-        StartRoutine(Fly(flightPath));
+        flight.Reset();
+        RunRoutine(flight);
     }
 
     void ITriggerReceiver2D.OnTriggerEnter2D(Collider2D other)
@@ -92,36 +97,67 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     {
     }
 
-    private IEnumerator Fly(List<Vector2> path)
+    // One movement step of the flight; false once the last point is reached.
+    private bool FlyStep()
     {
-        if (path.Count == 0 || cannonBall == null) yield break;
+        var path = flightPath;
+        if (goal >= path.Count) return false;
+        var position = Node.WorldPosition;
+        var toGoal = path[goal] - position;
+        float step = GameSettings.cannonBallSpeed * Clock.DeltaTime;
+        Node.WorldPosition = toGoal.Length() <= step ? path[goal] : position + Vector2.Normalize(toGoal) * step;
+        if (Vector2.DistanceSquared(Node.WorldPosition, path[goal]) < arriveDistanceSqr)
+        {
+            // Reached means there: a ball stopping short of its last point could land in another cell than
+            // the ghost showed. The last point ends the flight on the frame it is reached.
+            Node.WorldPosition = path[goal];
+            if (++goal == path.Count) return false;
+            Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
+            sound.PlaySFX(E_SFX.ZU_in_bubble_wall);
+        }
+        return true;
+    }
+
+    private bool TakeOff()
+    {
+        if (flightPath.Count == 0 || cannonBall == null) return false;
         isFlying = true;
         shootingCannonBallCount++;
         cannonBall.PlayShotSound(sound);
         ShowEffect();
-        Node.WorldPosition = path[0];
-        int goal = 0;
-        while (goal < path.Count)
-        {
-            var position = Node.WorldPosition;
-            var toGoal = path[goal] - position;
-            float step = GameSettings.cannonBallSpeed * Clock.DeltaTime;
-            Node.WorldPosition = toGoal.Length() <= step ? path[goal] : position + Vector2.Normalize(toGoal) * step;
-            if (Vector2.DistanceSquared(Node.WorldPosition, path[goal]) < arriveDistanceSqr)
-            {
-                // Reached means there: a ball stopping short of its last point could land in another cell than
-                // the ghost showed. The last point ends the flight on the frame it is reached.
-                Node.WorldPosition = path[goal];
-                if (++goal == path.Count) break;
-                Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
-                sound.PlaySFX(E_SFX.ZU_in_bubble_wall);
-            }
-            yield return null;
-        }
-        if (board != null) cannonBall.OnCannonBallStop(board, Node.WorldPosition);
+        Node.WorldPosition = flightPath[0];
+        goal = 0;
+        return true;
+    }
+
+    private void Land()
+    {
+        if (board != null) cannonBall!.OnCannonBallStop(board, Node.WorldPosition);
         isFlying = false;
         shootingCannonBallCount--;
         ObjectGenerator.Instance.UnActiveObject(Node);
+    }
+
+    /// <summary>The flight as a routine body, kept by its ball and run again on every shot.</summary>
+    private sealed class Flight(InGameCannonBall ball) : IEnumerator
+    {
+        private bool started;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!started)
+            {
+                started = true;
+                if (!ball.TakeOff()) return false;
+            }
+            if (ball.FlyStep()) return true;
+            ball.Land();
+            return false;
+        }
+
+        public void Reset() => started = false;
     }
 
     private void ShowEffect()

@@ -16,7 +16,8 @@ namespace Zimbrel.Engine.Nodes;
 public abstract class Component
 {
     private bool enabled = true;
-    private List<Routine>? routines;
+    // The routines running on this component, chained through the handles themselves: nothing to allocate.
+    private Routine? lastRoutine;
 
     public Node Node { get; private set; } = null!;
 
@@ -101,7 +102,10 @@ public abstract class Component
 
     private void Run(GameRuntime runtime, Routine handle)
     {
-        (routines ??= []).Add(handle);
+        handle.PreviousOfOwner = lastRoutine;
+        handle.NextOfOwner = null;
+        if (lastRoutine != null) lastRoutine.NextOfOwner = handle;
+        lastRoutine = handle;
         runtime.Routines.Start(handle);
     }
 
@@ -113,9 +117,12 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (routines == null) return;
-        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
-        routines.Clear();
+        // Newest first; a stop may end others too (a nested body it started).
+        while (lastRoutine is { } routine)
+        {
+            routine.Stop();
+            if (lastRoutine == routine) ForgetRoutine(routine);
+        }
     }
 
     /// <summary>Removes this component from its node at the end of the frame.</summary>
@@ -196,7 +203,17 @@ public abstract class Component
         if (enabled) OnDisable();
     }
 
-    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+    internal void ForgetRoutine(Routine routine)
+    {
+        var previous = routine.PreviousOfOwner;
+        var next = routine.NextOfOwner;
+        if (previous == null && next == null && lastRoutine != routine) return;
+        if (previous != null) previous.NextOfOwner = next;
+        if (next != null) next.PreviousOfOwner = previous;
+        else lastRoutine = previous;
+        routine.PreviousOfOwner = null;
+        routine.NextOfOwner = null;
+    }
 
     internal void TearDown(bool wasActive)
     {

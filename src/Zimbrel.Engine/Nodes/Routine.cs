@@ -20,6 +20,11 @@ public sealed class Routine
     /// <summary>A handle nobody outside the runtime holds (see <see cref="Component.RunRoutine"/>): reused once it has ended.</summary>
     internal bool IsUnheld { get; private set; }
 
+    /// <summary>Its neighbours among its owner's running routines.</summary>
+    internal Routine? PreviousOfOwner { get; set; }
+
+    internal Routine? NextOfOwner { get; set; }
+
     /// <summary>Whether the scheduler's list holds it (it leaves the list in the pass after it ends).</summary>
     internal bool IsScheduled { get; set; }
 

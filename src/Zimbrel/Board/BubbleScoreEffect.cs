@@ -26,6 +26,16 @@ public sealed class BubbleScoreEffect : Component
 
     public BubbleScoreEffect() => release = () => ObjectGenerator.Instance.UnActiveObject(Node);
 
+    /// <summary>Makes the fade and the rise of a waiting copy, so that its first score makes none.</summary>
+    public void PrepareTweens()
+    {
+        if (textScore == null || fade != null) return;
+        fade = textScore.FadeTo(0, fadeDuration);
+        fade.Kill();
+        rise = Node.MoveBy(new System.Numerics.Vector2(0, riseHeight), fadeDelay + fadeDuration, Ease.OutQuad, PositionSpace.Anchored);
+        rise.Kill();
+    }
+
     public void SetScore(BubbleColor color, int score)
     {
         if (textScore == null) return;

@@ -20,7 +20,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public const int screenRowCount = 11;
 
     /// <summary>Pop effects pooled in advance for each kind placed.</summary>
-    public const int preloadEffectCount = 10;
+    public const int preloadEffectCount = 20;
 
     /// <summary>Board-local width and thickness of the ceiling; wider than the board so that it meets the side walls.</summary>
     public static readonly Vector2 ceilingSize = new(2000, 100);
@@ -73,7 +73,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public void SetBubble(StageData stageData)
     {
         SetBubbleList(stageData.boardWidth, stageData.boardHeight);
-        ReserveSearches(stageData.boardWidth * stageData.boardHeight);
+        ReserveGrowth(stageData.boardWidth, stageData.boardHeight);
         for (int y = 0; y < stageData.boardHeight; y++)
         {
             var row = y < stageData.bubbles.Count ? stageData.bubbles[y] : null;

@@ -126,16 +126,23 @@ public partial class GameBoard
     /// <summary>Pops the listed cells, each <paramref name="delay"/> + <paramref name="clearPeriod"/> × depth seconds from now.</summary>
     public void ClearBubbleList(List<ClearResult> clearResultList, float delay, float clearPeriod)
     {
-        var cascade = spareCascades.Count > 0 ? spareCascades.Pop() : new ClearCascade(this);
+        var cascade = spareCascades.Count > 0 ? spareCascades.Pop() : new ClearCascade(this, clearResultList.Count);
         cascade.Begin(clearResultList, delay, clearPeriod);
         RunRoutine(cascade);
     }
 
-    // Twice the starting board: rows are added as shots land below it.
-    private void ReserveSearches(int cells)
+    /// <summary>Rows a board is made ready to grow by, beyond its start, before play: shots land below it all stage long.</summary>
+    public const int reservedGrowthRows = 2 * screenRowCount;
+
+    // The searches, the spare rows, a match list and two cascades, sized before play.
+    private void ReserveGrowth(int width, int height)
     {
-        chainSearch.Reserve(2 * cells);
-        dropSearch.Reserve(2 * cells);
+        int cells = width * (height + reservedGrowthRows);
+        chainSearch.Reserve(cells);
+        dropSearch.Reserve(cells);
+        chainScratch.EnsureCapacity(cells);
+        while (spareRows.Count < reservedGrowthRows) spareRows.Push(new List<InGameBubble?>(width));
+        while (spareCascades.Count < 2) spareCascades.Push(new ClearCascade(this, cells));
     }
 
     /// <summary>Drops every bubble nothing holds and reports how many fell.</summary>
@@ -245,12 +252,12 @@ public partial class GameBoard
     /// cell pops at <c>period × depth</c> seconds (shallower first; the cell is looked at again then, since a blast
     /// or another cascade may have emptied it), and the last pop ends it in the same frame.
     /// </summary>
-    private sealed class ClearCascade(GameBoard board) : IEnumerator
+    private sealed class ClearCascade(GameBoard board, int capacity) : IEnumerator
     {
         // A wait of seconds counts as over within this of its end, as the routine's own wait does.
         private const double timeTolerance = 1e-6;
 
-        private readonly List<ClearResult> entries = [];
+        private readonly List<ClearResult> entries = new(capacity);
         private readonly WaitSeconds startWait = new(0);
         private float delay;
         private float period;

@@ -253,7 +253,11 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     private void ShowScore()
     {
-        if (textScore != null) textScore.Text = currentScore.ToString("N0", CultureInfo.InvariantCulture);
+        if (textScore == null) return;
+        // Formatted on the stack: the score changes with every pop. Any int fits ("-2,147,483,648").
+        Span<char> digits = stackalloc char[16];
+        _ = currentScore.TryFormat(digits, out int length, "N0", CultureInfo.InvariantCulture);
+        textScore.SetText(digits[..length]);
     }
 
     private static void ResetStatics()

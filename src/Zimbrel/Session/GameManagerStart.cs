@@ -48,14 +48,14 @@ public partial class GameManager
     {
         var pool = UI.Widgets.ObjectGenerator.Instance;
         if (gameBoard?.bubbleTemplate is { } bubble) pool.GenerateInAdvanceOnce(bubble, prewarmBubbleViews);
-        if (scoreTemplate != null) pool.GenerateInAdvanceOnce(scoreTemplate, prewarmScoreEffects);
+        if (scoreTemplate != null) pool.GenerateInAdvanceOnce(scoreTemplate, prewarmScoreEffects, static node => node.GetComponent<BubbleScoreEffect>()?.PrepareTweens());
         if (cannon == null) return;
         if (cannon.cannonBallTemplate is { } flying) pool.GenerateInAdvanceOnce(flying, 2);
         for (var color = BubbleColors.FirstPlayable; color <= BubbleColors.LastPlayable; color++)
         {
             var ball = Cannon.CannonFactory.GetNormalCannon(color);
             if (ball.GetCannonEffect(cannon.art) is { } halo) pool.GenerateInAdvanceOnce(halo, prewarmPerCannonColor);
-            if (ball.GetGuideLine(cannon.art) is { } line) pool.GenerateInAdvanceOnce(line, prewarmPerCannonColor);
+            if (ball.GetGuideLine(cannon.art) is { } line) pool.GenerateInAdvanceOnce(line, prewarmPerCannonColor, Cannon.Cannon.PrepareGuideLine);
         }
     }
 

@@ -76,12 +76,16 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
 
     /// <summary>
     /// Fills the pool of <paramref name="obj"/> once in this pool's life: at the start of a stage, so that play
-    /// takes from a full pool and does not build copies while copies are out.
+    /// takes from a full pool and does not build copies while copies are out. <paramref name="prepare"/>, when
+    /// given, is called on every waiting copy.
     /// </summary>
-    public void GenerateInAdvanceOnce(NodeTemplate obj, int generateCount)
+    public void GenerateInAdvanceOnce(NodeTemplate obj, int generateCount, Action<Node>? prepare = null)
     {
         if (!prewarmed.Add(obj.Name)) return;
         GenerateInAdvance(obj, generateCount);
+        if (prepare == null) return;
+        // Each waiting copy is made ready for its first use too (what it would otherwise build when first shown).
+        foreach (var node in unActiveObjectList[obj.Name]) prepare(node);
     }
 
     private static void KillTweensOfTree(Node node)

@@ -111,9 +111,23 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     }
 
     /// <summary>Places a clone of <paramref name="bubbleData"/> at a cell, replacing what stood there.</summary>
-    public InGameBubble? GenerateBubble(BubblePos pos, Bubble? bubbleData)
+    public InGameBubble? GenerateBubble(BubblePos pos, Bubble? bubbleData) =>
+        IsValidPos(pos) && bubbleData != null ? PlaceBubble(pos, bubbleData.Clone()) : null;
+
+    /// <summary>Places a landed shot's bubble in the cell nearest to a world point, growing the board first.</summary>
+    public InGameBubble? CreateNewBubble(Vector2 worldPos, Bubble bubble) => PlaceLandedBubble(worldPos, bubble.Clone());
+
+    /// <summary>As <see cref="CreateNewBubble"/> for a bubble made for this landing alone, which the board keeps instead of a copy.</summary>
+    public InGameBubble? PlaceLandedBubble(Vector2 worldPos, Bubble ownBubble)
     {
-        if (!IsValidPos(pos) || bubbleData == null) return null;
+        var pos = GetNearestBubblePosByWorldPos(worldPos);
+        if (pos.x < 0 || pos.x >= boardWidth) return null;
+        AddLine(pos);
+        return IsValidPos(pos) ? PlaceBubble(pos, ownBubble) : null;
+    }
+
+    private InGameBubble PlaceBubble(BubblePos pos, Bubble ownBubble)
+    {
         if (bubbles[pos.y][pos.x] is { } old)
         {
             ReMoveBubble(pos);
@@ -129,18 +143,9 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
         node.SizeDelta = new Vector2(rect.size, rect.size);
         node.AnchoredPosition = rect.center;
         bubbles[pos.y][pos.x] = view;
-        view.SetBubbleData(bubbleData.Clone(), pos);
-        PreloadEffect(bubbleData.GetBubblePangEffect());
+        view.SetBubbleData(ownBubble, pos);
+        PreloadEffect(ownBubble.GetBubblePangEffect());
         return view;
-    }
-
-    /// <summary>Places a landed shot's bubble in the cell nearest to a world point, growing the board first.</summary>
-    public InGameBubble? CreateNewBubble(Vector2 worldPos, Bubble bubble)
-    {
-        var pos = GetNearestBubblePosByWorldPos(worldPos);
-        if (pos.x < 0 || pos.x >= boardWidth) return null;
-        AddLine(pos);
-        return GenerateBubble(pos, bubble);
     }
 
     /// <summary>Adds empty rows down to <paramref name="pos"/> when it lies below the last row.</summary>

@@ -141,6 +141,7 @@ public partial class GameBoard
         chainSearch.Reserve(cells);
         dropSearch.Reserve(cells);
         chainScratch.EnsureCapacity(cells);
+        bubbles.EnsureCapacity(height + reservedGrowthRows);
         while (spareRows.Count < reservedGrowthRows) spareRows.Push(new List<InGameBubble?>(width));
         while (spareCascades.Count < 2) spareCascades.Push(new ClearCascade(this, cells));
     }

@@ -33,6 +33,8 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
             node = obj.Instantiate();
             node.SetParent(parent);
             if (parent == null) Node.Scene!.Add(node);
+            // Its queue is made with the copy, not when the copy first comes back (often in play).
+            if (queue == null) unActiveObjectList[obj.Name] = new Queue<Node>();
         }
         node.LocalScale = obj.LocalScale;
         node.LocalPosition = default;

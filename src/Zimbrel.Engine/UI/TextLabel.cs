@@ -40,6 +40,14 @@ public sealed class TextLabel : Graphic
         }
     }
 
+    /// <summary>Shows <paramref name="value"/> in the invariant culture, formatted on the stack: no string is made.</summary>
+    public void SetNumber(int value, ReadOnlySpan<char> format = default)
+    {
+        Span<char> digits = stackalloc char[16]; // any int fits, grouped or not ("-2,147,483,648")
+        _ = value.TryFormat(digits, out int length, format, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(digits[..length]);
+    }
+
     /// <summary>
     /// Shows <paramref name="value"/>, copied into a buffer the label keeps: a number that changes every shot
     /// (a score) is formatted into a span and shown without a string being made.

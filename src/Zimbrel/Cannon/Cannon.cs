@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zimbrel.Art;
 using Zimbrel.Board;
 using Zimbrel.Engine.Animation;
@@ -127,7 +126,8 @@ public partial class Cannon : Component
 
     public void SetCannonBallRemainCountText()
     {
-        if (textCannonBallCount != null) textCannonBallCount.Text = remainCannonBallCount.ToString(CultureInfo.InvariantCulture);
+        // Every shot changes it: shown without a string.
+        textCannonBallCount?.SetNumber(remainCannonBallCount);
     }
 
     /// <summary>Two queued balls that are one shared object forbid their colour for the next draw.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zimbrel.Analytics;
 using Zimbrel.App;
@@ -253,11 +252,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     private void ShowScore()
     {
-        if (textScore == null) return;
-        // Formatted on the stack: the score changes with every pop. Any int fits ("-2,147,483,648").
-        Span<char> digits = stackalloc char[16];
-        _ = currentScore.TryFormat(digits, out int length, "N0", CultureInfo.InvariantCulture);
-        textScore.SetText(digits[..length]);
+        // The score changes with every pop: shown without a string.
+        textScore?.SetNumber(currentScore, "N0");
     }
 
     private static void ResetStatics()

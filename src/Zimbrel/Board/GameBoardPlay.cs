@@ -36,7 +36,7 @@ public partial class GameBoard
     private readonly DropSearch dropSearch = new();
     private readonly List<BubblePos> dropList = [];
 
-    // A landing's match is gathered here; only one that pops gets a list of its own, for its sequence.
+    // A landing's match is gathered here; one that pops is copied into a kept cascade.
     private readonly List<ClearResult> chainScratch = [];
 
     // Cascades whose last pop is over, for the next match.

@@ -31,7 +31,8 @@ public sealed class PhysicsBody2D : IListed
 
     public PhysicsWorld2D? World { get; internal set; }
 
-    internal List<PhysicsShape> Shapes { get; } = [];
+    // Room for one shape, made with the body: a pooled body's first shape then grows nothing in play.
+    internal List<PhysicsShape> Shapes { get; } = new(1);
 
     int IListed.ListIndex { get; set; } = -1;
 }

@@ -18,6 +18,14 @@ public class Bubble
 
     public void SetColor(BubbleColor color) => this.color = color;
 
+    /// <summary>A kept plain bubble made new for its next owner: its colours, and not yet cleared.</summary>
+    internal void Renew(BubbleColor color, BubbleColor additionalColor)
+    {
+        this.color = color;
+        this.additionalColor = additionalColor;
+        isClearCompleted = false;
+    }
+
     public BubbleColor GetColor() => color;
 
     public void SetAdditionalColor(BubbleColor additionalColor) => this.additionalColor = additionalColor;

@@ -73,6 +73,8 @@ public abstract class FallingBubble : Component
         board.session?.AddScore(Score, bubble.GetColor(), worldPos);
         OnVanish(board);
         InGameBubble.PlayEffect(board, bubble.GetBubblePangEffect(), Node.Parent, worldPos);
+        this.bubble = null;
+        board.spareBubbles.GiveBack(bubble);
         ObjectGenerator.Instance.UnActiveObject(Node);
     }
 

@@ -36,6 +36,9 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     private readonly Stack<List<InGameBubble?>> spareRows = new();
 
+    /// <summary>Plain bubbles given back by the views that showed them, taken by landings.</summary>
+    public readonly SpareBubbles spareBubbles = new();
+
     /// <summary>The on-board bubble view (scene-set).</summary>
     public NodeTemplate? bubbleTemplate;
 
@@ -295,8 +298,5 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
         return box;
     }
 
-    private static void ReturnToPool(InGameBubble? view)
-    {
-        if (view != null) ObjectGenerator.Instance.UnActiveObject(view.Node);
-    }
+    private static void ReturnToPool(InGameBubble? view) => view?.ReturnToPool();
 }

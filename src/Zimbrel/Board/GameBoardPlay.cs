@@ -134,16 +134,27 @@ public partial class GameBoard
     /// <summary>Rows a board is made ready to grow by, beyond its start, before play: shots land below it all stage long.</summary>
     public const int reservedGrowthRows = 2 * screenRowCount;
 
-    // The searches, the spare rows, a match list and two cascades, sized before play.
+    // The searches, the spare rows, a match list, the drop list, two cascades and the scroll, made before play.
     private void ReserveGrowth(int width, int height)
     {
         int cells = width * (height + reservedGrowthRows);
         chainSearch.Reserve(cells);
         dropSearch.Reserve(cells);
         chainScratch.EnsureCapacity(cells);
+        dropList.EnsureCapacity(cells);
         bubbles.EnsureCapacity(height + reservedGrowthRows);
         while (spareRows.Count < reservedGrowthRows) spareRows.Push(new List<InGameBubble?>(width));
         while (spareCascades.Count < 2) spareCascades.Push(new ClearCascade(this, cells));
+        PrepareScroll();
+    }
+
+    // The scroll's tween and its wait, made once before play; every landing plays them again.
+    private void PrepareScroll()
+    {
+        if (moveTween != null) return;
+        moveTween = RT.MoveTo(RT.WorldPosition, 1, Ease.Linear, PositionSpace.World);
+        moveTween.Kill();
+        moveTween.WaitForCompletion();
     }
 
     /// <summary>Drops every bubble nothing holds and reports how many fell.</summary>

@@ -77,6 +77,7 @@ public sealed class InGameBubble : Component, IBubbleView
     /// <summary>Gives the view its bubble and cell, shows it and signs it up for the clear-fail event.</summary>
     public void SetBubbleData(Bubble bubble, BubblePos pos)
     {
+        if (this.bubble != bubble) Board.spareBubbles.GiveBack(this.bubble);
         this.bubble = bubble;
         this.pos = pos;
         ShowBubble();
@@ -137,7 +138,9 @@ public sealed class InGameBubble : Component, IBubbleView
         var drop = ObjectGenerator.Instance.GenerateObject<DropedBubble>(dropBubbleTemplate, board.GetDropBubbleParent())
             ?? throw new InvalidOperationException("The bubble view has no falling-bubble template.");
         drop.Node.WorldPosition = Node.WorldPosition;
-        drop.StartDrop(GetBubbleData());
+        var handedOn = GetBubbleData();
+        bubble = null;
+        drop.StartDrop(handedOn);
         DestroyBubble();
     }
 
@@ -146,6 +149,14 @@ public sealed class InGameBubble : Component, IBubbleView
     {
         var board = Board;
         if (board.GetBubble(pos) == this) board.ReMoveBubble(pos);
+        ReturnToPool();
+    }
+
+    /// <summary>Goes back to the pool, giving its bubble back to the board's spares as its last owner.</summary>
+    public void ReturnToPool()
+    {
+        Board.spareBubbles.GiveBack(bubble);
+        bubble = null;
         ObjectGenerator.Instance.UnActiveObject(Node);
     }
 
@@ -190,7 +201,7 @@ public sealed class InGameBubble : Component, IBubbleView
         Node.ScaleTo(swallowScale, duration, Ease.OutQuad);
         group?.FadeTo(0, swallowFadeDuration).SetDelay(duration - swallowFadeDuration);
         yield return Wait.Seconds(duration);
-        ObjectGenerator.Instance.UnActiveObject(Node);
+        ReturnToPool();
     }
 
     private void ShowBubble()

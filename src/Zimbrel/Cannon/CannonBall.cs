@@ -36,7 +36,7 @@ public class CannonBall(BubbleColor color)
     /// <summary>The flying ball reached the end of its path: it becomes a bubble in the nearest cell.</summary>
     public virtual void OnCannonBallStop(GameBoard board, Vector2 worldPos)
     {
-        board.PlaceLandedBubble(worldPos, CreateLandingBubble());
+        board.PlaceLandedBubble(worldPos, CreateLandingBubble(board));
         board.ClearChainBubbles(worldPos);
         board.PlayRebound(worldPos);
     }
@@ -71,5 +71,5 @@ public class CannonBall(BubbleColor color)
     public NodeTemplate? GetGuideLine(CannonSpriteLink? art) => art?.GetGuideLine(ArtKind, color);
 
     /// <summary>The bubble the ball turns into when it lands.</summary>
-    protected virtual Bubble CreateLandingBubble() => new(color, BubbleColor.Null);
+    protected virtual Bubble CreateLandingBubble(GameBoard board) => board.spareBubbles.Take(color);
 }

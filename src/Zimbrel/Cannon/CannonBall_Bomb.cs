@@ -19,5 +19,5 @@ public sealed class CannonBall_Bomb() : CannonBall(BubbleColor.Null)
 
     public override SpecialCannonType GetSpecialCannonType() => SpecialCannonType.Bomb;
 
-    protected override Bubble CreateLandingBubble() => new Bubble_Bomb();
+    protected override Bubble CreateLandingBubble(GameBoard board) => new Bubble_Bomb();
 }

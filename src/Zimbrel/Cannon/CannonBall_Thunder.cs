@@ -19,5 +19,5 @@ public sealed class CannonBall_Thunder() : CannonBall(BubbleColor.Null)
 
     public override SpecialCannonType GetSpecialCannonType() => SpecialCannonType.Thunder;
 
-    protected override Bubble CreateLandingBubble() => new Bubble_Thunder();
+    protected override Bubble CreateLandingBubble(GameBoard board) => new Bubble_Thunder();
 }

@@ -48,7 +48,7 @@ public partial class Cannon
             var finale = ObjectGenerator.Instance.GenerateObject<FinaleBubble>(finaleBubbleTemplate, gameBoard?.GetDropBubbleParent());
             if (finale != null)
             {
-                finale.StartDrop(new Bubble(color, BubbleColor.Null));
+                finale.StartDrop(GameBoard.Instance.spareBubbles.Take(color));
                 finale.Node.WorldPosition = Node.WorldPosition;
             }
             remainCannonBallCount--;

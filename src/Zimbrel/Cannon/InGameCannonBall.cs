@@ -38,7 +38,9 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     private bool isFlying;
 
     // The path of the flight under way, copied from the cannon's traced one (which the next aim overwrites).
-    private readonly List<Vector2> flightPath = [];
+    // Room for a few bounces from the start, so a pooled ball's first flight grows nothing.
+    private readonly List<Vector2> flightPath = new(pathRoom);
+    private const int pathRoom = 8;
     private readonly Flight flight;
     private int goal;
 

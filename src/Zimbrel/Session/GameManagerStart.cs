@@ -42,12 +42,16 @@ public partial class GameManager
     public const int prewarmScoreEffects = 24;
     public const int prewarmPerCannonColor = 3;
 
+    /// <summary>Plain bubbles for landings before the first pops give theirs back.</summary>
+    public const int prewarmSpareBubbles = 32;
+
     // The scene's pool is filled with what shots take out before the first shot, as the stage is laid out,
     // so that play builds no views (a stage that keeps more out at once than this builds the rest).
     private void PrewarmPools()
     {
         var pool = UI.Widgets.ObjectGenerator.Instance;
         if (gameBoard?.bubbleTemplate is { } bubble) pool.GenerateInAdvanceOnce(bubble, prewarmBubbleViews);
+        gameBoard?.spareBubbles.Fill(prewarmSpareBubbles);
         if (scoreTemplate != null) pool.GenerateInAdvanceOnce(scoreTemplate, prewarmScoreEffects, static node => node.GetComponent<BubbleScoreEffect>()?.PrepareTweens());
         if (cannon == null) return;
         if (cannon.cannonBallTemplate is { } flying) pool.GenerateInAdvanceOnce(flying, 2);

@@ -28,6 +28,7 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     }
 
     public const int coinPrice = 135;
+    private static readonly string coinPriceText = coinPrice.ToString(CultureInfo.InvariantCulture);
     public const int rewardBubbles_Coin = 10;
 
     /// <summary>Shots left at the turn start that brings the coin offer.</summary>
@@ -52,7 +53,8 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     public ISessionShops? shops;
 
     private Vector2 priceBadgeScale = Vector2.One;
-    private Tween? priceBadgeTween;
+    // Kept and played again on each showing; made hidden at the stage start, so the offer's turn makes none.
+    private PropertyTween<Vector2>? priceBadgeTween;
 
     /// <summary>The coin icon was pressed and its shots are still flying in; the cannon ignores touches meanwhile.</summary>
     public bool isClickIcon { get; set; }
@@ -85,6 +87,7 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
         isMoreBubbleAppear_Coin = isMoreBubbleAppear_Ads = false;
         SetMoreBubblesIcon(MoreBubbleIconType.Coin, false);
         SetMoreBubblesIcon(MoreBubbleIconType.Ads, false);
+        PrepareCoinIcon();
         base.Init();
     }
 
@@ -111,7 +114,6 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
         {
             isMoreBubbleAppear_Coin |= isShow;
             buttonMoreBubble_Coin?.Node.SetActive(isShow);
-            if (isShow && txtMoreBubble_Rate != null) txtMoreBubble_Rate.Text = coinPrice.ToString(CultureInfo.InvariantCulture);
             PulsePriceBadge(isShow);
             return;
         }
@@ -152,13 +154,20 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     private void PulsePriceBadge(bool isOn)
     {
         priceBadgeTween?.Kill();
-        priceBadgeTween = null;
         if (buttonMoreBubble_Price == null) return;
         buttonMoreBubble_Price.LocalScale = priceBadgeScale;
-        if (isOn)
-        {
-            priceBadgeTween = buttonMoreBubble_Price.ScaleTo(priceBadgeScale - new Vector2(priceBadgePulse), priceBadgePulseDuration)
-                .SetLoops(-1, LoopType.Yoyo);
-        }
+        if (!isOn) return;
+        var pulsed = priceBadgeScale - new Vector2(priceBadgePulse);
+        priceBadgeTween = priceBadgeTween?.Replay(pulsed) ?? buttonMoreBubble_Price.ScaleTo(pulsed, priceBadgePulseDuration);
+        priceBadgeTween.SetLoops(-1, LoopType.Yoyo);
+    }
+
+    // The price and the pulse, ready while the icon is hidden.
+    private void PrepareCoinIcon()
+    {
+        if (txtMoreBubble_Rate != null) txtMoreBubble_Rate.Text = coinPriceText;
+        if (buttonMoreBubble_Price == null || priceBadgeTween != null) return;
+        priceBadgeTween = buttonMoreBubble_Price.ScaleTo(priceBadgeScale, priceBadgePulseDuration);
+        priceBadgeTween.Kill();
     }
 }

@@ -33,14 +33,18 @@ public sealed class PopupInGameNotice : Popup
 
     public void SetNotice(NoticeType type)
     {
-        anim?.Play(type.ToString());
-        if (textNotice != null) LocalizingStringManager.Instance.SetLangValue(textNotice, TextKey(type));
+        anim?.Play(StateNames[(int)type]);
+        if (textNotice != null) LocalizingStringManager.Instance.SetLangValue(textNotice, TextKeys[(int)type]);
         isShowing = true;
         if (type == NoticeType.Start) sound.PlaySFX(E_SFX.ZU_popup_start);
         else if (type == NoticeType.Left10) sound.PlaySFX(E_SFX.ZU_in_alert_10move);
     }
 
-    public static string TextKey(NoticeType type) => $"Game_Notice_{type}";
+    public static string TextKey(NoticeType type) => TextKeys[(int)type];
+
+    // Named once: a notice shows in play (ten shots left), where nothing is built.
+    private static readonly string[] StateNames = Enum.GetNames<NoticeType>();
+    private static readonly string[] TextKeys = Array.ConvertAll(StateNames, static name => $"Game_Notice_{name}");
 
     public override void OnPopupClose()
     {

@@ -19,7 +19,8 @@ public sealed class Animator(AnimatorDefinition definition) : Component
     // Sized when made: a set's first trigger would otherwise build its buckets in play.
     private readonly HashSet<string> triggers = new(4);
     private readonly Dictionary<string, int> integers = [];
-    private Node?[] targets = [];
+    // Made with the animator: a pooled copy's first enable would otherwise make it in play.
+    private readonly Node?[] targets = new Node?[definition.Tracks.Length];
     private AnimatorState state = definition.DefaultState;
     private double enterTime;
     private double stateTime;
@@ -185,7 +186,6 @@ public sealed class Animator(AnimatorDefinition definition) : Component
     private void ResolveTargets()
     {
         var tracks = Definition.Tracks;
-        if (targets.Length != tracks.Length) targets = new Node?[tracks.Length];
         for (int i = 0; i < tracks.Length; i++)
         {
             var path = tracks[i].Path;

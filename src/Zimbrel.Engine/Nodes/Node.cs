@@ -149,18 +149,28 @@ public sealed partial class Node
     /// <summary>Finds a descendant by a slash-separated path of child names ("Panel/Title").</summary>
     public Node? Find(string path)
     {
+        // Walked part by part in place: animators look their tracks up on every enable.
         Node? current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            Node? next = null;
-            for (int i = 0; current != null && i < current.children.Count; i++)
-            {
-                if (current.children[i].Name == part) { next = current.children[i]; break; }
-            }
-            current = next;
-            if (current == null) return null;
+            int slash = rest.IndexOf('/');
+            current = current.FindChild(slash < 0 ? rest : rest[..slash]);
+            if (current == null || slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> children, so a container filled in play (effects) grows nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
+    private Node? FindChild(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (name.SequenceEqual(children[i].Name)) return children[i];
+        }
+        return null;
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -134,7 +134,7 @@ public partial class GameBoard
     /// <summary>Rows a board is made ready to grow by, beyond its start, before play: shots land below it all stage long.</summary>
     public const int reservedGrowthRows = 2 * screenRowCount;
 
-    // The searches, the spare rows, a match list, the drop list, two cascades and the scroll, made before play.
+    // The searches, the spare rows, a match list, the drop list, the containers, two cascades and the scroll, made before play.
     private void ReserveGrowth(int width, int height)
     {
         int cells = width * (height + reservedGrowthRows);
@@ -142,6 +142,10 @@ public partial class GameBoard
         dropSearch.Reserve(cells);
         chainScratch.EnsureCapacity(cells);
         dropList.EnsureCapacity(cells);
+        // Every cell can stand, pop or fall at once: the containers of views, pop effects and falling bubbles.
+        Node.ReserveChildren(Node.ChildCount + cells);
+        bubbleEffectParent?.ReserveChildren(cells);
+        dropBubbleParent?.ReserveChildren(cells);
         bubbles.EnsureCapacity(height + reservedGrowthRows);
         while (spareRows.Count < reservedGrowthRows) spareRows.Push(new List<InGameBubble?>(width));
         while (spareCascades.Count < 2) spareCascades.Push(new ClearCascade(this, cells));

@@ -26,6 +26,8 @@ public static class CannonTemplates
         coll.Radius = BubbleTemplates.designSize / 2 * App.GameSettings.cannonRaySize;
         var effect = Design("Effect");
         effect.SetParent(node);
+        // The halo of each flight: room made with the copy, not on its first flight.
+        effect.ReserveChildren(1);
         var image = Design("Ball");
         image.SetParent(node);
         var picture = image.AddComponent<Image>();

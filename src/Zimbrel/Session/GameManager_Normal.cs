@@ -162,12 +162,20 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
         priceBadgeTween.SetLoops(-1, LoopType.Yoyo);
     }
 
-    // The price and the pulse, ready while the icon is hidden.
+    // The price, the pulse and the icon's components, ready while the icon is hidden.
     private void PrepareCoinIcon()
     {
         if (txtMoreBubble_Rate != null) txtMoreBubble_Rate.Text = coinPriceText;
-        if (buttonMoreBubble_Price == null || priceBadgeTween != null) return;
-        priceBadgeTween = buttonMoreBubble_Price.ScaleTo(priceBadgeScale, priceBadgePulseDuration);
-        priceBadgeTween.Kill();
+        if (buttonMoreBubble_Price != null && priceBadgeTween == null)
+        {
+            priceBadgeTween = buttonMoreBubble_Price.ScaleTo(priceBadgeScale, priceBadgePulseDuration);
+            priceBadgeTween.Kill();
+        }
+        // Woken once while nothing is drawn, so that its components' first waking is not in play.
+        if (buttonMoreBubble_Coin?.Node is { ActiveSelf: false } icon)
+        {
+            icon.SetActive(true);
+            icon.SetActive(false);
+        }
     }
 }

@@ -14,6 +14,9 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
 
     private readonly HashSet<string> prewarmed = new(StringComparer.Ordinal);
 
+    // Copies made of each template: its queue keeps room for all of them, so copies coming back in play grow nothing.
+    private readonly Dictionary<string, int> copiesMade = new(StringComparer.Ordinal);
+
     /// <summary>
     /// An active copy of <paramref name="obj"/> under <paramref name="parent"/>: the oldest pooled one when there
     /// is one, a new one otherwise; either way with the template's scale and rotation and a local position of 0.
@@ -33,8 +36,7 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
             node = obj.Instantiate();
             node.SetParent(parent);
             if (parent == null) Node.Scene!.Add(node);
-            // Its queue is made with the copy, not when the copy first comes back (often in play).
-            if (queue == null) unActiveObjectList[obj.Name] = new Queue<Node>();
+            CountCopy(obj.Name);
         }
         node.LocalScale = obj.LocalScale;
         node.LocalPosition = default;
@@ -72,6 +74,7 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
             var node = obj.Instantiate();
             node.SetActive(false);
             node.SetParent(Node);
+            CountCopy(obj.Name);
             UnActiveObject(node);
         }
     }
@@ -88,6 +91,19 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
         if (prepare == null) return;
         // Each waiting copy is made ready for its first use too (what it would otherwise build when first shown).
         foreach (var node in unActiveObjectList[obj.Name]) prepare(node);
+    }
+
+    // The queue is made and sized with the copy, not when the copy comes back (often in play).
+    private void CountCopy(string name)
+    {
+        int made = copiesMade.GetValueOrDefault(name) + 1;
+        copiesMade[name] = made;
+        if (!unActiveObjectList.TryGetValue(name, out var queue))
+        {
+            queue = new Queue<Node>();
+            unActiveObjectList[name] = queue;
+        }
+        queue.EnsureCapacity(made);
     }
 
     private static void KillTweensOfTree(Node node)

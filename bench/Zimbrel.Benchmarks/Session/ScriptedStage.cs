@@ -2,6 +2,7 @@ using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Engine.Audio;
+using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Randomness;
 using Zimbrel.Engine.Storage;
@@ -32,6 +33,8 @@ internal sealed class ScriptedStage
         GlobalSetting.ContentFolder = content;
         Host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         Host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(content));
+        // The device the game sets up at launch: without it every table text asks the environment for the language.
+        Host.Runtime.Services.Set(new DeviceInfo { DeviceId = "bench", Language = SystemLanguage.English, AppVersion = "bench", UrlOpener = new SystemUrlOpener() });
         AudioSystem.Install(Host.Runtime, new SilentAudioBackend());
         ZimbrelGame.Start(Host.Runtime, loadFirstScene: false);
         Host.Runtime.Scenes.Register("Boot", scene => GameServicesTemplates.Build(scene));

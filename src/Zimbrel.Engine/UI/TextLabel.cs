@@ -54,8 +54,10 @@ public sealed class TextLabel : Graphic
     /// </summary>
     public void SetText(ReadOnlySpan<char> value)
     {
-        if (content.Span.SequenceEqual(value)) return;
+        // Made on the first call even when the text stays: a number shown as its screen is laid out (a score of
+        // 0) then changes in play without making it.
         if (buffer == null || buffer.Length < value.Length) buffer = new char[Math.Max(16, value.Length)];
+        if (content.Span.SequenceEqual(value)) return;
         value.CopyTo(buffer);
         content = buffer.AsMemory(0, value.Length);
         text = null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zimbrel.Board;
+using Zimbrel.Session;
 using Zimbrel.Spec;
 using Zimbrel.Stage;
 using Zimbrel.Tests.TestSupport;
@@ -8,14 +9,14 @@ using Zimbrel.UI.Popup;
 namespace Zimbrel.Tests.Session;
 
 /// <summary>
-/// Play allocates nothing but each landed bubble once a stage has started and its pooled views have each been
-/// used once: counted in bytes on this thread, which is exact and the same on every run (not a timing).
+/// Play allocates nothing once a stage has started and its pooled views have each been used once: counted in
+/// bytes on this thread, which is exact and the same on every run (not a timing).
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class StagePlayAllocationTests
 {
     [Fact]
-    public void Aiming_and_shooting_after_the_first_shots_allocate_nothing_but_each_landed_bubble()
+    public void Aiming_and_shooting_after_the_first_shots_allocate_nothing()
     {
         var world = new StageWorld(seed: 11);
         world.Play(new StageData(SpecDataManager.Instance.data.specStageData[11]));
@@ -55,9 +56,37 @@ public sealed class StagePlayAllocationTests
             }
         });
         Assert.True(shots > 4, "the stage ended before the measured shots");
-        // A landing keeps the shot's bubble as the board's own: one small object a shot, nothing else. (These
-        // shots land without a match; pops and drops are watched by the stage benchmark.)
-        Assert.InRange(shooting, 0, shots * BubbleBytes());
+        // Each landing takes a spare bubble instead of a new one. (These shots land without a match; pops and
+        // falls, which give the spares back, are watched by the stage benchmark.)
+        Assert.Equal(0, shooting);
+        AssertEachBubbleHasOneOwner();
+    }
+
+    [Fact]
+    public void Popped_bubbles_go_back_to_the_spares_that_landings_take_from()
+    {
+        var world = new StageWorld();
+        world.Play(StageWorld.Stage("RRRRRRRR", shots: 1));
+        var spares = GameBoard.Instance.spareBubbles;
+        Assert.Equal(GameManager.prewarmSpareBubbles, spares.Count);
+
+        // The red shot takes a spare, matches the whole row, and all nine plain bubbles come back.
+        world.Shoot();
+        Assert.True(GameBoard.Instance.IsAllClearBubble(), "the shot did not clear the row");
+        Assert.Equal(GameManager.prewarmSpareBubbles - 1 + 9, spares.Count);
+        AssertEachBubbleHasOneOwner();
+    }
+
+    // A spare given back twice, or while a view still shows it, would show up as one bubble in two places.
+    private static void AssertEachBubbleHasOneOwner()
+    {
+        var board = GameBoard.Instance;
+        var shown = board.bubbles.SelectMany(row => row).OfType<InGameBubble>().Select(view => view.GetBubbleData()).ToList();
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+        var spares = new List<Bubble>();
+        while (board.spareBubbles.Count > 0) spares.Add(board.spareBubbles.Take(BubbleColor.Red));
+        Assert.Equal(spares.Count, spares.Distinct().Count());
+        Assert.DoesNotContain(spares, spare => shown.Contains(spare));
     }
 
     // The player reads each obstacle's tutorial and closes it, as the benchmark's player does.
@@ -81,13 +110,6 @@ public sealed class StagePlayAllocationTests
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         play();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    private static long BubbleBytes()
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        GC.KeepAlive(new Bubble(BubbleColor.Red, BubbleColor.Null));
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -9,8 +9,10 @@ using RL = Raylib_cs.Raylib;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws into the window through rlgl (by way of a kept canvas, unless the window multisamples), inside the
-/// letterboxed game area (the bars are scissored off). Game screen coordinates (y up from the area's bottom)
+/// Draws into the window through rlgl, inside the letterboxed game area (the bars are scissored off), and
+/// shows what it drew. Unless the window multisamples it keeps the picture, so a frame can redraw only part
+/// of it: in the back buffer, shown in part (<see cref="SubBufferCopy"/>), where the driver can; otherwise in
+/// an off-screen canvas copied whole to the window. Game screen coordinates (y up from the area's bottom)
 /// become window rows here and nowhere else.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
@@ -27,20 +29,25 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private int screenWidth = 1;
     private int screenHeight = 1;
     private readonly bool useCanvas;
+    private readonly SubBufferCopy? subBuffer;
     private RenderTexture2D canvas;
+    private (int Width, int Height) keptBackBuffer;
     private PixelRect? redrawArea;
+    private PixelRect drawnArea;
     private bool frameOpen;
     private bool drawing;
     private bool disposed;
 
     /// <param name="keepPicture">
-    /// Draw into an off-screen canvas the size of the window and show it, so a later frame can redraw part of
-    /// it; off where the window multisamples, since the canvas does not.
+    /// Keep the picture so a later frame can redraw part of it; off where the window multisamples, since
+    /// neither a canvas nor a partly shown back buffer does.
     /// </param>
-    internal RaylibRenderer(Letterbox letterbox, bool keepPicture)
+    /// <param name="subBuffer">Shows part of the back buffer, which then keeps the picture; null: a canvas keeps it.</param>
+    internal RaylibRenderer(Letterbox letterbox, bool keepPicture, SubBufferCopy? subBuffer = null)
     {
         Place(letterbox);
-        useCanvas = keepPicture;
+        this.subBuffer = keepPicture ? subBuffer : null;
+        useCanvas = keepPicture && this.subBuffer == null;
     }
 
     public int ScreenWidth => screenWidth;
@@ -55,7 +62,15 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 
     internal int TextureCount => textures.Count;
 
-    public bool KeepsPicture => useCanvas && canvas.Id != 0 && canvas.Texture.Width == letterbox.WindowWidth && canvas.Texture.Height == letterbox.WindowHeight;
+    public bool KeepsPicture => subBuffer != null
+        ? keptBackBuffer == (letterbox.WindowWidth, letterbox.WindowHeight)
+        : useCanvas && canvas.Id != 0 && canvas.Texture.Width == letterbox.WindowWidth && canvas.Texture.Height == letterbox.WindowHeight;
+
+    /// <summary>Shows part of the back buffer rather than swapping it (the driver can, and the picture is kept there).</summary>
+    public bool ShowsPartly => subBuffer != null;
+
+    /// <summary>The window pixels the last drawn frame redrew (all of the window unless only part changed).</summary>
+    public PixelRect LastDrawnArea => drawnArea;
 
     public void RedrawOnly(RectF screenRect)
     {
@@ -79,9 +94,11 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     {
         frameOpen = false;
         clips.Clear();
-        bool whole = redrawArea == null;
+        var area = redrawArea;
         redrawArea = null;
         if (!drawing) return false;
+        bool whole = area == null;
+        drawnArea = area ?? new PixelRect(0, 0, letterbox.WindowWidth, letterbox.WindowHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
@@ -90,6 +107,18 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         textures.Collect();
         fonts.EndFrame(whole);
         return true;
+    }
+
+    /// <summary>Shows the frame drawn last in the window: only the part it redrew, where the back buffer keeps the picture.</summary>
+    internal void Present()
+    {
+        if (subBuffer == null)
+        {
+            RL.SwapScreenBuffer();
+            return;
+        }
+        subBuffer.Show(drawnArea, letterbox.WindowHeight);
+        keptBackBuffer = (letterbox.WindowWidth, letterbox.WindowHeight);
     }
 
     public void Clear(Color color)

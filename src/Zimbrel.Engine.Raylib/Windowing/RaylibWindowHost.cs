@@ -35,7 +35,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         Options = options;
         referenceWidth = options.ReferenceWidth;
         referenceHeight = options.ReferenceHeight;
-        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled);
+        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled, SubBufferCopy.ForCurrentWindow());
     }
 
     public WindowOptions Options { get; }
@@ -62,7 +62,9 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
-        return new RaylibWindowHost(options, multisampled);
+        var host = new RaylibWindowHost(options, multisampled);
+        Log.Info("Window", host.Renderer.ShowsPartly ? "Frames are shown by the part they changed (GLX_MESA_copy_sub_buffer)" : "Frames are shown whole");
+        return host;
     }
 
     /// <summary>Changes the layout's reference resolution (the map tool's landscape layout); the area refits next frame.</summary>
@@ -191,7 +193,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
 
     private void Present(Letterbox letterbox)
     {
-        RL.SwapScreenBuffer();
+        Renderer.Present();
         shownLetterbox = letterbox;
         if (firstFrameShown) return;
         firstFrameShown = true;

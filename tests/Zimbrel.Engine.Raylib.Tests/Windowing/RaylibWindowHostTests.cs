@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Geometry;
 using Zimbrel.Engine.Hosting;
@@ -86,6 +87,36 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
     }
 
     [WindowFact]
+    public void A_frame_shown_by_the_part_it_changed_leaves_the_window_as_a_whole_redraw_would()
+    {
+        var host = shared.Host;
+        var runtime = new GameRuntime(new RealClock());
+        var scene = new MovingSquare(runtime, host.Renderer);
+        runtime.RenderSystem = scene;
+
+        host.Run(runtime);
+
+        var shown = scene.Shown ?? throw new InvalidOperationException("The window was not read.");
+        var whole = scene.Whole ?? throw new InvalidOperationException("No whole redraw was captured.");
+        if (host.Renderer.ShowsPartly)
+        {
+            // The frames that moved the square redrew a small part of the window.
+            Assert.True(scene.LastMoveArea.Width * scene.LastMoveArea.Height < AreaWidth * AreaHeight / 4, $"the moving square redrew {scene.LastMoveArea}");
+        }
+        int differing = 0;
+        for (int row = 0; row < AreaHeight; row++)
+            for (int x = 0; x < AreaWidth; x++)
+            {
+                // The window's rows count from its bottom; the capture's from its top.
+                int w = ((AreaHeight - 1 - row) * 400 + AreaLeft + x) * 4, c = (row * AreaWidth + x) * 4;
+                if (Math.Abs(shown[w] - whole.Pixels[c]) > 1 || Math.Abs(shown[w + 1] - whole.Pixels[c + 1]) > 1 || Math.Abs(shown[w + 2] - whole.Pixels[c + 2]) > 1) differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels of the window differ from a whole redraw (the last move redrew {scene.LastMoveArea})");
+        // The last place of the square, not its first, is what the window shows.
+        Assert.Equal((Red.R8, Red.G8, Red.B8), (shown[PixelAt(MovingSquare.LastX + 5, 105)], shown[PixelAt(MovingSquare.LastX + 5, 105) + 1], shown[PixelAt(MovingSquare.LastX + 5, 105) + 2]));
+    }
+
+    [WindowFact]
     public void The_clipboard_keeps_text_and_the_runtime_is_given_it()
     {
         var host = shared.Host;
@@ -134,6 +165,42 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         }
     }
 
+    // A game screen point (y up) in a bottom-up read of the 400 x 400 window.
+    private static int PixelAt(int x, int yUp) => (yUp * 400 + AreaLeft + x) * 4;
+
+    /// <summary>
+    /// What the window shows on the screen (read from the X root window where the window sits, so not from any
+    /// buffer being drawn), as RGBA rows bottom row first, like the game screen.
+    /// </summary>
+    private static byte[] ReadShown()
+    {
+        var gl = NativeLibrary.Load("libGL.so.1");
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        nint display = ((delegate* unmanaged<nint>)NativeLibrary.GetExport(gl, "glXGetCurrentDisplay"))();
+        nint root = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);
+        var getImage = (delegate* unmanaged<nint, nint, int, int, uint, uint, nuint, int, nint>)NativeLibrary.GetExport(x11, "XGetImage");
+        var free = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFree");
+        var at = RL.GetWindowPosition();
+        const int ZPixmap = 2;
+        nint image = getImage(display, root, (int)at.X, (int)at.Y, 400, 400, nuint.MaxValue, ZPixmap);
+        Assert.NotEqual(0, image);
+        // XImage: data at byte 16, bytes_per_line at 44, bits_per_pixel at 48; 24-bit colour comes as B, G, R, pad.
+        byte* data = *(byte**)(image + 16);
+        int stride = *(int*)(image + 44);
+        Assert.Equal(32, *(int*)(image + 48));
+        var pixels = new byte[400 * 400 * 4];
+        for (int row = 0; row < 400; row++)
+            for (int x = 0; x < 400; x++)
+            {
+                byte* p = data + (long)row * stride + x * 4;
+                int i = ((399 - row) * 400 + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (p[2], p[1], p[0], 255);
+            }
+        free((nint)data);
+        free(image);
+        return pixels;
+    }
+
     private static (int, int, int) WindowPixel(byte[] window, int x, int row)
     {
         int i = (row * 400 + x) * 4;
@@ -158,6 +225,46 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         public bool HeardQuit { get; private set; }
 
         protected override void OnApplicationQuit() => HeardQuit = true;
+    }
+
+    /// <summary>
+    /// A shaded picture with a square that moves on frames 2 to 5 and then rests. Frame 7 reads what the window
+    /// shows (the rest of the picture kept from frame 1, the square's last move shown in part), asks for a
+    /// whole redraw and captures it on frame 8; frame 9 quits.
+    /// </summary>
+    private sealed class MovingSquare(GameRuntime runtime, RaylibRenderer window) : IRenderSystem
+    {
+        public const int LastX = 20 + 4 * 9;
+
+        public byte[]? Shown { get; private set; }
+
+        public Texture? Whole { get; private set; }
+
+        public PixelRect LastMoveArea { get; private set; }
+
+        public void Render(IRenderer renderer)
+        {
+            long frame = runtime.Clock.FrameCount;
+            float w = renderer.ScreenWidth, h = renderer.ScreenHeight;
+            renderer.Clear(Background);
+            Span<Vertex2D> shade =
+            [
+                new(new(0, h), default, Green), new(new(w, h), default, Blue), new(new(w, 0), default, Magenta),
+                new(new(w, 0), default, Magenta), new(new(0, 0), default, Yellow), new(new(0, h), default, Green),
+            ];
+            renderer.DrawTriangles(null, shade);
+            int x = 20 + 9 * (int)Math.Clamp(frame - 1, 0, 4);
+            TestPicture.Quad(renderer, null, new RectF(x, 100, 30, 30), Red);
+            TestPicture.Quad(renderer, null, new RectF(150, 300, 40, 40), Color.White.WithAlpha(0.5f));
+            if (frame == 6) LastMoveArea = window.LastDrawnArea;
+            if (frame == 7)
+            {
+                Shown = ReadShown();
+                runtime.Drawing.RequestRedraw();
+            }
+            if (frame == 8) Whole = renderer.CaptureScreen();
+            if (frame == 9) runtime.Quit();
+        }
     }
 
     /// <summary>Draws a fixed picture each frame, captures frame 3, drops its texture on frame 4 and quits on frame 6.</summary>
@@ -223,7 +330,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             return new Texture(2, 2, pixels, "quadrants") { Smooth = false };
         }
 
-        private static void Quad(IRenderer renderer, Texture? texture, RectF r, Color color)
+        public static void Quad(IRenderer renderer, Texture? texture, RectF r, Color color)
         {
             Span<Vertex2D> v =
             [

@@ -11,8 +11,9 @@ namespace Zimbrel.Engine.Rendering;
 /// differs, and then, where the calls line up one for one, only inside the area of the calls that changed.
 /// Two buffers alternate and are reused, so a steady frame allocates nothing. Text is measured by the
 /// target. A capture asked for during the frame replays what was recorded so far and reads the target.
+/// Calls marked as decoration (<see cref="IDecorationMarks"/>) let a frame tell when only decoration changed.
 /// </summary>
-public sealed class FrameRecorder : IRenderer
+public sealed class FrameRecorder : IRenderer, IDecorationMarks
 {
     // Soft edges, bilinear filtering and glyph overhang reach a little past the geometry.
     private const float ChangeMargin = 3f;
@@ -30,6 +31,7 @@ public sealed class FrameRecorder : IRenderer
     private Recording shown = new();
     private IRenderer? target;
     private int replayedCalls;
+    private bool decoration;
 
     public int ScreenWidth => Target.ScreenWidth;
 
@@ -46,11 +48,31 @@ public sealed class FrameRecorder : IRenderer
         target = renderer;
         current.Reset();
         replayedCalls = 0;
+        decoration = false;
         ReplayedThisFrame = false;
     }
 
     /// <summary>The frame recorded since <see cref="Begin"/> is, call for call, the one shown last.</summary>
     public bool MatchesShown() => current.SameAs(shown);
+
+    public void MarkDecoration(bool decoration) => this.decoration = decoration;
+
+    /// <summary>
+    /// The recorded frame lines up call for call with the one shown last and every call that differs paints
+    /// decoration in both; false when it matches the shown frame outright.
+    /// </summary>
+    public bool OnlyDecorationChanged()
+    {
+        if (shown.CallCount != current.CallCount) return false;
+        bool any = false;
+        for (int i = 0; i < current.CallCount; i++)
+        {
+            if (current.SameCall(i, shown)) continue;
+            if (!current.IsDecoration(i) || !shown.IsDecoration(i)) return false;
+            any = true;
+        }
+        return any;
+    }
 
     /// <summary>
     /// Where the recorded frame differs from the one shown last, in screen pixels: false when the two do not
@@ -93,7 +115,7 @@ public sealed class FrameRecorder : IRenderer
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
     {
-        current.BeginCall(Op.Triangles);
+        current.BeginCall(Op.Triangles, decoration);
         current.Add(texture);
         // A texture redrawn in place counts as a different picture.
         current.Write(texture?.Version ?? 0);
@@ -104,7 +126,7 @@ public sealed class FrameRecorder : IRenderer
 
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
     {
-        current.BeginCall(Op.Text);
+        current.BeginCall(Op.Text, decoration);
         current.Add(font);
         current.Write(new TextCall(topLeft, size, lineHeight, top, bottom, rotationDegrees, pivot));
         current.Write(text.Length);
@@ -222,8 +244,8 @@ public sealed class FrameRecorder : IRenderer
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private readonly record struct TextCall(Vector2 TopLeft, float Size, float LineHeight, Color Top, Color Bottom, float Rotation, Vector2 Pivot);
 
-    /// <summary>Where one call sits in the bytes, and the object it names (or -1).</summary>
-    private readonly record struct CallMark(int Start, int Object);
+    /// <summary>Where one call sits in the bytes, the object it names (or -1) and whether it paints decoration.</summary>
+    private readonly record struct CallMark(int Start, int Object, bool Decoration);
 
     /// <summary>One frame's calls: the bytes, each call's place in them and, in call order, the objects they refer to.</summary>
     private sealed class Recording
@@ -244,11 +266,14 @@ public sealed class FrameRecorder : IRenderer
             calls.Clear();
         }
 
-        public void BeginCall(Op op)
+        // Clears and clips are never decoration: they reach beyond the call that made them.
+        public void BeginCall(Op op, bool decoration = false)
         {
-            calls.Add(new CallMark(length, -1));
+            calls.Add(new CallMark(length, -1, decoration));
             Write((byte)op);
         }
+
+        public bool IsDecoration(int call) => calls[call].Decoration;
 
         public void Add(object? reference)
         {

@@ -33,7 +33,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private RenderTexture2D canvas;
     private (int Width, int Height) keptBackBuffer;
     private PixelRect? redrawArea;
-    private PixelRect drawnArea;
+    private readonly List<PixelRect> redrawnAreas = [];
+    private readonly List<PixelRect> drawnAreas = [];
     private bool frameOpen;
     private bool drawing;
     private bool disposed;
@@ -69,12 +70,17 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     /// <summary>Shows part of the back buffer rather than swapping it (the driver can, and the picture is kept there).</summary>
     public bool ShowsPartly => subBuffer != null;
 
-    /// <summary>The window pixels the last drawn frame redrew (all of the window unless only part changed).</summary>
-    public PixelRect LastDrawnArea => drawnArea;
+    /// <summary>The window areas the last drawn frame redrew (all of the window unless only parts changed).</summary>
+    public IReadOnlyList<PixelRect> LastDrawnAreas => drawnAreas;
 
     public void RedrawOnly(RectF screenRect)
     {
-        if (frameOpen && !drawing && KeepsPicture) redrawArea = letterbox.ScreenToWindow(screenRect);
+        // A frame that began whole stays whole.
+        if (!frameOpen || !KeepsPicture || (drawing && redrawArea == null)) return;
+        var area = letterbox.ScreenToWindow(screenRect);
+        redrawArea = area;
+        redrawnAreas.Add(area);
+        if (drawing) ApplyScissor(CurrentClip);
     }
 
     /// <summary>
@@ -94,11 +100,17 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     {
         frameOpen = false;
         clips.Clear();
-        var area = redrawArea;
+        bool whole = redrawArea == null;
         redrawArea = null;
-        if (!drawing) return false;
-        bool whole = area == null;
-        drawnArea = area ?? new PixelRect(0, 0, letterbox.WindowWidth, letterbox.WindowHeight);
+        if (!drawing)
+        {
+            redrawnAreas.Clear();
+            return false;
+        }
+        drawnAreas.Clear();
+        if (whole) drawnAreas.Add(new PixelRect(0, 0, letterbox.WindowWidth, letterbox.WindowHeight));
+        else drawnAreas.AddRange(redrawnAreas);
+        redrawnAreas.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
@@ -117,7 +129,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
             RL.SwapScreenBuffer();
             return;
         }
-        subBuffer.Show(drawnArea, letterbox.WindowHeight);
+        for (int i = 0; i < drawnAreas.Count; i++) subBuffer.Show(drawnAreas[i], letterbox.WindowHeight);
         keptBackBuffer = (letterbox.WindowWidth, letterbox.WindowHeight);
     }
 

@@ -1,3 +1,4 @@
+using Zimbrel.Engine.Geometry;
 using Zimbrel.Engine.Rendering;
 
 namespace Zimbrel.Engine.Hosting;
@@ -15,6 +16,7 @@ namespace Zimbrel.Engine.Hosting;
 public sealed class DrawOnDemand
 {
     private readonly FrameRecorder recorder = new();
+    private readonly List<RectF> changedAreas = [];
     private bool redrawRequested = true;
     private int framesSinceDrawn;
 
@@ -64,11 +66,7 @@ public sealed class DrawOnDemand
     // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
     private void Show(IRenderer renderer, bool whole)
     {
-        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChange(out var changed))
-        {
-            partial.RedrawOnly(changed);
-            recorder.Show(changed);
-        }
+        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas)) recorder.Show(changedAreas, partial);
         else recorder.Show();
     }
 

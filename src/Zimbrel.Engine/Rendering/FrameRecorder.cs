@@ -18,6 +18,9 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
     // Soft edges, bilinear filtering and glyph overhang reach a little past the geometry.
     private const float ChangeMargin = 3f;
 
+    // Changes far apart are redrawn as separate areas, up to this many; beyond it the closest merge.
+    private const int MostAreas = 4;
+
     private enum Op : byte
     {
         Clear = 1,
@@ -75,32 +78,43 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
     }
 
     /// <summary>
-    /// Where the recorded frame differs from the one shown last, in screen pixels: false when the two do not
-    /// line up call for call (something came, went or changed its clip or clear), so all of it must be drawn.
+    /// Where the recorded frame differs from the one shown last, in screen pixels, as a few areas that do not
+    /// overlap (each change far from the others its own): false when the two do not line up call for call
+    /// (something came, went or changed its clip or clear), so all of it must be drawn.
     /// </summary>
-    public bool TryFindChange(out RectF changed)
+    public bool TryFindChanges(List<RectF> changed)
     {
-        changed = default;
+        changed.Clear();
         if (shown.CallCount != current.CallCount) return false;
-        bool any = false;
         for (int i = 0; i < current.CallCount; i++)
         {
             if (current.SameCall(i, shown)) continue;
             if (!TryBounds(current, i, out var now) || !TryBounds(shown, i, out var before)) return false;
-            changed = any ? Union(changed, Union(now, before)) : Union(now, before);
-            any = true;
+            var area = Union(now, before);
+            if (area.Width > 0 && area.Height > 0) AddArea(changed, new RectF(area.X - ChangeMargin, area.Y - ChangeMargin, area.Width + 2 * ChangeMargin, area.Height + 2 * ChangeMargin));
         }
-        if (any) changed = new RectF(changed.X - ChangeMargin, changed.Y - ChangeMargin, changed.Width + 2 * ChangeMargin, changed.Height + 2 * ChangeMargin);
         return true;
     }
 
     /// <summary>Draws the recorded frame into the target and remembers it as the frame shown.</summary>
-    public void Show() => Show(null);
-
-    /// <summary>As <see cref="Show()"/>, sending only the calls that reach into <paramref name="only"/> (clips and clears always go).</summary>
-    public void Show(RectF? only)
+    public void Show()
     {
-        ReplayRest(only);
+        ReplayRest(null);
+        (shown, current) = (current, shown);
+    }
+
+    /// <summary>
+    /// As <see cref="Show()"/>, redrawing only <paramref name="areas"/>, one after another: each is announced to
+    /// the renderer and gets the calls that reach into it (clips and clears always go).
+    /// </summary>
+    public void Show(IReadOnlyList<RectF> areas, IPartialRenderer renderer)
+    {
+        for (int i = 0; i < areas.Count; i++)
+        {
+            renderer.RedrawOnly(areas[i]);
+            replayedCalls = 0;
+            ReplayRest(areas[i]);
+        }
         (shown, current) = (current, shown);
     }
 
@@ -233,6 +247,35 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
     }
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
+
+    // Adds an area, merging it with those it overlaps (and what the merge then overlaps); past the limit the
+    // two areas whose union grows least become one.
+    private static void AddArea(List<RectF> areas, RectF area)
+    {
+        for (int i = areas.Count - 1; i >= 0; i--)
+        {
+            if (!Overlap(areas[i], area)) continue;
+            area = Union(areas[i], area);
+            areas.RemoveAt(i);
+            i = areas.Count; // the grown area may now overlap one already passed
+        }
+        areas.Add(area);
+        if (areas.Count <= MostAreas) return;
+        int bestA = 0, bestB = 1;
+        float bestGrowth = float.MaxValue;
+        for (int a = 0; a < areas.Count; a++)
+            for (int b = a + 1; b < areas.Count; b++)
+            {
+                float growth = Size(Union(areas[a], areas[b])) - Size(areas[a]) - Size(areas[b]);
+                if (growth < bestGrowth) (bestA, bestB, bestGrowth) = (a, b, growth);
+            }
+        var merged = Union(areas[bestA], areas[bestB]);
+        areas.RemoveAt(bestB);
+        areas.RemoveAt(bestA);
+        AddArea(areas, merged);
+    }
+
+    private static float Size(RectF r) => r.Width * r.Height;
 
     private static RectF Union(RectF a, RectF b)
     {

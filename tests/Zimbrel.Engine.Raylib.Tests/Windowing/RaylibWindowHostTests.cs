@@ -100,8 +100,9 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         var whole = scene.Whole ?? throw new InvalidOperationException("No whole redraw was captured.");
         if (host.Renderer.ShowsPartly)
         {
-            // The frames that moved the square redrew a small part of the window.
-            Assert.True(scene.LastMoveArea.Width * scene.LastMoveArea.Height < AreaWidth * AreaHeight / 4, $"the moving square redrew {scene.LastMoveArea}");
+            // The frames that moved the squares redrew two small parts of the window, one around each.
+            Assert.Equal(2, scene.LastMoveAreas.Length);
+            Assert.True(scene.LastMoveAreas.Sum(a => a.Width * a.Height) < AreaWidth * AreaHeight / 8, $"the moving squares redrew {string.Join(", ", scene.LastMoveAreas)}");
         }
         int differing = 0;
         for (int row = 0; row < AreaHeight; row++)
@@ -111,7 +112,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
                 int w = ((AreaHeight - 1 - row) * 400 + AreaLeft + x) * 4, c = (row * AreaWidth + x) * 4;
                 if (Math.Abs(shown[w] - whole.Pixels[c]) > 1 || Math.Abs(shown[w + 1] - whole.Pixels[c + 1]) > 1 || Math.Abs(shown[w + 2] - whole.Pixels[c + 2]) > 1) differing++;
             }
-        Assert.True(differing == 0, $"{differing} pixels of the window differ from a whole redraw (the last move redrew {scene.LastMoveArea})");
+        Assert.True(differing == 0, $"{differing} pixels of the window differ from a whole redraw (the last move redrew {string.Join(", ", scene.LastMoveAreas)})");
         // The last place of the square, not its first, is what the window shows.
         Assert.Equal((Red.R8, Red.G8, Red.B8), (shown[PixelAt(MovingSquare.LastX + 5, 105)], shown[PixelAt(MovingSquare.LastX + 5, 105) + 1], shown[PixelAt(MovingSquare.LastX + 5, 105) + 2]));
     }
@@ -228,7 +229,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
     }
 
     /// <summary>
-    /// A shaded picture with a square that moves on frames 2 to 5 and then rests. Frame 7 reads what the window
+    /// A shaded picture with two squares, far apart, that move on frames 2 to 5 and then rest. Frame 7 reads what the window
     /// shows (the rest of the picture kept from frame 1, the square's last move shown in part), asks for a
     /// whole redraw and captures it on frame 8; frame 9 quits.
     /// </summary>
@@ -240,7 +241,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
         public Texture? Whole { get; private set; }
 
-        public PixelRect LastMoveArea { get; private set; }
+        public PixelRect[] LastMoveAreas { get; private set; } = [];
 
         public void Render(IRenderer renderer)
         {
@@ -253,10 +254,11 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
                 new(new(w, 0), default, Magenta), new(new(0, 0), default, Yellow), new(new(0, h), default, Green),
             ];
             renderer.DrawTriangles(null, shade);
-            int x = 20 + 9 * (int)Math.Clamp(frame - 1, 0, 4);
-            TestPicture.Quad(renderer, null, new RectF(x, 100, 30, 30), Red);
+            int step = (int)Math.Clamp(frame - 1, 0, 4);
+            TestPicture.Quad(renderer, null, new RectF(20 + 9 * step, 100, 30, 30), Red);
+            TestPicture.Quad(renderer, null, new RectF(170, 360 - 7 * step, 25, 25), Blue);
             TestPicture.Quad(renderer, null, new RectF(150, 300, 40, 40), Color.White.WithAlpha(0.5f));
-            if (frame == 6) LastMoveArea = window.LastDrawnArea;
+            if (frame == 6) LastMoveAreas = [.. window.LastDrawnAreas];
             if (frame == 7)
             {
                 Shown = ReadShown();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zimbrel.Engine.Animation;
 using Zimbrel.Engine.Hosting;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tests.UI;
 using Zimbrel.Engine.Tweening;
 using Zimbrel.Engine.UI;

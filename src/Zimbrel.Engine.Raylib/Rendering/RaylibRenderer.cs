@@ -129,7 +129,11 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
             RL.SwapScreenBuffer();
             return;
         }
-        for (int i = 0; i < drawnAreas.Count; i++) subBuffer.Show(drawnAreas[i], letterbox.WindowHeight);
+        // One copy of the box around the areas: each copy is a round trip to the display server, and the
+        // pixels between them, already right in the back buffer, cost it only a memory copy.
+        var shown = drawnAreas[0];
+        for (int i = 1; i < drawnAreas.Count; i++) shown = shown.Union(drawnAreas[i]);
+        subBuffer.Show(shown, letterbox.WindowHeight);
         keptBackBuffer = (letterbox.WindowWidth, letterbox.WindowHeight);
     }
 

@@ -56,7 +56,8 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (!DisplayCheck.IsAvailable())
             throw new InvalidOperationException("Could not open a window: no display is available (set DISPLAY, or run under xvfb-run).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        SoftwareRasteriser.LimitThreads();
+        // A multisampled window redraws whole frames at three times the cost: it keeps every core.
+        if (!options.Multisample) SoftwareRasteriser.LimitThreads();
         bool multisampled = options.Multisample && TryInit(options, multisample: true);
         if (!multisampled && !TryInit(options, multisample: false))
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");

@@ -14,7 +14,7 @@ public static class ZimbrelGame
         ArgumentNullException.ThrowIfNull(runtime);
         GameStatics.StartRuntime(runtime);
         runtime.Clock.TargetFrameRate = GlobalSetting.FPS;
-        runtime.Drawing.DecorationFrameRate = GlobalSetting.LOW_FPS; // idle loops need no more to look smooth
+        runtime.Drawing.DecorationFrameRate = GlobalSetting.IdleLoopFps;
         GlobalSetting.LoadConfigData();
         GameServices.StartAll();
         GameScenes.RegisterAll(runtime.Scenes);

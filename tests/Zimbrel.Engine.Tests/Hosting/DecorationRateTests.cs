@@ -29,16 +29,16 @@ public sealed class DecorationRateTests
 
     public DecorationRateTests()
     {
-        var canvas = ui.Canvas("canvas");
-        box = UIFixture.Tagged(canvas.Node, "box", new(200, 300), new(100, 100));
-        var halo = UIFixture.Tagged(canvas.Node, "halo", new(360, 200), new(120, 120));
-        halo.Node.AddComponent<DecorativeMotion>();
-        halo.Node.ScaleTo(1.1f, 0.7f).SetLoops(-1, LoopType.Yoyo);
-        var figure = UIFixture.Rect(canvas.Node, "figure", new(500, 900), new(100, 100));
+        Drawing.DecorationFrameRate = 30;
+        var canvas = ui.Canvas("canvas").Node;
+        var halo = UIFixture.Tagged(canvas, "halo", new(360, 200), new(120, 120)).Node;
+        halo.AddComponent<DecorativeMotion>();
+        halo.ScaleTo(1.1f, 0.7f).SetLoops(-1, LoopType.Yoyo);
+        box = UIFixture.Tagged(canvas, "box", new(200, 300), new(100, 100));
+        var figure = UIFixture.Rect(canvas, "figure", new(500, 900), new(100, 100));
         UIFixture.Tagged(figure, "face", new(50, 50), new(40, 40));
         character = figure.AddComponent(new Animator(Moods));
         figure.AddComponent(new DecorativeMotion { WhileLooping = character });
-        Drawing.DecorationFrameRate = 30;
         ui.Host.Step(10);
     }
 

@@ -45,7 +45,7 @@ public sealed class IdleDrawingTests
     }
 
     [Fact]
-    public void A_stage_waiting_for_a_shot_draws_its_idle_loops_every_second_frame_and_aiming_every_frame()
+    public void A_stage_waiting_for_a_shot_draws_its_idle_loops_every_third_frame_and_aiming_every_frame()
     {
         var drawing = host.Runtime.Drawing;
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
@@ -57,10 +57,10 @@ public sealed class IdleDrawingTests
         Assert.True(host.StepUntil(() => host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>()?.isCannonTurn == true, 600));
         host.StepSeconds(SkyLightsSettle);
 
-        // The halos and the character's idling are decoration: 25 frames a second.
+        // The halos and the character's idling are decoration: every third frame.
         long drawnBefore = drawing.DrawnFrames;
-        host.Step(100);
-        Assert.Equal(drawnBefore + 50, drawing.DrawnFrames);
+        host.Step(99);
+        Assert.Equal(drawnBefore + 33, drawing.DrawnFrames);
 
         // Aiming moves the guide line: every frame.
         drawnBefore = drawing.DrawnFrames;

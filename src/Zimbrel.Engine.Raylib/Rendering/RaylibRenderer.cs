@@ -32,6 +32,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private readonly SubBufferCopy? subBuffer;
     private RenderTexture2D canvas;
     private (int Width, int Height) keptBackBuffer;
+    private (int Width, int Height) shownSize;
     private PixelRect? redrawArea;
     private readonly List<PixelRect> redrawnAreas = [];
     private readonly List<PixelRect> drawnAreas = [];
@@ -124,9 +125,15 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     /// <summary>Shows the frame drawn last in the window: only the part it redrew, where the back buffer keeps the picture.</summary>
     internal void Present()
     {
-        if (subBuffer == null)
+        var size = (letterbox.WindowWidth, letterbox.WindowHeight);
+        if (subBuffer == null || size != shownSize)
         {
+            // The first frame at a window size is swapped: the driver's swap sets up its buffers for the new
+            // size, which a copy does not (Mesa's software driver fails the copy after a resize). A swap leaves
+            // the back buffer undefined, so the next frame drawn there is drawn whole.
             RL.SwapScreenBuffer();
+            shownSize = size;
+            keptBackBuffer = default;
             return;
         }
         // One copy of the box around the areas: each copy is a round trip to the display server, and the
@@ -134,7 +141,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         var shown = drawnAreas[0];
         for (int i = 1; i < drawnAreas.Count; i++) shown = shown.Union(drawnAreas[i]);
         subBuffer.Show(shown, letterbox.WindowHeight);
-        keptBackBuffer = (letterbox.WindowWidth, letterbox.WindowHeight);
+        keptBackBuffer = size;
     }
 
     public void Clear(Color color)

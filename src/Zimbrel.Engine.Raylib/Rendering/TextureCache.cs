@@ -14,6 +14,17 @@ internal sealed class TextureCache(ITextureDevice device)
 
     public int Count => entries.Count;
 
+    /// <summary>The device copies' pixel bytes, for the memory report.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in entries.Values) bytes += entry.Bytes;
+            return bytes;
+        }
+    }
+
     /// <summary>The device id to draw <paramref name="texture"/> with; false for a disposed texture.</summary>
     public bool TryResolve(Texture texture, out uint id)
     {
@@ -39,7 +50,7 @@ internal sealed class TextureCache(ITextureDevice device)
             id = 0;
             return false;
         }
-        entry = new Entry(new WeakReference<Texture>(texture), device.Upload(texture), texture.Version);
+        entry = new Entry(new WeakReference<Texture>(texture), device.Upload(texture), texture.Version, 4L * texture.Width * texture.Height);
         ApplySampling(entry, texture);
         entries.Add(texture.Id, entry);
         id = entry.DeviceId;
@@ -77,8 +88,10 @@ internal sealed class TextureCache(ITextureDevice device)
         entries.Remove(key);
     }
 
-    private sealed class Entry(WeakReference<Texture> owner, uint deviceId, int version)
+    private sealed class Entry(WeakReference<Texture> owner, uint deviceId, int version, long bytes)
     {
+        public long Bytes { get; } = bytes;
+
         public WeakReference<Texture> Owner { get; } = owner;
 
         public uint DeviceId { get; } = deviceId;

@@ -3,6 +3,7 @@ using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Raylib.Device;
+using Zimbrel.Engine.Raylib.Diagnostics;
 using Zimbrel.Engine.Raylib.Input;
 using Zimbrel.Engine.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -185,6 +186,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         double now = runtime.Clock.RealTimeSinceStartup;
         if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
         NativeHeap.Trim();
+        if (MemoryReport.Enabled) MemoryReport.Write(Renderer);
         drawnSinceTrim = false;
         lastTrim = now;
     }

@@ -67,6 +67,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
         // The title: light pixels within the measured width of the line, none after it.
         var title = scene.TitleBox;
+        Assert.Equal(scene.TitleWidthBeforeAtlas, title.Width); // measured from its advances, then from the atlas
         int lit = CountLight(shot, (int)title.X, (int)title.Right, (int)title.Y, (int)title.Top);
         Assert.True(lit > 150, $"only {lit} light pixels where the title was drawn");
         Assert.Equal(0, CountLight(shot, (int)title.Right + 3, AreaWidth, (int)title.Y, (int)title.Top));
@@ -176,6 +177,9 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
         public RectF HangulBox { get; private set; }
 
+        /// <summary>The title's width measured before its font had an atlas.</summary>
+        public float TitleWidthBeforeAtlas { get; private set; } = -1;
+
         public int TexturesWhileDrawn { get; private set; } = -1;
 
         public int TexturesAfterDispose { get; private set; } = -1;
@@ -197,6 +201,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
             var titleAt = new Vector2(10, h - 10);
             var titleSize = renderer.MeasureText(titleFont, "Zimbrel", 40);
+            if (TitleWidthBeforeAtlas < 0) TitleWidthBeforeAtlas = titleSize.X;
             renderer.DrawText(titleFont, "Zimbrel", titleAt, 40, 44, Color.White, Color.White, 0, titleAt);
             TitleBox = new RectF(titleAt.X, titleAt.Y - titleSize.Y, titleSize.X, titleSize.Y);
             var hangulAt = new Vector2(10, h - 70);

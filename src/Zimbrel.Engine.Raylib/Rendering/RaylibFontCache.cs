@@ -43,6 +43,9 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         }
     }
 
+    /// <summary>Each atlas's font, size and texture size, for the memory report.</summary>
+    public string Describe() => string.Join(", ", fonts.Select(f => $"{Path.GetFileNameWithoutExtension(f.Key.Path)} {f.Key.Size} px {f.Value.Atlas.TextureWidth}x{f.Value.Atlas.TextureHeight}"));
+
     /// <summary>
     /// The atlas to draw <paramref name="text"/> with at <paramref name="size"/>, or one of a nearby size standing
     /// in while new sizes wait their turn; null when the font file cannot be read.
@@ -105,15 +108,26 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         retired.Clear();
         newSizesThisFrame = 0;
         if (!wholeFrame) return;
+        FreeUsedBefore(frame - IdleFramesBeforeFree);
+        frame++;
+    }
+
+    /// <summary>
+    /// Frees the atlases the last whole frame did not draw with (an animated size's steps, a screen that has
+    /// gone): a screen at rest draws no frames, so they would never grow idle. Called between frames.
+    /// </summary>
+    public void ReleaseUnused() => FreeUsedBefore(frame - 1);
+
+    private void FreeUsedBefore(long firstKeptFrame)
+    {
         foreach (var (key, font) in fonts)
-            if (frame - font.LastUsedFrame > IdleFramesBeforeFree) idle.Add(key);
+            if (font.LastUsedFrame < firstKeptFrame) idle.Add(key);
         foreach (var key in idle)
         {
             RL.UnloadFont(fonts[key].Font);
             fonts.Remove(key);
         }
         idle.Clear();
-        frame++;
     }
 
     public void Dispose()

@@ -96,6 +96,12 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         return true;
     }
 
+    /// <summary>Frees what the picture on screen does not need (the font atlases its last whole frame did not use); between frames.</summary>
+    internal void ReleaseUnused()
+    {
+        if (!frameOpen) fonts.ReleaseUnused();
+    }
+
     public void Clear(Color color)
     {
         if (!StartDrawing()) return;

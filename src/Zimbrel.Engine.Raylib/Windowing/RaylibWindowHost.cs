@@ -185,6 +185,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         }
         double now = runtime.Clock.RealTimeSinceStartup;
         if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
+        Renderer.ReleaseUnused();
         NativeHeap.Trim();
         if (MemoryReport.Enabled) MemoryReport.Write(Renderer);
         drawnSinceTrim = false;

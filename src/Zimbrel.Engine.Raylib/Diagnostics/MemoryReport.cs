@@ -23,6 +23,7 @@ internal static class MemoryReport
             $"fragmented {heap.FragmentedBytes / MiB:F1} MiB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections; " +
             $"textures: {renderer.Textures.Count} of {renderer.Textures.Bytes / MiB:F1} MiB; font atlases: {renderer.Fonts.Count} of {renderer.Fonts.Bytes / MiB:F1} MiB; " +
             $"threads: {process.Threads.Count}");
+        Log.Info("Memory", $"textures: {renderer.Textures.Describe()}");
         Log.Info("Memory", $"font atlases: {renderer.Fonts.Describe()}");
     }
 }

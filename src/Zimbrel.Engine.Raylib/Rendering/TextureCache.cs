@@ -3,9 +3,10 @@ using Zimbrel.Engine.Rendering;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The device copies of engine textures: uploaded on first draw, uploaded again when the texture's version
-/// moves, resampled when its wrap or filtering changes, and freed once the texture is disposed or no longer
-/// referenced by the game (the cache holds it weakly, so it never keeps a picture alive).
+/// The device copies of engine textures: uploaded on first draw (the pixels of a picture that can be painted
+/// again are let go then), uploaded again when the texture's version moves, resampled when its wrap or
+/// filtering changes, and freed once the texture is disposed or no longer referenced by the game (the cache
+/// holds it weakly, so it never keeps a picture alive).
 /// </summary>
 internal sealed class TextureCache(ITextureDevice device)
 {
@@ -24,6 +25,9 @@ internal sealed class TextureCache(ITextureDevice device)
             return bytes;
         }
     }
+
+    /// <summary>Each device copy's texture name and size, for the memory report.</summary>
+    public string Describe() => string.Join(", ", entries.Values.Select(e => e.Owner.TryGetTarget(out var t) ? $"{t.Name} {t.Width}x{t.Height}" : "(collected)"));
 
     /// <summary>The device id to draw <paramref name="texture"/> with; false for a disposed texture.</summary>
     public bool TryResolve(Texture texture, out uint id)
@@ -51,6 +55,9 @@ internal sealed class TextureCache(ITextureDevice device)
             return false;
         }
         entry = new Entry(new WeakReference<Texture>(texture), device.Upload(texture), texture.Version, 4L * texture.Width * texture.Height);
+        // The device copy is the picture from now on; a picture that can be painted again lets its bytes go
+        // (another upload, in a new window, paints them anew).
+        texture.ReleasePixels();
         ApplySampling(entry, texture);
         entries.Add(texture.Id, entry);
         id = entry.DeviceId;

@@ -7,8 +7,8 @@ namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// TrueType fonts rasterised at the pixel sizes they are drawn at (so text is crisp at any window size), one
-/// atlas per font and size, holding the characters the font has been asked for so far. New characters
-/// rebuild that font's atlases as they are next used. A size animated through many values would rasterise
+/// atlas per font and size, holding the characters asked for at that size so far. New characters rebuild
+/// that size's atlas as it is next used. A size animated through many values would rasterise
 /// every frame, so only a few new sizes are drawn per frame (the nearest built size stands in meanwhile),
 /// and atlases left unused for a while are freed. A size that is only measured (a label trying sizes until
 /// its text fits) gets its glyphs' advances, never an atlas.
@@ -20,7 +20,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private const int IdleFramesBeforeFree = 180;
     private const string NotAFont = "it is not a TrueType or OpenType font raylib can read";
 
-    private readonly Dictionary<string, GlyphSet> glyphSets = [];
+    private readonly Dictionary<(string Path, int Size), GlyphSet> glyphSets = [];
     private readonly Dictionary<(string Path, int Size), LoadedFont> fonts = [];
     private readonly Dictionary<(string Path, int Size), MeasuredFont> measured = [];
     private readonly Dictionary<string, byte[]> files = [];
@@ -53,14 +53,14 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     public LoadedFont? Get(FontAsset asset, float size, ReadOnlySpan<char> text)
     {
         if (unreadable.Contains(asset.Path)) return null;
-        var glyphs = GlyphsOf(asset, text);
         int pixels = PixelSize(size);
+        var glyphs = GlyphsOf(asset, pixels, text);
         if (fonts.TryGetValue((asset.Path, pixels), out var font) && font.GlyphSetVersion == glyphs.Version)
         {
             font.LastUsedFrame = frame;
             return font;
         }
-        if (font == null && newSizesThisFrame >= NewSizesPerFrame && Nearest(asset.Path, pixels, glyphs.Version) is { } standIn)
+        if (font == null && newSizesThisFrame >= NewSizesPerFrame && Nearest(asset.Path, pixels, text) is { } standIn)
         {
             standIn.LastUsedFrame = frame;
             return standIn;
@@ -84,8 +84,8 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     public GlyphAtlas? Measure(FontAsset asset, float size, ReadOnlySpan<char> text)
     {
         if (unreadable.Contains(asset.Path)) return null;
-        var glyphs = GlyphsOf(asset, text);
         int pixels = PixelSize(size);
+        var glyphs = GlyphsOf(asset, pixels, text);
         if (fonts.TryGetValue((asset.Path, pixels), out var font) && font.GlyphSetVersion == glyphs.Version) return font.Atlas;
         if (measured.TryGetValue((asset.Path, pixels), out var metrics) && metrics.GlyphSetVersion == glyphs.Version) return metrics.Atlas;
         var atlas = ReadAdvances(asset, pixels, glyphs);
@@ -138,12 +138,12 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         fonts.Clear();
     }
 
-    private LoadedFont? Nearest(string path, int pixels, int version)
+    private LoadedFont? Nearest(string path, int pixels, ReadOnlySpan<char> text)
     {
         LoadedFont? best = null;
         foreach (var (key, font) in fonts)
         {
-            if (key.Path != path || font.GlyphSetVersion != version) continue;
+            if (key.Path != path || !font.Atlas.Covers(text)) continue;
             if (best == null || Math.Abs(key.Size - pixels) < Math.Abs(best.Atlas.PixelSize - pixels)) best = font;
         }
         return best;
@@ -211,12 +211,13 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         return new GlyphAtlas(pixels, 0, 0, advances);
     }
 
-    private GlyphSet GlyphsOf(FontAsset asset, ReadOnlySpan<char> text)
+    // Each size keeps its own characters: a title's large size holds the title's, not every text's.
+    private GlyphSet GlyphsOf(FontAsset asset, int pixels, ReadOnlySpan<char> text)
     {
-        if (!glyphSets.TryGetValue(asset.Path, out var glyphs))
+        if (!glyphSets.TryGetValue((asset.Path, pixels), out var glyphs))
         {
             glyphs = new GlyphSet();
-            glyphSets.Add(asset.Path, glyphs);
+            glyphSets.Add((asset.Path, pixels), glyphs);
         }
         glyphs.AddFrom(text);
         return glyphs;

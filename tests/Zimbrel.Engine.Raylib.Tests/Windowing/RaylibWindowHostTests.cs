@@ -81,6 +81,9 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         Assert.Equal((0, 0, 0), WindowPixel(window, 360, bandRow));
         Assert.Equal((255, 255, 255), WindowPixel(window, 200, bandRow));
 
+        // Of the three font atlases (the title at 40 and 60 px, the Hangul at 40), the one no frame drew with since frame 2 went.
+        Assert.Equal((3, 2), scene.FontAtlasesReleased);
+
         // One texture was uploaded, and freed once disposed.
         Assert.Equal(1, scene.TexturesWhileDrawn);
         Assert.Equal(0, scene.TexturesAfterDispose);
@@ -184,11 +187,21 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
         public int TexturesAfterDispose { get; private set; } = -1;
 
+        /// <summary>Font atlases before and after frame 5 let go of those its last whole frame did not use.</summary>
+        public (int Before, int After) FontAtlasesReleased { get; private set; } = (-1, -1);
+
         public void Render(IRenderer renderer)
         {
             var raylib = (RaylibRenderer)renderer;
             long frame = runtime.Clock.FrameCount;
             float w = renderer.ScreenWidth, h = renderer.ScreenHeight;
+            // Before this frame's first draw, as between frames: the title's 60 px atlas of frame 2 is unused since.
+            if (frame == 5)
+            {
+                int before = raylib.Fonts.Count;
+                raylib.Fonts.ReleaseUnused();
+                FontAtlasesReleased = (before, raylib.Fonts.Count);
+            }
             renderer.Clear(Background);
             Quad(renderer, null, new RectF(0, 0, w / 2, h / 2), Red);
             if (!quadrants.IsDisposed) Quad(renderer, quadrants, new RectF(w / 2, 0, w / 2, h / 2), Color.White);
@@ -208,6 +221,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             var hangulSize = renderer.MeasureText(hangulFont, "안", 40);
             renderer.DrawText(hangulFont, "안", hangulAt, 40, 44, Color.White, Color.White, 0, hangulAt);
             HangulBox = new RectF(hangulAt.X, hangulAt.Y - hangulSize.Y, hangulSize.X, hangulSize.Y);
+            if (frame == 2) renderer.DrawText(titleFont, "Zimbrel", new Vector2(10, h - 150), 60, 66, Color.White, Color.White, 0, titleAt);
 
             if (frame == CaptureFrame)
             {

@@ -62,6 +62,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        MouseButtonQueue.TryInstall();
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
         return new RaylibWindowHost(options, multisampled);
     }

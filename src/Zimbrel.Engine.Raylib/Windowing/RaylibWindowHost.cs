@@ -22,6 +22,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     private int referenceWidth;
     private int referenceHeight;
     private readonly FramePacer pacer = new();
+    private readonly SettledMemory settledMemory = new();
     private Letterbox shownLetterbox;
     private bool paused;
     private bool firstFrameShown;
@@ -175,7 +176,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     }
 
     // A screen that stops changing has finished what its arrival cost (the driver compiles shaders, atlases
-    // are built); its C heap's free pages go back to the system then, at most every few seconds.
+    // are built); it hands back what it no longer needs then, at most every few seconds.
     private void TrimWhenSettled(GameRuntime runtime)
     {
         if (runtime.Drawing.LastFrameDrawn)
@@ -185,7 +186,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         }
         double now = runtime.Clock.RealTimeSinceStartup;
         if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
-        NativeHeap.Trim();
+        settledMemory.Release(Renderer);
         drawnSinceTrim = false;
         lastTrim = now;
     }

@@ -62,7 +62,7 @@ internal sealed class ScriptedStage
             var top = PopupManager.Instance.GetCurrentPopupType();
             // A tutorial shows once per obstacle; the player reads it and closes it.
             if (top == PopupType.PopupObstacleTutorial) PopupManager.Instance.GetCurrentPopup()!.OnPopupClose();
-            if (top is PopupType.PopupGameClear or PopupType.PopupGameClear_BonusCoin or PopupType.PopupGameFail_Continue) break;
+            if (IsResult(top)) break;
             var session = GameManager.Instance;
             var cannon = session.cannon!;
             if (!session.IsGameEnd() && cannon.isCannonTurn && top is PopupType.Null or PopupType.PopupInGameNotice)
@@ -85,6 +85,10 @@ internal sealed class ScriptedStage
         }
         return frames;
     }
+
+    /// <summary>Whether <paramref name="popup"/> is one that ends a stage: the clear or the continue popup.</summary>
+    public static bool IsResult(PopupType popup) =>
+        popup is PopupType.PopupGameClear or PopupType.PopupGameClear_BonusCoin or PopupType.PopupGameFail_Continue;
 
     // The lowest bubble of the front ball's colour, or straight up.
     private static Vector2 Target(Zimbrel.Cannon.Cannon cannon)

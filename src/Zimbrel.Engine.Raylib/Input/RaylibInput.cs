@@ -8,8 +8,8 @@ namespace Zimbrel.Engine.Raylib.Input;
 
 /// <summary>
 /// Reads raylib's mouse, keyboard and typed characters into the engine's input after each poll of the window.
-/// The window is polled several times a frame, so a click or a key tap quicker than a frame still shows as a
-/// press and a release in the frame that follows.
+/// Button changes and key presses come from queues, so a click or a key tap quicker than a frame still shows as
+/// a press and a release in the frame that follows.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -48,22 +48,21 @@ internal sealed class RaylibInput
     }
 
     /// <summary>
-    /// Reads the window's events and hands what changed to <paramref name="input"/>. True while a click may come
-    /// (the pointer is over the window, or a press is held), when the window is worth reading often; keys need
-    /// no such care, raylib keeps a queue of their presses.
+    /// Reads the window's events and hands what changed to <paramref name="input"/>. True when the window is
+    /// worth reading often: only where the button's changes are not queued, while a click may come (the pointer
+    /// is over the window, or a press is held). Keys need no such care, raylib keeps a queue of their presses.
     /// </summary>
     public bool Poll(InputState input)
     {
         RL.PollInputEvents();
         Feed(input);
-        return pointer.Touching || RL.IsCursorOnScreen();
+        return !MouseButtonQueue.Installed && (pointer.Touching || RL.IsCursorOnScreen());
     }
 
     private void Feed(InputState input)
     {
         CollectPressedKeys();
-        pointer.Feed(input, letterbox, RL.GetMousePosition() * PixelsPerPoint(), RL.IsMouseButtonPressed(MouseButton.Left),
-            RL.IsMouseButtonReleased(MouseButton.Left), RL.GetMouseWheelMove());
+        FeedPointer(input);
         bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         bool altEnter = alt && (wasPressed(KeyboardKey.Enter) || wasPressed(KeyboardKey.KpEnter));
         // Alt+Enter is the window's, not a press of the focused button or a shot.
@@ -75,6 +74,25 @@ internal sealed class RaylibInput
         if (typed.Length == 0) return;
         input.FeedText(typed.ToString());
         typed.Clear();
+    }
+
+    private void FeedPointer(InputState input)
+    {
+        var position = RL.GetMousePosition() * PixelsPerPoint();
+        float wheel = RL.GetMouseWheelMove();
+        if (!MouseButtonQueue.Installed)
+        {
+            pointer.Feed(input, letterbox, position, RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left), wheel);
+            return;
+        }
+        bool changed = false;
+        // A press and its release that came in the same read each reach the game, in order.
+        while (MouseButtonQueue.TryTake(out bool press))
+        {
+            pointer.Feed(input, letterbox, position, press, !press, changed ? 0f : wheel);
+            changed = true;
+        }
+        if (!changed) pointer.Feed(input, letterbox, position, false, false, wheel);
     }
 
     /// <summary>Ends a held touch, held keys and buttons whose releases the window will not see.</summary>

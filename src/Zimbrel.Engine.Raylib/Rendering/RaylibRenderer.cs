@@ -64,6 +64,10 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 
     internal int TextureCount => textures.Count;
 
+    internal TextureCache Textures => textures;
+
+    internal RaylibFontCache Fonts => fonts;
+
     public bool KeepsPicture => subBuffer != null
         ? keptBackBuffer == (letterbox.WindowWidth, letterbox.WindowHeight)
         : useCanvas && canvas.Id != 0 && canvas.Texture.Width == letterbox.WindowWidth && canvas.Texture.Height == letterbox.WindowHeight;
@@ -144,6 +148,12 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         keptBackBuffer = size;
     }
 
+    /// <summary>Frees what the picture on screen does not need (the font atlases its last whole frame did not use); between frames.</summary>
+    internal void ReleaseUnused()
+    {
+        if (!frameOpen) fonts.ReleaseUnused();
+    }
+
     public void Clear(Color color)
     {
         if (!StartDrawing()) return;
@@ -172,7 +182,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
     {
         if (text.IsEmpty || size <= 0f || !StartDrawing()) return;
-        var loaded = fonts.Get(font, size, text, standInAllowed: true);
+        var loaded = fonts.Get(font, size, text);
         if (loaded == null) return;
         quads.Clear();
         TextGeometry.Layout(loaded.Atlas, text, topLeft, size, lineHeight, rotationDegrees, pivot, quads);
@@ -196,8 +206,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 
     public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size)
     {
-        var loaded = size > 0f ? fonts.Get(font, size, text, standInAllowed: false) : null;
-        return loaded == null ? HeadlessTextMeasurer.Instance.Measure(font, text, size) : TextGeometry.Measure(loaded.Atlas, text, size);
+        var metrics = size > 0f ? fonts.Measure(font, size, text) : null;
+        return metrics == null ? HeadlessTextMeasurer.Instance.Measure(font, text, size) : TextGeometry.Measure(metrics, text, size);
     }
 
     public void PushClip(RectF screenRect)

@@ -13,9 +13,9 @@ internal sealed class FramePacer
     private double nextFrame;
 
     /// <summary>
-    /// Seconds between two reads of the window's input while the loop waits and the pointer is over the window.
-    /// Raylib tells a button's press only by comparing two reads, so a click whose press and release fall
-    /// between the same two reads is lost; a finer step costs more wake-ups of an idle game.
+    /// Seconds between two reads of the window's input while the loop waits and the input asks to be read often:
+    /// where the button's changes are not queued, raylib tells a press only by comparing two reads, so a click
+    /// whose press and release fall between the same two reads is lost; a finer step costs more wake-ups.
     /// </summary>
     public const double PollInterval = 0.004;
 

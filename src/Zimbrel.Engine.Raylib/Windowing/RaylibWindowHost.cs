@@ -22,6 +22,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     private int referenceWidth;
     private int referenceHeight;
     private readonly FramePacer pacer = new();
+    private readonly SettledMemory settledMemory = new();
     private Letterbox shownLetterbox;
     private bool paused;
     private bool firstFrameShown;
@@ -63,6 +64,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        MouseButtonQueue.TryInstall();
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
         var host = new RaylibWindowHost(options, multisampled);
         Log.Info("Window", host.Renderer.ShowsPartly ? "Frames are shown by the part they changed (GLX_MESA_copy_sub_buffer)" : "Frames are shown whole");
@@ -178,7 +180,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     }
 
     // A screen that stops changing has finished what its arrival cost (the driver compiles shaders, atlases
-    // are built); its C heap's free pages go back to the system then, at most every few seconds.
+    // are built); it hands back what it no longer needs then, at most every few seconds.
     private void TrimWhenSettled(GameRuntime runtime)
     {
         if (runtime.Drawing.LastFrameDrawn)
@@ -188,7 +190,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         }
         double now = runtime.Clock.RealTimeSinceStartup;
         if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
-        NativeHeap.Trim();
+        settledMemory.Release(Renderer);
         drawnSinceTrim = false;
         lastTrim = now;
     }

@@ -16,7 +16,8 @@ public sealed class Animator(AnimatorDefinition definition) : Component
     private const int MaxSwitchesPerFrame = 16;
     private const double TimeTolerance = 1e-6;
 
-    private readonly HashSet<string> triggers = [];
+    // Sized when made: a set's first trigger would otherwise build its buckets in play.
+    private readonly HashSet<string> triggers = new(4);
     private readonly Dictionary<string, int> integers = [];
     private Node?[] targets = [];
     private AnimatorState state = definition.DefaultState;

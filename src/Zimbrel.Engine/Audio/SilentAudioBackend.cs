@@ -8,6 +8,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly List<SilentAudioStream> streams = [];
     private readonly List<SilentAudioStream> oneShots = [];
+
+    // One-shots that have ended, for the next: a stage plays a sound on every shot and pop.
+    private readonly Stack<SilentAudioStream> spareShots = new();
     private float oneShotVolume = 1f;
     private bool oneShotsPaused;
 
@@ -41,8 +44,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public AudioClip LoadClip(string name, ReadOnlySpan<byte> wavBytes)
     {
-        PcmAudio pcm = WavReader.Read(wavBytes);
-        return new AudioClip(name, pcm.LengthSeconds, pcm);
+        // Nothing is played aloud, so the samples are never decoded: the length is all a silent clip needs.
+        return new AudioClip(name, WavReader.ReadLengthSeconds(wavBytes));
     }
 
     public IAudioStream CreateStream()
@@ -54,13 +57,22 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        var shot = new SilentAudioStream { Volume = volumeScale };
+        var shot = spareShots.Count > 0 ? spareShots.Pop() : new SilentAudioStream();
+        shot.Volume = volumeScale;
         shot.Play(clip, loop: false);
         oneShots.Add(shot);
         OneShotsStarted++;
     }
 
-    public void StopOneShots() => oneShots.Clear();
+    public void StopOneShots()
+    {
+        foreach (var shot in oneShots)
+        {
+            shot.Stop();
+            spareShots.Push(shot);
+        }
+        oneShots.Clear();
+    }
 
     /// <summary>How many one-shots of <paramref name="clip"/> are sounding now.</summary>
     public int CountSounding(AudioClip clip)
@@ -77,7 +89,14 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         foreach (SilentAudioStream stream in streams) stream.Advance(deltaSeconds);
         foreach (SilentAudioStream shot in oneShots) shot.Advance(deltaSeconds);
-        oneShots.RemoveAll(shot => shot.State == AudioStreamState.Stopped);
+        int kept = 0;
+        for (int i = 0; i < oneShots.Count; i++)
+        {
+            var shot = oneShots[i];
+            if (shot.State == AudioStreamState.Stopped) spareShots.Push(shot);
+            else oneShots[kept++] = shot;
+        }
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
     }
 
     public void Dispose()

@@ -16,7 +16,8 @@ namespace Zimbrel.Engine.Nodes;
 public abstract class Component
 {
     private bool enabled = true;
-    private List<Routine>? routines;
+    // The routines running on this component, chained through the handles themselves: nothing to allocate.
+    private Routine? lastRoutine;
 
     public Node Node { get; private set; } = null!;
 
@@ -60,15 +61,52 @@ public abstract class Component
     /// Runs <paramref name="routine"/> at once up to its first yield, then once per frame as its waits allow.
     /// The routine stops when this component is destroyed or its node goes inactive.
     /// </summary>
-    public Routine StartRoutine(IEnumerator routine)
+    public Routine StartRoutine(IEnumerator routine) => StartRoutine(routine, reuse: null);
+
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, under <paramref name="reuse"/> when that is an ended routine of
+    /// this component: for an owner that keeps its handle and runs one routine after another under it.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse)
+    {
+        var runtime = ActiveRuntime();
+        Routine handle;
+        if (reuse is { IsDone: true, IsUnheld: false } && reuse.Owner == this)
+        {
+            reuse.Rearm(this, routine, unheld: false);
+            handle = reuse;
+        }
+        else handle = new Routine(this, routine);
+        Run(runtime, handle);
+        return handle;
+    }
+
+    /// <summary>
+    /// Starts a routine whose handle nobody keeps, so it cannot be stopped alone or waited for; it stops with this
+    /// component or its node, as any routine. The handle is reused once the routine has ended, so a body that
+    /// allocates nothing (a kept one, reset for each run) runs shot after shot allocating nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        var runtime = ActiveRuntime();
+        Run(runtime, runtime.Routines.RentUnheld(this, routine));
+    }
+
+    private GameRuntime ActiveRuntime()
     {
         var runtime = Runtime;
         if (runtime == null || IsDestroyed || !IsAwake || !Node.ActiveInHierarchy)
             throw new InvalidOperationException($"{GetType().Name} on '{Node?.Name}' cannot start a routine while inactive.");
-        var handle = new Routine(this, routine);
-        (routines ??= []).Add(handle);
+        return runtime;
+    }
+
+    private void Run(GameRuntime runtime, Routine handle)
+    {
+        handle.PreviousOfOwner = lastRoutine;
+        handle.NextOfOwner = null;
+        if (lastRoutine != null) lastRoutine.NextOfOwner = handle;
+        lastRoutine = handle;
         runtime.Routines.Start(handle);
-        return handle;
     }
 
     public void StopRoutine(Routine? routine)
@@ -79,9 +117,12 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (routines == null) return;
-        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
-        routines.Clear();
+        // Newest first; a stop may end others too (a nested body it started).
+        while (lastRoutine is { } routine)
+        {
+            routine.Stop();
+            if (lastRoutine == routine) ForgetRoutine(routine);
+        }
     }
 
     /// <summary>Removes this component from its node at the end of the frame.</summary>
@@ -162,7 +203,17 @@ public abstract class Component
         if (enabled) OnDisable();
     }
 
-    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+    internal void ForgetRoutine(Routine routine)
+    {
+        var previous = routine.PreviousOfOwner;
+        var next = routine.NextOfOwner;
+        if (previous == null && next == null && lastRoutine != routine) return;
+        if (previous != null) previous.NextOfOwner = next;
+        if (next != null) next.PreviousOfOwner = previous;
+        else lastRoutine = previous;
+        routine.PreviousOfOwner = null;
+        routine.NextOfOwner = null;
+    }
 
     internal void TearDown(bool wasActive)
     {

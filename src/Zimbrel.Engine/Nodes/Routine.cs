@@ -6,15 +6,27 @@ namespace Zimbrel.Engine.Nodes;
 /// <summary>A running timed routine: a handle that can be stopped, and that others can wait for.</summary>
 public sealed class Routine
 {
-    private readonly IEnumerator body;
+    private IEnumerator body;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, bool unheld = false)
     {
         Owner = owner;
         this.body = body;
+        IsUnheld = unheld;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
+
+    /// <summary>A handle nobody outside the runtime holds (see <see cref="Component.RunRoutine"/>): reused once it has ended.</summary>
+    internal bool IsUnheld { get; private set; }
+
+    /// <summary>Its neighbours among its owner's running routines.</summary>
+    internal Routine? PreviousOfOwner { get; set; }
+
+    internal Routine? NextOfOwner { get; set; }
+
+    /// <summary>Whether the scheduler's list holds it (it leaves the list in the pass after it ends).</summary>
+    internal bool IsScheduled { get; set; }
 
     public bool IsRunning => !IsDone;
 
@@ -33,6 +45,23 @@ public sealed class Routine
     // A nested body this routine started itself dies with it; a routine it merely waits for does not.
     private bool ownsAwaited;
     private Routine? waiter;
+
+    /// <summary>Makes an ended handle new again for <paramref name="newOwner"/> and <paramref name="newBody"/>.</summary>
+    internal void Rearm(Component newOwner, IEnumerator newBody, bool unheld)
+    {
+        if (!IsDone) throw new InvalidOperationException("Only an ended routine can run again.");
+        Owner = newOwner;
+        body = newBody;
+        IsUnheld = unheld;
+        IsDone = false;
+        WaitKind = default;
+        ResumeFrame = 0;
+        ResumeTime = 0;
+        Condition = null;
+        Awaited = null;
+        ownsAwaited = false;
+        waiter = null;
+    }
 
     public void Stop()
     {

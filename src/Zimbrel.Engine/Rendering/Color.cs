@@ -12,7 +12,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>From "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {
-        var s = hex.TrimStart('#');
+        // A span, not a trimmed copy: colours are read from hex on every pop's score.
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length is not (6 or 8) || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, null, out uint v))
             throw new FormatException($"'{hex}' is not a #RRGGBB or #RRGGBBAA colour.");
         if (s.Length == 6) v = (v << 8) | 0xFF;

@@ -6,6 +6,7 @@ namespace Zimbrel.Engine.Timing;
 public sealed class RoutineScheduler(IClock clock)
 {
     private readonly List<Routine> running = [];
+    private readonly Stack<Routine> spare = new();
     private bool inEndOfFrame;
 
     public int Count => running.Count;
@@ -13,7 +14,20 @@ public sealed class RoutineScheduler(IClock clock)
     internal void Start(Routine routine)
     {
         routine.Step(clock, inEndOfFrame);
-        if (!routine.IsDone) running.Add(routine);
+        if (!routine.IsDone && !routine.IsScheduled)
+        {
+            routine.IsScheduled = true;
+            running.Add(routine);
+        }
+        else if (routine.IsDone && !routine.IsScheduled && routine.IsUnheld) spare.Push(routine);
+    }
+
+    /// <summary>A handle for a routine nobody keeps: an ended one when there is one.</summary>
+    internal Routine RentUnheld(Component owner, System.Collections.IEnumerator body)
+    {
+        if (!spare.TryPop(out var routine)) return new Routine(owner, body, unheld: true);
+        routine.Rearm(owner, body, unheld: true);
+        return routine;
     }
 
     /// <summary>The ordinary phase: after every component's Update.</summary>
@@ -45,6 +59,19 @@ public sealed class RoutineScheduler(IClock clock)
                 : routine.WaitKind != RoutineWaitKind.EndOfFrame && routine.IsDue(clock);
             if (due) routine.Step(clock, endOfFrame);
         }
-        running.RemoveAll(static r => r.IsDone);
+        // Ended routines leave the list in order; handles nobody holds wait for reuse.
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (!routine.IsDone)
+            {
+                running[kept++] = routine;
+                continue;
+            }
+            routine.IsScheduled = false;
+            if (routine.IsUnheld) spare.Push(routine);
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

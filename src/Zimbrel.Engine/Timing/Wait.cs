@@ -20,7 +20,18 @@ public static class Wait
 
 public sealed class WaitSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>
+    /// The wait's length. A routine reads it when the wait is yielded, so a body that keeps one wait may set it
+    /// again before each yield instead of making a new one.
+    /// </summary>
+    public float Seconds { get; set; } = seconds;
+
+    /// <summary>Sets <see cref="Seconds"/> and hands the wait back, to be yielded.</summary>
+    public WaitSeconds Set(float seconds)
+    {
+        Seconds = seconds;
+        return this;
+    }
 }
 
 public sealed class WaitEndOfFrame

@@ -10,7 +10,7 @@ public sealed class PropertyTween<T> : Tween where T : struct
 {
     private readonly TweenAccessor<T> accessor;
     private readonly object target;
-    private readonly Ease ease;
+    private Ease ease;
     private readonly bool relative;
     private T from;
     private T to;
@@ -34,6 +34,33 @@ public sealed class PropertyTween<T> : Tween where T : struct
         EnsureEditable();
         from = start;
         hasFrom = true;
+        return this;
+    }
+
+    /// <summary>
+    /// Plays this tween again from now, towards <paramref name="end"/>, with its target, duration and easing:
+    /// for an owner that keeps one tween and plays it on every use (a pooled view's fade) instead of making one
+    /// each time. A run still under way ends first, uncompleted. Delay, loops, start value and completion are
+    /// set again, as on a new tween.
+    /// </summary>
+    public PropertyTween<T> Replay(T end) => Replay(end, (float)Length, ease);
+
+    /// <summary>As <see cref="Replay(T)"/>, with a new duration and easing.</summary>
+    public PropertyTween<T> Replay(T end, float duration, Ease easing)
+    {
+        TweenRunner.CheckDuration(duration);
+        if (Parent != null) throw new InvalidOperationException("A step of a sequence plays with its sequence.");
+        Kill();
+        var bound = BoundNode;
+        ResetForReuse();
+        BoundNode = bound;
+        if (accessor.Property != TweenProperty.None) Key = new TweenKey(target, accessor.Property);
+        to = end;
+        from = default;
+        hasFrom = false;
+        Length = duration;
+        ease = easing;
+        Runner.Register(this);
         return this;
     }
 

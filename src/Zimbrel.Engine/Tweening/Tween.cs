@@ -16,6 +16,9 @@ public abstract class Tween
     internal const double TimeTolerance = 1e-6;
 
     private Action? onComplete;
+
+    // One wait per tween, kept for a tween that is played again (see PropertyTween.Replay).
+    private WaitUntil? completion;
     private double delay;
     private int loops = 1;
     private LoopType loopType;
@@ -42,6 +45,9 @@ public abstract class Tween
     internal double ZeroTime { get; set; }
 
     internal Sequence? Parent { get; set; }
+
+    /// <summary>Whether its runner's list holds it (it leaves the list in the pass after it ends).</summary>
+    internal bool IsListed { get; set; }
 
     /// <summary>The node whose destruction kills this tween.</summary>
     internal Node? BoundNode { get; set; }
@@ -82,7 +88,7 @@ public abstract class Tween
     }
 
     /// <summary>For a routine: <c>yield return tween.WaitForCompletion();</c> resumes once it has completed or was killed.</summary>
-    public WaitUntil WaitForCompletion() => new(() => !IsPlaying);
+    public WaitUntil WaitForCompletion() => completion ??= new(() => !IsPlaying);
 
     /// <summary>A sequence that plays this tween, then <paramref name="next"/>.</summary>
     public Sequence Then(Tween next)

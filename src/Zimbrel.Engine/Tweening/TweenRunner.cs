@@ -94,6 +94,9 @@ public sealed class TweenRunner(IClock clock) : IFrameSystem
     internal void Register(Tween tween)
     {
         tween.ZeroTime = clock.Time;
+        // A tween played again before the pass that drops it is still listed, and must not be played twice a frame.
+        if (tween.IsListed) return;
+        tween.IsListed = true;
         tweens.Add(tween);
     }
 
@@ -126,7 +129,11 @@ public sealed class TweenRunner(IClock clock) : IFrameSystem
         {
             var tween = tweens[i];
             if (tween.IsPlaying && tween.Parent == null) tweens[kept++] = tween;
-            else if (tween is TwoLegMove move) spareTwoLegMoves.Push(move);
+            else
+            {
+                tween.IsListed = false;
+                if (tween is TwoLegMove move) spareTwoLegMoves.Push(move);
+            }
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

@@ -74,7 +74,9 @@ internal sealed class CanvasDrawList(GameRuntime runtime)
     private void Rebuild()
     {
         builtVersion = runtime.DrawOrderVersion;
-        spareBatches.AddRange(batches);
+        // Pushed last first, so that the next rebuild hands each canvas the batch it had: a batch's item list
+        // then keeps the room it grew to, instead of a long list going to a canvas of few graphics and back.
+        for (int i = batches.Count - 1; i >= 0; i--) spareBatches.Add(batches[i]);
         batches.Clear();
         clips.Clear();
         cameraEntries.Clear();

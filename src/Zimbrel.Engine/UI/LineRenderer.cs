@@ -51,6 +51,9 @@ public sealed class LineRenderer : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> points, so that setting that many allocates nothing.</summary>
+    public void ReservePositions(int count) => positions.EnsureCapacity(count);
+
     /// <summary>Keeps the first <paramref name="count"/> points (new ones start at the origin).</summary>
     public void SetPositionCount(int count)
     {

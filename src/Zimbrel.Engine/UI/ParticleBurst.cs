@@ -70,6 +70,12 @@ public sealed class ParticleBurst : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>Sizes the particle array for one burst of <see cref="Count"/>, so that a pooled copy's first play allocates nothing.</summary>
+    public void Reserve()
+    {
+        if (particles.Length < Count) Array.Resize(ref particles, Count);
+    }
+
     public void Stop()
     {
         alive = 0;

@@ -12,7 +12,12 @@ namespace Zimbrel.Engine.UI;
 public sealed class TextLabel : Graphic
 {
     private readonly TextLayout layout = new();
-    private string text = "";
+    // What is shown: a string's characters, or this label's own buffer when set from a span. The string is made
+    // from the buffer only when someone asks for Text.
+    private ReadOnlyMemory<char> content = "".AsMemory();
+    private string? text = "";
+    private char[]? buffer;
+    private int textVersion = 1;
     private FontAsset? font;
     private float fontSize = 32f;
     private float lineSpacing = 1f;
@@ -22,7 +27,40 @@ public sealed class TextLabel : Graphic
     private float minFontSize = 10f;
     private LayoutKey laidOut;
 
-    public string Text { get => text; set => Set(ref text, value ?? ""); }
+    public string Text
+    {
+        get => text ??= content.ToString();
+        set
+        {
+            value ??= "";
+            if (text != null ? text == value : content.Span.SequenceEqual(value)) return;
+            content = value.AsMemory();
+            text = value;
+            TextChanged();
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/> in the invariant culture, formatted on the stack: no string is made.</summary>
+    public void SetNumber(int value, ReadOnlySpan<char> format = default)
+    {
+        Span<char> digits = stackalloc char[16]; // any int fits, grouped or not ("-2,147,483,648")
+        _ = value.TryFormat(digits, out int length, format, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(digits[..length]);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, copied into a buffer the label keeps: a number that changes every shot
+    /// (a score) is formatted into a span and shown without a string being made.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (content.Span.SequenceEqual(value)) return;
+        if (buffer == null || buffer.Length < value.Length) buffer = new char[Math.Max(16, value.Length)];
+        value.CopyTo(buffer);
+        content = buffer.AsMemory(0, value.Length);
+        text = null;
+        TextChanged();
+    }
 
     /// <summary>The font; none uses the UI's default font.</summary>
     public FontAsset? Font { get => font; set => Set(ref font, value); }
@@ -57,7 +95,7 @@ public sealed class TextLabel : Graphic
         get
         {
             var probe = new TextLayout();
-            probe.Layout(text, Measurer, EffectiveFont, fontSize, lineSpacing, float.MaxValue, wrap: false);
+            probe.Layout(content.Span, Measurer, EffectiveFont, fontSize, lineSpacing, float.MaxValue, wrap: false);
             return new Vector2(probe.Width, probe.Height);
         }
     }
@@ -66,12 +104,12 @@ public sealed class TextLabel : Graphic
     public Vector2 CaretPosition(int index)
     {
         var lines = Layout.Lines;
-        index = Math.Clamp(index, 0, text.Length);
+        index = Math.Clamp(index, 0, content.Length);
         int line = 0;
         while (line < lines.Count - 1 && index > lines[line].Start + lines[line].Length) line++;
         var l = lines[line];
         int inLine = Math.Clamp(index - l.Start, 0, l.Length);
-        float x = LineLeft(l) + Measurer.Measure(EffectiveFont, text.AsSpan(l.Start, inLine), layout.FontSize).X;
+        float x = LineLeft(l) + Measurer.Measure(EffectiveFont, content.Span.Slice(l.Start, inLine), layout.FontSize).X;
         return new Vector2(x, BlockTop() - (line + 1) * layout.LineHeight);
     }
 
@@ -111,7 +149,7 @@ public sealed class TextLabel : Graphic
             if (lines[i].Length == 0) continue;
             // The backend rotates about the pivot itself, so the corner goes in unrotated.
             var topLeft = pivot + vertices[i * 6].Position * scale;
-            renderer.DrawText(drawFont, text.AsSpan(lines[i].Start, lines[i].Length), topLeft, layout.FontSize * scale.Y, layout.LineHeight * scale.Y,
+            renderer.DrawText(drawFont, content.Span.Slice(lines[i].Start, lines[i].Length), topLeft, layout.FontSize * scale.Y, layout.LineHeight * scale.Y,
                 vertices[i * 6].Color * multiplier, vertices[i * 6 + 2].Color * multiplier, rotation, pivot);
         }
     }
@@ -120,8 +158,8 @@ public sealed class TextLabel : Graphic
     {
         if (laidOut.Matches(this, measurer)) return;
         var rect = Node.Rect;
-        if (bestFit) layout.LayoutBestFit(text, measurer, EffectiveFont, minFontSize, fontSize, lineSpacing, rect.Width, rect.Height, wordWrap);
-        else layout.Layout(text, measurer, EffectiveFont, fontSize, lineSpacing, rect.Width, wordWrap);
+        if (bestFit) layout.LayoutBestFit(content.Span, measurer, EffectiveFont, minFontSize, fontSize, lineSpacing, rect.Width, rect.Height, wordWrap);
+        else layout.Layout(content.Span, measurer, EffectiveFont, fontSize, lineSpacing, rect.Width, wordWrap);
         laidOut = LayoutKey.Of(this, measurer);
         SetVerticesDirty();
     }
@@ -148,6 +186,13 @@ public sealed class TextLabel : Graphic
         };
     }
 
+    private void TextChanged()
+    {
+        textVersion++;
+        SetVerticesDirty();
+        laidOut = default;
+    }
+
     private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
@@ -157,11 +202,11 @@ public sealed class TextLabel : Graphic
     }
 
     /// <summary>What the current layout was made from; any change means laying out again.</summary>
-    private readonly record struct LayoutKey(string? Text, FontAsset? Font, ITextMeasurer? Measurer, Vector2 Size)
+    private readonly record struct LayoutKey(int TextVersion, FontAsset? Font, ITextMeasurer? Measurer, Vector2 Size)
     {
-        public static LayoutKey Of(TextLabel label, ITextMeasurer measurer) => new(label.text, label.EffectiveFont, measurer, label.Node.Size);
+        public static LayoutKey Of(TextLabel label, ITextMeasurer measurer) => new(label.textVersion, label.EffectiveFont, measurer, label.Node.Size);
 
         public bool Matches(TextLabel label, ITextMeasurer measurer) =>
-            ReferenceEquals(Text, label.text) && Font == label.EffectiveFont && Measurer == measurer && Size == label.Node.Size;
+            TextVersion == label.textVersion && Font == label.EffectiveFont && Measurer == measurer && Size == label.Node.Size;
     }
 }

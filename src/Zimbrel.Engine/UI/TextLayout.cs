@@ -31,7 +31,7 @@ public sealed class TextLayout
         }
     }
 
-    public void Layout(string text, ITextMeasurer measurer, FontAsset? font, float size, float lineSpacing, float maxWidth, bool wrap)
+    public void Layout(ReadOnlySpan<char> text, ITextMeasurer measurer, FontAsset? font, float size, float lineSpacing, float maxWidth, bool wrap)
     {
         lines.Clear();
         FontSize = size;
@@ -39,7 +39,8 @@ public sealed class TextLayout
         int start = 0;
         while (true)
         {
-            int newline = text.IndexOf('\n', start);
+            int found = text[start..].IndexOf('\n');
+            int newline = found < 0 ? -1 : start + found;
             int end = newline < 0 ? text.Length : newline;
             if (wrap) WrapParagraph(text, start, end, measurer, font, size, maxWidth);
             else AddLine(text, start, end, measurer, font, size);
@@ -49,7 +50,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Lays out at <paramref name="maxSize"/>, shrinking towards <paramref name="minSize"/> until the lines fit the box.</summary>
-    public void LayoutBestFit(string text, ITextMeasurer measurer, FontAsset? font, float minSize, float maxSize, float lineSpacing, float boxWidth, float boxHeight, bool wrap)
+    public void LayoutBestFit(ReadOnlySpan<char> text, ITextMeasurer measurer, FontAsset? font, float minSize, float maxSize, float lineSpacing, float boxWidth, float boxHeight, bool wrap)
     {
         for (float size = maxSize; ; size -= 1f)
         {
@@ -58,7 +59,7 @@ public sealed class TextLayout
         }
     }
 
-    private void WrapParagraph(string text, int start, int end, ITextMeasurer measurer, FontAsset? font, float size, float maxWidth)
+    private void WrapParagraph(ReadOnlySpan<char> text, int start, int end, ITextMeasurer measurer, FontAsset? font, float size, float maxWidth)
     {
         int lineStart = start;
         int lineEnd = start; // end of the last word that fits
@@ -67,7 +68,7 @@ public sealed class TextLayout
         {
             int wordEnd = i;
             while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
-            float width = measurer.Measure(font, text.AsSpan(lineStart, wordEnd - lineStart), size).X;
+            float width = measurer.Measure(font, text.Slice(lineStart, wordEnd - lineStart), size).X;
             if (width > maxWidth && lineEnd > lineStart)
             {
                 AddLine(text, lineStart, lineEnd, measurer, font, size);
@@ -80,6 +81,6 @@ public sealed class TextLayout
         AddLine(text, lineStart, Math.Max(lineEnd, lineStart), measurer, font, size);
     }
 
-    private void AddLine(string text, int start, int end, ITextMeasurer measurer, FontAsset? font, float size) =>
-        lines.Add(new TextLine(start, end - start, measurer.Measure(font, text.AsSpan(start, end - start), size).X));
+    private void AddLine(ReadOnlySpan<char> text, int start, int end, ITextMeasurer measurer, FontAsset? font, float size) =>
+        lines.Add(new TextLine(start, end - start, measurer.Measure(font, text.Slice(start, end - start), size).X));
 }

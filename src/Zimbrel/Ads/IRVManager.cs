@@ -18,6 +18,9 @@ public sealed class IRVManager : MonoSingleton<IRVManager>
 {
     public const float RecheckSeconds = 30f;
 
+    // Kept: the check runs all game long.
+    private static readonly WaitSeconds recheck = Wait.Seconds(RecheckSeconds);
+
     public InternetReachabilityVerifier internetReachabilityVerifier = null!;
 
     public InternetReachabilityStatus CurrentNetStatus => internetReachabilityVerifier.status;
@@ -42,8 +45,8 @@ public sealed class IRVManager : MonoSingleton<IRVManager>
         while (true)
         {
             internetReachabilityVerifier.Check();
-            yield return Wait.Seconds(RecheckSeconds);
-            while (CurrentNetStatus == InternetReachabilityStatus.Verified) yield return Wait.Seconds(RecheckSeconds);
+            yield return recheck;
+            while (CurrentNetStatus == InternetReachabilityStatus.Verified) yield return recheck;
         }
     }
 

@@ -20,15 +20,31 @@ public sealed class BubbleScoreEffect : Component
 
     private readonly Action release;
 
+    // Kept and played again on every use of this pooled view: a pop shows a score on every shot.
+    private PropertyTween<float>? fade;
+    private PropertyTween<System.Numerics.Vector2>? rise;
+
     public BubbleScoreEffect() => release = () => ObjectGenerator.Instance.UnActiveObject(Node);
+
+    /// <summary>Makes the fade and the rise of a waiting copy, so that its first score makes none.</summary>
+    public void PrepareTweens()
+    {
+        if (textScore == null || fade != null) return;
+        fade = textScore.FadeTo(0, fadeDuration);
+        fade.Kill();
+        rise = Node.MoveBy(new System.Numerics.Vector2(0, riseHeight), fadeDelay + fadeDuration, Ease.OutQuad, PositionSpace.Anchored);
+        rise.Kill();
+    }
 
     public void SetScore(BubbleColor color, int score)
     {
         if (textScore == null) return;
         textScore.Color = GetScoreColor(color);
         textScore.Text = score.ToString(CultureInfo.InvariantCulture);
-        textScore.FadeTo(0, fadeDuration).SetDelay(fadeDelay).OnComplete(release);
-        Node.MoveBy(new System.Numerics.Vector2(0, riseHeight), fadeDelay + fadeDuration, Ease.OutQuad, PositionSpace.Anchored);
+        fade = fade?.Replay(0) ?? textScore.FadeTo(0, fadeDuration);
+        fade.SetDelay(fadeDelay).OnComplete(release);
+        var offset = new System.Numerics.Vector2(0, riseHeight);
+        rise = rise?.Replay(offset) ?? Node.MoveBy(offset, fadeDelay + fadeDuration, Ease.OutQuad, PositionSpace.Anchored);
     }
 
     public static Color GetScoreColor(BubbleColor color) => color switch

@@ -24,7 +24,7 @@ public class Bubble_Bomb : BoosterBubble
     public static List<ClearResult> GetBombArea(BubblePos pos, IBubbleBoard board)
     {
         var area = new List<ClearResult>();
-        var byPos = new Dictionary<BubblePos, ClearResult>();
+        var byPos = new Dictionary<BubblePos, int>();
         Search(pos, 0);
         return area;
 
@@ -35,20 +35,19 @@ public class Bubble_Bomb : BoosterBubble
                 return;
             }
 
-            if (byPos.TryGetValue(cell, out var known))
+            if (byPos.TryGetValue(cell, out int index))
             {
-                if (known.depth <= depth)
+                if (area[index].depth <= depth)
                 {
                     return;
                 }
 
-                known.depth = depth;
+                area[index] = new ClearResult(depth, cell);
             }
             else
             {
-                var entry = new ClearResult(depth, cell);
-                byPos.Add(cell, entry);
-                area.Add(entry);
+                byPos.Add(cell, area.Count);
+                area.Add(new ClearResult(depth, cell));
             }
 
             foreach (var next in cell.GetNearPosList())

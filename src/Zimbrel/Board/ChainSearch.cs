@@ -47,15 +47,21 @@ internal sealed class ChainSearch
         list.Add(new ClearResult(depth, pos));
     }
 
+    /// <summary>Makes the buffers hold a board of <paramref name="cells"/> cells, so that a search on it allocates nothing.</summary>
+    public void Reserve(int cells)
+    {
+        if (takenStamp.Length >= cells) return;
+        // Room to spare: a board grows a row at a time as shots land below it.
+        int size = Math.Max(cells, takenStamp.Length * 2);
+        takenStamp = new int[size];
+        queue = new BubblePos[size];
+        queueDepth = new int[size];
+        stamp = 0;
+    }
+
     private void Prepare(int cells)
     {
-        if (takenStamp.Length < cells)
-        {
-            takenStamp = new int[cells];
-            queue = new BubblePos[cells];
-            queueDepth = new int[cells];
-            stamp = 0;
-        }
+        Reserve(cells);
         stamp++;
     }
 

@@ -1,17 +1,12 @@
 namespace Zimbrel.Board;
 
 /// <summary>One cell scheduled for popping, with its distance in steps from where the clearing started.</summary>
-public sealed class ClearResult : IComparable<ClearResult>
+/// <remarks>A value, not an object: a landing's match lists one per popped cell on every shot.</remarks>
+public readonly struct ClearResult(int depth, BubblePos pos) : IComparable<ClearResult>
 {
-    public int depth;
-    public BubblePos pos;
+    public readonly int depth = depth;
+    public readonly BubblePos pos = pos;
 
-    public ClearResult(int depth, BubblePos pos)
-    {
-        this.depth = depth;
-        this.pos = pos;
-    }
-
-    /// <summary>Shallower first; an entry always sorts before nothing.</summary>
-    public int CompareTo(ClearResult? other) => other is null ? 1 : depth.CompareTo(other.depth);
+    /// <summary>Shallower first.</summary>
+    public int CompareTo(ClearResult other) => depth.CompareTo(other.depth);
 }

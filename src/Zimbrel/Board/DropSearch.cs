@@ -14,11 +14,7 @@ internal sealed class DropSearch
     public void Collect(GameBoard board, List<BubblePos> result)
     {
         int width = board.boardWidth, height = board.boardHeight, cells = width * height;
-        if (remain.Length < cells)
-        {
-            remain = new bool[cells];
-            stack = new BubblePos[cells];
-        }
+        Reserve(cells);
         Array.Clear(remain, 0, cells);
 
         for (int y = 0; y < height; y++)
@@ -39,6 +35,16 @@ internal sealed class DropSearch
                 if (!remain[y * width + x] && board.GetBubbleData(new BubblePos(x, y)) != null) result.Add(new BubblePos(x, y));
             }
         }
+    }
+
+    /// <summary>Makes the buffers hold a board of <paramref name="cells"/> cells, so that a search on it allocates nothing.</summary>
+    public void Reserve(int cells)
+    {
+        if (remain.Length >= cells) return;
+        // Room to spare: a board grows a row at a time as shots land below it.
+        int size = Math.Max(cells, remain.Length * 2);
+        remain = new bool[size];
+        stack = new BubblePos[size];
     }
 
     private void HoldFrom(GameBoard board, BubblePos anchor)

@@ -24,6 +24,10 @@ public abstract class FallingBubble : Component
     public Rigidbody2D? rigid;
     public BubbleImage? bubbleImage;
 
+    private readonly Fall fall;
+
+    protected FallingBubble() => fall = new Fall(this);
+
     public Node RT => Node;
 
     protected abstract int Score { get; }
@@ -47,7 +51,8 @@ public abstract class FallingBubble : Component
         for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).LocalScale = new Vector2(scale);
         var random = board.Random;
         if (rigid != null) rigid.Velocity = StartVelocity(random);
-        StartRoutine(Fall(board, random));
+        fall.Begin(Flies(bubble) ? dropTime + random.Range(-dropTimeSpread, dropTimeSpread) : 0);
+        RunRoutine(fall);
     }
 
     /// <summary>The velocity the body is thrown with, in world units per second.</summary>
@@ -60,15 +65,45 @@ public abstract class FallingBubble : Component
     {
     }
 
-    private IEnumerator Fall(GameBoard board, IRandomSource random)
+    private void Vanish()
     {
+        var board = GameBoard.Instance;
         var bubble = this.bubble!;
-        if (Flies(bubble)) yield return Wait.Seconds(dropTime + random.Range(-dropTimeSpread, dropTimeSpread));
-        else yield return null;
         var worldPos = Node.WorldPosition;
         board.session?.AddScore(Score, bubble.GetColor(), worldPos);
         OnVanish(board);
         InGameBubble.PlayEffect(board, bubble.GetBubblePangEffect(), Node.Parent, worldPos);
         ObjectGenerator.Instance.UnActiveObject(Node);
+    }
+
+    /// <summary>The fall as a routine body, kept by its pooled bubble: a flight of some seconds (or one frame), then the vanishing.</summary>
+    private sealed class Fall(FallingBubble owner) : IEnumerator
+    {
+        private readonly WaitSeconds flight = new(0);
+        private float seconds;
+        private bool waited;
+
+        public object? Current { get; private set; }
+
+        public void Begin(float flightSeconds)
+        {
+            seconds = flightSeconds;
+            waited = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Current = seconds > 0 ? flight.Set(seconds) : null;
+                return true;
+            }
+            Current = null;
+            owner.Vanish();
+            return false;
+        }
+
+        public void Reset() => waited = false;
     }
 }

@@ -20,7 +20,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public const int screenRowCount = 11;
 
     /// <summary>Pop effects pooled in advance for each kind placed.</summary>
-    public const int preloadEffectCount = 10;
+    public const int preloadEffectCount = 20;
 
     /// <summary>Board-local width and thickness of the ceiling; wider than the board so that it meets the side walls.</summary>
     public static readonly Vector2 ceilingSize = new(2000, 100);
@@ -33,6 +33,8 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     /// <summary><c>bubbles[y][x]</c>: the view standing in each cell, or none.</summary>
     public readonly List<List<InGameBubble?>> bubbles = [];
+
+    private readonly Stack<List<InGameBubble?>> spareRows = new();
 
     /// <summary>The on-board bubble view (scene-set).</summary>
     public NodeTemplate? bubbleTemplate;
@@ -58,6 +60,8 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     public IRandomSource Random => Runtime!.Random;
 
+    public GameBoard() => scroll = new Scroll(this);
+
     protected override void Awake()
     {
         base.Awake();
@@ -69,6 +73,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public void SetBubble(StageData stageData)
     {
         SetBubbleList(stageData.boardWidth, stageData.boardHeight);
+        ReserveGrowth(stageData.boardWidth, stageData.boardHeight);
         for (int y = 0; y < stageData.boardHeight; y++)
         {
             var row = y < stageData.bubbles.Count ? stageData.bubbles[y] : null;
@@ -88,11 +93,11 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     {
         boardWidth = width;
         boardHeight = height;
-        while (bubbles.Count < height) bubbles.Add(new List<InGameBubble?>(width));
+        while (bubbles.Count < height) bubbles.Add(spareRows.Count > 0 ? spareRows.Pop() : new List<InGameBubble?>(width));
         while (bubbles.Count > height)
         {
             foreach (var view in bubbles[^1]) ReturnToPool(view);
-            bubbles.RemoveAt(bubbles.Count - 1);
+            RemoveLastRow();
         }
         foreach (var row in bubbles)
         {
@@ -106,9 +111,23 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     }
 
     /// <summary>Places a clone of <paramref name="bubbleData"/> at a cell, replacing what stood there.</summary>
-    public InGameBubble? GenerateBubble(BubblePos pos, Bubble? bubbleData)
+    public InGameBubble? GenerateBubble(BubblePos pos, Bubble? bubbleData) =>
+        IsValidPos(pos) && bubbleData != null ? PlaceBubble(pos, bubbleData.Clone()) : null;
+
+    /// <summary>Places a landed shot's bubble in the cell nearest to a world point, growing the board first.</summary>
+    public InGameBubble? CreateNewBubble(Vector2 worldPos, Bubble bubble) => PlaceLandedBubble(worldPos, bubble.Clone());
+
+    /// <summary>As <see cref="CreateNewBubble"/> for a bubble made for this landing alone, which the board keeps instead of a copy.</summary>
+    public InGameBubble? PlaceLandedBubble(Vector2 worldPos, Bubble ownBubble)
     {
-        if (!IsValidPos(pos) || bubbleData == null) return null;
+        var pos = GetNearestBubblePosByWorldPos(worldPos);
+        if (pos.x < 0 || pos.x >= boardWidth) return null;
+        AddLine(pos);
+        return IsValidPos(pos) ? PlaceBubble(pos, ownBubble) : null;
+    }
+
+    private InGameBubble PlaceBubble(BubblePos pos, Bubble ownBubble)
+    {
         if (bubbles[pos.y][pos.x] is { } old)
         {
             ReMoveBubble(pos);
@@ -124,18 +143,9 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
         node.SizeDelta = new Vector2(rect.size, rect.size);
         node.AnchoredPosition = rect.center;
         bubbles[pos.y][pos.x] = view;
-        view.SetBubbleData(bubbleData.Clone(), pos);
-        PreloadEffect(bubbleData.GetBubblePangEffect());
+        view.SetBubbleData(ownBubble, pos);
+        PreloadEffect(ownBubble.GetBubblePangEffect());
         return view;
-    }
-
-    /// <summary>Places a landed shot's bubble in the cell nearest to a world point, growing the board first.</summary>
-    public InGameBubble? CreateNewBubble(Vector2 worldPos, Bubble bubble)
-    {
-        var pos = GetNearestBubblePosByWorldPos(worldPos);
-        if (pos.x < 0 || pos.x >= boardWidth) return null;
-        AddLine(pos);
-        return GenerateBubble(pos, bubble);
     }
 
     /// <summary>Adds empty rows down to <paramref name="pos"/> when it lies below the last row.</summary>
@@ -151,7 +161,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     {
         while (bubbles.Count > 0 && IsLastLineAllClear())
         {
-            bubbles.RemoveAt(bubbles.Count - 1);
+            RemoveLastRow();
             boardHeight--;
         }
         FitHeight();
@@ -224,10 +234,10 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
         return false;
     }
 
-    /// <summary>The playable colours of the coloured bubbles on screen, bottom row first, in order of discovery.</summary>
-    public List<BubbleColor> GetColorListInScreen()
+    /// <summary>Fills <paramref name="colors"/> with the playable colours of the coloured bubbles on screen, bottom row first, in order of discovery.</summary>
+    public void GetColorListInScreen(List<BubbleColor> colors)
     {
-        var colors = new List<BubbleColor>();
+        colors.Clear();
         for (int y = bubbles.Count - 1; y >= ScreenTop; y--)
         {
             foreach (var view in bubbles[y])
@@ -237,7 +247,6 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
                 if (BubbleColors.IsPlayable(color) && !colors.Contains(color)) colors.Add(color);
             }
         }
-        return colors;
     }
 
     /// <summary>Whether a cell lies at or below the top edge of the play area.</summary>
@@ -255,13 +264,23 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     private int ScreenTop => Math.Max(0, bubbles.Count - screenRowCount);
 
+    // Rows taken off the bottom are kept for the next row added: landings below the board add rows all stage long.
+    private void RemoveLastRow()
+    {
+        var row = bubbles[^1];
+        bubbles.RemoveAt(bubbles.Count - 1);
+        row.Clear();
+        spareRows.Push(row);
+    }
+
     private void FitHeight() =>
         RT.SizeDelta = new Vector2(RT.SizeDelta.X, BoardUtils.GetBoardHeight(RT.Size.X, boardWidth, boardHeight));
 
     private void PreloadEffect(BubbleEffect? effect)
     {
         if (effect is not { } key || art?.GetEffect(key) is not { } template) return;
-        ObjectGenerator.Instance.GenerateInAdvance(template, preloadEffectCount);
+        // Filled when a kind is first placed, not topped up on every landing while effects are out playing.
+        ObjectGenerator.Instance.GenerateInAdvanceOnce(template, preloadEffectCount);
     }
 
     // Anchored to the top edge itself: a child placed once against the board's centre would sink into the

@@ -36,35 +36,37 @@ public partial class GameBoard
     private readonly DropSearch dropSearch = new();
     private readonly List<BubblePos> dropList = [];
 
-    // A landing's match is gathered here; only one that pops gets a list of its own, for its sequence.
+    // A landing's match is gathered here; one that pops is copied into a kept cascade.
     private readonly List<ClearResult> chainScratch = [];
+
+    // Cascades whose last pop is over, for the next match.
+    private readonly Stack<ClearCascade> spareCascades = new();
+    private readonly Scroll scroll;
     private Routine? moveRoutine;
-    private Tween? moveTween;
+    // The scroll, played again on every landing (killed, not dropped, when a new scroll begins).
+    private PropertyTween<Vector2>? moveTween;
 
     /// <summary>Scrolls the board to where its height puts it: its lower edge above the cannon, never below its start.</summary>
     public void MoveBoard(float duration, Ease ease)
     {
         StopRoutine(moveRoutine);
         moveTween?.Kill();
-        moveRoutine = StartRoutine(MoveBoardRoutine(duration, ease));
+        scroll.Begin(duration, ease);
+        moveRoutine = StartRoutine(scroll, moveRoutine);
     }
 
-    private IEnumerator MoveBoardRoutine(float duration, Ease ease)
+    // The scroll's tween, when the board is not already in place; the wait of the scroll's routine.
+    private WaitUntil? StartScroll(float duration, Ease ease)
     {
-        isBoardMoving = true;
-        yield return null;
         var rect = RT.Rect;
         float height = RT.TransformPoint(new Vector2(rect.X, rect.Top)).Y - RT.TransformPoint(new Vector2(rect.X, rect.Y)).Y;
         float cannonY = cannon?.WorldPosition.Y ?? float.NegativeInfinity;
         float target = MathF.Max(height + cannonY + GameSettings.maxBoardPos, boardOriginPosY);
         var position = RT.WorldPosition;
-        if (MathF.Abs(position.Y - target) >= scrollSkipDistance)
-        {
-            moveTween = RT.MoveTo(new Vector2(position.X, target), duration, ease, PositionSpace.World);
-            yield return moveTween.WaitForCompletion();
-        }
-        moveTween = null;
-        isBoardMoving = false;
+        if (MathF.Abs(position.Y - target) < scrollSkipDistance) return null;
+        var to = new Vector2(position.X, target);
+        moveTween = moveTween?.Replay(to, duration, ease) ?? RT.MoveTo(to, duration, ease, PositionSpace.World);
+        return moveTween.WaitForCompletion();
     }
 
     /// <summary>The landing of a normal, bomb or thunder shot at a world point.</summary>
@@ -122,8 +124,27 @@ public partial class GameBoard
     }
 
     /// <summary>Pops the listed cells, each <paramref name="delay"/> + <paramref name="clearPeriod"/> × depth seconds from now.</summary>
-    public void ClearBubbleList(List<ClearResult> clearResultList, float delay, float clearPeriod) =>
-        StartRoutine(ClearSequence(clearResultList, delay, clearPeriod));
+    public void ClearBubbleList(List<ClearResult> clearResultList, float delay, float clearPeriod)
+    {
+        var cascade = spareCascades.Count > 0 ? spareCascades.Pop() : new ClearCascade(this, clearResultList.Count);
+        cascade.Begin(clearResultList, delay, clearPeriod);
+        RunRoutine(cascade);
+    }
+
+    /// <summary>Rows a board is made ready to grow by, beyond its start, before play: shots land below it all stage long.</summary>
+    public const int reservedGrowthRows = 2 * screenRowCount;
+
+    // The searches, the spare rows, a match list and two cascades, sized before play.
+    private void ReserveGrowth(int width, int height)
+    {
+        int cells = width * (height + reservedGrowthRows);
+        chainSearch.Reserve(cells);
+        dropSearch.Reserve(cells);
+        chainScratch.EnsureCapacity(cells);
+        bubbles.EnsureCapacity(height + reservedGrowthRows);
+        while (spareRows.Count < reservedGrowthRows) spareRows.Push(new List<InGameBubble?>(width));
+        while (spareCascades.Count < 2) spareCascades.Push(new ClearCascade(this, cells));
+    }
 
     /// <summary>Drops every bubble nothing holds and reports how many fell.</summary>
     public void DropBubbles()
@@ -169,34 +190,128 @@ public partial class GameBoard
             if (GetBubbleData(pos)?.GetType() == typeof(Bubble)) sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
             return false;
         }
-        var list = new List<ClearResult>(chainScratch);
-        chainScratch.Clear();
         sound.PlaySFX(E_SFX.ZU_in_bubble_stick_pang);
-        ClearBubbleList(list, chainStartDelay, GameSettings.chainPeriod);
+        ClearBubbleList(chainScratch, chainStartDelay, GameSettings.chainPeriod);
+        chainScratch.Clear();
         return true;
     }
 
-    private IEnumerator ClearSequence(List<ClearResult> list, float delay, float period)
+    // The end of a cascade: the last one over drops what nothing holds and scrolls.
+    private void EndCascade(ClearCascade cascade)
     {
-        chainCount++;
-        list.Sort();
-        // An area set off now pops on the next frame, never inside the pop that set it off.
-        yield return delay > 0 ? Wait.Seconds(delay) : null;
-        if (period > 0) sound.PlaySFXLoop(E_SFX.ZU_in_bubble_pang_loop);
-        Routine? last = null;
-        foreach (var entry in list) last = StartRoutine(ClearDelay(entry.pos, period * entry.depth));
-        if (last != null) yield return last;
         chainCount--;
         sound.PlaySFXLoopEnd();
-        if (chainCount > 0) yield break;
-        DropBubbles();
-        MoveBoard(clearScrollDuration, Ease.OutQuad);
+        if (chainCount == 0)
+        {
+            DropBubbles();
+            MoveBoard(clearScrollDuration, Ease.OutQuad);
+        }
+        spareCascades.Push(cascade);
     }
 
-    // The cell is looked at again when the timer runs out: a blast or another sequence may have emptied it.
-    private IEnumerator ClearDelay(BubblePos pos, float delay)
+    /// <summary>
+    /// The board's scroll as a routine body, kept and run again on every landing: one frame for the board's
+    /// height to settle, then the tween, then the board counts as still.
+    /// </summary>
+    private sealed class Scroll(GameBoard board) : IEnumerator
     {
-        if (delay > 0) yield return Wait.Seconds(delay);
-        GetBubble(pos)?.ClearBubble();
+        private float duration;
+        private Ease ease;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public void Begin(float seconds, Ease easing)
+        {
+            duration = seconds;
+            ease = easing;
+            step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (step++)
+            {
+                case 0:
+                    board.isBoardMoving = true;
+                    return true;
+                case 1:
+                    Current = board.StartScroll(duration, ease);
+                    if (Current != null) return true;
+                    break;
+            }
+            board.isBoardMoving = false;
+            return false;
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    /// <summary>
+    /// A timed popping cascade as a routine body, kept by the board and reused: after its start delay every
+    /// cell pops at <c>period × depth</c> seconds (shallower first; the cell is looked at again then, since a blast
+    /// or another cascade may have emptied it), and the last pop ends it in the same frame.
+    /// </summary>
+    private sealed class ClearCascade(GameBoard board, int capacity) : IEnumerator
+    {
+        // A wait of seconds counts as over within this of its end, as the routine's own wait does.
+        private const double timeTolerance = 1e-6;
+
+        private readonly List<ClearResult> entries = new(capacity);
+        private readonly WaitSeconds startWait = new(0);
+        private float delay;
+        private float period;
+        private double startTime;
+        private int next;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public void Begin(List<ClearResult> cells, float startDelay, float clearPeriod)
+        {
+            entries.Clear();
+            entries.AddRange(cells);
+            delay = startDelay;
+            period = clearPeriod;
+            step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (step)
+            {
+                case 0:
+                    board.chainCount++;
+                    entries.Sort();
+                    // An area set off now pops on the next frame, never inside the pop that set it off.
+                    if (delay > 0) Current = startWait.Set(delay);
+                    step = 1;
+                    return true;
+                case 1:
+                    if (period > 0) board.sound.PlaySFXLoop(E_SFX.ZU_in_bubble_pang_loop);
+                    startTime = board.Clock.Time;
+                    next = 0;
+                    // Cells with no wait pop at once; the rest from the next frame on.
+                    while (next < entries.Count && PopDelay(next) <= 0) Pop();
+                    step = 2;
+                    break;
+                default:
+                    double now = board.Clock.Time;
+                    while (next < entries.Count && now + timeTolerance >= startTime + PopDelay(next)) Pop();
+                    break;
+            }
+            if (next < entries.Count) return true;
+            entries.Clear();
+            board.EndCascade(this);
+            return false;
+        }
+
+        public void Reset() => step = 0;
+
+        private float PopDelay(int index) => period * entries[index].depth;
+
+        private void Pop() => board.GetBubble(entries[next++].pos)?.ClearBubble();
     }
 }

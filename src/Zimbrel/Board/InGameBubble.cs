@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Timing;
@@ -17,15 +16,13 @@ namespace Zimbrel.Board;
 /// </summary>
 public sealed class InGameBubble : Component, IBubbleView
 {
-    /// <summary>Falling bubbles pooled in advance by the first view of a run.</summary>
+    /// <summary>Falling bubbles pooled in advance by the first view of a scene.</summary>
     public const int preloadDroppedBubbleCount = 40;
 
     public const float reboundOutDuration = 0.2f;
     public const float reboundBackDuration = 0.3f;
     public const float swallowScale = 0.3f;
     public const float swallowFadeDuration = 0.4f;
-
-    public static bool preloadDroppedBubble;
 
     public BubblePos pos;
     public Bubble? bubble;
@@ -49,8 +46,6 @@ public sealed class InGameBubble : Component, IBubbleView
 
     private readonly ClearFailEvent clearFailHandler;
 
-    static InGameBubble() => GameStatics.OnReset(static () => preloadDroppedBubble = false);
-
     public InGameBubble() => clearFailHandler = ClearFailEvent;
 
     public Node RT => Node;
@@ -60,9 +55,8 @@ public sealed class InGameBubble : Component, IBubbleView
     protected override void Awake()
     {
         originBubbleSize = Node.Size.X;
-        if (preloadDroppedBubble || dropBubbleTemplate == null) return;
-        preloadDroppedBubble = true;
-        ObjectGenerator.Instance.GenerateInAdvance(dropBubbleTemplate, preloadDroppedBubbleCount);
+        // Once per pool: the pool belongs to the scene, and every game scene fills its own.
+        if (dropBubbleTemplate != null) ObjectGenerator.Instance.GenerateInAdvanceOnce(dropBubbleTemplate, preloadDroppedBubbleCount);
     }
 
     protected override void OnEnable() => BubbleStateInit();

@@ -11,9 +11,11 @@ namespace Zimbrel.Cannon;
 public static class AimSweep
 {
     /// <summary>The layers a ball's sweep meets: falling bubbles and flying balls never, bubbles only when it stops at them.</summary>
-    public static int GetLayerMask(CannonBall ball) => ball.IsStopableCannonball()
-        ? LayerMask.AllExcept(AppLayer.DroppedBubble, AppLayer.CannonBall)
-        : LayerMask.AllExcept(AppLayer.DroppedBubble, AppLayer.CannonBall, AppLayer.Bubble);
+    public static int GetLayerMask(CannonBall ball) => ball.IsStopableCannonball() ? StoppingMask : PassingMask;
+
+    // Worked out once: the sweep runs every frame of aiming, and the layer lists are arrays.
+    private static readonly int StoppingMask = LayerMask.AllExcept(AppLayer.DroppedBubble, AppLayer.CannonBall);
+    private static readonly int PassingMask = LayerMask.AllExcept(AppLayer.DroppedBubble, AppLayer.CannonBall, AppLayer.Bubble);
 
     /// <summary>
     /// Appends to <paramref name="points"/> the centre of the circle at each contact, from <paramref name="start"/>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zimbrel.Art;
 using Zimbrel.Board;
 using Zimbrel.Engine.Animation;
@@ -51,6 +50,9 @@ public partial class Cannon : Component
     public CannonBall? savedCannonBall;
     public readonly CannonBall?[] nextCannon = new CannonBall?[2];
     public readonly List<CannonBall> firstCannonBall = [];
+
+    // The colours on screen of the last draw, kept between draws.
+    private readonly List<BubbleColor> screenColors = [];
     public OrderedDictionary<BubbleColor, int> cannonProportion = [];
     public BubbleColor forbiddenColor = BubbleColor.Null;
 
@@ -105,8 +107,9 @@ public partial class Cannon : Component
             firstCannonBall.RemoveAt(0);
             return first;
         }
-        var screen = gameBoard?.GetColorListInScreen() ?? [];
-        return CannonFactory.GetNormalCannon(CannonBallDraw.DrawInScreen(cannonProportion, screen, forbiddenColor, Random));
+        screenColors.Clear();
+        gameBoard?.GetColorListInScreen(screenColors);
+        return CannonFactory.GetNormalCannon(CannonBallDraw.DrawInScreen(cannonProportion, screenColors, forbiddenColor, Random));
     }
 
     public CannonBall? GetNextConnonBall() => nextCannon[0];
@@ -123,7 +126,8 @@ public partial class Cannon : Component
 
     public void SetCannonBallRemainCountText()
     {
-        if (textCannonBallCount != null) textCannonBallCount.Text = remainCannonBallCount.ToString(CultureInfo.InvariantCulture);
+        // Every shot changes it: shown without a string.
+        textCannonBallCount?.SetNumber(remainCannonBallCount);
     }
 
     /// <summary>Two queued balls that are one shared object forbid their colour for the next draw.</summary>

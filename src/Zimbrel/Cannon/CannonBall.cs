@@ -36,7 +36,7 @@ public class CannonBall(BubbleColor color)
     /// <summary>The flying ball reached the end of its path: it becomes a bubble in the nearest cell.</summary>
     public virtual void OnCannonBallStop(GameBoard board, Vector2 worldPos)
     {
-        board.CreateNewBubble(worldPos, CreateLandingBubble());
+        board.PlaceLandedBubble(worldPos, CreateLandingBubble());
         board.ClearChainBubbles(worldPos);
         board.PlayRebound(worldPos);
     }

@@ -123,11 +123,20 @@ public partial class Cannon
         var node = ObjectGenerator.Instance.GenerateObject(template, Node);
         var line = node?.GetComponent<LineRenderer>();
         if (node == null || line == null) return null;
-        // A template drawn without the glow mover gets one; it wakes and starts on the spot.
-        if (node.GetComponent<GuideLine>() == null) node.AddComponent<GuideLine>();
+        PrepareGuideLine(node);
         guideLines.Insert(index, line);
         return line;
     }
+
+    /// <summary>A guide line piece drawn without the glow mover gets one (a waiting copy, or a piece on the spot, where it wakes and starts).</summary>
+    public static void PrepareGuideLine(Node piece)
+    {
+        if (piece.GetComponent<GuideLine>() == null) piece.AddComponent<GuideLine>();
+        piece.GetComponent<LineRenderer>()?.ReservePositions(guidePointsReserved);
+    }
+
+    // A connected line's points: the shot's path to where the guide ends, bounces included.
+    private const int guidePointsReserved = 16;
 
     private void ReturnGuideLines(int keep)
     {

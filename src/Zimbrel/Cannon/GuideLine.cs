@@ -16,11 +16,18 @@ public sealed class GuideLine : Component
 
     public LineRenderer? line;
 
+    // The one step wait, kept: the glow steps five times a second while the player aims.
+    private static readonly WaitSeconds glowStep = Wait.Seconds(glowStepPeriod);
+
     /// <summary>Which material carries the moving glow.</summary>
     public int glowTextureIndex = 1;
 
     /// <summary>Height over width of the glow texture.</summary>
     public float glowTextureRatio = 1;
+
+    private readonly GlowSteps glow;
+
+    public GuideLine() => glow = new GlowSteps(this);
 
     protected override void Awake() => line ??= GetComponent<LineRenderer>();
 
@@ -36,16 +43,34 @@ public sealed class GuideLine : Component
             if (i == glowTextureIndex) glowTextureRatio = ratio;
         }
         line.SetVerticesDirty();
-        if (glowTextureIndex < line.Materials.Count) StartRoutine(MoveGlow(line, line.Materials[glowTextureIndex]));
+        if (glowTextureIndex >= line.Materials.Count) return;
+        glow.Begin(line, line.Materials[glowTextureIndex]);
+        RunRoutine(glow);
     }
 
-    private IEnumerator MoveGlow(LineRenderer line, LineMaterial glow)
+    /// <summary>The glow's steps as a routine body, kept by the piece and run again each time it shows.</summary>
+    private sealed class GlowSteps(GuideLine owner) : IEnumerator
     {
-        for (int n = 0; ; n++)
+        private LineRenderer line = null!;
+        private LineMaterial material = null!;
+        private int n;
+
+        public object? Current => glowStep;
+
+        public void Begin(LineRenderer renderer, LineMaterial glowMaterial)
         {
-            glow.Offset = new Vector2(-glowTextureRatio * n, 0);
-            line.SetVerticesDirty();
-            yield return Wait.Seconds(glowStepPeriod);
+            line = renderer;
+            material = glowMaterial;
+            n = 0;
         }
+
+        public bool MoveNext()
+        {
+            material.Offset = new Vector2(-owner.glowTextureRatio * n++, 0);
+            line.SetVerticesDirty();
+            return true;
+        }
+
+        public void Reset() => n = 0;
     }
 }

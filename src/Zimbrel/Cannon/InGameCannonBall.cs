@@ -37,7 +37,14 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
 
     private bool isFlying;
 
+    // The path of the flight under way, copied from the cannon's traced one (which the next aim overwrites).
+    private readonly List<Vector2> flightPath = [];
+    private readonly Flight flight;
+    private int goal;
+
     static InGameCannonBall() => GameStatics.OnReset(static () => shootingCannonBallCount = 0);
+
+    public InGameCannonBall() => flight = new Flight(this);
 
     public Node RT => Node;
 
@@ -71,7 +78,13 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     }
 
     /// <summary>Flies along <paramref name="path"/> (world points); an empty path flies nowhere and lands nothing.</summary>
-    public void ShootCannonBall(IReadOnlyList<Vector2> path) => StartRoutine(Fly([.. path]));
+    public void ShootCannonBall(IReadOnlyList<Vector2> path)
+    {
+        flightPath.Clear();
+        for (int i = 0; i < path.Count; i++) flightPath.Add(path[i]);
+        flight.Reset();
+        RunRoutine(flight);
+    }
 
     void ITriggerReceiver2D.OnTriggerEnter2D(Collider2D other)
     {
@@ -84,36 +97,67 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     {
     }
 
-    private IEnumerator Fly(Vector2[] path)
+    // One movement step of the flight; false once the last point is reached.
+    private bool FlyStep()
     {
-        if (path.Length == 0 || cannonBall == null) yield break;
+        var path = flightPath;
+        if (goal >= path.Count) return false;
+        var position = Node.WorldPosition;
+        var toGoal = path[goal] - position;
+        float step = GameSettings.cannonBallSpeed * Clock.DeltaTime;
+        Node.WorldPosition = toGoal.Length() <= step ? path[goal] : position + Vector2.Normalize(toGoal) * step;
+        if (Vector2.DistanceSquared(Node.WorldPosition, path[goal]) < arriveDistanceSqr)
+        {
+            // Reached means there: a ball stopping short of its last point could land in another cell than
+            // the ghost showed. The last point ends the flight on the frame it is reached.
+            Node.WorldPosition = path[goal];
+            if (++goal == path.Count) return false;
+            Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
+            sound.PlaySFX(E_SFX.ZU_in_bubble_wall);
+        }
+        return true;
+    }
+
+    private bool TakeOff()
+    {
+        if (flightPath.Count == 0 || cannonBall == null) return false;
         isFlying = true;
         shootingCannonBallCount++;
         cannonBall.PlayShotSound(sound);
         ShowEffect();
-        Node.WorldPosition = path[0];
-        int goal = 0;
-        while (goal < path.Length)
-        {
-            var position = Node.WorldPosition;
-            var toGoal = path[goal] - position;
-            float step = GameSettings.cannonBallSpeed * Clock.DeltaTime;
-            Node.WorldPosition = toGoal.Length() <= step ? path[goal] : position + Vector2.Normalize(toGoal) * step;
-            if (Vector2.DistanceSquared(Node.WorldPosition, path[goal]) < arriveDistanceSqr)
-            {
-                // Reached means there: a ball stopping short of its last point could land in another cell than
-                // the ghost showed. The last point ends the flight on the frame it is reached.
-                Node.WorldPosition = path[goal];
-                if (++goal == path.Length) break;
-                Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
-                sound.PlaySFX(E_SFX.ZU_in_bubble_wall);
-            }
-            yield return null;
-        }
-        if (board != null) cannonBall.OnCannonBallStop(board, Node.WorldPosition);
+        Node.WorldPosition = flightPath[0];
+        goal = 0;
+        return true;
+    }
+
+    private void Land()
+    {
+        if (board != null) cannonBall!.OnCannonBallStop(board, Node.WorldPosition);
         isFlying = false;
         shootingCannonBallCount--;
         ObjectGenerator.Instance.UnActiveObject(Node);
+    }
+
+    /// <summary>The flight as a routine body, kept by its ball and run again on every shot.</summary>
+    private sealed class Flight(InGameCannonBall ball) : IEnumerator
+    {
+        private bool started;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!started)
+            {
+                started = true;
+                if (!ball.TakeOff()) return false;
+            }
+            if (ball.FlyStep()) return true;
+            ball.Land();
+            return false;
+        }
+
+        public void Reset() => started = false;
     }
 
     private void ShowEffect()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zimbrel.Analytics;
 using Zimbrel.App;
@@ -253,7 +252,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     private void ShowScore()
     {
-        if (textScore != null) textScore.Text = currentScore.ToString("N0", CultureInfo.InvariantCulture);
+        // The score changes with every pop: shown without a string.
+        textScore?.SetNumber(currentScore, "N0");
     }
 
     private static void ResetStatics()

@@ -28,11 +28,35 @@ public partial class GameManager
         gameBoard?.SetBubble(stage);
         scoreSlider?.InitSlider(stage.starScore);
         cannon?.InitCannon(stage, bonusCannonBall);
+        PrewarmPools();
         bonusCannonBall = null;
         ShowInGameNotice(PopupInGameNotice.NoticeType.Start, PlayTutorial);
         SetCharacterState(CharacterState.Idle);
         SetStartItem();
         reports?.SendFirstPlayFunnel();
+    }
+
+    /// <summary>Views taken out of the pool by every shot, in advance, per scene.</summary>
+    public const int prewarmBubbleViews = 12;
+
+    public const int prewarmScoreEffects = 24;
+    public const int prewarmPerCannonColor = 3;
+
+    // The scene's pool is filled with what shots take out before the first shot, as the stage is laid out,
+    // so that play builds no views (a stage that keeps more out at once than this builds the rest).
+    private void PrewarmPools()
+    {
+        var pool = UI.Widgets.ObjectGenerator.Instance;
+        if (gameBoard?.bubbleTemplate is { } bubble) pool.GenerateInAdvanceOnce(bubble, prewarmBubbleViews);
+        if (scoreTemplate != null) pool.GenerateInAdvanceOnce(scoreTemplate, prewarmScoreEffects, static node => node.GetComponent<BubbleScoreEffect>()?.PrepareTweens());
+        if (cannon == null) return;
+        if (cannon.cannonBallTemplate is { } flying) pool.GenerateInAdvanceOnce(flying, 2);
+        for (var color = BubbleColors.FirstPlayable; color <= BubbleColors.LastPlayable; color++)
+        {
+            var ball = Cannon.CannonFactory.GetNormalCannon(color);
+            if (ball.GetCannonEffect(cannon.art) is { } halo) pool.GenerateInAdvanceOnce(halo, prewarmPerCannonColor);
+            if (ball.GetGuideLine(cannon.art) is { } line) pool.GenerateInAdvanceOnce(line, prewarmPerCannonColor, Cannon.Cannon.PrepareGuideLine);
+        }
     }
 
     /// <summary>A kind placed on the board whose tutorial the player has not seen yet.</summary>

@@ -62,9 +62,11 @@ public sealed class LobbyQuestionWindowTests
             game.WaitFor(c => PanelShare(c) > 0.6, $"the question after a tap of Escape with no time between press and release (round {round})");
             Thread.Sleep(600);
             var (x, y) = area.ToWindow(NoX, ButtonY);
-            // Under a frame of 60: a single read of the window per frame misses such a click 4 times in 10.
-            game.QuickClick(x, y, holdMilliseconds: 10);
-            game.WaitFor(c => PanelShare(c) < 0.05 && Skies(c).Lobby > LobbyAlone, $"the lobby again after a 10 ms click on No (round {round})");
+            // Half a frame, and no time at all as a touchpad's tap sends them: a read of the button's state
+            // once a frame misses the first 4 times in 10, and the second always.
+            int hold = round % 2 == 1 ? 10 : 0;
+            game.QuickClick(x, y, holdMilliseconds: hold);
+            game.WaitFor(c => PanelShare(c) < 0.05 && Skies(c).Lobby > LobbyAlone, $"the lobby again after a {hold} ms click on No (round {round})");
             Thread.Sleep(500);
         }
         Assert.False(game.HasExited, game.Output);

@@ -68,6 +68,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
         // The title: light pixels within the measured width of the line, none after it.
         var title = scene.TitleBox;
+        Assert.Equal(scene.TitleWidthBeforeAtlas, title.Width); // measured from its advances, then from the atlas
         int lit = CountLight(shot, (int)title.X, (int)title.Right, (int)title.Y, (int)title.Top);
         Assert.True(lit > 150, $"only {lit} light pixels where the title was drawn");
         Assert.Equal(0, CountLight(shot, (int)title.Right + 3, AreaWidth, (int)title.Y, (int)title.Top));
@@ -80,6 +81,9 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         Assert.Equal((0, 0, 0), WindowPixel(window, 40, bandRow));
         Assert.Equal((0, 0, 0), WindowPixel(window, 360, bandRow));
         Assert.Equal((255, 255, 255), WindowPixel(window, 200, bandRow));
+
+        // Of the three font atlases (the title at 40 and 60 px, the Hangul at 40), the one no frame drew with since frame 2 went.
+        Assert.Equal((3, 2), scene.FontAtlasesReleased);
 
         // One texture was uploaded, and freed once disposed.
         Assert.Equal(1, scene.TexturesWhileDrawn);
@@ -285,15 +289,28 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
         public RectF HangulBox { get; private set; }
 
+        /// <summary>The title's width measured before its font had an atlas.</summary>
+        public float TitleWidthBeforeAtlas { get; private set; } = -1;
+
         public int TexturesWhileDrawn { get; private set; } = -1;
 
         public int TexturesAfterDispose { get; private set; } = -1;
+
+        /// <summary>Font atlases before and after frame 5 let go of those its last whole frame did not use.</summary>
+        public (int Before, int After) FontAtlasesReleased { get; private set; } = (-1, -1);
 
         public void Render(IRenderer renderer)
         {
             var raylib = (RaylibRenderer)renderer;
             long frame = runtime.Clock.FrameCount;
             float w = renderer.ScreenWidth, h = renderer.ScreenHeight;
+            // Before this frame's first draw, as between frames: the title's 60 px atlas of frame 2 is unused since.
+            if (frame == 5)
+            {
+                int before = raylib.Fonts.Count;
+                raylib.Fonts.ReleaseUnused();
+                FontAtlasesReleased = (before, raylib.Fonts.Count);
+            }
             renderer.Clear(Background);
             Quad(renderer, null, new RectF(0, 0, w / 2, h / 2), Red);
             if (!quadrants.IsDisposed) Quad(renderer, quadrants, new RectF(w / 2, 0, w / 2, h / 2), Color.White);
@@ -306,12 +323,14 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
             var titleAt = new Vector2(10, h - 10);
             var titleSize = renderer.MeasureText(titleFont, "Zimbrel", 40);
+            if (TitleWidthBeforeAtlas < 0) TitleWidthBeforeAtlas = titleSize.X;
             renderer.DrawText(titleFont, "Zimbrel", titleAt, 40, 44, Color.White, Color.White, 0, titleAt);
             TitleBox = new RectF(titleAt.X, titleAt.Y - titleSize.Y, titleSize.X, titleSize.Y);
             var hangulAt = new Vector2(10, h - 70);
             var hangulSize = renderer.MeasureText(hangulFont, "안", 40);
             renderer.DrawText(hangulFont, "안", hangulAt, 40, 44, Color.White, Color.White, 0, hangulAt);
             HangulBox = new RectF(hangulAt.X, hangulAt.Y - hangulSize.Y, hangulSize.X, hangulSize.Y);
+            if (frame == 2) renderer.DrawText(titleFont, "Zimbrel", new Vector2(10, h - 150), 60, 66, Color.White, Color.White, 0, titleAt);
 
             if (frame == CaptureFrame)
             {

@@ -124,4 +124,24 @@ public class TextLabelTests
         Assert.Equal(new Color(0, 1, 0), line.TopColor);
         Assert.Equal(new Color(0, 1, 0), line.BottomColor);
     }
+
+    [Fact]
+    public void A_number_shown_from_a_span_draws_and_lays_out_as_its_string_and_repeats_without_allocating()
+    {
+        label.SetNumber(1234567, "N0");
+        Assert.Equal(["1,234,567"], Lines().Select(l => l.Text));
+        label.SetText("ab\ncd".AsSpan());
+        Assert.Equal(["ab", "cd"], Lines().Select(l => l.Text));
+        Assert.Equal("ab\ncd", label.Text);
+        label.Text = "Hi";
+        Assert.Equal(["Hi"], Lines().Select(l => l.Text));
+
+        label.SetNumber(40);
+        ui.Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int score = 41; score < 400; score++) label.SetNumber(score);
+        label.SetNumber(399); // the same digits: nothing to lay out again
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("399", label.Text);
+    }
 }

@@ -21,8 +21,15 @@ public sealed class BoardQueryTests
     public void Colours_on_screen_are_the_playable_colours_of_the_bottom_eleven_rows_from_the_bottom_up(string[] rows, string expected)
     {
         var f = new BoardFixture(rows);
-        Assert.Equal(expected, string.Join(",", f.Board.GetColorListInScreen()));
+        Assert.Equal(expected, string.Join(",", ScreenColors(f.Board)));
         if (rows.Length > GameBoard.screenRowCount) Assert.False(f.Board.IsRemainColor(BubbleColor.Red));
+    }
+
+    private static List<BubbleColor> ScreenColors(GameBoard board)
+    {
+        var colors = new List<BubbleColor> { BubbleColor.Purple }; // filled from empty, whatever it held
+        board.GetColorListInScreen(colors);
+        return colors;
     }
 
     [Fact]

@@ -164,7 +164,7 @@ public class BubbleTests
         list.Sort();
 
         Assert.Equal([0, 1, 2], list.Select(entry => entry.depth));
-        Assert.Equal(1, list[0].CompareTo(null));
+        Assert.Equal([0, 1, 2], list.Select(entry => entry.pos.y));
     }
 
     [Fact]

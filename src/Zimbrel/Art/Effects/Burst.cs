@@ -43,6 +43,7 @@ public sealed record Burst(Sprite Sprite, Color Start, Color End)
         burst.Gravity = new Vector2(0, Gravity);
         burst.Direction = Direction;
         burst.Spread = Spread;
+        burst.Reserve();
         burst.StartColor = Start;
         burst.EndColor = End;
         burst.PlayOnEnable = !looped;

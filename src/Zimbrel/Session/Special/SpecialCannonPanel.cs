@@ -20,6 +20,8 @@ public sealed class SpecialCannonPanel : Component
 
     private readonly DataChangeEvent show;
     private GameManager? session;
+    private PropertyTween<float>? fade;
+    private PropertyTween<Vector2>? move;
 
     public SpecialCannonPanel() => show = ShowPanel;
 
@@ -43,16 +45,25 @@ public sealed class SpecialCannonPanel : Component
         foreach (var button in specialCannonButtons) button.HideBonusFillEffect();
         if (group == null) return;
         group.Interactable = false;
-        group.FadeTo(0, fadeDuration);
-        Node.MoveTo(new Vector2(Node.WorldPosition.X, specialButtonParentPosY - hiddenDrop), fadeDuration, Ease.Linear, PositionSpace.World);
+        Play(group, 0, specialButtonParentPosY - hiddenDrop);
     }
 
+    /// <summary>Brings the panel back; every shot asks, so a panel already in place is left as it stands.</summary>
     public void ShowPanel()
     {
         if (group == null) return;
         group.Interactable = true;
-        group.FadeTo(1, fadeDuration);
-        Node.MoveTo(new Vector2(Node.WorldPosition.X, specialButtonParentPosY), fadeDuration, Ease.Linear, PositionSpace.World);
+        bool moving = fade is { IsPlaying: true } || move is { IsPlaying: true };
+        if (!moving && group.Alpha == 1 && Node.WorldPosition.Y == specialButtonParentPosY) return;
+        Play(group, 1, specialButtonParentPosY);
+    }
+
+    // One fade and one move, played again each time: the panel is asked to show after every shot.
+    private void Play(CanvasGroup target, float alpha, float y)
+    {
+        fade = fade?.Replay(alpha) ?? target.FadeTo(alpha, fadeDuration);
+        var to = new Vector2(Node.WorldPosition.X, y);
+        move = move?.Replay(to) ?? Node.MoveTo(to, fadeDuration, Ease.Linear, PositionSpace.World);
     }
 
     private void CollectButtons(Node node)

@@ -12,6 +12,8 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
 {
     public Dictionary<string, Queue<Node>> unActiveObjectList { get; } = new(StringComparer.Ordinal);
 
+    private readonly HashSet<string> prewarmed = new(StringComparer.Ordinal);
+
     /// <summary>
     /// An active copy of <paramref name="obj"/> under <paramref name="parent"/>: the oldest pooled one when there
     /// is one, a new one otherwise; either way with the template's scale and rotation and a local position of 0.
@@ -31,6 +33,8 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
             node = obj.Instantiate();
             node.SetParent(parent);
             if (parent == null) Node.Scene!.Add(node);
+            // Its queue is made with the copy, not when the copy first comes back (often in play).
+            if (queue == null) unActiveObjectList[obj.Name] = new Queue<Node>();
         }
         node.LocalScale = obj.LocalScale;
         node.LocalPosition = default;
@@ -70,6 +74,20 @@ public sealed class ObjectGenerator : MonoSingleton<ObjectGenerator>
             node.SetParent(Node);
             UnActiveObject(node);
         }
+    }
+
+    /// <summary>
+    /// Fills the pool of <paramref name="obj"/> once in this pool's life: at the start of a stage, so that play
+    /// takes from a full pool and does not build copies while copies are out. <paramref name="prepare"/>, when
+    /// given, is called on every waiting copy.
+    /// </summary>
+    public void GenerateInAdvanceOnce(NodeTemplate obj, int generateCount, Action<Node>? prepare = null)
+    {
+        if (!prewarmed.Add(obj.Name)) return;
+        GenerateInAdvance(obj, generateCount);
+        if (prepare == null) return;
+        // Each waiting copy is made ready for its first use too (what it would otherwise build when first shown).
+        foreach (var node in unActiveObjectList[obj.Name]) prepare(node);
     }
 
     private static void KillTweensOfTree(Node node)

@@ -110,6 +110,6 @@ main() {
 }
 
 if [ -z "${DISPLAY:-}" ]; then
-  BUILD=0 OUT="$out" exec xvfb-run -a -s "-screen 0 1000x1100x24" "$0" "$runs" -- "${game_args[@]}"
+  BUILD=0 OUT="$out" exec xvfb-run -a -s "-screen 0 1000x1100x24 -noreset" "$0" "$runs" -- "${game_args[@]}"
 fi
 main

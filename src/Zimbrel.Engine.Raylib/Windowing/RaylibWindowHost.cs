@@ -65,6 +65,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         MouseButtonQueue.TryInstall();
+        WindowDamage.TryInstall();
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
         var host = new RaylibWindowHost(options, multisampled);
         Log.Info("Window", host.Renderer.ShowsPartly ? "Frames are shown by the part they changed (GLX_MESA_copy_sub_buffer)" : "Frames are shown whole");
@@ -159,8 +160,9 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         var device = runtime.Services.TryGet<DeviceInfo>();
         if (device != null) device.ScreenSize = new ScreenSize(letterbox.WindowWidth, letterbox.WindowHeight);
         UpdatePause(runtime);
-        // A new size or placement, or a window coming back from the background, has lost or moved its pixels.
-        if (letterbox != shownLetterbox || RL.IsWindowResized()) runtime.Drawing.RequestRedraw();
+        // A new size or placement, a window coming back from the background, or one uncovered on a desktop without
+        // a compositor, has lost or moved its pixels.
+        if (letterbox != shownLetterbox || RL.IsWindowResized() || WindowDamage.Take()) runtime.Drawing.RequestRedraw();
         input.Place(letterbox);
         if (input.TakeFullScreenPress()) SetFullScreen(!IsFullScreen);
 

@@ -122,6 +122,22 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
     }
 
     [WindowFact]
+    public void A_window_uncovered_on_the_desktop_shows_its_picture_again_though_nothing_in_it_changed()
+    {
+        var host = shared.Host;
+        var runtime = new GameRuntime(new RealClock());
+        var scene = new CoveredPicture(runtime);
+        runtime.RenderSystem = scene;
+
+        host.Run(runtime);
+
+        var shown = scene.Shown ?? throw new InvalidOperationException("The window was not read.");
+        // The red square and the background beside it, both under the other window a moment before.
+        Assert.Equal((Red.R8, Red.G8, Red.B8), WindowPixel(shown, AreaLeft + 60, 300));
+        Assert.Equal((Background.R8, Background.G8, Background.B8), WindowPixel(shown, AreaLeft + 150, 100));
+    }
+
+    [WindowFact]
     public void The_clipboard_keeps_text_and_the_runtime_is_given_it()
     {
         var host = shared.Host;
@@ -220,9 +236,19 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
     {
         private RaylibWindowHost? host;
 
-        public RaylibWindowHost Host => host ??= RaylibWindowHost.Open(new WindowOptions { Width = 400, Height = 400 });
+        public RaylibWindowHost Host => host ??= Open();
 
-        public void Dispose() => host?.Dispose();
+        public void Dispose()
+        {
+            host?.Dispose();
+            PrivateDisplay.Stop();
+        }
+
+        private static RaylibWindowHost Open()
+        {
+            PrivateDisplay.TryStart();
+            return RaylibWindowHost.Open(new WindowOptions { Width = 400, Height = 400 });
+        }
     }
 
     private sealed class QuitProbe : Component
@@ -270,6 +296,52 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             }
             if (frame == 8) Whole = renderer.CaptureScreen();
             if (frame == 9) runtime.Quit();
+        }
+    }
+
+    /// <summary>
+    /// The same picture every frame, so nothing is drawn after the first; another window covers this one on frame 2
+    /// and goes on frame 5, and frame 10 reads what the screen shows.
+    /// </summary>
+    private sealed class CoveredPicture(GameRuntime runtime) : IRenderSystem
+    {
+        private nint display;
+        private nint cover;
+
+        public byte[]? Shown { get; private set; }
+
+        public void Render(IRenderer renderer)
+        {
+            long frame = runtime.Clock.FrameCount;
+            renderer.Clear(Background);
+            TestPicture.Quad(renderer, null, new RectF(20, 250, 100, 100), Red);
+            if (frame == 2) Cover();
+            if (frame == 5) Uncover();
+            if (frame == 10)
+            {
+                Shown = ReadShown();
+                runtime.Quit();
+            }
+        }
+
+        private void Cover()
+        {
+            var x11 = NativeLibrary.Load("libX11.so.6");
+            display = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(0);
+            Assert.NotEqual(0, display);
+            nint root = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);
+            var at = RL.GetWindowPosition();
+            cover = ((delegate* unmanaged<nint, nint, int, int, uint, uint, uint, nuint, nuint, nint>)NativeLibrary.GetExport(x11, "XCreateSimpleWindow"))(
+                display, root, (int)at.X, (int)at.Y, 400, 400, 0, 0, 0);
+            _ = ((delegate* unmanaged<nint, nint, int>)NativeLibrary.GetExport(x11, "XMapWindow"))(display, cover);
+            _ = ((delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync"))(display, 0);
+        }
+
+        private void Uncover()
+        {
+            var x11 = NativeLibrary.Load("libX11.so.6");
+            _ = ((delegate* unmanaged<nint, nint, int>)NativeLibrary.GetExport(x11, "XDestroyWindow"))(display, cover);
+            _ = ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
         }
     }
 

@@ -6,7 +6,8 @@
 # 10 s idle in the lobby (15 to 25 s of a returning player's start), and over 10 s in the first stage waiting for
 # its first shot (15 to 25 s of a new player's start, which goes straight into stage 1); then the medians.
 # Needs xvfb, xdotool. BUILD=0 skips the build; OUT=DIR chooses the build output (default /tmp/zimbrel-bench);
-# PUBLISH_ARGS adds to the publish command (e.g. -p:PublishReadyToRun=false).
+# PUBLISH_ARGS adds to the publish command (e.g. -p:PublishReadyToRun=false). BREAKDOWN=FILE appends each run's
+# settled-lobby memory by mapping to FILE.
 set -euo pipefail
 runs=${1:-5}
 shift || true
@@ -26,6 +27,14 @@ now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 
 rss_mib() { awk '/^VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$1/status"; }
+
+# Resident MiB by mapping (a library by file name, [heap] for the C heap, [anon] for anonymous memory: the
+# managed heap, thread stacks, compiled code, other C arenas), largest first.
+rss_by_mapping() {
+  awk '/^[0-9a-f]+-[0-9a-f]+ / { name = $6 == "" ? "[anon]" : $6; sub(/.*\//, "", name); sub(/\.so[.0-9]*$/, ".so", name); next }
+       /^Rss:/ { kib[name] += $2 }
+       END { for (n in kib) if (kib[n] >= 512) printf "%.1f\t%s\n", kib[n] / 1024, n }' "/proc/$1/smaps" | sort -rn
+}
 
 # CPU share of one core over the next 10 s, as a percentage
 cpu_share() {
@@ -80,6 +89,7 @@ one_run() {
   if ! alive "$log.lobby"; then printf '%s\t%s\t%s\t-\t-\t%s\n' "${mapped:--}" "${first:--}" "$rss" "$stage"; rm -rf "$data"; return; fi
   lobby=$(cpu_share "$pid")
   settled=$(rss_mib "$pid")
+  [ -n "${BREAKDOWN:-}" ] && { echo "run lobby at 25 s: $settled MiB"; rss_by_mapping "$pid"; } >>"$BREAKDOWN"
   kill -TERM "$pid"; wait "$pid" 2>/dev/null || true
   printf '%s\t%s\t%s\t%s\t%s\t%s\n' "${mapped:--}" "${first:--}" "$rss" "$settled" "$lobby" "$stage"
   rm -rf "$data"
@@ -100,6 +110,6 @@ main() {
 }
 
 if [ -z "${DISPLAY:-}" ]; then
-  BUILD=0 OUT="$out" exec xvfb-run -a -s "-screen 0 1000x1100x24" "$0" "$runs" -- "${game_args[@]}"
+  BUILD=0 OUT="$out" exec xvfb-run -a -s "-screen 0 1000x1100x24 -noreset" "$0" "$runs" -- "${game_args[@]}"
 fi
 main

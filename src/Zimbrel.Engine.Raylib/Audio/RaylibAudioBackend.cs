@@ -64,10 +64,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public AudioClip LoadClip(string name, ReadOnlySpan<byte> wavBytes)
     {
         // Our own reader checks the format and gives the length before the device sees the bytes.
-        PcmAudio pcm = WavReader.Read(wavBytes);
+        float length = WavReader.ReadLengthSeconds(wavBytes);
         var data = new RaylibClipData(wavBytes);
         clips.Add(data);
-        return new AudioClip(name, pcm.LengthSeconds, handle: data);
+        return new AudioClip(name, length, handle: data);
     }
 
     public IAudioStream CreateStream()

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Zimbrel.Engine.Diagnostics;
+using Zimbrel.Engine.Raylib.Native;
 
 namespace Zimbrel.Engine.Raylib.Input;
 
@@ -8,8 +9,7 @@ namespace Zimbrel.Engine.Raylib.Input;
 /// Every press and release of the left mouse button in the order the window saw them. Raylib keeps only the
 /// button's state at each read of the window, so a tap whose press and release arrive together (a touchpad's
 /// tap, or a click while the game was busy) would leave no trace. This listens to the window library's own
-/// button callback, which raylib links in without exporting: its address comes from the library's full
-/// symbol table, checked against an exported function first, and raylib's handler still runs after ours.
+/// button callback, found through <see cref="WindowLibrary"/>; raylib's handler still runs after ours.
 /// Where that is not possible (another platform, a stripped library) <see cref="Installed"/> stays false and
 /// the caller reads raylib's state as before.
 /// </summary>
@@ -27,15 +27,17 @@ internal static unsafe class MouseButtonQueue
     /// <summary>Starts listening on the window that is current on this thread; call once, after the window opened.</summary>
     public static void TryInstall()
     {
-        if (Installed || !OperatingSystem.IsLinux()) return;
-        try
+        if (Installed) return;
+        if (!WindowLibrary.TryFind("glfwGetCurrentContext", out nint currentWindow) || !WindowLibrary.TryFind("glfwSetMouseButtonCallback", out nint setHandler))
         {
-            Install();
+            Log.Debug("Input", "Mouse buttons are read once per poll: the window library's functions were not found");
+            return;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Log.Debug("Input", "Mouse buttons are read once per poll: " + e.Message);
-        }
+        nint window = ((delegate* unmanaged[Cdecl]<nint>)currentWindow)();
+        if (window == 0) return;
+        raylibHandler = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setHandler)(window, &OnButton);
+        Installed = true;
+        Log.Debug("Input", "Mouse button changes are queued as the window sees them");
     }
 
     /// <summary>The oldest change not yet taken: true for a press, false for a release.</summary>
@@ -47,30 +49,6 @@ internal static unsafe class MouseButtonQueue
         first = (first + 1) % Capacity;
         count--;
         return true;
-    }
-
-    private static void Install()
-    {
-        var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
-        nint exported = NativeLibrary.GetExport(library, nameof(Raylib_cs.Raylib.InitWindow));
-        if (!NativeLoader.TryLocate(exported, out string path, out nint loadAddress)) return;
-        var symbols = ElfSymbolTable.TryRead(path);
-        if (symbols == null
-            || !symbols.TryGetOffset(nameof(Raylib_cs.Raylib.InitWindow), out ulong initOffset)
-            || loadAddress + (nint)initOffset != exported
-            || !symbols.TryGetOffset("glfwGetCurrentContext", out ulong contextOffset)
-            || !symbols.TryGetOffset("glfwSetMouseButtonCallback", out ulong setOffset))
-        {
-            Log.Debug("Input", "Mouse buttons are read once per poll: the window library's functions were not found");
-            return;
-        }
-        var currentWindow = (delegate* unmanaged[Cdecl]<nint>)(loadAddress + (nint)contextOffset);
-        var setHandler = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(loadAddress + (nint)setOffset);
-        nint window = currentWindow();
-        if (window == 0) return;
-        raylibHandler = setHandler(window, &OnButton);
-        Installed = true;
-        Log.Debug("Input", "Mouse button changes are queued as the window sees them");
     }
 
     // Runs inside raylib's read of the window, on the main thread.

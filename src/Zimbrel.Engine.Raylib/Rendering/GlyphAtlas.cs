@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>The metrics of a font rasterised at one pixel size into one texture.</summary>
@@ -11,6 +13,14 @@ internal sealed class GlyphAtlas(int pixelSize, int textureWidth, int textureHei
     public int TextureWidth { get; } = textureWidth;
 
     public int TextureHeight { get; } = textureHeight;
+
+    /// <summary>Whether every visible character of <paramref name="text"/> has its own glyph here.</summary>
+    public bool Covers(ReadOnlySpan<char> text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!Rune.IsControl(rune) && !glyphs.ContainsKey(rune.Value)) return false;
+        return true;
+    }
 
     /// <summary>The glyph for <paramref name="codepoint"/>, or the font's '?' when the atlas lacks it.</summary>
     public bool TryGetGlyph(int codepoint, out FontGlyph glyph) =>

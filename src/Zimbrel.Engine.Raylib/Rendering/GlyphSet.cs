@@ -3,9 +3,9 @@ using System.Text;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The characters one font has been asked to show. Atlases are rasterised for this set only (a CJK font has
-/// tens of thousands of glyphs), so it starts with printable ASCII and grows with every text seen;
-/// <see cref="Version"/> moves whenever it grows, telling atlases built from an older set to rebuild.
+/// The characters one font has been asked to show at one size. Its atlas is rasterised for this set only (a
+/// CJK font has tens of thousands of glyphs), so it starts with printable ASCII and grows with every text seen
+/// at that size; <see cref="Version"/> moves whenever it grows, telling an atlas built from an older set to rebuild.
 /// </summary>
 internal sealed class GlyphSet
 {

@@ -7,46 +7,60 @@ namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// TrueType fonts rasterised at the pixel sizes they are drawn at (so text is crisp at any window size), one
-/// atlas per font and size, holding the characters the font has been asked for so far. New characters
-/// rebuild that font's atlases as they are next used. A size animated through many values would rasterise
+/// atlas per font and size, holding the characters asked for at that size so far. New characters rebuild
+/// that size's atlas as it is next used. A size animated through many values would rasterise
 /// every frame, so only a few new sizes are drawn per frame (the nearest built size stands in meanwhile),
-/// and atlases left unused for a while are freed.
+/// and atlases left unused for a while are freed. A size that is only measured (a label trying sizes until
+/// its text fits) gets its glyphs' advances, never an atlas.
 /// </summary>
 internal sealed unsafe class RaylibFontCache : IDisposable
 {
     private const string LogCategory = "render";
     private const int NewSizesPerFrame = 2;
     private const int IdleFramesBeforeFree = 180;
+    private const string NotAFont = "it is not a TrueType or OpenType font raylib can read";
 
-    private readonly Dictionary<string, GlyphSet> glyphSets = [];
+    private readonly Dictionary<(string Path, int Size), GlyphSet> glyphSets = [];
     private readonly Dictionary<(string Path, int Size), LoadedFont> fonts = [];
+    private readonly Dictionary<(string Path, int Size), MeasuredFont> measured = [];
+    private readonly Dictionary<string, byte[]> files = [];
     private readonly HashSet<string> unreadable = [];
     private readonly List<Font> retired = [];
     private readonly List<(string, int)> idle = [];
     private long frame;
     private int newSizesThisFrame;
 
+    public int Count => fonts.Count;
+
+    /// <summary>The atlases' pixel bytes (raylib rasterises into grey and alpha, two bytes a pixel), for the memory report.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var font in fonts.Values) bytes += 2L * font.Atlas.TextureWidth * font.Atlas.TextureHeight;
+            return bytes;
+        }
+    }
+
+    /// <summary>Each atlas's font, size and texture size, for the memory report.</summary>
+    public string Describe() => string.Join(", ", fonts.Select(f => $"{Path.GetFileNameWithoutExtension(f.Key.Path)} {f.Key.Size} px {f.Value.Atlas.TextureWidth}x{f.Value.Atlas.TextureHeight}"));
+
     /// <summary>
-    /// The atlas to draw or measure <paramref name="text"/> with at <paramref name="size"/>; null when the font
-    /// file cannot be read. Drawing may get a stand-in of a nearby size; measuring always gets the exact size,
-    /// since layouts keep what they measured.
+    /// The atlas to draw <paramref name="text"/> with at <paramref name="size"/>, or one of a nearby size standing
+    /// in while new sizes wait their turn; null when the font file cannot be read.
     /// </summary>
-    public LoadedFont? Get(FontAsset asset, float size, ReadOnlySpan<char> text, bool standInAllowed)
+    public LoadedFont? Get(FontAsset asset, float size, ReadOnlySpan<char> text)
     {
         if (unreadable.Contains(asset.Path)) return null;
-        if (!glyphSets.TryGetValue(asset.Path, out var glyphs))
-        {
-            glyphs = new GlyphSet();
-            glyphSets.Add(asset.Path, glyphs);
-        }
-        glyphs.AddFrom(text);
-        int pixels = Math.Max(1, (int)MathF.Round(size));
+        int pixels = PixelSize(size);
+        var glyphs = GlyphsOf(asset, pixels, text);
         if (fonts.TryGetValue((asset.Path, pixels), out var font) && font.GlyphSetVersion == glyphs.Version)
         {
             font.LastUsedFrame = frame;
             return font;
         }
-        if (font == null && standInAllowed && newSizesThisFrame >= NewSizesPerFrame && Nearest(asset.Path, pixels, glyphs.Version) is { } standIn)
+        if (font == null && newSizesThisFrame >= NewSizesPerFrame && Nearest(asset.Path, pixels, text) is { } standIn)
         {
             standIn.LastUsedFrame = frame;
             return standIn;
@@ -64,6 +78,27 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     }
 
     /// <summary>
+    /// The metrics to measure <paramref name="text"/> with at <paramref name="size"/>, exactly as an atlas of
+    /// that size would draw it; null when the font file cannot be read.
+    /// </summary>
+    public GlyphAtlas? Measure(FontAsset asset, float size, ReadOnlySpan<char> text)
+    {
+        if (unreadable.Contains(asset.Path)) return null;
+        int pixels = PixelSize(size);
+        var glyphs = GlyphsOf(asset, pixels, text);
+        if (fonts.TryGetValue((asset.Path, pixels), out var font) && font.GlyphSetVersion == glyphs.Version) return font.Atlas;
+        if (measured.TryGetValue((asset.Path, pixels), out var metrics) && metrics.GlyphSetVersion == glyphs.Version) return metrics.Atlas;
+        var atlas = ReadAdvances(asset, pixels, glyphs);
+        if (atlas == null)
+        {
+            measured.Remove((asset.Path, pixels));
+            return null;
+        }
+        measured[(asset.Path, pixels)] = new MeasuredFont(atlas, glyphs.Version);
+        return atlas;
+    }
+
+    /// <summary>
     /// Frees atlases replaced or left idle; called between frames, when no batched draw still needs them.
     /// A frame that drew only part of the screen did not draw every text, so it does not count towards idleness.
     /// </summary>
@@ -73,15 +108,26 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         retired.Clear();
         newSizesThisFrame = 0;
         if (!wholeFrame) return;
+        FreeUsedBefore(frame - IdleFramesBeforeFree);
+        frame++;
+    }
+
+    /// <summary>
+    /// Frees the atlases the last whole frame did not draw with (an animated size's steps, a screen that has
+    /// gone): a screen at rest draws no frames, so they would never grow idle. Called between frames.
+    /// </summary>
+    public void ReleaseUnused() => FreeUsedBefore(frame - 1);
+
+    private void FreeUsedBefore(long firstKeptFrame)
+    {
         foreach (var (key, font) in fonts)
-            if (frame - font.LastUsedFrame > IdleFramesBeforeFree) idle.Add(key);
+            if (font.LastUsedFrame < firstKeptFrame) idle.Add(key);
         foreach (var key in idle)
         {
             RL.UnloadFont(fonts[key].Font);
             fonts.Remove(key);
         }
         idle.Clear();
-        frame++;
     }
 
     public void Dispose()
@@ -92,12 +138,12 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         fonts.Clear();
     }
 
-    private LoadedFont? Nearest(string path, int pixels, int version)
+    private LoadedFont? Nearest(string path, int pixels, ReadOnlySpan<char> text)
     {
         LoadedFont? best = null;
         foreach (var (key, font) in fonts)
         {
-            if (key.Path != path || font.GlyphSetVersion != version) continue;
+            if (key.Path != path || !font.Atlas.Covers(text)) continue;
             if (best == null || Math.Abs(key.Size - pixels) < Math.Abs(best.Atlas.PixelSize - pixels)) best = font;
         }
         return best;
@@ -114,12 +160,70 @@ internal sealed unsafe class RaylibFontCache : IDisposable
         var font = RL.LoadFontEx(asset.Path, pixels, codepoints, codepoints.Length);
         if (font.Glyphs == null || font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
-            Unreadable(asset, "it is not a TrueType or OpenType font raylib can read");
+            Unreadable(asset, NotAFont);
             return null;
         }
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new LoadedFont(font, ReadMetrics(font, pixels), glyphs.Version) { LastUsedFrame = frame };
+        var metrics = ReadMetrics(font, pixels);
+        // Raylib keeps every glyph's picture beside the atlas; nothing draws from them once it is built.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        return new LoadedFont(font, metrics, glyphs.Version) { LastUsedFrame = frame };
     }
+
+    // The advances an atlas of this size would have, from the glyphs rasterised once without building one.
+    private GlyphAtlas? ReadAdvances(FontAsset asset, int pixels, GlyphSet glyphs)
+    {
+        if (!files.TryGetValue(asset.Path, out var file))
+        {
+            try
+            {
+                file = File.ReadAllBytes(asset.Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Unreadable(asset, e is FileNotFoundException or DirectoryNotFoundException ? "the file does not exist" : e.Message);
+                return null;
+            }
+            files.Add(asset.Path, file);
+        }
+        int[] codepoints = glyphs.ToArray();
+        GlyphInfo* infos;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+            infos = RL.LoadFontData(data, file.Length, pixels, wanted, codepoints.Length, FontType.Default);
+        if (infos == null)
+        {
+            Unreadable(asset, NotAFont);
+            return null;
+        }
+        var advances = new Dictionary<int, FontGlyph>(codepoints.Length);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            var info = infos[i];
+            float advance = info.AdvanceX == 0 ? info.Image.Width : info.AdvanceX;
+            advances[info.Value] = new FontGlyph(0, 0, 0, 0, info.OffsetX, info.OffsetY, advance);
+        }
+        RL.UnloadFontData(infos, codepoints.Length);
+        return new GlyphAtlas(pixels, 0, 0, advances);
+    }
+
+    // Each size keeps its own characters: a title's large size holds the title's, not every text's.
+    private GlyphSet GlyphsOf(FontAsset asset, int pixels, ReadOnlySpan<char> text)
+    {
+        if (!glyphSets.TryGetValue((asset.Path, pixels), out var glyphs))
+        {
+            glyphs = new GlyphSet();
+            glyphSets.Add((asset.Path, pixels), glyphs);
+        }
+        glyphs.AddFrom(text);
+        return glyphs;
+    }
+
+    private static int PixelSize(float size) => Math.Max(1, (int)MathF.Round(size));
 
     private void Unreadable(FontAsset asset, string reason)
     {

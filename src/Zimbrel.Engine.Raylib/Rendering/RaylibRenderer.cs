@@ -9,8 +9,10 @@ using RL = Raylib_cs.Raylib;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws into the window through rlgl (by way of a kept canvas, unless the window multisamples), inside the
-/// letterboxed game area (the bars are scissored off). Game screen coordinates (y up from the area's bottom)
+/// Draws into the window through rlgl, inside the letterboxed game area (the bars are scissored off), and
+/// shows what it drew. Unless the window multisamples it keeps the picture, so a frame can redraw only part
+/// of it: in the back buffer, shown in part (<see cref="SubBufferCopy"/>), where the driver can; otherwise in
+/// an off-screen canvas copied whole to the window. Game screen coordinates (y up from the area's bottom)
 /// become window rows here and nowhere else.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
@@ -27,20 +29,27 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private int screenWidth = 1;
     private int screenHeight = 1;
     private readonly bool useCanvas;
+    private readonly SubBufferCopy? subBuffer;
     private RenderTexture2D canvas;
+    private (int Width, int Height) keptBackBuffer;
+    private (int Width, int Height) shownSize;
     private PixelRect? redrawArea;
+    private readonly List<PixelRect> redrawnAreas = [];
+    private readonly List<PixelRect> drawnAreas = [];
     private bool frameOpen;
     private bool drawing;
     private bool disposed;
 
     /// <param name="keepPicture">
-    /// Draw into an off-screen canvas the size of the window and show it, so a later frame can redraw part of
-    /// it; off where the window multisamples, since the canvas does not.
+    /// Keep the picture so a later frame can redraw part of it; off where the window multisamples, since
+    /// neither a canvas nor a partly shown back buffer does.
     /// </param>
-    internal RaylibRenderer(Letterbox letterbox, bool keepPicture)
+    /// <param name="subBuffer">Shows part of the back buffer, which then keeps the picture; null: a canvas keeps it.</param>
+    internal RaylibRenderer(Letterbox letterbox, bool keepPicture, SubBufferCopy? subBuffer = null)
     {
         Place(letterbox);
-        useCanvas = keepPicture;
+        this.subBuffer = keepPicture ? subBuffer : null;
+        useCanvas = keepPicture && this.subBuffer == null;
     }
 
     public int ScreenWidth => screenWidth;
@@ -55,11 +64,28 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 
     internal int TextureCount => textures.Count;
 
-    public bool KeepsPicture => useCanvas && canvas.Id != 0 && canvas.Texture.Width == letterbox.WindowWidth && canvas.Texture.Height == letterbox.WindowHeight;
+    internal TextureCache Textures => textures;
+
+    internal RaylibFontCache Fonts => fonts;
+
+    public bool KeepsPicture => subBuffer != null
+        ? keptBackBuffer == (letterbox.WindowWidth, letterbox.WindowHeight)
+        : useCanvas && canvas.Id != 0 && canvas.Texture.Width == letterbox.WindowWidth && canvas.Texture.Height == letterbox.WindowHeight;
+
+    /// <summary>Shows part of the back buffer rather than swapping it (the driver can, and the picture is kept there).</summary>
+    public bool ShowsPartly => subBuffer != null;
+
+    /// <summary>The window areas the last drawn frame redrew (all of the window unless only parts changed).</summary>
+    public IReadOnlyList<PixelRect> LastDrawnAreas => drawnAreas;
 
     public void RedrawOnly(RectF screenRect)
     {
-        if (frameOpen && !drawing && KeepsPicture) redrawArea = letterbox.ScreenToWindow(screenRect);
+        // A frame that began whole stays whole.
+        if (!frameOpen || !KeepsPicture || (drawing && redrawArea == null)) return;
+        var area = letterbox.ScreenToWindow(screenRect);
+        redrawArea = area;
+        redrawnAreas.Add(area);
+        if (drawing) ApplyScissor(CurrentClip);
     }
 
     /// <summary>
@@ -81,7 +107,15 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         clips.Clear();
         bool whole = redrawArea == null;
         redrawArea = null;
-        if (!drawing) return false;
+        if (!drawing)
+        {
+            redrawnAreas.Clear();
+            return false;
+        }
+        drawnAreas.Clear();
+        if (whole) drawnAreas.Add(new PixelRect(0, 0, letterbox.WindowWidth, letterbox.WindowHeight));
+        else drawnAreas.AddRange(redrawnAreas);
+        redrawnAreas.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
@@ -90,6 +124,34 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         textures.Collect();
         fonts.EndFrame(whole);
         return true;
+    }
+
+    /// <summary>Shows the frame drawn last in the window: only the part it redrew, where the back buffer keeps the picture.</summary>
+    internal void Present()
+    {
+        var size = (letterbox.WindowWidth, letterbox.WindowHeight);
+        if (subBuffer == null || size != shownSize)
+        {
+            // The first frame at a window size is swapped: the driver's swap sets up its buffers for the new
+            // size, which a copy does not (Mesa's software driver fails the copy after a resize). A swap leaves
+            // the back buffer undefined, so the next frame drawn there is drawn whole.
+            RL.SwapScreenBuffer();
+            shownSize = size;
+            keptBackBuffer = default;
+            return;
+        }
+        // One copy of the box around the areas: each copy is a round trip to the display server, and the
+        // pixels between them, already right in the back buffer, cost it only a memory copy.
+        var shown = drawnAreas[0];
+        for (int i = 1; i < drawnAreas.Count; i++) shown = shown.Union(drawnAreas[i]);
+        subBuffer.Show(shown, letterbox.WindowHeight);
+        keptBackBuffer = size;
+    }
+
+    /// <summary>Frees what the picture on screen does not need (the font atlases its last whole frame did not use); between frames.</summary>
+    internal void ReleaseUnused()
+    {
+        if (!frameOpen) fonts.ReleaseUnused();
     }
 
     public void Clear(Color color)
@@ -120,7 +182,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
     {
         if (text.IsEmpty || size <= 0f || !StartDrawing()) return;
-        var loaded = fonts.Get(font, size, text, standInAllowed: true);
+        var loaded = fonts.Get(font, size, text);
         if (loaded == null) return;
         quads.Clear();
         TextGeometry.Layout(loaded.Atlas, text, topLeft, size, lineHeight, rotationDegrees, pivot, quads);
@@ -144,8 +206,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 
     public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size)
     {
-        var loaded = size > 0f ? fonts.Get(font, size, text, standInAllowed: false) : null;
-        return loaded == null ? HeadlessTextMeasurer.Instance.Measure(font, text, size) : TextGeometry.Measure(loaded.Atlas, text, size);
+        var metrics = size > 0f ? fonts.Measure(font, size, text) : null;
+        return metrics == null ? HeadlessTextMeasurer.Instance.Measure(font, text, size) : TextGeometry.Measure(metrics, text, size);
     }
 
     public void PushClip(RectF screenRect)

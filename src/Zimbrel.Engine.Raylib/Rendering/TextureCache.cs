@@ -3,9 +3,10 @@ using Zimbrel.Engine.Rendering;
 namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The device copies of engine textures: uploaded on first draw, uploaded again when the texture's version
-/// moves, resampled when its wrap or filtering changes, and freed once the texture is disposed or no longer
-/// referenced by the game (the cache holds it weakly, so it never keeps a picture alive).
+/// The device copies of engine textures: uploaded on first draw (the pixels of a picture that can be painted
+/// again are let go then), uploaded again when the texture's version moves, resampled when its wrap or
+/// filtering changes, and freed once the texture is disposed or no longer referenced by the game (the cache
+/// holds it weakly, so it never keeps a picture alive).
 /// </summary>
 internal sealed class TextureCache(ITextureDevice device)
 {
@@ -13,6 +14,20 @@ internal sealed class TextureCache(ITextureDevice device)
     private readonly List<int> doomed = [];
 
     public int Count => entries.Count;
+
+    /// <summary>The device copies' pixel bytes, for the memory report.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var entry in entries.Values) bytes += entry.Bytes;
+            return bytes;
+        }
+    }
+
+    /// <summary>Each device copy's texture name and size, for the memory report.</summary>
+    public string Describe() => string.Join(", ", entries.Values.Select(e => e.Owner.TryGetTarget(out var t) ? $"{t.Name} {t.Width}x{t.Height}" : "(collected)"));
 
     /// <summary>The device id to draw <paramref name="texture"/> with; false for a disposed texture.</summary>
     public bool TryResolve(Texture texture, out uint id)
@@ -39,7 +54,10 @@ internal sealed class TextureCache(ITextureDevice device)
             id = 0;
             return false;
         }
-        entry = new Entry(new WeakReference<Texture>(texture), device.Upload(texture), texture.Version);
+        entry = new Entry(new WeakReference<Texture>(texture), device.Upload(texture), texture.Version, 4L * texture.Width * texture.Height);
+        // The device copy is the picture from now on; a picture that can be painted again lets its bytes go
+        // (another upload, in a new window, paints them anew).
+        texture.ReleasePixels();
         ApplySampling(entry, texture);
         entries.Add(texture.Id, entry);
         id = entry.DeviceId;
@@ -77,8 +95,10 @@ internal sealed class TextureCache(ITextureDevice device)
         entries.Remove(key);
     }
 
-    private sealed class Entry(WeakReference<Texture> owner, uint deviceId, int version)
+    private sealed class Entry(WeakReference<Texture> owner, uint deviceId, int version, long bytes)
     {
+        public long Bytes { get; } = bytes;
+
         public WeakReference<Texture> Owner { get; } = owner;
 
         public uint DeviceId { get; } = deviceId;

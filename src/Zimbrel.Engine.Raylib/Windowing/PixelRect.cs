@@ -9,6 +9,13 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    /// <summary>The smallest rectangle holding both.</summary>
+    public PixelRect Union(PixelRect other)
+    {
+        int x0 = Math.Min(X, other.X), y0 = Math.Min(Y, other.Y);
+        return new PixelRect(x0, y0, Math.Max(Right, other.Right) - x0, Math.Max(Bottom, other.Bottom) - y0);
+    }
+
     /// <summary>The overlap of two rectangles; empty when they do not meet.</summary>
     public PixelRect Intersect(PixelRect other)
     {

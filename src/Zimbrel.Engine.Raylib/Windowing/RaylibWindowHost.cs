@@ -22,6 +22,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     private int referenceWidth;
     private int referenceHeight;
     private readonly FramePacer pacer = new();
+    private readonly SettledMemory settledMemory = new();
     private Letterbox shownLetterbox;
     private bool paused;
     private bool firstFrameShown;
@@ -35,7 +36,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         Options = options;
         referenceWidth = options.ReferenceWidth;
         referenceHeight = options.ReferenceHeight;
-        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled);
+        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled, SubBufferCopy.ForCurrentWindow());
     }
 
     public WindowOptions Options { get; }
@@ -56,14 +57,19 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (!DisplayCheck.IsAvailable())
             throw new InvalidOperationException("Could not open a window: no display is available (set DISPLAY, or run under xvfb-run).");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A multisampled window redraws whole frames at three times the cost: it keeps every core.
+        if (!options.Multisample) SoftwareRasteriser.LimitThreads();
         bool multisampled = options.Multisample && TryInit(options, multisample: true);
         if (!multisampled && !TryInit(options, multisample: false))
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         MouseButtonQueue.TryInstall();
+        WindowDamage.TryInstall();
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");
-        return new RaylibWindowHost(options, multisampled);
+        var host = new RaylibWindowHost(options, multisampled);
+        Log.Info("Window", host.Renderer.ShowsPartly ? "Frames are shown by the part they changed (GLX_MESA_copy_sub_buffer)" : "Frames are shown whole");
+        return host;
     }
 
     /// <summary>Changes the layout's reference resolution (the map tool's landscape layout); the area refits next frame.</summary>
@@ -154,8 +160,9 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         var device = runtime.Services.TryGet<DeviceInfo>();
         if (device != null) device.ScreenSize = new ScreenSize(letterbox.WindowWidth, letterbox.WindowHeight);
         UpdatePause(runtime);
-        // A new size or placement, or a window coming back from the background, has lost or moved its pixels.
-        if (letterbox != shownLetterbox || RL.IsWindowResized()) runtime.Drawing.RequestRedraw();
+        // A new size or placement, a window coming back from the background, or one uncovered on a desktop without
+        // a compositor, has lost or moved its pixels.
+        if (letterbox != shownLetterbox || RL.IsWindowResized() || WindowDamage.Take()) runtime.Drawing.RequestRedraw();
         input.Place(letterbox);
         if (input.TakeFullScreenPress()) SetFullScreen(!IsFullScreen);
 
@@ -175,7 +182,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     }
 
     // A screen that stops changing has finished what its arrival cost (the driver compiles shaders, atlases
-    // are built); its C heap's free pages go back to the system then, at most every few seconds.
+    // are built); it hands back what it no longer needs then, at most every few seconds.
     private void TrimWhenSettled(GameRuntime runtime)
     {
         if (runtime.Drawing.LastFrameDrawn)
@@ -185,14 +192,14 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         }
         double now = runtime.Clock.RealTimeSinceStartup;
         if (!drawnSinceTrim || now - lastTrim < SecondsBetweenTrims) return;
-        NativeHeap.Trim();
+        settledMemory.Release(Renderer);
         drawnSinceTrim = false;
         lastTrim = now;
     }
 
     private void Present(Letterbox letterbox)
     {
-        RL.SwapScreenBuffer();
+        Renderer.Present();
         shownLetterbox = letterbox;
         if (firstFrameShown) return;
         firstFrameShown = true;

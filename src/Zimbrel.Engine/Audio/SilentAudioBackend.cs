@@ -44,8 +44,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public AudioClip LoadClip(string name, ReadOnlySpan<byte> wavBytes)
     {
-        PcmAudio pcm = WavReader.Read(wavBytes);
-        return new AudioClip(name, pcm.LengthSeconds, pcm);
+        // Nothing is played aloud, so the samples are never decoded: the length is all a silent clip needs.
+        return new AudioClip(name, WavReader.ReadLengthSeconds(wavBytes));
     }
 
     public IAudioStream CreateStream()

@@ -14,10 +14,26 @@ public static class WavReader
     /// <exception cref="InvalidDataException">The bytes are not a 16-bit PCM WAVE file.</exception>
     public static PcmAudio Read(ReadOnlySpan<byte> bytes)
     {
+        var samples = FindSamples(bytes, out int sampleRate, out int channels);
+        return new PcmAudio(sampleRate, channels, ReadSamples(samples, channels));
+    }
+
+    /// <summary>How long the sound lasts, checked as <see cref="Read"/> checks it but without decoding a sample.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a 16-bit PCM WAVE file.</exception>
+    public static float ReadLengthSeconds(ReadOnlySpan<byte> bytes)
+    {
+        var samples = FindSamples(bytes, out int sampleRate, out int channels);
+        return (float)(samples.Length / (2 * channels)) / sampleRate;
+    }
+
+    // The data chunk's bytes, with the format chunk read before it.
+    private static ReadOnlySpan<byte> FindSamples(ReadOnlySpan<byte> bytes, out int sampleRate, out int channels)
+    {
         if (bytes.Length < 12 || !HasTag(bytes, 0, "RIFF") || !HasTag(bytes, 8, "WAVE"))
             throw new InvalidDataException("Not a RIFF/WAVE file.");
 
-        int sampleRate = 0, channels = 0;
+        sampleRate = 0;
+        channels = 0;
         bool formatSeen = false;
         int offset = 12;
         while (offset + 8 <= bytes.Length)
@@ -37,7 +53,7 @@ public static class WavReader
             else if (tag == "data")
             {
                 if (!formatSeen) throw new InvalidDataException("The data chunk comes before the format chunk.");
-                return new PcmAudio(sampleRate, channels, ReadSamples(body, channels));
+                return body;
             }
 
             // Chunks are padded to an even length.

@@ -1,3 +1,4 @@
+using Zimbrel.Engine.Geometry;
 using Zimbrel.Engine.Rendering;
 
 namespace Zimbrel.Engine.Hosting;
@@ -8,12 +9,16 @@ namespace Zimbrel.Engine.Hosting;
 /// frame shown last (a tween, an animator, a moving node, a particle, a text, a scene or popup change all
 /// change them), when input arrived, when the host asked (a resize, the window coming back) or when a
 /// capture wants pixels. Otherwise nothing is drawn and the host presents nothing new. A renderer that keeps
-/// its picture (<see cref="IPartialRenderer"/>) redraws only the area of the calls that changed.
+/// its picture (<see cref="IPartialRenderer"/>) redraws only the area of the calls that changed. A frame in
+/// which only looping decoration changed (<see cref="UI.DecorativeMotion"/>) waits for
+/// <see cref="DecorationFrameRate"/>'s next frame; anything else that changes is drawn in the frame it changed.
 /// </summary>
 public sealed class DrawOnDemand
 {
     private readonly FrameRecorder recorder = new();
+    private readonly List<RectF> changedAreas = [];
     private bool redrawRequested = true;
+    private int framesSinceDrawn;
 
     /// <summary>Off: every frame is drawn straight into the renderer, as a host without a picture to keep needs.</summary>
     public bool Enabled { get; set; } = true;
@@ -25,10 +30,16 @@ public sealed class DrawOnDemand
 
     public long SkippedFrames { get; private set; }
 
+    /// <summary>
+    /// Most frames a second drawn for a change of decoration alone, kept to every n-th frame so its steps stay
+    /// even (30 at 50 frames a second draws every second frame: 25 a second). 0: every frame.
+    /// </summary>
+    public int DecorationFrameRate { get; set; }
+
     /// <summary>The next frame is drawn whatever it holds: the window's pixels were lost or moved.</summary>
     public void RequestRedraw() => redrawRequested = true;
 
-    internal void Render(IRenderSystem system, IRenderer renderer, bool inputChanged)
+    internal void Render(IRenderSystem system, IRenderer renderer, bool inputChanged, int frameRate)
     {
         if (!Enabled)
         {
@@ -40,7 +51,7 @@ public sealed class DrawOnDemand
         recorder.Begin(renderer);
         system.Render(recorder);
         bool whole = redrawRequested || recorder.ReplayedThisFrame;
-        bool draw = whole || inputChanged || !recorder.MatchesShown();
+        bool draw = whole || inputChanged || (!recorder.MatchesShown() && !(DecorationWaits(frameRate) && recorder.OnlyDecorationChanged()));
         redrawRequested = false;
         if (draw) Show(renderer, whole);
         Count(draw);
@@ -48,20 +59,21 @@ public sealed class DrawOnDemand
 
     internal void Skip() => LastFrameDrawn = false;
 
+    // Drawn every n-th frame, n the frame rate over the decoration's, rounded up.
+    private bool DecorationWaits(int frameRate) =>
+        DecorationFrameRate > 0 && framesSinceDrawn + 1 < (Math.Max(frameRate, 1) + DecorationFrameRate - 1) / DecorationFrameRate;
+
     // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
     private void Show(IRenderer renderer, bool whole)
     {
-        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChange(out var changed))
-        {
-            partial.RedrawOnly(changed);
-            recorder.Show(changed);
-        }
+        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas)) recorder.Show(changedAreas, partial);
         else recorder.Show();
     }
 
     private void Count(bool drawn)
     {
         LastFrameDrawn = drawn;
+        framesSinceDrawn = drawn ? 0 : framesSinceDrawn + 1;
         if (drawn) DrawnFrames++;
         else SkippedFrames++;
     }

@@ -109,7 +109,7 @@ public sealed class GameRuntime
             if (c.IsStarted && c.IsActiveAndEnabled) c.LateUpdate();
         }
         RunSystems(FramePhase.AfterLateUpdate);
-        if (renderer != null && RenderSystem != null) Drawing.Render(RenderSystem, renderer, Input.ChangedThisFrame);
+        if (renderer != null && RenderSystem != null) Drawing.Render(RenderSystem, renderer, Input.ChangedThisFrame, Clock.TargetFrameRate);
         else Drawing.Skip();
         Routines.RunEndOfFrame();
         FlushDestroyed();

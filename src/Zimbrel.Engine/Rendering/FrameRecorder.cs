@@ -11,11 +11,15 @@ namespace Zimbrel.Engine.Rendering;
 /// differs, and then, where the calls line up one for one, only inside the area of the calls that changed.
 /// Two buffers alternate and are reused, so a steady frame allocates nothing. Text is measured by the
 /// target. A capture asked for during the frame replays what was recorded so far and reads the target.
+/// Calls marked as decoration (<see cref="IDecorationMarks"/>) let a frame tell when only decoration changed.
 /// </summary>
-public sealed class FrameRecorder : IRenderer
+public sealed class FrameRecorder : IRenderer, IDecorationMarks
 {
     // Soft edges, bilinear filtering and glyph overhang reach a little past the geometry.
     private const float ChangeMargin = 3f;
+
+    // Changes far apart are redrawn as separate areas, up to this many; beyond it the closest merge.
+    private const int MostAreas = 4;
 
     private enum Op : byte
     {
@@ -30,6 +34,7 @@ public sealed class FrameRecorder : IRenderer
     private Recording shown = new();
     private IRenderer? target;
     private int replayedCalls;
+    private bool decoration;
 
     public int ScreenWidth => Target.ScreenWidth;
 
@@ -46,39 +51,70 @@ public sealed class FrameRecorder : IRenderer
         target = renderer;
         current.Reset();
         replayedCalls = 0;
+        decoration = false;
         ReplayedThisFrame = false;
     }
 
     /// <summary>The frame recorded since <see cref="Begin"/> is, call for call, the one shown last.</summary>
     public bool MatchesShown() => current.SameAs(shown);
 
+    public void MarkDecoration(bool decoration) => this.decoration = decoration;
+
     /// <summary>
-    /// Where the recorded frame differs from the one shown last, in screen pixels: false when the two do not
-    /// line up call for call (something came, went or changed its clip or clear), so all of it must be drawn.
+    /// The recorded frame lines up call for call with the one shown last and every call that differs paints
+    /// decoration in both; false when it matches the shown frame outright.
     /// </summary>
-    public bool TryFindChange(out RectF changed)
+    public bool OnlyDecorationChanged()
     {
-        changed = default;
         if (shown.CallCount != current.CallCount) return false;
         bool any = false;
         for (int i = 0; i < current.CallCount; i++)
         {
             if (current.SameCall(i, shown)) continue;
-            if (!TryBounds(current, i, out var now) || !TryBounds(shown, i, out var before)) return false;
-            changed = any ? Union(changed, Union(now, before)) : Union(now, before);
+            if (!current.IsDecoration(i) || !shown.IsDecoration(i)) return false;
             any = true;
         }
-        if (any) changed = new RectF(changed.X - ChangeMargin, changed.Y - ChangeMargin, changed.Width + 2 * ChangeMargin, changed.Height + 2 * ChangeMargin);
+        return any;
+    }
+
+    /// <summary>
+    /// Where the recorded frame differs from the one shown last, in screen pixels, as a few areas that do not
+    /// overlap (each change far from the others its own): false when the two do not line up call for call
+    /// (something came, went or changed its clip or clear), so all of it must be drawn.
+    /// </summary>
+    public bool TryFindChanges(List<RectF> changed)
+    {
+        changed.Clear();
+        if (shown.CallCount != current.CallCount) return false;
+        for (int i = 0; i < current.CallCount; i++)
+        {
+            if (current.SameCall(i, shown)) continue;
+            if (!TryBounds(current, i, out var now) || !TryBounds(shown, i, out var before)) return false;
+            var area = Union(now, before);
+            if (area.Width > 0 && area.Height > 0) AddArea(changed, new RectF(area.X - ChangeMargin, area.Y - ChangeMargin, area.Width + 2 * ChangeMargin, area.Height + 2 * ChangeMargin));
+        }
         return true;
     }
 
     /// <summary>Draws the recorded frame into the target and remembers it as the frame shown.</summary>
-    public void Show() => Show(null);
-
-    /// <summary>As <see cref="Show()"/>, sending only the calls that reach into <paramref name="only"/> (clips and clears always go).</summary>
-    public void Show(RectF? only)
+    public void Show()
     {
-        ReplayRest(only);
+        ReplayRest(null);
+        (shown, current) = (current, shown);
+    }
+
+    /// <summary>
+    /// As <see cref="Show()"/>, redrawing only <paramref name="areas"/>, one after another: each is announced to
+    /// the renderer and gets the calls that reach into it (clips and clears always go).
+    /// </summary>
+    public void Show(IReadOnlyList<RectF> areas, IPartialRenderer renderer)
+    {
+        for (int i = 0; i < areas.Count; i++)
+        {
+            renderer.RedrawOnly(areas[i]);
+            replayedCalls = 0;
+            ReplayRest(areas[i]);
+        }
         (shown, current) = (current, shown);
     }
 
@@ -93,7 +129,7 @@ public sealed class FrameRecorder : IRenderer
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
     {
-        current.BeginCall(Op.Triangles);
+        current.BeginCall(Op.Triangles, decoration);
         current.Add(texture);
         // A texture redrawn in place counts as a different picture.
         current.Write(texture?.Version ?? 0);
@@ -104,7 +140,7 @@ public sealed class FrameRecorder : IRenderer
 
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
     {
-        current.BeginCall(Op.Text);
+        current.BeginCall(Op.Text, decoration);
         current.Add(font);
         current.Write(new TextCall(topLeft, size, lineHeight, top, bottom, rotationDegrees, pivot));
         current.Write(text.Length);
@@ -212,6 +248,35 @@ public sealed class FrameRecorder : IRenderer
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
+    // Adds an area, merging it with those it overlaps (and what the merge then overlaps); past the limit the
+    // two areas whose union grows least become one.
+    private static void AddArea(List<RectF> areas, RectF area)
+    {
+        for (int i = areas.Count - 1; i >= 0; i--)
+        {
+            if (!Overlap(areas[i], area)) continue;
+            area = Union(areas[i], area);
+            areas.RemoveAt(i);
+            i = areas.Count; // the grown area may now overlap one already passed
+        }
+        areas.Add(area);
+        if (areas.Count <= MostAreas) return;
+        int bestA = 0, bestB = 1;
+        float bestGrowth = float.MaxValue;
+        for (int a = 0; a < areas.Count; a++)
+            for (int b = a + 1; b < areas.Count; b++)
+            {
+                float growth = Size(Union(areas[a], areas[b])) - Size(areas[a]) - Size(areas[b]);
+                if (growth < bestGrowth) (bestA, bestB, bestGrowth) = (a, b, growth);
+            }
+        var merged = Union(areas[bestA], areas[bestB]);
+        areas.RemoveAt(bestB);
+        areas.RemoveAt(bestA);
+        AddArea(areas, merged);
+    }
+
+    private static float Size(RectF r) => r.Width * r.Height;
+
     private static RectF Union(RectF a, RectF b)
     {
         if (a.Width <= 0 || a.Height <= 0) return b;
@@ -222,8 +287,8 @@ public sealed class FrameRecorder : IRenderer
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private readonly record struct TextCall(Vector2 TopLeft, float Size, float LineHeight, Color Top, Color Bottom, float Rotation, Vector2 Pivot);
 
-    /// <summary>Where one call sits in the bytes, and the object it names (or -1).</summary>
-    private readonly record struct CallMark(int Start, int Object);
+    /// <summary>Where one call sits in the bytes, the object it names (or -1) and whether it paints decoration.</summary>
+    private readonly record struct CallMark(int Start, int Object, bool Decoration);
 
     /// <summary>One frame's calls: the bytes, each call's place in them and, in call order, the objects they refer to.</summary>
     private sealed class Recording
@@ -244,11 +309,14 @@ public sealed class FrameRecorder : IRenderer
             calls.Clear();
         }
 
-        public void BeginCall(Op op)
+        // Clears and clips are never decoration: they reach beyond the call that made them.
+        public void BeginCall(Op op, bool decoration = false)
         {
-            calls.Add(new CallMark(length, -1));
+            calls.Add(new CallMark(length, -1, decoration));
             Write((byte)op);
         }
+
+        public bool IsDecoration(int call) => calls[call].Decoration;
 
         public void Add(object? reference)
         {

@@ -8,6 +8,9 @@ public interface IPartialRenderer : IRenderer
     /// <summary>Whether the picture drawn last is still there to be drawn over in part.</summary>
     bool KeepsPicture { get; }
 
-    /// <summary>The frame now starting replaces only the pixels inside <paramref name="screenRect"/>; the rest stays.</summary>
+    /// <summary>
+    /// The calls that follow, until the next call of this, replace only the pixels inside
+    /// <paramref name="screenRect"/>; the rest stays. A frame that changed in several places calls it once for each.
+    /// </summary>
     void RedrawOnly(RectF screenRect);
 }

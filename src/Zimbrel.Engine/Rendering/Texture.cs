@@ -14,17 +14,26 @@ public sealed class Texture
 {
     private static int nextId;
 
+    private readonly Func<byte[]>? repaint;
+    private byte[]? pixels;
+
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        if (pixels != null && pixels.Length != width * height * 4)
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {pixels.Length}.", nameof(pixels));
+        if (pixels != null) CheckSize(width, height, pixels);
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
+        this.pixels = pixels ?? new byte[width * height * 4];
         Name = name;
         Id = Interlocked.Increment(ref nextId);
     }
+
+    /// <summary>
+    /// A picture that can be painted again: <paramref name="repaint"/> makes the same pixels anew, so a renderer
+    /// holding its own copy may let these go (<see cref="ReleasePixels"/>).
+    /// </summary>
+    public Texture(int width, int height, byte[] pixels, Func<byte[]> repaint, string name)
+        : this(width, height, pixels, name) => this.repaint = repaint;
 
     public int Id { get; }
 
@@ -34,8 +43,21 @@ public sealed class Texture
 
     public int Height { get; }
 
-    /// <summary>RGBA8, top row first.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA8, top row first; painted again on first read after <see cref="ReleasePixels"/>.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var held = Volatile.Read(ref pixels);
+            if (held != null) return held;
+            var painted = repaint!();
+            CheckSize(Width, Height, painted);
+            return Interlocked.CompareExchange(ref pixels, painted, null) ?? painted;
+        }
+    }
+
+    /// <summary>Whether the pixels are in memory now (false after <see cref="ReleasePixels"/> until they are read).</summary>
+    public bool HoldsPixels => Volatile.Read(ref pixels) != null;
 
     public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
 
@@ -49,6 +71,23 @@ public sealed class Texture
     public bool IsDisposed { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// Lets the pixels go when they can be painted again as they are (the picture has a repaint and was never
+    /// changed); the next read of <see cref="Pixels"/> paints them anew. False when they must stay.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (repaint == null || Version != 0) return false;
+        Volatile.Write(ref pixels, null);
+        return true;
+    }
+
+    private static void CheckSize(int width, int height, byte[] pixels)
+    {
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {pixels.Length}.", nameof(pixels));
+    }
 
     public void Dispose() => IsDisposed = true;
 }

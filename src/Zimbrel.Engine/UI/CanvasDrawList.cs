@@ -96,10 +96,10 @@ internal sealed class CanvasDrawList(GameRuntime runtime)
 
     private void Walk(IReadOnlyList<Node> roots)
     {
-        for (int i = 0; i < roots.Count; i++) Walk(roots[i], null, null, -1);
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], null, null, -1, null);
     }
 
-    private void Walk(Node node, CanvasBatch? batch, CanvasGroup? group, int clip)
+    private void Walk(Node node, CanvasBatch? batch, CanvasGroup? group, int clip, DecorativeMotion? decoration)
     {
         if (!node.ActiveInHierarchy) return;
         int index = walkIndex++;
@@ -125,14 +125,17 @@ internal sealed class CanvasDrawList(GameRuntime runtime)
                 case Camera camera:
                     cameraEntries.Add(new CameraEntry(camera, index));
                     break;
+                case DecorativeMotion d:
+                    decoration = d;
+                    break;
             }
         }
         if (batch != null)
         {
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Graphic g && g.IsActiveAndEnabled) batch.Items.Add(new DrawItem(g, group, clip));
+                if (components[i] is Graphic g && g.IsActiveAndEnabled) batch.Items.Add(new DrawItem(g, group, clip, decoration));
         }
-        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), batch, group, clip);
+        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), batch, group, clip, decoration);
     }
 
     private CanvasBatch NewBatch(Canvas canvas, Canvas root, int hierarchyIndex)

@@ -1,4 +1,4 @@
 namespace Zimbrel.Engine.UI;
 
-/// <summary>A graphic in a canvas's draw list, with the nearest canvas group and clip above it (-1: none).</summary>
-internal readonly record struct DrawItem(Graphic Graphic, CanvasGroup? Group, int Clip);
+/// <summary>A graphic in a canvas's draw list, with the nearest canvas group, clip (-1: none) and decoration mark above it.</summary>
+internal readonly record struct DrawItem(Graphic Graphic, CanvasGroup? Group, int Clip, DecorativeMotion? Decoration);

@@ -15,6 +15,8 @@ public sealed class UIRenderSystem : IRenderSystem
     private readonly Vertex2D[] clearQuad = new Vertex2D[6];
     private int clipDepth;
     private int currentClip = -1;
+    private IDecorationMarks? marks;
+    private bool markedDecoration;
 
     internal UIRenderSystem(UISystems ui) => this.ui = ui;
 
@@ -25,6 +27,7 @@ public sealed class UIRenderSystem : IRenderSystem
     {
         ui.UseRenderer(renderer);
         context.Measurer = ui.TextMeasurer;
+        marks = renderer as IDecorationMarks;
         var list = ui.DrawList;
         list.Refresh();
         var cameras = list.Cameras;
@@ -57,10 +60,19 @@ public sealed class UIRenderSystem : IRenderSystem
             float alpha = item.Group?.EffectiveAlpha ?? 1f;
             if (alpha <= 0f) continue;
             SwitchClip(renderer, list, item.Clip);
+            Mark(item.Decoration is { Decorating: true });
             context.Alpha = alpha;
             item.Graphic.Draw(renderer, context);
         }
+        Mark(false);
         SwitchClip(renderer, list, -1);
+    }
+
+    private void Mark(bool decoration)
+    {
+        if (marks == null || decoration == markedDecoration) return;
+        marks.MarkDecoration(decoration);
+        markedDecoration = decoration;
     }
 
     private void SwitchClip(IRenderer renderer, CanvasDrawList list, int clip)

@@ -26,6 +26,7 @@ public sealed class FirstLoadGame : Component
     {
         var runtime = Runtime!;
         runtime.Clock.TargetFrameRate = GlobalSetting.FPS;
+        runtime.Drawing.DecorationFrameRate = GlobalSetting.IdleLoopFps;
         string deviceId = runtime.Services.TryGet<DeviceInfo>()?.DeviceId ?? "";
 
         Service(() => new PushNotificationSdk()).StartInit(GameDefine.oneSignalAppId, showInFocusAsNotification: true);

@@ -13,6 +13,13 @@ public static class GlobalSetting
 
     public static int LOW_FPS { get; } = 30;
 
+    /// <summary>
+    /// Most frames a second drawn while only idle loops move (the halos, the character idling): every third
+    /// frame at <see cref="FPS"/>. At LOW_FPS (every second frame) a waiting stage took 9.8 % of a core on
+    /// software OpenGL, at the limit of what an idle game may cost; slow loops look the same at this rate.
+    /// </summary>
+    public static int IdleLoopFps { get; } = 17;
+
     public static StoreMarket storeMarket { get; } = StoreMarket.GooglePlay;
 
     public static ConfigJson ConfigData { get; private set; } = new();

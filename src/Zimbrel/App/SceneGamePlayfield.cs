@@ -7,6 +7,7 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Tweening;
+using Zimbrel.Engine.UI;
 using Zimbrel.Session;
 using Zimbrel.UI.Skin;
 using CannonComponent = Zimbrel.Cannon.Cannon;
@@ -53,6 +54,7 @@ public static class SceneGamePlayfield
         var halo = SessionViews.Picture(node, "Halo", UISkin.Shared.Glow, Vector2.Zero, new Vector2(200));
         halo.Color = Color.White.WithAlpha(0.3f);
         halo.Node.ScaleTo(1.08f, 1.4f, Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        halo.Node.AddComponent<DecorativeMotion>();
 
         var after = SessionViews.Picture(node, "AfterNext", null, new Vector2(-92, -38), new Vector2(BubbleTemplates.designSize));
         after.Node.LocalScale = new Vector2(0.72f);

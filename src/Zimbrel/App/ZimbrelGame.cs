@@ -14,6 +14,7 @@ public static class ZimbrelGame
         ArgumentNullException.ThrowIfNull(runtime);
         GameStatics.StartRuntime(runtime);
         runtime.Clock.TargetFrameRate = GlobalSetting.FPS;
+        runtime.Drawing.DecorationFrameRate = GlobalSetting.IdleLoopFps;
         GlobalSetting.LoadConfigData();
         GameServices.StartAll();
         GameScenes.RegisterAll(runtime.Scenes);

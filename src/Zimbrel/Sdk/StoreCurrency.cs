@@ -20,10 +20,15 @@ public static class StoreCurrency
             var current = CultureInfo.CurrentCulture;
             foreach (var culture in CultureInfo.GetCultures(CultureTypes.SpecificCultures))
             {
-                if (culture.Name.Length == 0 || new RegionInfo(culture.Name).ISOCurrencySymbol != isoCode) continue;
+                bool isEnglish = culture.TwoLetterISOLanguageName == "en", isOwn = culture.Name == current.Name;
+                // Reading a region loads its data for good: only a culture that could still change the choice is read.
+                if (culture.Name.Length == 0 || (first != null && !(isEnglish && english == null) && !isOwn)) continue;
+                if (new RegionInfo(culture.Name).ISOCurrencySymbol != isoCode) continue;
                 first ??= culture;
-                if (culture.TwoLetterISOLanguageName == "en") english ??= culture;
-                if (culture.Name == current.Name) own = culture;
+                if (isEnglish) english ??= culture;
+                if (!isOwn) continue;
+                own = culture;
+                break;
             }
             var chosen = own ?? english ?? first;
             cultures[isoCode] = chosen;

@@ -39,6 +39,22 @@ public sealed class RaylibRendererTests : IDisposable
     }
 
     [Fact]
+    public void Sizes_that_are_only_measured_build_no_atlas()
+    {
+        var font = new FontAsset("Quicksand", Path.Combine(AppContext.BaseDirectory, "fonts", "Quicksand-Bold.ttf"));
+
+        // A label shrinking its text until it fits measures every size on the way down.
+        var widths = new List<float>();
+        for (int size = 40; size >= 20; size--) widths.Add(renderer.MeasureText(font, "Play again", size).X);
+
+        Assert.Equal(0, renderer.Fonts.Count);
+        Assert.Empty(errors.Messages);
+        Assert.Equal(widths.OrderDescending(), widths);
+        Assert.InRange(widths[0] / widths[^1], 1.8f, 2.2f);
+        Assert.Equal(new System.Numerics.Vector2(widths[0], 40), renderer.MeasureText(font, "Play again", 40));
+    }
+
+    [Fact]
     public void Only_a_frame_being_drawn_can_be_captured()
     {
         Assert.Throws<InvalidOperationException>(() => renderer.CaptureScreen());

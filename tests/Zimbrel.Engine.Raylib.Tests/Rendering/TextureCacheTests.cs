@@ -117,6 +117,45 @@ public class TextureCacheTests
         GC.KeepAlive(b);
     }
 
+    [Fact]
+    public void A_picture_that_can_be_painted_again_lets_its_pixels_go_once_uploaded_and_a_new_window_paints_them_anew()
+    {
+        byte[] picture = [1, 2, 3, 255, 4, 5, 6, 255, 7, 8, 9, 255, 10, 11, 12, 255];
+        int paints = 0;
+        var atlas = new Texture(2, 2, (byte[])picture.Clone(), () =>
+        {
+            paints++;
+            return (byte[])picture.Clone();
+        }, "atlas");
+
+        cache.TryResolve(atlas, out _);
+        Assert.False(atlas.HoldsPixels);
+        Assert.Equal(0, paints);
+
+        // A window opened later in the same process has none of the first one's copies.
+        var second = new RecordingDevice();
+        new TextureCache(second).TryResolve(atlas, out _);
+
+        Assert.Equal(1, paints);
+        Assert.Equal([picture, picture], [device.Uploaded[0], second.Uploaded[0]]);
+    }
+
+    [Fact]
+    public void Pictures_that_cannot_be_painted_again_as_they_are_keep_their_pixels()
+    {
+        var plain = new Texture(2, 2);
+        var changed = new Texture(2, 2, new byte[16], () => new byte[16], "changed");
+        changed.Pixels[0] = 9;
+        changed.MarkChanged();
+
+        cache.TryResolve(plain, out _);
+        cache.TryResolve(changed, out _);
+
+        Assert.True(plain.HoldsPixels);
+        Assert.True(changed.HoldsPixels);
+        Assert.Equal(9, changed.Pixels[0]);
+    }
+
     private (Texture Texture, uint Id) Drawn(int size)
     {
         var texture = new Texture(size, size);
@@ -137,9 +176,13 @@ public class TextureCacheTests
 
         public List<string> Calls { get; } = [];
 
+        /// <summary>The pixels of each upload, as the device got them.</summary>
+        public List<byte[]> Uploaded { get; } = [];
+
         public uint Upload(Texture texture)
         {
             Calls.Add($"upload {texture.Width}x{texture.Height}");
+            Uploaded.Add((byte[])texture.Pixels.Clone());
             return nextId++;
         }
 

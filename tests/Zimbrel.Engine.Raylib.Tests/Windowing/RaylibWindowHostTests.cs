@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Geometry;
 using Zimbrel.Engine.Hosting;
@@ -67,6 +68,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
         // The title: light pixels within the measured width of the line, none after it.
         var title = scene.TitleBox;
+        Assert.Equal(scene.TitleWidthBeforeAtlas, title.Width); // measured from its advances, then from the atlas
         int lit = CountLight(shot, (int)title.X, (int)title.Right, (int)title.Y, (int)title.Top);
         Assert.True(lit > 150, $"only {lit} light pixels where the title was drawn");
         Assert.Equal(0, CountLight(shot, (int)title.Right + 3, AreaWidth, (int)title.Y, (int)title.Top));
@@ -80,9 +82,59 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         Assert.Equal((0, 0, 0), WindowPixel(window, 360, bandRow));
         Assert.Equal((255, 255, 255), WindowPixel(window, 200, bandRow));
 
+        // Of the three font atlases (the title at 40 and 60 px, the Hangul at 40), the one no frame drew with since frame 2 went.
+        Assert.Equal((3, 2), scene.FontAtlasesReleased);
+
         // One texture was uploaded, and freed once disposed.
         Assert.Equal(1, scene.TexturesWhileDrawn);
         Assert.Equal(0, scene.TexturesAfterDispose);
+    }
+
+    [WindowFact]
+    public void A_frame_shown_by_the_part_it_changed_leaves_the_window_as_a_whole_redraw_would()
+    {
+        var host = shared.Host;
+        var runtime = new GameRuntime(new RealClock());
+        var scene = new MovingSquare(runtime, host.Renderer);
+        runtime.RenderSystem = scene;
+
+        host.Run(runtime);
+
+        var shown = scene.Shown ?? throw new InvalidOperationException("The window was not read.");
+        var whole = scene.Whole ?? throw new InvalidOperationException("No whole redraw was captured.");
+        if (host.Renderer.ShowsPartly)
+        {
+            // The frames that moved the squares redrew two small parts of the window, one around each.
+            Assert.Equal(2, scene.LastMoveAreas.Length);
+            Assert.True(scene.LastMoveAreas.Sum(a => a.Width * a.Height) < AreaWidth * AreaHeight / 8, $"the moving squares redrew {string.Join(", ", scene.LastMoveAreas)}");
+        }
+        int differing = 0;
+        for (int row = 0; row < AreaHeight; row++)
+            for (int x = 0; x < AreaWidth; x++)
+            {
+                // The window's rows count from its bottom; the capture's from its top.
+                int w = ((AreaHeight - 1 - row) * 400 + AreaLeft + x) * 4, c = (row * AreaWidth + x) * 4;
+                if (Math.Abs(shown[w] - whole.Pixels[c]) > 1 || Math.Abs(shown[w + 1] - whole.Pixels[c + 1]) > 1 || Math.Abs(shown[w + 2] - whole.Pixels[c + 2]) > 1) differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels of the window differ from a whole redraw (the last move redrew {string.Join(", ", scene.LastMoveAreas)})");
+        // The last place of the square, not its first, is what the window shows.
+        Assert.Equal((Red.R8, Red.G8, Red.B8), (shown[PixelAt(MovingSquare.LastX + 5, 105)], shown[PixelAt(MovingSquare.LastX + 5, 105) + 1], shown[PixelAt(MovingSquare.LastX + 5, 105) + 2]));
+    }
+
+    [WindowFact]
+    public void A_window_uncovered_on_the_desktop_shows_its_picture_again_though_nothing_in_it_changed()
+    {
+        var host = shared.Host;
+        var runtime = new GameRuntime(new RealClock());
+        var scene = new CoveredPicture(runtime);
+        runtime.RenderSystem = scene;
+
+        host.Run(runtime);
+
+        var shown = scene.Shown ?? throw new InvalidOperationException("The window was not read.");
+        // The red square and the background beside it, both under the other window a moment before.
+        Assert.Equal((Red.R8, Red.G8, Red.B8), WindowPixel(shown, AreaLeft + 60, 300));
+        Assert.Equal((Background.R8, Background.G8, Background.B8), WindowPixel(shown, AreaLeft + 150, 100));
     }
 
     [WindowFact]
@@ -134,6 +186,42 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         }
     }
 
+    // A game screen point (y up) in a bottom-up read of the 400 x 400 window.
+    private static int PixelAt(int x, int yUp) => (yUp * 400 + AreaLeft + x) * 4;
+
+    /// <summary>
+    /// What the window shows on the screen (read from the X root window where the window sits, so not from any
+    /// buffer being drawn), as RGBA rows bottom row first, like the game screen.
+    /// </summary>
+    private static byte[] ReadShown()
+    {
+        var gl = NativeLibrary.Load("libGL.so.1");
+        var x11 = NativeLibrary.Load("libX11.so.6");
+        nint display = ((delegate* unmanaged<nint>)NativeLibrary.GetExport(gl, "glXGetCurrentDisplay"))();
+        nint root = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);
+        var getImage = (delegate* unmanaged<nint, nint, int, int, uint, uint, nuint, int, nint>)NativeLibrary.GetExport(x11, "XGetImage");
+        var free = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFree");
+        var at = RL.GetWindowPosition();
+        const int ZPixmap = 2;
+        nint image = getImage(display, root, (int)at.X, (int)at.Y, 400, 400, nuint.MaxValue, ZPixmap);
+        Assert.NotEqual(0, image);
+        // XImage: data at byte 16, bytes_per_line at 44, bits_per_pixel at 48; 24-bit colour comes as B, G, R, pad.
+        byte* data = *(byte**)(image + 16);
+        int stride = *(int*)(image + 44);
+        Assert.Equal(32, *(int*)(image + 48));
+        var pixels = new byte[400 * 400 * 4];
+        for (int row = 0; row < 400; row++)
+            for (int x = 0; x < 400; x++)
+            {
+                byte* p = data + (long)row * stride + x * 4;
+                int i = ((399 - row) * 400 + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (p[2], p[1], p[0], 255);
+            }
+        free((nint)data);
+        free(image);
+        return pixels;
+    }
+
     private static (int, int, int) WindowPixel(byte[] window, int x, int row)
     {
         int i = (row * 400 + x) * 4;
@@ -148,9 +236,19 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
     {
         private RaylibWindowHost? host;
 
-        public RaylibWindowHost Host => host ??= RaylibWindowHost.Open(new WindowOptions { Width = 400, Height = 400 });
+        public RaylibWindowHost Host => host ??= Open();
 
-        public void Dispose() => host?.Dispose();
+        public void Dispose()
+        {
+            host?.Dispose();
+            PrivateDisplay.Stop();
+        }
+
+        private static RaylibWindowHost Open()
+        {
+            PrivateDisplay.TryStart();
+            return RaylibWindowHost.Open(new WindowOptions { Width = 400, Height = 400 });
+        }
     }
 
     private sealed class QuitProbe : Component
@@ -158,6 +256,93 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         public bool HeardQuit { get; private set; }
 
         protected override void OnApplicationQuit() => HeardQuit = true;
+    }
+
+    /// <summary>
+    /// A shaded picture with two squares, far apart, that move on frames 2 to 5 and then rest. Frame 7 reads what the window
+    /// shows (the rest of the picture kept from frame 1, the square's last move shown in part), asks for a
+    /// whole redraw and captures it on frame 8; frame 9 quits.
+    /// </summary>
+    private sealed class MovingSquare(GameRuntime runtime, RaylibRenderer window) : IRenderSystem
+    {
+        public const int LastX = 20 + 4 * 9;
+
+        public byte[]? Shown { get; private set; }
+
+        public Texture? Whole { get; private set; }
+
+        public PixelRect[] LastMoveAreas { get; private set; } = [];
+
+        public void Render(IRenderer renderer)
+        {
+            long frame = runtime.Clock.FrameCount;
+            float w = renderer.ScreenWidth, h = renderer.ScreenHeight;
+            renderer.Clear(Background);
+            Span<Vertex2D> shade =
+            [
+                new(new(0, h), default, Green), new(new(w, h), default, Blue), new(new(w, 0), default, Magenta),
+                new(new(w, 0), default, Magenta), new(new(0, 0), default, Yellow), new(new(0, h), default, Green),
+            ];
+            renderer.DrawTriangles(null, shade);
+            int step = (int)Math.Clamp(frame - 1, 0, 4);
+            TestPicture.Quad(renderer, null, new RectF(20 + 9 * step, 100, 30, 30), Red);
+            TestPicture.Quad(renderer, null, new RectF(170, 360 - 7 * step, 25, 25), Blue);
+            TestPicture.Quad(renderer, null, new RectF(150, 300, 40, 40), Color.White.WithAlpha(0.5f));
+            if (frame == 6) LastMoveAreas = [.. window.LastDrawnAreas];
+            if (frame == 7)
+            {
+                Shown = ReadShown();
+                runtime.Drawing.RequestRedraw();
+            }
+            if (frame == 8) Whole = renderer.CaptureScreen();
+            if (frame == 9) runtime.Quit();
+        }
+    }
+
+    /// <summary>
+    /// The same picture every frame, so nothing is drawn after the first; another window covers this one on frame 2
+    /// and goes on frame 5, and frame 10 reads what the screen shows.
+    /// </summary>
+    private sealed class CoveredPicture(GameRuntime runtime) : IRenderSystem
+    {
+        private nint display;
+        private nint cover;
+
+        public byte[]? Shown { get; private set; }
+
+        public void Render(IRenderer renderer)
+        {
+            long frame = runtime.Clock.FrameCount;
+            renderer.Clear(Background);
+            TestPicture.Quad(renderer, null, new RectF(20, 250, 100, 100), Red);
+            if (frame == 2) Cover();
+            if (frame == 5) Uncover();
+            if (frame == 10)
+            {
+                Shown = ReadShown();
+                runtime.Quit();
+            }
+        }
+
+        private void Cover()
+        {
+            var x11 = NativeLibrary.Load("libX11.so.6");
+            display = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(0);
+            Assert.NotEqual(0, display);
+            nint root = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);
+            var at = RL.GetWindowPosition();
+            cover = ((delegate* unmanaged<nint, nint, int, int, uint, uint, uint, nuint, nuint, nint>)NativeLibrary.GetExport(x11, "XCreateSimpleWindow"))(
+                display, root, (int)at.X, (int)at.Y, 400, 400, 0, 0, 0);
+            _ = ((delegate* unmanaged<nint, nint, int>)NativeLibrary.GetExport(x11, "XMapWindow"))(display, cover);
+            _ = ((delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync"))(display, 0);
+        }
+
+        private void Uncover()
+        {
+            var x11 = NativeLibrary.Load("libX11.so.6");
+            _ = ((delegate* unmanaged<nint, nint, int>)NativeLibrary.GetExport(x11, "XDestroyWindow"))(display, cover);
+            _ = ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
+        }
     }
 
     /// <summary>Draws a fixed picture each frame, captures frame 3, drops its texture on frame 4 and quits on frame 6.</summary>
@@ -176,15 +361,28 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
         public RectF HangulBox { get; private set; }
 
+        /// <summary>The title's width measured before its font had an atlas.</summary>
+        public float TitleWidthBeforeAtlas { get; private set; } = -1;
+
         public int TexturesWhileDrawn { get; private set; } = -1;
 
         public int TexturesAfterDispose { get; private set; } = -1;
+
+        /// <summary>Font atlases before and after frame 5 let go of those its last whole frame did not use.</summary>
+        public (int Before, int After) FontAtlasesReleased { get; private set; } = (-1, -1);
 
         public void Render(IRenderer renderer)
         {
             var raylib = (RaylibRenderer)renderer;
             long frame = runtime.Clock.FrameCount;
             float w = renderer.ScreenWidth, h = renderer.ScreenHeight;
+            // Before this frame's first draw, as between frames: the title's 60 px atlas of frame 2 is unused since.
+            if (frame == 5)
+            {
+                int before = raylib.Fonts.Count;
+                raylib.Fonts.ReleaseUnused();
+                FontAtlasesReleased = (before, raylib.Fonts.Count);
+            }
             renderer.Clear(Background);
             Quad(renderer, null, new RectF(0, 0, w / 2, h / 2), Red);
             if (!quadrants.IsDisposed) Quad(renderer, quadrants, new RectF(w / 2, 0, w / 2, h / 2), Color.White);
@@ -197,12 +395,14 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
             var titleAt = new Vector2(10, h - 10);
             var titleSize = renderer.MeasureText(titleFont, "Zimbrel", 40);
+            if (TitleWidthBeforeAtlas < 0) TitleWidthBeforeAtlas = titleSize.X;
             renderer.DrawText(titleFont, "Zimbrel", titleAt, 40, 44, Color.White, Color.White, 0, titleAt);
             TitleBox = new RectF(titleAt.X, titleAt.Y - titleSize.Y, titleSize.X, titleSize.Y);
             var hangulAt = new Vector2(10, h - 70);
             var hangulSize = renderer.MeasureText(hangulFont, "안", 40);
             renderer.DrawText(hangulFont, "안", hangulAt, 40, 44, Color.White, Color.White, 0, hangulAt);
             HangulBox = new RectF(hangulAt.X, hangulAt.Y - hangulSize.Y, hangulSize.X, hangulSize.Y);
+            if (frame == 2) renderer.DrawText(titleFont, "Zimbrel", new Vector2(10, h - 150), 60, 66, Color.White, Color.White, 0, titleAt);
 
             if (frame == CaptureFrame)
             {
@@ -223,7 +423,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             return new Texture(2, 2, pixels, "quadrants") { Smooth = false };
         }
 
-        private static void Quad(IRenderer renderer, Texture? texture, RectF r, Color color)
+        public static void Quad(IRenderer renderer, Texture? texture, RectF r, Color color)
         {
             Span<Vertex2D> v =
             [

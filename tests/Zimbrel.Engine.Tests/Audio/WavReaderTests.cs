@@ -24,10 +24,14 @@ public class WavReaderTests
     }
 
     [Fact]
-    public void LengthIsFramesOverRate()
+    public void LengthIsFramesOverRateWithOrWithoutDecoding()
     {
-        PcmAudio read = WavReader.Read(WavFixtures.Tone(1.5));
-        Assert.Equal(1.5f, read.LengthSeconds, 4);
+        byte[] tone = WavFixtures.Tone(1.5);
+        byte[] stereo = WavWriter.ToBytes(new PcmAudio(8000, 2, new short[2 * 12000]));
+
+        Assert.Equal(1.5f, WavReader.Read(tone).LengthSeconds, 4);
+        Assert.Equal(1.5f, WavReader.ReadLengthSeconds(tone), 4);
+        Assert.Equal(1.5f, WavReader.ReadLengthSeconds(stereo), 4);
     }
 
     [Fact]
@@ -77,5 +81,6 @@ public class WavReaderTests
     {
         var error = Assert.Throws<InvalidDataException>(() => WavReader.Read(bytes));
         Assert.False(string.IsNullOrWhiteSpace(error.Message), why);
+        Assert.Equal(error.Message, Assert.Throws<InvalidDataException>(() => WavReader.ReadLengthSeconds(bytes)).Message);
     }
 }

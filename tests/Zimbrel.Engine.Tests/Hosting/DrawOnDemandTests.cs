@@ -135,6 +135,32 @@ public sealed class DrawOnDemandTests
         Assert.Contains("box", ui.DrawnTags());
     }
 
+    [Fact]
+    public void Changes_far_apart_are_redrawn_as_separate_areas_and_changes_that_touch_as_one()
+    {
+        var far = UIFixture.Tagged(box.Node.Parent!, "far", new(600, 1100), new(80, 80));
+        var near = UIFixture.Tagged(box.Node.Parent!, "near", new(260, 300), new(40, 40));
+        var partial = new PartialRenderer(ui.Renderer);
+        ui.Host.Renderer = partial;
+        Settle();
+
+        box.Node.AnchoredPosition += new Vector2(0, 10);
+        far.Node.AnchoredPosition += new Vector2(0, 10);
+        ui.Draw();
+
+        Assert.Equal(2, partial.Areas.Count);
+        Assert.Single(partial.Areas, a => a.Contains(new(200, 300)) && !a.Contains(new(600, 1100)));
+        Assert.Single(partial.Areas, a => a.Contains(new(600, 1100)) && !a.Contains(new(200, 300)));
+
+        partial.Areas.Clear();
+        box.Node.AnchoredPosition += new Vector2(0, 10);
+        near.Node.AnchoredPosition += new Vector2(0, 10);
+        ui.Draw();
+
+        var one = Assert.Single(partial.Areas);
+        Assert.True(one.Contains(new(200, 310)) && one.Contains(new(260, 310)), $"{one} misses one of the two boxes");
+    }
+
     private long SkippedAfterSettle { get; set; }
 
     private void Settle()

@@ -45,7 +45,7 @@ public sealed class IdleDrawingTests
     }
 
     [Fact]
-    public void A_stage_waiting_for_a_shot_draws_every_frame_of_the_loaded_balls_breathing_halo()
+    public void A_stage_waiting_for_a_shot_draws_its_idle_loops_every_third_frame_and_aiming_every_frame()
     {
         var drawing = host.Runtime.Drawing;
         Assert.True(host.StepUntil(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 600));
@@ -57,9 +57,18 @@ public sealed class IdleDrawingTests
         Assert.True(host.StepUntil(() => host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>()?.isCannonTurn == true, 600));
         host.StepSeconds(SkyLightsSettle);
 
+        // The halos and the character's idling are decoration: every third frame.
         long drawnBefore = drawing.DrawnFrames;
-        host.Step(100);
+        host.Step(99);
+        Assert.Equal(drawnBefore + 33, drawing.DrawnFrames);
 
-        Assert.Equal(drawnBefore + 100, drawing.DrawnFrames);
+        // Aiming moves the guide line: every frame.
+        drawnBefore = drawing.DrawnFrames;
+        for (int i = 0; i < 20; i++)
+        {
+            host.MovePointer(new(300 + 4 * i, 700));
+            host.Step();
+        }
+        Assert.Equal(drawnBefore + 20, drawing.DrawnFrames);
     }
 }

@@ -17,6 +17,7 @@ public sealed class CannonEffectTemplates(ParticleSprites sprites)
     public NodeTemplate Halo(string name, Color color, Burst? sparks = null, float interval = 0.3f) => new(name, () =>
     {
         var root = new Node(name);
+        root.AddComponent<DecorativeMotion>();
         var ring = new Node("halo") { SizeDelta = new Vector2(136f) };
         var image = ring.AddComponent<Image>();
         image.Sprite = sprites.Ring;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zimbrel.Board;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
+using Zimbrel.Engine.UI;
 
 namespace Zimbrel.Art.Effects;
 
@@ -100,6 +101,7 @@ public sealed class EffectTemplates(ParticleSprites sprites)
     internal static NodeTemplate Looping(string name, float interval, Burst burst) => new(name, () =>
     {
         var root = new Node(name);
+        root.AddComponent<DecorativeMotion>();
         var node = burst.Build("burst", looped: true);
         node.AddComponent<BurstLoop>().Interval = interval;
         node.SetParent(root);

@@ -31,6 +31,15 @@ public sealed class AtlasBuilder(string name, int width = 1024)
         if (built) throw new InvalidOperationException("The atlas is built already.");
         built = true;
         int height = Pack();
+        // The pictures can be painted again, so a renderer that uploaded them need not keep these bytes.
+        var texture = new Texture(width, height, Paint(height), () => Paint(height), name);
+        foreach (var slot in slots)
+            slot.SetSprite(new Sprite(texture, new RectF(slot.Left, slot.Top, slot.Width, slot.Height), slot.Name));
+        return texture;
+    }
+
+    private byte[] Paint(int height)
+    {
         var bytes = new byte[width * height * 4];
         // Each picture paints on its own small surface with a one-pixel margin, which lies in the gap around its
         // cell, so pictures paint side by side on every core and their margins never meet.
@@ -40,10 +49,7 @@ public sealed class AtlasBuilder(string name, int width = 1024)
             slot.Paint(new Painter(surface, 1, 1, slot.Width, slot.Height));
             surface.CopyInto(bytes, width, slot.Left - 1, slot.Top - 1);
         });
-        var texture = new Texture(width, height, bytes, name);
-        foreach (var slot in slots)
-            slot.SetSprite(new Sprite(texture, new RectF(slot.Left, slot.Top, slot.Width, slot.Height), slot.Name));
-        return texture;
+        return bytes;
     }
 
     private int Pack()
@@ -62,9 +68,7 @@ public sealed class AtlasBuilder(string name, int width = 1024)
             x += slot.Width + Gap;
             shelf = Math.Max(shelf, slot.Height);
         }
-        int used = y + shelf + Gap;
-        int height = 4;
-        while (height < used) height *= 2;
-        return height;
+        // As tall as the shelves need: the renderer takes any size, and every row costs memory twice (here and on the device).
+        return y + shelf + Gap;
     }
 }

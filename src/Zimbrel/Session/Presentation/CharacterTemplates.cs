@@ -3,6 +3,7 @@ using Zimbrel.Art;
 using Zimbrel.Engine.Animation;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tweening;
+using Zimbrel.Engine.UI;
 
 namespace Zimbrel.Session.Presentation;
 
@@ -67,6 +68,7 @@ public static class CharacterTemplates
         SessionViews.Picture(body, "MouthOpen", skin.MouthOpen, new Vector2(0, -16), new Vector2(60, 38));
         SessionViews.Picture(body, "MouthSad", skin.MouthSad, new Vector2(0, -16), new Vector2(60, 38));
         var anim = root.AddComponent(new Animator(Moods));
+        root.AddComponent(new DecorativeMotion { WhileLooping = anim }); // idling; a mood's reaction is drawn every frame
         root.AddComponent<CharacterStateMachine>();
         return anim;
     }

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
-using Zimbrel.Engine.Raylib.Input;
+using Zimbrel.Engine.Raylib.Native;
 
-namespace Zimbrel.Engine.Raylib.Tests.Input;
+namespace Zimbrel.Engine.Raylib.Tests.Native;
 
 public sealed class ElfSymbolTableTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Zimbrel.Engine.Raylib.Input;
+namespace Zimbrel.Engine.Raylib.Native;
 
 /// <summary>
 /// The function symbols of a 64-bit little-endian ELF shared library's full symbol table, the one that also

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zimbrel.Engine.Raylib.Input;
+namespace Zimbrel.Engine.Raylib.Native;
 
 /// <summary>Asks the system's dynamic loader which library file holds an address, and where that library was loaded.</summary>
 internal static unsafe partial class NativeLoader

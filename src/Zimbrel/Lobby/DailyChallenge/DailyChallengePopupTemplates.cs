@@ -73,24 +73,27 @@ public static class DailyChallengePopupTemplates
 
     private static Node BuildReward()
     {
-        var frame = ShopTemplates.Frame<PopupDailyChallengeReward>(RewardTitleKey, 700);
-        var popup = (PopupDailyChallengeReward)frame.Popup;
-        LocalizingStringManager.Instance.SetLangValue(frame.Desc, RewardDescKey);
-        RewardLayout(frame);
-        popup.rewardUIList = Rewards(frame.Panel, new(0, RewardRowY));
+        var (frame, popup, rewards) = RewardFrame<PopupDailyChallengeReward>(RewardTitleKey, RewardDescKey);
+        popup.rewardUIList = rewards;
         Button(frame, "Collect", CollectKey, 0, 300, primary: true).Clicked += popup.OnPopupClose;
         return frame.Root;
     }
 
     private static Node BuildSuggest()
     {
-        var frame = ShopTemplates.Frame<PopupDailyChallengeSuggest>(TitleKey, 700);
-        var popup = (PopupDailyChallengeSuggest)frame.Popup;
-        LocalizingStringManager.Instance.SetLangValue(frame.Desc, SuggestDescKey);
-        RewardLayout(frame);
-        popup.rewardUIList = Rewards(frame.Panel, new(0, RewardRowY));
+        var (frame, popup, rewards) = RewardFrame<PopupDailyChallengeSuggest>(TitleKey, SuggestDescKey);
+        popup.rewardUIList = rewards;
         Button(frame, "PlayNow", PlayNowKey, 0, 300, primary: true).Clicked += popup.OnClickPlayNow;
         return frame.Root;
+    }
+
+    // A popup that shows the challenge's rewards in a row under its text.
+    private static (PopupFrame Frame, T Popup, RewardUI[] Rewards) RewardFrame<T>(string titleKey, string descKey) where T : Popup, new()
+    {
+        var frame = ShopTemplates.Frame<T>(titleKey, 700);
+        LocalizingStringManager.Instance.SetLangValue(frame.Desc, descKey);
+        RewardLayout(frame);
+        return (frame, (T)frame.Popup, Rewards(frame.Panel, new(0, RewardRowY)));
     }
 
     private const float RewardRowY = 300;

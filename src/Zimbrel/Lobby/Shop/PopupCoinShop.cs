@@ -60,14 +60,19 @@ public class PopupCoinShop : Popup
             OnPopupClose();
             return;
         }
-        if (PlayerDataManager.Instance.GetPayCount_Coin() == 1)
+        bool boughtOnce = PlayerDataManager.Instance.GetPayCount_Coin() == 1;
+        if (boughtOnce != PaysTwice)
         {
-            SwitchTo(PopupType.PopupCoinShopX2);
+            SwitchTo(boughtOnce ? PopupType.PopupCoinShopX2 : PopupType.PopupCoinShop);
             return;
         }
+        if (PaysTwice) CoinMainUI.InstanceOrNull?.Show2xCoinImg(true);
         InitScrollPosition();
         FoldItems();
     }
+
+    /// <summary>This shop is the one for a player who has bought coins once, whose panels pay out twice.</summary>
+    protected virtual bool PaysTwice => false;
 
     public override void OnOpenAnimationStart() => productScroll.Enabled = false;
 

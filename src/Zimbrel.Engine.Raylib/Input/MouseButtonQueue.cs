@@ -28,13 +28,11 @@ internal static unsafe class MouseButtonQueue
     public static void TryInstall()
     {
         if (Installed) return;
-        if (!WindowLibrary.TryFind("glfwGetCurrentContext", out nint currentWindow) || !WindowLibrary.TryFind("glfwSetMouseButtonCallback", out nint setHandler))
+        if (!WindowLibrary.TryFindForCurrentWindow("glfwSetMouseButtonCallback", out nint window, out nint setHandler))
         {
             Log.Debug("Input", "Mouse buttons are read once per poll: the window library's functions were not found");
             return;
         }
-        nint window = ((delegate* unmanaged[Cdecl]<nint>)currentWindow)();
-        if (window == 0) return;
         raylibHandler = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setHandler)(window, &OnButton);
         Installed = true;
         Log.Debug("Input", "Mouse button changes are queued as the window sees them");

@@ -20,6 +20,19 @@ internal static class WindowLibrary
         return true;
     }
 
+    /// <summary>
+    /// The window library's window whose context is current on this thread, and its function <paramref name="name"/>;
+    /// false when either is missing.
+    /// </summary>
+    public static unsafe bool TryFindForCurrentWindow(string name, out nint window, out nint address)
+    {
+        window = 0;
+        address = 0;
+        if (!TryFind("glfwGetCurrentContext", out nint currentWindow) || !TryFind(name, out address)) return false;
+        window = ((delegate* unmanaged[Cdecl]<nint>)currentWindow)();
+        return window != 0;
+    }
+
     private static (ElfSymbolTable, nint)? Locate()
     {
         if (!OperatingSystem.IsLinux()) return null;

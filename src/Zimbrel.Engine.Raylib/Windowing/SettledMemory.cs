@@ -1,4 +1,5 @@
 using Zimbrel.Engine.Raylib.Diagnostics;
+using Zimbrel.Engine.Raylib.Native;
 using Zimbrel.Engine.Raylib.Rendering;
 
 namespace Zimbrel.Engine.Raylib.Windowing;

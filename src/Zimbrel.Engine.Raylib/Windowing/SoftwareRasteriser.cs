@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Zimbrel.Engine.Raylib.Native;
 
 namespace Zimbrel.Engine.Raylib.Windowing;
 
@@ -8,7 +8,7 @@ namespace Zimbrel.Engine.Raylib.Windowing;
 /// frame redraws only a small area (the stage's idle loops, measured with 15 cores: 16.6 % of a core on 15
 /// threads, 13.1 % on 4, 11.8 % on 2). Two threads still draw a whole frame in about 6 ms. A value the user set is kept.
 /// </summary>
-internal static partial class SoftwareRasteriser
+internal static class SoftwareRasteriser
 {
     private const string ThreadsVariable = "LP_NUM_THREADS";
     private const int Threads = 2;
@@ -16,18 +16,8 @@ internal static partial class SoftwareRasteriser
     /// <summary>Must run before the window's OpenGL context is made: the driver reads the setting when it loads.</summary>
     public static void LimitThreads()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(ThreadsVariable) != null) return;
-        try
-        {
-            // The driver reads the C library's environment, which Environment.SetEnvironmentVariable leaves alone.
-            _ = SetEnv(ThreadsVariable, Math.Min(Threads, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Another C library: the driver keeps its own default.
-        }
+        if (Environment.GetEnvironmentVariable(ThreadsVariable) != null) return;
+        // Where it cannot be set, the driver keeps its own default.
+        NativeEnvironment.TrySet(ThreadsVariable, Math.Min(Threads, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture), overwrite: false);
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }

@@ -20,9 +20,7 @@ internal static unsafe class WindowDamage
     /// <summary>Starts listening on the window that is current on this thread; call once, after the window opened.</summary>
     public static void TryInstall()
     {
-        if (installed || !WindowLibrary.TryFind("glfwGetCurrentContext", out nint currentWindow) || !WindowLibrary.TryFind("glfwSetWindowRefreshCallback", out nint setHandler)) return;
-        nint window = ((delegate* unmanaged[Cdecl]<nint>)currentWindow)();
-        if (window == 0) return;
+        if (installed || !WindowLibrary.TryFindForCurrentWindow("glfwSetWindowRefreshCallback", out nint window, out nint setHandler)) return;
         previousHandler = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>>)setHandler)(window, &OnRefresh);
         installed = true;
     }

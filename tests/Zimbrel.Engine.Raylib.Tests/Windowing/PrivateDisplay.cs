@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using Zimbrel.Engine.Raylib.Native;
 
 namespace Zimbrel.Engine.Raylib.Tests.Windowing;
 
@@ -8,7 +8,7 @@ namespace Zimbrel.Engine.Raylib.Tests.Windowing;
 /// what the screen shows, and on the shared display the game's window tests, running beside them, open windows
 /// over theirs. Without Xvfb the window opens on the display the process was given.
 /// </summary>
-internal static partial class PrivateDisplay
+internal static class PrivateDisplay
 {
     private static Process? server;
 
@@ -39,8 +39,7 @@ internal static partial class PrivateDisplay
                 continue;
             }
             server = started;
-            // The window library reads the C environment, which .NET's own copy does not reach.
-            _ = SetEnv("DISPLAY", $":{number}", 1);
+            NativeEnvironment.TrySet("DISPLAY", $":{number}", overwrite: true);
             Environment.SetEnvironmentVariable("DISPLAY", $":{number}");
             return;
         }
@@ -53,7 +52,4 @@ internal static partial class PrivateDisplay
         server.Dispose();
         server = null;
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zimbrel.Engine.Raylib.Windowing;
+namespace Zimbrel.Engine.Raylib.Native;
 
 /// <summary>
 /// Hands the C heap's free pages back to the system. The graphics driver frees the scratch memory of its

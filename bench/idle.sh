@@ -16,7 +16,7 @@ game_args=("$@")
 here=$(cd "$(dirname "$0")/.." && pwd)
 out=${OUT:-/tmp/zimbrel-bench}
 if [ "${BUILD:-1}" != 0 ]; then
-  dotnet publish "$here/src/Zimbrel.Desktop" -c Release -r linux-x64 --self-contained false -o "$out" -v quiet -nologo ${PUBLISH_ARGS:-} >/dev/null
+  dotnet publish "$here/src/Zimbrel.Desktop" -c Release -r linux-x64 -o "$out" -v quiet -nologo ${PUBLISH_ARGS:-} >/dev/null
 fi
 exe="$out/Zimbrel.Desktop"
 ticks=$(getconf CLK_TCK)

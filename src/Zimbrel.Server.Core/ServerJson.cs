@@ -15,7 +15,7 @@ public static class ServerJson
     public static string Write(object packet)
     {
         ArgumentNullException.ThrowIfNull(packet);
-        return JsonSerializer.Serialize(packet, packet.GetType(), Options);
+        return JsonSerializer.Serialize(packet, Options.GetTypeInfo(packet.GetType()));
     }
 
     public static JsonReadResult<T> Read<T>(ReadOnlySpan<byte> utf8) => JsonText.TryDeserialize(utf8, JsonText.TypeInfo<T>(Options));

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Zimbrel.Spec;
 
@@ -66,5 +68,10 @@ public sealed class SpecSeed
     }
 
     // The shipped file is indented for people; answers need none of that.
-    private static string Compact(JsonElement element) => JsonSerializer.Serialize(element);
+    private static string Compact(JsonElement element)
+    {
+        var output = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(output)) element.WriteTo(writer);
+        return Encoding.UTF8.GetString(output.WrittenSpan);
+    }
 }

@@ -10,7 +10,7 @@ public static class NetJson
 
     /// <summary>A request packet by its own type, so a subclass's fields follow the base fields.</summary>
     public static string SerializeRequest(ReqPacketBase packet) =>
-        JsonSerializer.Serialize(packet, packet.GetType(), Options);
+        JsonSerializer.Serialize(packet, Options.GetTypeInfo(packet.GetType()));
 
     public static JsonReadResult<T> Read<T>(string json) => JsonText.TryDeserialize(json, JsonText.TypeInfo<T>(Options));
 }

@@ -16,6 +16,7 @@ public sealed class Texture
 
     private readonly Func<byte[]>? repaint;
     private byte[]? pixels;
+    private volatile bool everPainted;
 
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
     {
@@ -24,6 +25,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         this.pixels = pixels ?? new byte[width * height * 4];
+        everPainted = true;
         Name = name;
         Id = Interlocked.Increment(ref nextId);
     }
@@ -34,6 +36,20 @@ public sealed class Texture
     /// </summary>
     public Texture(int width, int height, byte[] pixels, Func<byte[]> repaint, string name)
         : this(width, height, pixels, name) => this.repaint = repaint;
+
+    /// <summary>
+    /// A picture painted by <paramref name="paint"/> when its pixels are first read (usually its first upload),
+    /// so a picture that is never shown costs nothing; <see cref="PaintAhead"/> paints it on a worker before then.
+    /// </summary>
+    public Texture(int width, int height, Func<byte[]> paint, string name)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        repaint = paint;
+        Name = name;
+        Id = Interlocked.Increment(ref nextId);
+    }
 
     public int Id { get; }
 
@@ -52,8 +68,20 @@ public sealed class Texture
             if (held != null) return held;
             var painted = repaint!();
             CheckSize(Width, Height, painted);
+            everPainted = true;
             return Interlocked.CompareExchange(ref pixels, painted, null) ?? painted;
         }
+    }
+
+    /// <summary>
+    /// Paints a picture that was never painted on a worker, so that its first upload finds the pixels ready
+    /// instead of painting them on the frame that shows it.
+    /// </summary>
+    public void PaintAhead()
+    {
+        if (everPainted || HoldsPixels || repaint == null) return;
+        everPainted = true;
+        ThreadPool.UnsafeQueueUserWorkItem(static texture => _ = texture.Pixels, this, preferLocal: false);
     }
 
     /// <summary>Whether the pixels are in memory now (false after <see cref="ReleasePixels"/> until they are read).</summary>

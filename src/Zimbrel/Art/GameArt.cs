@@ -7,8 +7,8 @@ using Zimbrel.Engine.Rendering;
 namespace Zimbrel.Art;
 
 /// <summary>
-/// The game's art, painted at start-up: three atlases (board, icons, tutorials), the guide-line textures and
-/// the five sprite tables over them.
+/// The game's art: three atlases (board and icons painted at start-up, the tutorials when first shown), the
+/// guide-line textures and the five sprite tables over them.
 /// </summary>
 public sealed class GameArt
 {
@@ -80,7 +80,7 @@ public sealed class GameArt
                 // The tutorials show the board's own bubbles, so they are painted once those exist.
                 foreach (var type in TutorialPainter.Types)
                     pictures[type] = tutorials.Add($"tutorialObstacle_{type.ToString().ToLowerInvariant()}", TutorialPainter.Width, TutorialPainter.Height, p => TutorialPainter.Paint(p, type, bubbles));
-                textures[2] = tutorials.Build();
+                textures[2] = tutorials.BuildPaintedOnFirstUse();
             },
             () => textures[1] = icons.Build(),
             () => lines = new GuideLineTemplates());

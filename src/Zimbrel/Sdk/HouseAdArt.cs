@@ -7,7 +7,7 @@ namespace Zimbrel.Sdk;
 
 /// <summary>
 /// The house ads' pictures: one scene for each of our other games (a garden of marbles, lanterns over a night
-/// town, shells in a tide pool) and the close cross. Painted once; pictures are immutable, so one serves every runtime.
+/// town, shells in a tide pool) and the close cross. Pictures are immutable, so one set serves every runtime.
 /// </summary>
 public sealed class HouseAdArt
 {
@@ -37,13 +37,17 @@ public sealed class HouseAdArt
         _ => Color.FromHex("#0F4F63"),
     };
 
+    // Each picture is a texture of its own, painted when first shown: a player sees one creative at a time, and
+    // many never see the full-window ones.
     private static HouseAdArt Paint()
     {
-        var atlas = new AtlasBuilder("house-ads", 1024);
-        var garden = atlas.Add("marbleGarden", PictureWidth, PictureHeight, MarbleGarden);
-        var lanterns = atlas.Add("skyLanterns", PictureWidth, PictureHeight, SkyLanterns);
-        var tidepool = atlas.Add("tidepool", PictureWidth, PictureHeight, Tidepool);
-        var close = atlas.Add("close", 96, p =>
+        Sprite[] pictures =
+        [
+            AtlasBuilder.SinglePicture("marbleGarden", PictureWidth, PictureHeight, MarbleGarden),
+            AtlasBuilder.SinglePicture("skyLanterns", PictureWidth, PictureHeight, SkyLanterns),
+            AtlasBuilder.SinglePicture("tidepool", PictureWidth, PictureHeight, Tidepool),
+        ];
+        var close = AtlasBuilder.SinglePicture("close", 96, 96, p =>
         {
             p.Fill(Shapes.Circle(p.Center, 44), Color.Black.WithAlpha(0.55f), 2f);
             p.Fill(Shapes.Outline(Shapes.Circle(p.Center, 40), 5), Color.White.WithAlpha(0.85f));
@@ -51,8 +55,7 @@ public sealed class HouseAdArt
                 Shapes.Capsule(p.Center + new Vector2(-16, -16), p.Center + new Vector2(16, 16), 5),
                 Shapes.Capsule(p.Center + new Vector2(-16, 16), p.Center + new Vector2(16, -16), 5)), Color.White);
         });
-        atlas.Build();
-        return new HouseAdArt([garden.Sprite, lanterns.Sprite, tidepool.Sprite], close.Sprite);
+        return new HouseAdArt(pictures, close);
     }
 
     private static IShape Frame(Painter p) => Shapes.RoundedBox(p.Center, p.Size / 2, 28);

@@ -1,3 +1,4 @@
+using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Player;
 using Zimbrel.Session.Presentation;
@@ -69,6 +70,8 @@ public partial class GameManager
         if (tutorialType == ObstacleTutorialType.Null || obstacleTutorialTypes.Contains(tutorialType)) return;
         if (PlayerDataManager.Instance.IsCompletedTutorial(tutorialType)) return;
         obstacleTutorialTypes.Add(tutorialType);
+        // The tutorial pictures are painted for the few sessions that show one, while the start notice plays.
+        SpriteManager.Instance.tutorialSprite.GetObstacleTutorialSprite(tutorialType)?.Texture.PaintAhead();
     }
 
     /// <summary>After the start notice: the tutorial of the first kind due, one a session.</summary>

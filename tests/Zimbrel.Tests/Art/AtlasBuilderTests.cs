@@ -25,4 +25,37 @@ public sealed class AtlasBuilderTests
         Assert.Equal(painted, texture.Pixels);
         Assert.Contains(painted, b => b != 0);
     }
+
+    [Fact]
+    public void A_picture_painted_on_first_use_paints_nothing_until_read_or_painted_ahead_and_then_only_once()
+    {
+        int paints = 0;
+        Action<Painter> paint = p =>
+        {
+            Interlocked.Increment(ref paints);
+            p.Fill(Shapes.Circle(new Vector2(10, 10), 8), Color.FromBytes(40, 200, 40));
+        };
+        var eager = new AtlasBuilder("eager", 64);
+        eager.Add("dot", 20, paint);
+        byte[] expected = eager.Build().Pixels;
+        paints = 0;
+
+        var sprite = AtlasBuilder.SinglePicture("dot", 20, 20, paint);
+        var texture = sprite.Texture;
+
+        Assert.Equal(0, paints);
+        Assert.False(texture.HoldsPixels);
+        Assert.Equal((24, 24), (texture.Width, texture.Height));
+        texture.PaintAhead();
+        Assert.True(SpinWait.SpinUntil(() => texture.HoldsPixels, TimeSpan.FromSeconds(10)));
+        // The same picture as in a packed atlas, at the same place within its gap.
+        for (int row = 0; row < 24; row++)
+            Assert.Equal(expected.AsSpan(row * 64 * 4, 24 * 4).ToArray(), texture.Pixels.AsSpan(row * 24 * 4, 24 * 4).ToArray());
+        Assert.Contains(texture.Pixels, b => b != 0);
+        // Once uploaded and let go, painting ahead again would only paint what the device holds already.
+        Assert.True(texture.ReleasePixels());
+        texture.PaintAhead();
+        Thread.Sleep(50);
+        Assert.Equal(1, paints);
+    }
 }

@@ -25,14 +25,33 @@ public sealed class AtlasBuilder(string name, int width = 1024)
 
     public AtlasSlot Add(string pictureName, int size, Action<Painter> paint) => Add(pictureName, size, size, paint);
 
+    /// <summary>One picture in a texture of its own, painted when it is first drawn (see <see cref="BuildPaintedOnFirstUse"/>).</summary>
+    public static Sprite SinglePicture(string pictureName, int pictureWidth, int pictureHeight, Action<Painter> paint)
+    {
+        var atlas = new AtlasBuilder(pictureName, pictureWidth + 2 * Gap);
+        var slot = atlas.Add(pictureName, pictureWidth, pictureHeight, paint);
+        atlas.BuildPaintedOnFirstUse();
+        return slot.Sprite;
+    }
+
     /// <summary>Packs and paints every picture into a new texture.</summary>
-    public Texture Build()
+    public Texture Build() => Build(paintNow: true);
+
+    /// <summary>
+    /// Packs every picture into a new texture that is painted when it is first drawn, or ahead of that by
+    /// <see cref="Texture.PaintAhead"/>: for pictures many players never see.
+    /// </summary>
+    public Texture BuildPaintedOnFirstUse() => Build(paintNow: false);
+
+    private Texture Build(bool paintNow)
     {
         if (built) throw new InvalidOperationException("The atlas is built already.");
         built = true;
         int height = Pack();
         // The pictures can be painted again, so a renderer that uploaded them need not keep these bytes.
-        var texture = new Texture(width, height, Paint(height), () => Paint(height), name);
+        var texture = paintNow
+            ? new Texture(width, height, Paint(height), () => Paint(height), name)
+            : new Texture(width, height, () => Paint(height), name);
         foreach (var slot in slots)
             slot.SetSprite(new Sprite(texture, new RectF(slot.Left, slot.Top, slot.Width, slot.Height), slot.Name));
         return texture;

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Zimbrel.Engine.Diagnostics;
+using Zimbrel.Engine.Raylib.Native;
 using Zimbrel.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -19,6 +20,8 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private const int NewSizesPerFrame = 2;
     private const int IdleFramesBeforeFree = 180;
     private const string NotAFont = "it is not a TrueType or OpenType font raylib can read";
+    // raylib's own padding around each glyph of a TrueType atlas, so filtering never reads a neighbour.
+    private const int GlyphPadding = 4;
 
     private readonly Dictionary<(string Path, int Size), GlyphSet> glyphSets = [];
     private readonly Dictionary<(string Path, int Size), LoadedFont> fonts = [];
@@ -32,13 +35,14 @@ internal sealed unsafe class RaylibFontCache : IDisposable
 
     public int Count => fonts.Count;
 
-    /// <summary>The atlases' pixel bytes (raylib rasterises into grey and alpha, two bytes a pixel), for the memory report.</summary>
+    /// <summary>The atlases' pixel bytes, for the memory report.</summary>
     public long Bytes
     {
         get
         {
             long bytes = 0;
-            foreach (var font in fonts.Values) bytes += 2L * font.Atlas.TextureWidth * font.Atlas.TextureHeight;
+            foreach (var font in fonts.Values)
+                bytes += (font.Font.Texture.Format == PixelFormat.UncompressedGrayscale ? 1L : 2L) * font.Atlas.TextureWidth * font.Atlas.TextureHeight;
             return bytes;
         }
     }
@@ -151,32 +155,59 @@ internal sealed unsafe class RaylibFontCache : IDisposable
 
     private LoadedFont? Load(FontAsset asset, int pixels, GlyphSet glyphs)
     {
-        if (!File.Exists(asset.Path))
+        var infos = Rasterise(asset, pixels, glyphs, out int count);
+        if (infos == null) return null;
+        Rectangle* recs;
+        var atlas = RL.GenImageFontAtlas(infos, &recs, count, pixels, GlyphPadding, 0);
+        // Nothing draws from the glyphs' own pictures once the atlas holds them.
+        for (int i = 0; i < count; i++)
         {
-            Unreadable(asset, "the file does not exist");
-            return null;
+            RL.UnloadImage(infos[i].Image);
+            infos[i].Image = default;
         }
-        int[] codepoints = glyphs.ToArray();
-        var font = RL.LoadFontEx(asset.Path, pixels, codepoints, codepoints.Length);
-        if (font.Glyphs == null || font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
-        {
-            Unreadable(asset, NotAFont);
-            return null;
-        }
+        var font = new Font { BaseSize = pixels, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = Upload(atlas), Recs = recs, Glyphs = infos };
+        RL.UnloadImage(atlas);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var metrics = ReadMetrics(font, pixels);
-        // Raylib keeps every glyph's picture beside the atlas; nothing draws from them once it is built.
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            RL.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
-        return new LoadedFont(font, metrics, glyphs.Version) { LastUsedFrame = frame };
+        return new LoadedFont(font, ReadMetrics(font, pixels), glyphs.Version) { LastUsedFrame = frame };
+    }
+
+    // raylib builds grey-and-alpha atlases whose grey is always white; the alpha alone, read back as white
+    // with that alpha, draws the same at half the memory.
+    private Texture2D Upload(Image atlas)
+    {
+        int count = atlas.Width * atlas.Height;
+        var alpha = new byte[count];
+        var greyAndAlpha = new ReadOnlySpan<byte>(atlas.Data, 2 * count);
+        for (int i = 0; i < count; i++) alpha[i] = greyAndAlpha[2 * i + 1];
+        uint id;
+        fixed (byte* data = alpha) id = Rlgl.LoadTexture(data, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        if (id != 0 && TextureSwizzle.TryAlphaOnly(id))
+            return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        // Without the system's OpenGL library the atlas stays as raylib makes it.
+        if (id != 0) Rlgl.UnloadTexture(id);
+        return RL.LoadTextureFromImage(atlas);
     }
 
     // The advances an atlas of this size would have, from the glyphs rasterised once without building one.
     private GlyphAtlas? ReadAdvances(FontAsset asset, int pixels, GlyphSet glyphs)
     {
+        var infos = Rasterise(asset, pixels, glyphs, out int count);
+        if (infos == null) return null;
+        var advances = new Dictionary<int, FontGlyph>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var info = infos[i];
+            float advance = info.AdvanceX == 0 ? info.Image.Width : info.AdvanceX;
+            advances[info.Value] = new FontGlyph(0, 0, 0, 0, info.OffsetX, info.OffsetY, advance);
+        }
+        RL.UnloadFontData(infos, count);
+        return new GlyphAtlas(pixels, 0, 0, advances);
+    }
+
+    // Each glyph of the set at this size, with its picture; null (and the font marked unreadable) when the file cannot be used.
+    private GlyphInfo* Rasterise(FontAsset asset, int pixels, GlyphSet glyphs, out int count)
+    {
+        count = 0;
         if (!files.TryGetValue(asset.Path, out var file))
         {
             try
@@ -200,15 +231,8 @@ internal sealed unsafe class RaylibFontCache : IDisposable
             Unreadable(asset, NotAFont);
             return null;
         }
-        var advances = new Dictionary<int, FontGlyph>(codepoints.Length);
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            var info = infos[i];
-            float advance = info.AdvanceX == 0 ? info.Image.Width : info.AdvanceX;
-            advances[info.Value] = new FontGlyph(0, 0, 0, 0, info.OffsetX, info.OffsetY, advance);
-        }
-        RL.UnloadFontData(infos, codepoints.Length);
-        return new GlyphAtlas(pixels, 0, 0, advances);
+        count = codepoints.Length;
+        return infos;
     }
 
     // Each size keeps its own characters: a title's large size holds the title's, not every text's.

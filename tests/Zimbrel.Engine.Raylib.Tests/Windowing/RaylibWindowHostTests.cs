@@ -72,6 +72,8 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         int lit = CountLight(shot, (int)title.X, (int)title.Right, (int)title.Y, (int)title.Top);
         Assert.True(lit > 150, $"only {lit} light pixels where the title was drawn");
         Assert.Equal(0, CountLight(shot, (int)title.Right + 3, AreaWidth, (int)title.Y, (int)title.Top));
+        // Glyphs are drawn by their alpha: white blends into the background, and nothing around the letters turns darker than it.
+        Assert.Equal(0, CountDarkerThanBackground(shot, (int)title.X, (int)title.Right, (int)title.Y, (int)title.Top));
         Assert.True(CountLight(shot, (int)scene.HangulBox.X, (int)scene.HangulBox.Right, (int)scene.HangulBox.Y, (int)scene.HangulBox.Top) > 50,
             "the Hangul syllable drew nothing");
 
@@ -168,6 +170,18 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             {
                 int i = ((shot.Height - 1 - y) * shot.Width + x) * 4;
                 if (shot.Pixels[i] > 200 && shot.Pixels[i + 1] > 200 && shot.Pixels[i + 2] > 200) count++;
+            }
+        return count;
+    }
+
+    private static int CountDarkerThanBackground(Texture shot, int x0, int x1, int y0, int y1)
+    {
+        int count = 0;
+        for (int y = Math.Max(y0, 0); y < Math.Min(y1, shot.Height); y++)
+            for (int x = Math.Max(x0, 0); x < Math.Min(x1, shot.Width); x++)
+            {
+                int i = ((shot.Height - 1 - y) * shot.Width + x) * 4;
+                if (shot.Pixels[i] < Background.R8 - 3 || shot.Pixels[i + 1] < Background.G8 - 3 || shot.Pixels[i + 2] < Background.B8 - 3) count++;
             }
         return count;
     }

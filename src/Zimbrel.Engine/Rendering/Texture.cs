@@ -17,6 +17,7 @@ public sealed class Texture
     private readonly Func<byte[]>? repaint;
     private byte[]? pixels;
     private volatile bool everPainted;
+    private volatile Task? paintingAhead;
 
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
     {
@@ -66,10 +67,9 @@ public sealed class Texture
         {
             var held = Volatile.Read(ref pixels);
             if (held != null) return held;
-            var painted = repaint!();
-            CheckSize(Width, Height, painted);
-            everPainted = true;
-            return Interlocked.CompareExchange(ref pixels, painted, null) ?? painted;
+            // A paint ahead still running is waited for rather than done twice.
+            if (paintingAhead is { IsCompleted: false } running) running.Wait();
+            return Volatile.Read(ref pixels) ?? PaintNow();
         }
     }
 
@@ -81,7 +81,15 @@ public sealed class Texture
     {
         if (everPainted || HoldsPixels || repaint == null) return;
         everPainted = true;
-        ThreadPool.UnsafeQueueUserWorkItem(static texture => _ = texture.Pixels, this, preferLocal: false);
+        paintingAhead = Task.Run(PaintNow);
+    }
+
+    private byte[] PaintNow()
+    {
+        var painted = repaint!();
+        CheckSize(Width, Height, painted);
+        everPainted = true;
+        return Interlocked.CompareExchange(ref pixels, painted, null) ?? painted;
     }
 
     /// <summary>Whether the pixels are in memory now (false after <see cref="ReleasePixels"/> until they are read).</summary>

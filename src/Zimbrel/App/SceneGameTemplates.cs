@@ -35,6 +35,7 @@ public static class SceneGameTemplates
     public static void Build(Scene scene)
     {
         var sprites = SpriteManager.Instance;
+        GameArt.Shared.PaintBoardAhead();
         scene.CreateNode("Pool").AddComponent<ObjectGenerator>();
         var canvas = SceneTemplates.CreateCanvas(scene, "GameCanvas", ArtPalette.SkyBottom);
         var camera = canvas.GetComponent<Canvas>()!.WorldCamera!;

@@ -56,7 +56,8 @@ public sealed class BubbleAtlas
         slimeBlob = atlas.Add("particleSlime", ParticleSize, ParticlePainter.Slime);
     }
 
-    public Texture Build() => atlas.Build();
+    /// <summary>The atlas, painted when first drawn or by <see cref="Texture.PaintAhead"/> as a stage is built.</summary>
+    public Texture Build() => atlas.BuildPaintedOnFirstUse();
 
     public ParticleSprites Particles() => new(glow.Sprite, sparkle.Sprite, droplet.Sprite, ring.Sprite, shard.Sprite,
         link.Sprite, puff.Sprite, bolt.Sprite, gem.Sprite, slimeBlob.Sprite);

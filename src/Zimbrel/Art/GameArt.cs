@@ -7,8 +7,8 @@ using Zimbrel.Engine.Rendering;
 namespace Zimbrel.Art;
 
 /// <summary>
-/// The game's art: three atlases (board and icons painted at start-up, the tutorials when first shown), the
-/// guide-line textures and the five sprite tables over them.
+/// The game's art: three atlases (the icons painted at start-up, the board as a stage is built, the tutorials
+/// when first shown), the guide-line textures and the five sprite tables over them.
 /// </summary>
 public sealed class GameArt
 {
@@ -46,6 +46,9 @@ public sealed class GameArt
 
     /// <summary>The atlas textures, for contact sheets and the renderer's warm-up.</summary>
     public IReadOnlyList<Texture> Atlases { get; }
+
+    /// <summary>Paints the board's atlas on a worker, unless it was painted already: a stage is about to show it.</summary>
+    public void PaintBoardAhead() => Atlases[0].PaintAhead();
 
     /// <summary>How long painting took (wall clock).</summary>
     public TimeSpan PaintTime { get; }

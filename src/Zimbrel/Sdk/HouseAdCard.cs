@@ -11,10 +11,7 @@ public sealed class HouseAdCard(Image picture, TextLabel name, TextLabel line)
     public void Show(int index)
     {
         Index = index;
-        var sprite = HouseAdArt.Shared.Pictures[index];
-        // Banners and rectangles are filled before they show: their picture is painted in the meantime.
-        sprite.Texture.PaintAhead();
-        picture.Sprite = sprite;
+        picture.Sprite = HouseAdArt.Shared.Pictures[index];
         var texts = LocalizingStringManager.Instance;
         texts.SetLangValue(name, HouseAdTexts.NameKey(index));
         texts.SetLangValue(line, HouseAdTexts.LineKey(index));

@@ -27,31 +27,39 @@ public sealed class AtlasBuilderTests
     }
 
     [Fact]
-    public void A_picture_painted_on_first_use_paints_nothing_until_read_or_painted_ahead_and_then_only_once()
+    public void A_picture_painted_on_first_use_paints_nothing_until_needed_and_then_only_once()
     {
         int paints = 0;
+        using var gate = new ManualResetEventSlim(initialState: true);
         Action<Painter> paint = p =>
         {
             Interlocked.Increment(ref paints);
+            gate.Wait();
             p.Fill(Shapes.Circle(new Vector2(10, 10), 8), Color.FromBytes(40, 200, 40));
         };
         var eager = new AtlasBuilder("eager", 64);
         eager.Add("dot", 20, paint);
         byte[] expected = eager.Build().Pixels;
         paints = 0;
+        gate.Reset();
 
-        var sprite = AtlasBuilder.SinglePicture("dot", 20, 20, paint);
-        var texture = sprite.Texture;
+        var texture = AtlasBuilder.SinglePicture("dot", 20, 20, paint).Texture;
 
         Assert.Equal(0, paints);
         Assert.False(texture.HoldsPixels);
         Assert.Equal((24, 24), (texture.Width, texture.Height));
+        // A read while the paint ahead is still running waits for it instead of painting again.
         texture.PaintAhead();
-        Assert.True(SpinWait.SpinUntil(() => texture.HoldsPixels, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref paints) == 1, TimeSpan.FromSeconds(10)));
+        var read = Task.Run(() => texture.Pixels);
+        Assert.False(read.Wait(100));
+        gate.Set();
+        byte[] pixels = read.Result;
+        Assert.Equal(1, paints);
         // The same picture as in a packed atlas, at the same place within its gap.
         for (int row = 0; row < 24; row++)
-            Assert.Equal(expected.AsSpan(row * 64 * 4, 24 * 4).ToArray(), texture.Pixels.AsSpan(row * 24 * 4, 24 * 4).ToArray());
-        Assert.Contains(texture.Pixels, b => b != 0);
+            Assert.Equal(expected.AsSpan(row * 64 * 4, 24 * 4).ToArray(), pixels.AsSpan(row * 24 * 4, 24 * 4).ToArray());
+        Assert.Contains(pixels, b => b != 0);
         // Once uploaded and let go, painting ahead again would only paint what the device holds already.
         Assert.True(texture.ReleasePixels());
         texture.PaintAhead();

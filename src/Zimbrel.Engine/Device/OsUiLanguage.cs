@@ -32,10 +32,12 @@ internal static class OsUiLanguage
     }
 
     // A list of names, each ended by a NUL, the whole ended by another: the first is the one the user put first.
+    // The first call only tells the list's length.
     private static string ReadWindows()
     {
-        var names = new char[256];
-        uint length = (uint)names.Length;
+        uint length = 0;
+        if (!GetUserPreferredUILanguages(MuiLanguageName, out _, null, ref length) || length == 0) return "";
+        var names = new char[length];
         if (!GetUserPreferredUILanguages(MuiLanguageName, out _, names, ref length)) return "";
         int end = Array.IndexOf(names, '\0');
         return new string(names, 0, end < 0 ? names.Length : end);
@@ -62,7 +64,7 @@ internal static class OsUiLanguage
 #pragma warning disable SYSLIB1054 // The plain imports marshal these arrays without needing unsafe code in this assembly.
     [DllImport("kernel32.dll", CharSet = CharSet.Unicode, ExactSpelling = true)]
     [return: MarshalAs(UnmanagedType.Bool)]
-    private static extern bool GetUserPreferredUILanguages(uint flags, out uint count, [Out] char[] names, ref uint length);
+    private static extern bool GetUserPreferredUILanguages(uint flags, out uint count, [Out] char[]? names, ref uint length);
 
     [DllImport(CoreFoundation)]
     private static extern IntPtr CFLocaleCopyPreferredLanguages();

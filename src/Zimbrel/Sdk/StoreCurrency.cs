@@ -11,8 +11,9 @@ public static class StoreCurrency
 {
     private const string Nbsp = "\u00A0";
 
-    // As each home writes it (the common number data of its main language), except: IDR without decimals, as
-    // stores price it; TWD as "NT$", as Taiwan's stores write it; JPY with the half-width "¥" the display face has.
+    // As each home writes it (the common number data of its main language; EUR as German does), except: IDR
+    // without decimals, as stores price it; TWD as "NT$", as Taiwan's stores write it; JPY with the half-width
+    // "¥" the display face has.
     private static readonly FrozenDictionary<string, CurrencyStyle> styles = new Dictionary<string, CurrencyStyle>
     {
         ["USD"] = new("$", 2, SymbolFirst: true),

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Reflection;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -15,6 +17,9 @@ namespace Zimbrel.Engine.Json;
 /// then <c>JsonText.TypeInfo&lt;UserData&gt;(Options)</c>, kept once per type.
 /// Members are written in declared order with a base class's members before its subclass's
 /// (the generator's own order lists a subclass's first); within one class, properties come before fields.
+/// Texts are turned to and from UTF-8 here, in buffers that are garbage afterwards: the serializer's own
+/// string paths rent buffers of several times a text's size from the shared pool, which keeps them for the
+/// life of the process (the cached spec tables alone held about 4 MiB that way).
 /// </remarks>
 public static class JsonText
 {
@@ -38,10 +43,16 @@ public static class JsonText
     /// <summary>The metadata of <typeparamref name="T"/> under <paramref name="options"/>; throws when the context does not know the type.</summary>
     public static JsonTypeInfo<T> TypeInfo<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
-    public static string Serialize<T>(T value, JsonTypeInfo<T> typeInfo) => JsonSerializer.Serialize(value, typeInfo);
+    public static string Serialize<T>(T value, JsonTypeInfo<T> typeInfo) => Encoding.UTF8.GetString(WriteUtf8(value, typeInfo).WrittenSpan);
 
-    public static byte[] SerializeToUtf8<T>(T value, JsonTypeInfo<T> typeInfo) =>
-        JsonSerializer.SerializeToUtf8Bytes(value, typeInfo);
+    public static byte[] SerializeToUtf8<T>(T value, JsonTypeInfo<T> typeInfo) => WriteUtf8(value, typeInfo).WrittenSpan.ToArray();
+
+    /// <summary>Reads <paramref name="json"/> as the serializer does, throwing <see cref="JsonException"/> for text that does not fit.</summary>
+    public static T? Deserialize<T>(string json, JsonTypeInfo<T> typeInfo)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return JsonSerializer.Deserialize(Encoding.UTF8.GetBytes(json), typeInfo);
+    }
 
     /// <summary>Reads <paramref name="json"/>; invalid JSON, a shape that does not fit or a bare null is a failure, not an exception.</summary>
     public static JsonReadResult<T> TryDeserialize<T>(string json, JsonTypeInfo<T> typeInfo)
@@ -49,7 +60,7 @@ public static class JsonText
         ArgumentNullException.ThrowIfNull(json);
         try
         {
-            return Checked(JsonSerializer.Deserialize(json, typeInfo));
+            return Checked(Deserialize(json, typeInfo));
         }
         catch (JsonException e)
         {
@@ -70,6 +81,25 @@ public static class JsonText
         {
             return JsonReadResult<T>.Failure(e.Message);
         }
+    }
+
+    private static ArrayBufferWriter<byte> WriteUtf8<T>(T value, JsonTypeInfo<T> typeInfo)
+    {
+        JsonSerializerOptions options = typeInfo.Options;
+        var output = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(output, new JsonWriterOptions
+        {
+            Encoder = options.Encoder,
+            Indented = options.WriteIndented,
+            IndentCharacter = options.IndentCharacter,
+            IndentSize = options.IndentSize,
+            NewLine = options.NewLine,
+            MaxDepth = options.MaxDepth,
+        }))
+        {
+            JsonSerializer.Serialize(writer, value, typeInfo);
+        }
+        return output;
     }
 
     private static JsonReadResult<T> Checked<T>(T? value) =>

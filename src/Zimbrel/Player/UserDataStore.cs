@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zimbrel.Engine.Diagnostics;
+using Zimbrel.Engine.Json;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Spec;
 
@@ -14,7 +15,7 @@ public static class UserDataStore
     public const int MaxRecordChars = 4 * 1024 * 1024;
 
     public static string Serialize(UserData userData) =>
-        JsonSerializer.Serialize(userData, UserDataJsonContext.Default.UserData);
+        JsonText.Serialize(userData, UserDataJsonContext.Default.UserData);
 
     /// <summary>
     /// The stored record, or a new one when nothing is stored. A text that is not a readable record is kept
@@ -50,7 +51,7 @@ public static class UserDataStore
         try
         {
             // A stored null is no record at all, as nothing stored is.
-            userData = JsonSerializer.Deserialize(text, UserDataJsonContext.Default.UserData) ?? new UserData();
+            userData = JsonText.Deserialize(text, UserDataJsonContext.Default.UserData) ?? new UserData();
             problem = "";
             return true;
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Zimbrel.Engine.Json;
 
 namespace Zimbrel.Spec;
 
@@ -11,14 +12,13 @@ public static class SpecDataJson
         TypeInfoResolver = SpecJsonContext.Default.WithAddedModifier(DropChangeTime),
     };
 
-    public static string Serialize(SpecData data) =>
-        JsonSerializer.Serialize(data, (JsonTypeInfo<SpecData>)cacheOptions.GetTypeInfo(typeof(SpecData)));
+    public static string Serialize(SpecData data) => JsonText.Serialize(data, JsonText.TypeInfo<SpecData>(cacheOptions));
 
     /// <summary>Null for an empty text or a JSON null; throws <see cref="JsonException"/> for text that is not a spec record.</summary>
     public static SpecData? Parse(string text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        return JsonSerializer.Deserialize(text, (JsonTypeInfo<SpecData>)cacheOptions.GetTypeInfo(typeof(SpecData)));
+        return JsonText.Deserialize(text, JsonText.TypeInfo<SpecData>(cacheOptions));
     }
 
     // The server's change time arrives in answers but is nothing the cache needs to keep.

@@ -1,20 +1,22 @@
-using System.Globalization;
-
 namespace Zimbrel.Engine.Device;
 
 /// <summary>
 /// Tells the device's language. On Linux the desktop session sets it in LANGUAGE, LC_ALL, LC_MESSAGES
 /// and LANG (first non-empty one wins; LANGUAGE may list several, "pt_BR:en", and the first counts);
-/// elsewhere, and on Linux when none is set, the process's UI culture says.
+/// elsewhere, and on Linux when none is set, the system's own interface language says.
 /// </summary>
 public static class SystemLanguageDetector
 {
     private static readonly string[] LinuxVariables = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
 
-    public static SystemLanguage Detect() =>
-        Detect(HostPlatform.Current, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+    // Asked of the system once: a player who changes it restarts the game to see it.
+    private static readonly Lazy<string> systemUiLanguage = new(() => OsUiLanguage.Read(HostPlatform.Current));
 
-    public static SystemLanguage Detect(DevicePlatform platform, Func<string, string?> environment, CultureInfo uiCulture)
+    public static SystemLanguage Detect() =>
+        Detect(HostPlatform.Current, Environment.GetEnvironmentVariable, systemUiLanguage.Value);
+
+    /// <summary>The language on <paramref name="platform"/>: its session variables on Linux, else <paramref name="uiLanguage"/>, a locale name.</summary>
+    public static SystemLanguage Detect(DevicePlatform platform, Func<string, string?> environment, string uiLanguage)
     {
         if (platform is DevicePlatform.Linux or DevicePlatform.Other)
         {
@@ -25,7 +27,7 @@ public static class SystemLanguageDetector
             }
         }
 
-        return FromLocaleName(uiCulture.Name);
+        return FromLocaleName(uiLanguage);
     }
 
     /// <summary>

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Zimbrel.Player;
 
 /// <summary>
-/// Time stamps of the player record as text. Written in one fixed culture (invariant, general "G" pattern)
-/// so a change of the system language never makes the stored times unreadable; texts in the current
-/// culture still read. Anything unparsable is never set (year 1).
+/// Time stamps of the player record as text. Written and read in one fixed culture (invariant, general "G"
+/// pattern; ISO 8601 reads too) so a change of the system language never makes the stored times unreadable.
+/// Anything unparsable, a time written in another culture's form among them, is never set (year 1).
 /// </summary>
 public static class TimeText
 {
@@ -14,9 +14,7 @@ public static class TimeText
     public static DateTime Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return DateTime.MinValue;
-        const DateTimeStyles style = DateTimeStyles.AllowWhiteSpaces;
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, style, out DateTime time)) return time;
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture, style, out time) ? time : DateTime.MinValue;
+        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out DateTime time) ? time : DateTime.MinValue;
     }
 
     /// <summary>Set means year 2 or later; year 1 is the "never" of the record.</summary>

@@ -73,8 +73,8 @@ public sealed class ProductPanel : Component
     {
         if (discountRate is <= 0 or >= 100) return "";
         decimal before = price * (100m / (100 - discountRate));
-        var culture = StoreCurrency.CultureOf(isoCurrencyCode) ?? CultureInfo.InvariantCulture;
-        return string.Format(culture, "{0}" + GetFormat(1, price), GetCurrencySymbolFromISOCurrencyCode(isoCurrencyCode), before);
+        var numbers = StoreCurrency.StyleOf(isoCurrencyCode)?.NumberFormat() ?? NumberFormatInfo.InvariantInfo;
+        return string.Format(numbers, "{0}" + GetFormat(1, price), GetCurrencySymbolFromISOCurrencyCode(isoCurrencyCode), before);
     }
 
     /// <summary>"{index:0.##}" with one "#" for each decimal digit of <paramref name="price"/>; "{index:0.}" for a whole price.</summary>
@@ -90,9 +90,8 @@ public sealed class ProductPanel : Component
         return format.Append('}').ToString();
     }
 
-    /// <summary>The symbol of the first culture whose region pays in <paramref name="code"/>; empty when none does.</summary>
-    public static string GetCurrencySymbolFromISOCurrencyCode(string code) =>
-        StoreCurrency.CultureOf(code) is { } culture ? new RegionInfo(culture.Name).CurrencySymbol : "";
+    /// <summary>The symbol the store writes for <paramref name="code"/>; empty for a currency it does not know.</summary>
+    public static string GetCurrencySymbolFromISOCurrencyCode(string code) => StoreCurrency.StyleOf(code)?.Symbol ?? "";
 
     private void ShowPrizes(SpecShopProduct row)
     {

@@ -1,48 +1,59 @@
+using System.Collections.Frozen;
 using System.Globalization;
 
 namespace Zimbrel.Sdk;
 
-/// <summary>Prices as the store writes them: in the currency's own culture, with its symbol and decimals.</summary>
+/// <summary>
+/// Prices as a store in the currency's home writes them, from our own table: the game runs without the
+/// system's culture data (invariant globalization), which would cost the lobby about 8 MiB.
+/// </summary>
 public static class StoreCurrency
 {
-    private static readonly Dictionary<string, CultureInfo?> cultures = new(StringComparer.Ordinal);
+    private const string Nbsp = "\u00A0";
 
-    /// <summary>
-    /// A specific culture whose region pays in <paramref name="isoCode"/>: the player's own when it does, else an
-    /// English one (for a number format most players read), else the first; none when no region pays in it.
-    /// </summary>
-    public static CultureInfo? CultureOf(string isoCode)
+    // As each home writes it (the common number data of its main language; EUR as German does), except: IDR
+    // without decimals, as stores price it; TWD as "NT$", as Taiwan's stores write it; JPY with the half-width
+    // "¥" the display face has.
+    private static readonly FrozenDictionary<string, CurrencyStyle> styles = new Dictionary<string, CurrencyStyle>
     {
-        lock (cultures)
-        {
-            if (cultures.TryGetValue(isoCode, out var known)) return known;
-            CultureInfo? first = null, english = null, own = null;
-            var current = CultureInfo.CurrentCulture;
-            foreach (var culture in CultureInfo.GetCultures(CultureTypes.SpecificCultures))
-            {
-                bool isEnglish = culture.TwoLetterISOLanguageName == "en", isOwn = culture.Name == current.Name;
-                // Reading a region loads its data for good: only a culture that could still change the choice is read.
-                if (culture.Name.Length == 0 || (first != null && !(isEnglish && english == null) && !isOwn)) continue;
-                if (new RegionInfo(culture.Name).ISOCurrencySymbol != isoCode) continue;
-                first ??= culture;
-                if (isEnglish) english ??= culture;
-                if (!isOwn) continue;
-                own = culture;
-                break;
-            }
-            var chosen = own ?? english ?? first;
-            cultures[isoCode] = chosen;
-            return chosen;
-        }
-    }
+        ["USD"] = new("$", 2, SymbolFirst: true),
+        ["EUR"] = new("€", 2, SymbolFirst: false, Spaced: true, Group: ".", Decimal: ","),
+        ["GBP"] = new("£", 2, SymbolFirst: true),
+        ["KRW"] = new("₩", 0, SymbolFirst: true),
+        ["JPY"] = new("¥", 0, SymbolFirst: true),
+        ["TWD"] = new("NT$", 2, SymbolFirst: true),
+        ["HKD"] = new("HK$", 2, SymbolFirst: true),
+        ["CNY"] = new("¥", 2, SymbolFirst: true),
+        ["VND"] = new("₫", 0, SymbolFirst: false, Spaced: true, Group: ".", Decimal: ","),
+        ["IDR"] = new("Rp", 0, SymbolFirst: true, Group: ".", Decimal: ","),
+        ["CAD"] = new("$", 2, SymbolFirst: true),
+        ["AUD"] = new("$", 2, SymbolFirst: true),
+        ["CHF"] = new("CHF", 2, SymbolFirst: true, Spaced: true, Group: "’"),
+        ["INR"] = new("₹", 2, SymbolFirst: true, IndianGroups: true),
+        ["BRL"] = new("R$", 2, SymbolFirst: true, Spaced: true, Group: ".", Decimal: ","),
+        ["MXN"] = new("$", 2, SymbolFirst: true),
+        ["RUB"] = new("₽", 2, SymbolFirst: false, Spaced: true, Group: Nbsp, Decimal: ","),
+        ["SGD"] = new("$", 2, SymbolFirst: true),
+        ["THB"] = new("฿", 2, SymbolFirst: true),
+        ["PHP"] = new("₱", 2, SymbolFirst: true),
+        ["MYR"] = new("RM", 2, SymbolFirst: true),
+        ["TRY"] = new("₺", 2, SymbolFirst: true, Group: ".", Decimal: ","),
+        ["PLN"] = new("zł", 2, SymbolFirst: false, Spaced: true, Group: Nbsp, Decimal: ","),
+        ["SEK"] = new("kr", 2, SymbolFirst: false, Spaced: true, Group: Nbsp, Decimal: ","),
+        ["NOK"] = new("kr", 2, SymbolFirst: true, Spaced: true, Group: Nbsp, Decimal: ","),
+        ["DKK"] = new("kr.", 2, SymbolFirst: false, Spaced: true, Group: ".", Decimal: ","),
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// <summary>How <paramref name="isoCode"/> is written; none for a code the table does not know.</summary>
+    public static CurrencyStyle? StyleOf(string isoCode) => styles.GetValueOrDefault(isoCode);
 
     /// <summary>The amount rounded to the currency's decimals (two when the currency is unknown).</summary>
     public static decimal Round(decimal amount, string isoCode) =>
-        Math.Round(amount, CultureOf(isoCode)?.NumberFormat.CurrencyDecimalDigits ?? 2, MidpointRounding.AwayFromZero);
+        Math.Round(amount, StyleOf(isoCode)?.Decimals ?? 2, MidpointRounding.AwayFromZero);
 
-    /// <summary>"$1.99", "1,99 €", "₩2,500"; the code and the plain amount when no culture pays in it.</summary>
+    /// <summary>"$1.99", "1,99 €", "₩2,500"; the code and the plain amount for a currency the table does not know.</summary>
     public static string Format(decimal amount, string isoCode) =>
-        CultureOf(isoCode) is { } culture
-            ? amount.ToString("C", culture)
+        StyleOf(isoCode) is { } style
+            ? style.Format(amount)
             : isoCode + " " + amount.ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -139,7 +139,7 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
     {
         try
         {
-            return string.Format(CultureInfo.CurrentCulture, format, param);
+            return string.Format(CultureInfo.InvariantCulture, format, param);
         }
         catch (FormatException)
         {

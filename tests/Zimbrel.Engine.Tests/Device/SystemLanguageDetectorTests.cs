@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zimbrel.Engine.Device;
 
 namespace Zimbrel.Engine.Tests.Device;
@@ -42,23 +41,35 @@ public sealed class SystemLanguageDetectorTests
     [InlineData(null, "", "fr_FR.UTF-8", "de_DE", SystemLanguage.French)]
     [InlineData(null, null, " ", "zh_TW.UTF-8", SystemLanguage.ChineseTraditional)]
     [InlineData(null, null, null, null, SystemLanguage.Vietnamese)]
-    public void On_Linux_the_session_variables_decide_in_order_before_the_culture(
+    public void On_Linux_the_session_variables_decide_in_order_before_the_system_language(
         string? language, string? all, string? messages, string? lang, SystemLanguage expected)
     {
         var variables = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
 
-        SystemLanguage detected = SystemLanguageDetector.Detect(DevicePlatform.Linux, name => variables.GetValueOrDefault(name), new CultureInfo("vi-VN"));
+        SystemLanguage detected = SystemLanguageDetector.Detect(DevicePlatform.Linux, name => variables.GetValueOrDefault(name), "vi-VN");
 
         Assert.Equal(expected, detected);
     }
 
     [Theory]
+    [InlineData(DevicePlatform.Windows, "zh-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData(DevicePlatform.MacOS, "zh-Hant-TW", SystemLanguage.ChineseTraditional)]
+    [InlineData(DevicePlatform.MacOS, "ko-KR", SystemLanguage.Korean)]
+    [InlineData(DevicePlatform.Windows, "", SystemLanguage.Unknown)]
+    public void Elsewhere_the_system_language_decides(DevicePlatform platform, string systemLanguage, SystemLanguage expected)
+    {
+        SystemLanguage detected = SystemLanguageDetector.Detect(platform, _ => "fr_FR.UTF-8", systemLanguage);
+
+        Assert.Equal(expected, detected);
+    }
+
+    // This machine has neither system's libraries: the call fails quietly and the language is unknown, not a crash.
+    [Theory]
     [InlineData(DevicePlatform.Windows)]
     [InlineData(DevicePlatform.MacOS)]
-    public void Elsewhere_the_ui_culture_decides(DevicePlatform platform)
+    [InlineData(DevicePlatform.Linux)]
+    public void Asking_a_system_that_is_not_there_gives_no_language(DevicePlatform platform)
     {
-        SystemLanguage detected = SystemLanguageDetector.Detect(platform, _ => "fr_FR.UTF-8", new CultureInfo("zh-TW"));
-
-        Assert.Equal(SystemLanguage.ChineseTraditional, detected);
+        Assert.Equal("", OsUiLanguage.Read(platform));
     }
 }

@@ -23,11 +23,22 @@ public sealed class TimeTextTests
     }
 
     [Theory]
+    [InlineData("12/22/2026 18:44:54")]
+    [InlineData(" 12/22/2026 6:44:54 PM ")]
+    [InlineData("2026-12-22T18:44:54")]
+    [InlineData("2026-12-22 18:44:54")]
+    public void The_fixed_form_and_ISO_texts_read(string text)
+    {
+        InCulture("de-DE", () => Assert.Equal(moment, TimeText.Parse(text)));
+    }
+
+    // The game has no culture data to read another culture's form with: such a time is never set, in any culture.
+    [Theory]
     [InlineData("de-DE", "22.12.2026 18:44:54")]
     [InlineData("ko-KR", "2026. 12. 22. 오후 6:44:54")]
-    public void Texts_written_in_the_current_culture_still_read(string culture, string text)
+    public void A_time_in_another_cultures_form_is_never_set(string culture, string text)
     {
-        InCulture(culture, () => Assert.Equal(moment, TimeText.Parse(text)));
+        InCulture(culture, () => Assert.False(TimeText.IsSet(TimeText.Parse(text))));
     }
 
     [Theory]

@@ -120,9 +120,12 @@ public sealed class PurchaseTests
     [InlineData(0.99, 50, "$1.98")]
     [InlineData(5, 50, "$10")]
     [InlineData(1.99, 70, "$6.63")]
-    [InlineData(0.99, 0, "")]
-    public void The_price_before_the_discount_has_the_symbol_in_front_and_no_more_decimals_than_the_price(double price, int discount, string expected) =>
-        Assert.Equal(expected, ProductPanel.BeforePrice((decimal)price, discount, "USD"));
+    [InlineData(0.99, 0, "", "USD")]
+    [InlineData(0.99, 50, "€1,98", "EUR")]
+    [InlineData(2500, 50, "₩5000", "KRW")]
+    [InlineData(1.99, 50, "3.98", "XYZ")]
+    public void The_price_before_the_discount_has_the_symbol_in_front_and_no_more_decimals_than_the_price(double price, int discount, string expected, string code = "USD") =>
+        Assert.Equal(expected, ProductPanel.BeforePrice((decimal)price, discount, code));
 
     [Theory]
     [InlineData(0.99, "{1:0.##}")]
@@ -134,8 +137,9 @@ public sealed class PurchaseTests
     [Theory]
     [InlineData("EUR", "€")]
     [InlineData("KRW", "₩")]
+    [InlineData("TWD", "NT$")]
     [InlineData("XXZ", "")]
-    public void The_currency_symbol_comes_from_a_region_that_pays_in_it(string code, string symbol) =>
+    public void The_currency_symbol_is_the_one_the_store_writes(string code, string symbol) =>
         Assert.Equal(symbol, ProductPanel.GetCurrencySymbolFromISOCurrencyCode(code));
 
     [Fact]

@@ -9,6 +9,9 @@ namespace Zimbrel.Desktop.Tests.Window;
 /// </summary>
 public sealed class WindowedGame : IDisposable
 {
+    /// <summary>The published game's executable to run instead of the test build's (CI's second run of these tests).</summary>
+    public const string PublishedGameVariable = "ZIMBREL_PUBLISHED_GAME";
+
     private static readonly TimeSpan WindowLimit = TimeSpan.FromSeconds(60);
 
     private readonly Process process;
@@ -60,19 +63,21 @@ public sealed class WindowedGame : IDisposable
 
     private static WindowedGame Launch(int width, int height, Action<string>? prepareDataDir, string[] arguments)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Zimbrel.Desktop.dll");
         var dataDir = Directory.CreateTempSubdirectory("zimbrel-window").FullName;
         prepareDataDir?.Invoke(dataDir);
-        var start = new ProcessStartInfo("dotnet")
+        // CI runs these tests a second time on the published game (self-contained and trimmed), as players get it.
+        string? published = Environment.GetEnvironmentVariable(PublishedGameVariable);
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(published) ? "dotnet" : published)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = string.IsNullOrEmpty(published) ? AppContext.BaseDirectory : Path.GetDirectoryName(published)!,
         };
+        string[] program = string.IsNullOrEmpty(published) ? [Path.Combine(AppContext.BaseDirectory, "Zimbrel.Desktop.dll")] : [];
         // A size of zero gives no --windowed, so the game opens the window it remembers.
         string[] size = width > 0 ? ["--windowed", $"{width}x{height}"] : [];
-        foreach (var a in new[] { exe, "--data-dir", dataDir }.Concat(size).Concat(arguments)) start.ArgumentList.Add(a);
+        foreach (var a in program.Concat(["--data-dir", dataDir]).Concat(size).Concat(arguments)) start.ArgumentList.Add(a);
         return new WindowedGame(Process.Start(start)!, dataDir);
     }
 

@@ -27,7 +27,7 @@ public sealed class AtlasBuilderTests
     }
 
     [Fact]
-    public void A_picture_painted_on_first_use_paints_nothing_until_needed_and_then_only_once()
+    public async Task A_picture_painted_on_first_use_paints_nothing_until_needed_and_then_only_once()
     {
         int paints = 0;
         using var gate = new ManualResetEventSlim(initialState: true);
@@ -52,9 +52,9 @@ public sealed class AtlasBuilderTests
         texture.PaintAhead();
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref paints) == 1, TimeSpan.FromSeconds(10)));
         var read = Task.Run(() => texture.Pixels);
-        Assert.False(read.Wait(100));
+        Assert.NotSame(read, await Task.WhenAny(read, Task.Delay(100)));
         gate.Set();
-        byte[] pixels = read.Result;
+        byte[] pixels = await read;
         Assert.Equal(1, paints);
         // The same picture as in a packed atlas, at the same place within its gap.
         for (int row = 0; row < 24; row++)
@@ -63,7 +63,7 @@ public sealed class AtlasBuilderTests
         // Once uploaded and let go, painting ahead again would only paint what the device holds already.
         Assert.True(texture.ReleasePixels());
         texture.PaintAhead();
-        Thread.Sleep(50);
+        await Task.Delay(50);
         Assert.Equal(1, paints);
     }
 }

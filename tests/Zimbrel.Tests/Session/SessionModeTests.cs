@@ -75,6 +75,9 @@ public sealed class SessionModeTests
         var tutorial = (PopupObstacleTutorial)PopupManager.Instance.GetCurrentPopup()!;
         Assert.Equal("Colorless Bubble", tutorial.textTitle!.Text);
         Assert.Same(SpriteManager.Instance.tutorialSprite.tutorialObstacle_colorless, tutorial.imageTutorial!.Sprite);
+        // Its picture was sent to be painted as the board queued the tutorial, not left for the popup's first frame.
+        var picture = tutorial.imageTutorial.Sprite!.Texture;
+        Assert.True(SpinWait.SpinUntil(() => picture.HoldsPixels, TimeSpan.FromSeconds(10)));
         Assert.True(StageWorld.Player.IsCompletedTutorial(ObstacleTutorialType.Colorless));
         Assert.False(StageWorld.Player.IsCompletedTutorial(ObstacleTutorialType.Chain));
 

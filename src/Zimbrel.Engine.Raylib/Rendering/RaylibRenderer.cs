@@ -130,13 +130,15 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     internal void Present()
     {
         var size = (letterbox.WindowWidth, letterbox.WindowHeight);
-        if (subBuffer == null || size != shownSize)
+        if (subBuffer == null || size != shownSize || subBuffer.DrawableSize() != size)
         {
             // The first frame at a window size is swapped: the driver's swap sets up its buffers for the new
-            // size, which a copy does not (Mesa's software driver fails the copy after a resize). A swap leaves
-            // the back buffer undefined, so the next frame drawn there is drawn whole.
+            // size, which a copy does not (Mesa's software driver fails the copy after a resize, with an X
+            // error that ends the process). A size the game asked for reaches the display server after raylib,
+            // so frames are swapped until both agree. A swap leaves the back buffer undefined, so the next
+            // frame drawn there is drawn whole.
             RL.SwapScreenBuffer();
-            shownSize = size;
+            shownSize = subBuffer == null || subBuffer.DrawableSize() == size ? size : default;
             keptBackBuffer = default;
             return;
         }

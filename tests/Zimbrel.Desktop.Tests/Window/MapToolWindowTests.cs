@@ -45,6 +45,22 @@ public sealed class MapToolWindowTests
         Assert.True(File.Exists(Path.Combine(game.DataDir, "level-server", "zimbrel-server.db")), game.Output);
     }
 
+    [WindowFact]
+    public void Opened_in_a_window_of_the_game_s_size_the_editor_grows_it_and_goes_on_drawing()
+    {
+        // The editor asks for its own size: raylib has it at once, the display server a little later, and a
+        // partial copy in between ended the process with an X error.
+        using var game = WindowedGame.Start(540, 960, "--maptool");
+
+        game.WaitFor(c => c.Width == Width && c.Height == Height && IsCream(c[280, 300]) && IsCream(c[1240, 250]), "the editor's panels in its own window");
+        Thread.Sleep(1500);
+        game.MoveMouse(600, 400); // a small redraw, shown as a partial copy
+
+        Assert.Null(game.WaitForExit(TimeSpan.FromSeconds(1)));
+        Assert.Equal((Width, Height), game.Size());
+        Assert.DoesNotContain("X Error", game.Output, StringComparison.Ordinal);
+    }
+
     private static int FirstStageWidth()
     {
         using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "specdata.json")));

@@ -29,10 +29,14 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private int screenWidth = 1;
     private int screenHeight = 1;
     private readonly bool useCanvas;
+    // Mesa's software driver sets up its buffers for a new size over the first swaps at it.
+    private const int SwapsAfterResize = 2;
+
     private readonly SubBufferCopy? subBuffer;
     private RenderTexture2D canvas;
     private (int Width, int Height) keptBackBuffer;
-    private (int Width, int Height) shownSize;
+    private (int Width, int Height) presentedSize;
+    private int swapsAtSize;
     private PixelRect? redrawArea;
     private readonly List<PixelRect> redrawnAreas = [];
     private readonly List<PixelRect> drawnAreas = [];
@@ -130,15 +134,21 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     internal void Present()
     {
         var size = (letterbox.WindowWidth, letterbox.WindowHeight);
-        if (subBuffer == null || size != shownSize || subBuffer.DrawableSize() != size)
+        if (size != presentedSize)
         {
-            // The first frame at a window size is swapped: the driver's swap sets up its buffers for the new
-            // size, which a copy does not (Mesa's software driver fails the copy after a resize, with an X
-            // error that ends the process). A size the game asked for reaches the display server after raylib,
-            // so frames are swapped until both agree. A swap leaves the back buffer undefined, so the next
-            // frame drawn there is drawn whole.
+            presentedSize = size;
+            swapsAtSize = 0;
+        }
+        if (subBuffer == null || swapsAtSize < SwapsAfterResize)
+        {
+            // After a resize, frames are swapped: the driver's swap sets up its buffers for the new size, which
+            // a copy does not (Mesa's software driver fails a copy after a resize with an X error that ends the
+            // process). A size the game asked for reaches raylib at once and the display server a little later,
+            // so only swaps made once the server has the size count. A swap leaves the back buffer undefined,
+            // so the next frame drawn there is drawn whole.
+            bool serverHasSize = subBuffer == null || subBuffer.DrawableSize() == size;
             RL.SwapScreenBuffer();
-            shownSize = subBuffer == null || subBuffer.DrawableSize() == size ? size : default;
+            if (serverHasSize) swapsAtSize++;
             keptBackBuffer = default;
             return;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Raylib.Native;
@@ -176,11 +177,19 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private Texture2D Upload(Image atlas)
     {
         int count = atlas.Width * atlas.Height;
-        var alpha = new byte[count];
         var greyAndAlpha = new ReadOnlySpan<byte>(atlas.Data, 2 * count);
-        for (int i = 0; i < count; i++) alpha[i] = greyAndAlpha[2 * i + 1];
+        // A native scratch buffer: an atlas rebuilt for new characters in play leaves no garbage behind.
+        byte* alpha = (byte*)NativeMemory.Alloc((nuint)count);
         uint id;
-        fixed (byte* data = alpha) id = Rlgl.LoadTexture(data, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        try
+        {
+            for (int i = 0; i < count; i++) alpha[i] = greyAndAlpha[2 * i + 1];
+            id = Rlgl.LoadTexture(alpha, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+        }
+        finally
+        {
+            NativeMemory.Free(alpha);
+        }
         if (id != 0 && TextureSwizzle.TryAlphaOnly(id))
             return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         // Without the system's OpenGL library the atlas stays as raylib makes it.

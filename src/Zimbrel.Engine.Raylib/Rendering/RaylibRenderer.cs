@@ -20,6 +20,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     // Vertices per rlgl begin/end, well inside one render batch.
     private const int TriangleChunk = 3 * 1024;
     private const int QuadChunk = 1024;
+    // Mesa's software driver sets up its buffers for a new size over the first swaps at it.
+    private const int SwapsAfterResize = 2;
 
     private readonly TextureCache textures = new(new RaylibTextureDevice());
     private readonly RaylibFontCache fonts = new();
@@ -29,9 +31,6 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private int screenWidth = 1;
     private int screenHeight = 1;
     private readonly bool useCanvas;
-    // Mesa's software driver sets up its buffers for a new size over the first swaps at it.
-    private const int SwapsAfterResize = 2;
-
     private readonly SubBufferCopy? subBuffer;
     private RenderTexture2D canvas;
     private (int Width, int Height) keptBackBuffer;

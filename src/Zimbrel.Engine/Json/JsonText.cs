@@ -19,7 +19,7 @@ namespace Zimbrel.Engine.Json;
 /// (the generator's own order lists a subclass's first); within one class, properties come before fields.
 /// Texts are turned to and from UTF-8 here, in buffers that are garbage afterwards: the serializer's own
 /// string paths rent buffers of several times a text's size from the shared pool, which keeps them for the
-/// life of the process (the cached spec tables alone held about 4 MiB that way).
+/// life of the process (the spec tables and their cached copy held about 5 MiB that way).
 /// </remarks>
 public static class JsonText
 {

@@ -20,15 +20,8 @@ public sealed class Texture
     private volatile Task? paintingAhead;
 
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
+        : this(name, width, height, pixels ?? new byte[Math.Max(0, width) * Math.Max(0, height) * 4], repaint: null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        if (pixels != null) CheckSize(width, height, pixels);
-        Width = width;
-        Height = height;
-        this.pixels = pixels ?? new byte[width * height * 4];
-        everPainted = true;
-        Name = name;
-        Id = Interlocked.Increment(ref nextId);
     }
 
     /// <summary>
@@ -36,18 +29,28 @@ public sealed class Texture
     /// holding its own copy may let these go (<see cref="ReleasePixels"/>).
     /// </summary>
     public Texture(int width, int height, byte[] pixels, Func<byte[]> repaint, string name)
-        : this(width, height, pixels, name) => this.repaint = repaint;
+        : this(name, width, height, pixels, repaint)
+    {
+    }
 
     /// <summary>
     /// A picture painted by <paramref name="paint"/> when its pixels are first read (usually its first upload),
     /// so a picture that is never shown costs nothing; <see cref="PaintAhead"/> paints it on a worker before then.
     /// </summary>
     public Texture(int width, int height, Func<byte[]> paint, string name)
+        : this(name, width, height, pixels: null, paint)
+    {
+    }
+
+    private Texture(string name, int width, int height, byte[]? pixels, Func<byte[]>? repaint)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        if (pixels != null) CheckSize(width, height, pixels);
         Width = width;
         Height = height;
-        repaint = paint;
+        this.pixels = pixels;
+        this.repaint = repaint;
+        everPainted = pixels != null;
         Name = name;
         Id = Interlocked.Increment(ref nextId);
     }

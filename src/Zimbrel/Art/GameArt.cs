@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zimbrel.Art.Effects;
 using Zimbrel.Art.Painting;
 using Zimbrel.Board;
@@ -16,16 +15,17 @@ public sealed class GameArt
 
     private static readonly Lazy<GameArt> shared = new(Paint);
 
+    private readonly Texture boardAtlas;
+
     private GameArt(BubbleSpriteLink bubbles, CannonSpriteLink cannon, ItemSpriteLink items, TutorialSpriteLink tutorials,
-        CoinSpriteLink coins, IReadOnlyList<Texture> atlases, TimeSpan paintTime)
+        CoinSpriteLink coins, Texture boardAtlas)
     {
         Bubbles = bubbles;
         Cannon = cannon;
         Items = items;
         Tutorials = tutorials;
         Coins = coins;
-        Atlases = atlases;
-        PaintTime = paintTime;
+        this.boardAtlas = boardAtlas;
     }
 
     /// <summary>
@@ -44,18 +44,11 @@ public sealed class GameArt
 
     public CoinSpriteLink Coins { get; }
 
-    /// <summary>The atlas textures, for contact sheets and the renderer's warm-up.</summary>
-    public IReadOnlyList<Texture> Atlases { get; }
-
     /// <summary>Paints the board's atlas on a worker, unless it was painted already: a stage is about to show it.</summary>
-    public void PaintBoardAhead() => Atlases[0].PaintAhead();
-
-    /// <summary>How long painting took (wall clock).</summary>
-    public TimeSpan PaintTime { get; }
+    public void PaintBoardAhead() => boardAtlas.PaintAhead();
 
     public static GameArt Paint()
     {
-        var watch = Stopwatch.StartNew();
         var board = new BubbleAtlas();
         var icons = new AtlasBuilder("icons");
         var coin = icons.Add("coin", IconSize, p => CoinPainter.Face(p, p.Center, 0.4f * IconSize));
@@ -74,20 +67,20 @@ public sealed class GameArt
         var pictures = new Dictionary<ObstacleTutorialType, AtlasSlot>();
         BubbleSpriteLink? bubbles = null;
         GuideLineTemplates? lines = null;
-        var textures = new Texture[3];
+        Texture? boardAtlas = null;
         Parallel.Invoke(
             () =>
             {
-                textures[0] = board.Build();
+                boardAtlas = board.Build();
                 bubbles = board.BubbleTable(new EffectTemplates(board.Particles()));
                 // The tutorials show the board's own bubbles, so they are painted once those exist.
                 foreach (var type in TutorialPainter.Types)
                     pictures[type] = tutorials.Add($"tutorialObstacle_{type.ToString().ToLowerInvariant()}", TutorialPainter.Width, TutorialPainter.Height, p => TutorialPainter.Paint(p, type, bubbles));
-                textures[2] = tutorials.BuildPaintedOnFirstUse();
+                tutorials.BuildPaintedOnFirstUse();
             },
-            () => textures[1] = icons.Build(),
+            () => icons.Build(),
             () => lines = new GuideLineTemplates());
-        var art = new GameArt(
+        return new GameArt(
             bubbles!,
             board.CannonTable(new CannonEffectTemplates(board.Particles()), lines!),
             new ItemSpriteLink
@@ -105,8 +98,6 @@ public sealed class GameArt
                 tutorialObstacle_blackhole = pictures[ObstacleTutorialType.Blackhole].Sprite,
             },
             new CoinSpriteLink { coin_1 = coins[0].Sprite, coin_2 = coins[1].Sprite, coin_3 = coins[2].Sprite, coin_4 = coins[3].Sprite, coin_5 = coins[4].Sprite },
-            textures,
-            watch.Elapsed);
-        return art;
+            boardAtlas!);
     }
 }

@@ -9,9 +9,15 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
-    /// <summary>The smallest rectangle holding both.</summary>
+    /// <summary>
+    /// The smallest rectangle holding both. An empty one holds nothing, wherever it lies: a changed area wholly
+    /// off the screen (a bubble fallen past the bottom) cuts to an empty rectangle outside the window, and
+    /// stretching the union to it made the partial copy reach past the window, which the display server refuses.
+    /// </summary>
     public PixelRect Union(PixelRect other)
     {
+        if (IsEmpty) return other;
+        if (other.IsEmpty) return this;
         int x0 = Math.Min(X, other.X), y0 = Math.Min(Y, other.Y);
         return new PixelRect(x0, y0, Math.Max(Right, other.Right) - x0, Math.Max(Bottom, other.Bottom) - y0);
     }

@@ -79,4 +79,20 @@ public class LetterboxTests
 
         Assert.True(box.ScreenToWindow(new RectF(-200, 0, 100, 100)).IsEmpty);
     }
+
+    [Theory]
+    [InlineData(0, -300, 100, 100)] // fallen past the bottom
+    [InlineData(800, 100, 100, 100)] // past the right
+    [InlineData(0, 1500, 100, 100)] // above the top
+    public void Areas_wholly_off_the_screen_add_nothing_to_the_shown_box(float x, float y, float w, float h)
+    {
+        var box = Letterbox.Fit(800, 700, 720, 1280);
+        var changed = box.ScreenToWindow(new RectF(10, 20, 30, 40));
+        var gone = box.ScreenToWindow(new RectF(x, y, w, h));
+
+        Assert.True(gone.IsEmpty);
+        Assert.Equal(changed, changed.Union(gone));
+        Assert.Equal(changed, gone.Union(changed));
+        Assert.True(gone.Union(gone).IsEmpty);
+    }
 }

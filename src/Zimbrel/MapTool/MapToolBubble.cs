@@ -17,10 +17,22 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
     public TextLabel textBubblePos = null!;
     public BubbleImage imageBubble = null!;
 
+    /// <summary>The cell's faint face, which also takes its presses; tinted while the cell is selected.</summary>
+    public Image imageHit = null!;
+
+    public static readonly Color Unselected = Color.White.WithAlpha(0.04f);
+    public static readonly Color Selected = Color.FromHex("#FFD23F").WithAlpha(0.45f);
+
     protected override void Awake()
     {
         RT = Node;
         originBubbleSize = Node.SizeDelta.X;
+    }
+
+    public void ShowSelected(bool selected)
+    {
+        var color = selected ? Selected : Unselected;
+        if (imageHit.Color != color) imageHit.Color = color;
     }
 
     public void SetData(Bubble? bubble, BubblePos pos)
@@ -40,7 +52,17 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
 
     public BubblePos GetBubblePos() => pos;
 
-    public void OnPointerDown(PointerEventData eventData) => MapToolManager.InstanceOrNull?.BeginPainting(pos);
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (MapToolManager.InstanceOrNull is not { } editor) return;
+        if (editor.SelectingCells) editor.BeginSelecting(pos);
+        else editor.BeginPainting(pos);
+    }
 
-    public void OnPointerEnter(PointerEventData eventData) => MapToolManager.InstanceOrNull?.ContinuePainting(pos);
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (MapToolManager.InstanceOrNull is not { } editor) return;
+        if (editor.SelectingCells) editor.ContinueSelecting(pos);
+        else editor.ContinuePainting(pos);
+    }
 }

@@ -16,6 +16,6 @@ public sealed class MapToolGameTypeLabel : Component
         if (now == shown) return;
         shown = now;
         string list = now.Item1 == MapToolManager.GameType.Normal ? "road" : "daily challenge";
-        label.Text = $"Editing {list} stages (server has 1–{now.Item2})";
+        label.Text = $"Editing {list} stages (the server's go up to {now.Item2})";
     }
 }

@@ -29,7 +29,8 @@ public sealed class MapToolFieldSelection : Component
             return;
         }
         var input = Runtime!.Input;
-        bool control = input.GetKey(Key.Control);
+        // A Ctrl tapped with its key inside one frame is down and up at once: it still counts.
+        bool control = input.GetKey(Key.Control) || input.GetKeyDown(Key.Control);
         if (control && input.GetKeyDown(Key.A))
         {
             textBefore = field.Text;

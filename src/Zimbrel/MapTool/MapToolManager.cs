@@ -110,7 +110,7 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
         // Keys belong to the stage unless a field is being typed in.
         if (UISystems.Of(Runtime).Events.Focused is TextInputField) return;
         if (Selection != null && input.GetKeyDown(Key.Delete)) EraseCells();
-        if (!input.GetKey(Key.Control)) return;
+        if (!input.GetKey(Key.Control) && !input.GetKeyDown(Key.Control)) return;
         if (input.GetKeyDown(Key.Z)) Undo();
         else if (input.GetKeyDown(Key.Y)) Redo();
         else if (input.GetKeyDown(Key.C) && Selection != null) CopyCells();

@@ -63,6 +63,7 @@ public static class MapToolTemplates
         tooltip.label.BestFit = true;
         tooltip.label.MinFontSize = 10;
         tooltip.label.Alignment = TextAnchor.MiddleCenter;
+        tooltip.label.RaycastTarget = false;
         box.SetActive(false);
         return tooltip;
     }

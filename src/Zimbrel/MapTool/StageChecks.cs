@@ -93,8 +93,9 @@ public static class StageChecks
         if (!anyWeighted) return;
         for (var color = BubbleColors.FirstPlayable; color <= BubbleColors.LastPlayable; color++)
         {
-            if (!onBoard.Contains(color) || (weights.TryGetValue(color, out int w) && w > 0) || stage.firstCannonColor.Contains(color)) continue;
-            found.Add(Asks($"{color} is on the board, but its cannon weight is 0: the cannon never fires it while weighted colours are in view."));
+            int weight = weights.TryGetValue(color, out int w) ? w : 0;
+            if (!onBoard.Contains(color) || weight > 0 || stage.firstCannonColor.Contains(color)) continue;
+            found.Add(Asks($"{color} is on the board, but its cannon weight is {N(weight)}: the cannon never fires it while weighted colours are in view."));
         }
     }
 

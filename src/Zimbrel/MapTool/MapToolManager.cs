@@ -107,8 +107,11 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
             IsEditingBubble = false;
             draggingSelection = false;
         }
-        // Keys belong to the stage unless a field is being typed in.
-        if (UISystems.Of(Runtime).Events.Focused is TextInputField) return;
+        // Keys belong to the field being typed in: its Enter and arrows must not move the focus ring too.
+        var ui = UISystems.Of(Runtime);
+        bool typing = ui.Events.Focused is TextInputField;
+        ui.Navigator.Suspended = typing;
+        if (typing) return;
         if (Selection != null && input.GetKeyDown(Key.Delete)) EraseCells();
         if (!input.GetKey(Key.Control) && !input.GetKeyDown(Key.Control)) return;
         if (input.GetKeyDown(Key.Z)) Undo();
@@ -207,6 +210,12 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
     public void RemoveEvent(EventType type, MapToolEvent action) => eventList[type] = eventList.GetValueOrDefault(type) - action;
 
     public void PlayEvent(EventType type) => eventList.GetValueOrDefault(type)?.Invoke();
+
+    protected override void OnDestroy()
+    {
+        if (Runtime is { } runtime) UISystems.Of(runtime).Navigator.Suspended = false;
+        base.OnDestroy();
+    }
 
     public void Undo() => Restore(History.Undo(stageData));
 

@@ -147,6 +147,22 @@ public sealed class MapToolEditingTests
     }
 
     [Fact]
+    public void Enter_in_a_field_ends_the_edit_without_raising_the_focus_ring()
+    {
+        using var world = World();
+        world.Settle();
+        var field = MapToolWorld.Editor.inputFieldCannonCount;
+        field.Focus();
+        world.Host.Step(2);
+
+        world.Host.PressKey(Key.Enter);
+        world.Host.Step();
+
+        Assert.False(field.IsFocused);
+        Assert.False(UISystems.Of(world.Host.Runtime).Navigator.RingVisible);
+    }
+
+    [Fact]
     public void A_copied_region_pastes_at_the_selection_and_fill_insert_and_delete_work_on_it()
     {
         using var world = World();

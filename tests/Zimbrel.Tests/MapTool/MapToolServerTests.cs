@@ -76,6 +76,33 @@ public sealed class MapToolServerTests
     }
 
     [Fact]
+    public void Exporting_the_daily_list_skips_the_numbers_between_its_stages()
+    {
+        using var world = new MapToolWorld(server =>
+        {
+            server.Put(Road, 1, mapData: "N:R");
+            foreach (int gid in new[] { 2, 3, 7 }) server.Put(Daily, gid, mapData: "N:G");
+        });
+        world.Settle();
+        MapToolWorld.Editor.ChangeGameType(1);
+        world.Settle();
+        world.CloseNotices();
+        string folder = Path.Combine(Path.GetTempPath(), "zimbrel-export-" + Guid.NewGuid().ToString("N"));
+        world.Host.Runtime.Services.Set(Zimbrel.Engine.Storage.DataFolder.Open(folder));
+        try
+        {
+            MapToolWorld.Editor.ExportStages();
+            Assert.True(world.Host.StepUntilWithNetwork(() => world.NoticeText() != null, 2_000));
+
+            Assert.StartsWith("Export Success: 3 stages", world.NoticeText(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_refused_save_shows_the_servers_reason()
     {
         using var world = new MapToolWorld(server =>

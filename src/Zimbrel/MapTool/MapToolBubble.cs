@@ -17,11 +17,10 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
     public TextLabel textBubblePos = null!;
     public BubbleImage imageBubble = null!;
 
-    /// <summary>The cell's faint face, which also takes its presses; tinted while the cell is selected.</summary>
-    public Image imageHit = null!;
+    /// <summary>Over the bubble, shown while the cell is selected.</summary>
+    public Image imageSelected = null!;
 
     public static readonly Color Unselected = Color.White.WithAlpha(0.04f);
-    public static readonly Color Selected = Color.FromHex("#FFD23F").WithAlpha(0.45f);
 
     protected override void Awake()
     {
@@ -31,8 +30,7 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
 
     public void ShowSelected(bool selected)
     {
-        var color = selected ? Selected : Unselected;
-        if (imageHit.Color != color) imageHit.Color = color;
+        if (imageSelected.Node.ActiveSelf != selected) imageSelected.Node.SetActive(selected);
     }
 
     public void SetData(Bubble? bubble, BubblePos pos)

@@ -328,9 +328,14 @@ public static class MapToolTemplates
         view.imageAdditionalColor = CellLayer(node, "Mark");
         view.imageFront = CellLayer(node, "Front");
         var label = SceneTemplates.Label(Node.Create("Pos", node), "", 26, Color.White.WithAlpha(0.55f));
+        var selected = CellLayer(node, "Selected");
+        selected.Node.SizeDelta = new(100, 100);
+        selected.Sprite = UISkin.Shared.Glow;
+        selected.Color = MapToolWidgets.SelectMark.WithAlpha(0.8f);
+        selected.Node.SetActive(false);
         var cell = node.AddComponent<MapToolBubble>();
         cell.imageBubble = view;
-        cell.imageHit = hit;
+        cell.imageSelected = selected;
         cell.textBubblePos = label;
         return node;
     }

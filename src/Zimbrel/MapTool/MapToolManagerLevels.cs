@@ -95,6 +95,7 @@ public sealed partial class MapToolManager
             }
             History.Clear();
             session.StoredOnServer = true;
+            Refusal = "";
             Init(loaded);
             return;
         }

@@ -29,8 +29,7 @@ public sealed class MapToolFieldSelection : Component
             return;
         }
         var input = Runtime!.Input;
-        // A Ctrl tapped with its key inside one frame is down and up at once: it still counts.
-        bool control = input.GetKey(Key.Control) || input.GetKeyDown(Key.Control);
+        bool control = MapToolKeys.Control(input);
         if (control && input.GetKeyDown(Key.A))
         {
             textBefore = field.Text;

@@ -113,7 +113,7 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
         ui.Navigator.Suspended = typing;
         if (typing) return;
         if (Selection != null && input.GetKeyDown(Key.Delete)) EraseCells();
-        if (!input.GetKey(Key.Control) && !input.GetKeyDown(Key.Control)) return;
+        if (!MapToolKeys.Control(input)) return;
         if (input.GetKeyDown(Key.Z)) Undo();
         else if (input.GetKeyDown(Key.Y)) Redo();
         else if (input.GetKeyDown(Key.C) && Selection != null) CopyCells();

@@ -147,6 +147,25 @@ public sealed class MapToolEditingTests
     }
 
     [Fact]
+    public void Ctrl_released_in_the_frame_its_a_went_down_still_selects()
+    {
+        using var world = World();
+        world.Settle();
+        var field = MapToolWorld.Editor.inputFieldCannonCount;
+        var input = world.Host.Runtime.Input;
+        field.Focus();
+        world.Host.Step();
+
+        input.FeedKeyDown(Key.Control);
+        world.Host.Step();
+        input.FeedKeyDown(Key.A);
+        input.FeedKeyUp(Key.Control);
+        world.Host.Step();
+
+        Assert.True(field.GetComponent<MapToolFieldSelection>()!.IsSelected);
+    }
+
+    [Fact]
     public void Enter_in_a_field_ends_the_edit_without_raising_the_focus_ring()
     {
         using var world = World();

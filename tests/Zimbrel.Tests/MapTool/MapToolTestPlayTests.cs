@@ -48,10 +48,11 @@ public sealed class MapToolTestPlayTests
     }
 
     [Fact]
-    public void After_a_test_play_the_whole_board_shows_and_paints_and_the_stage_banner_is_gone()
+    public void After_a_test_play_the_whole_board_shows_and_paints_keeps_its_undo_steps_and_the_stage_banner_is_gone()
     {
         using var world = new MapToolWorld(server => server.Put(Road, 1, width: 10, height: 5, mapData: "N:R,N:R,N:B,N:B,N:G"));
         world.Settle();
+        MapToolWorld.Editor.SetCannonCount("25"); // an unsaved edit, to undo after the play
 
         MapToolWorld.Editor.OnClickGamePlay();
         Assert.True(world.Host.StepUntil(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Game && !SceneControlManager.Instance.IsSwitching, 600), world.NoticeText());
@@ -68,5 +69,11 @@ public sealed class MapToolTestPlayTests
         MapToolWorld.Editor.BeginPainting(new BubblePos(3, 4));
         Assert.Equal(BubbleColor.Purple, board.bubbles[4][3]!.bubble!.GetColor());
         Assert.False(HouseAdSdk.InstanceOrNull?.IsBannerShowing ?? false);
+
+        // The new editor scene keeps the undo steps and knows the edits are unsaved.
+        Assert.True(MapToolWorld.Editor.HasUnsavedChanges);
+        MapToolWorld.Editor.Undo(); // the paint
+        MapToolWorld.Editor.Undo(); // the shots
+        Assert.Equal(30, MapToolManager.stageData!.cannonCount);
     }
 }

@@ -21,7 +21,7 @@ public static class MapToolLauncher
     {
         if (NetSettings.levelServerURL.Length > 0 || NetSettings.serverLiveURL.Length > 0)
         {
-            MapToolServerLabel.Description = "Level server: the configured one.";
+            MapToolServerLabel.Description = ""; // the label names the configured address
             return null;
         }
         var options = new ServerOptions

@@ -32,13 +32,16 @@ public sealed class SceneGame : SceneClass
 
     public override void OnPressEscapeButton()
     {
+        // A test play always goes back: one that ended while its scene faded in never switched back by itself.
+        if (GameManager.GetGameMode() == GameManager.GameMode.MapTool)
+        {
+            SceneControlManager.Instance.LoadSceneAsync(E_SCENE.MapTool, LoadingType.Fade_Default);
+            return;
+        }
         var session = GameManager.InstanceOrNull;
         if (session == null || session.IsGameEnd()) return;
         switch (GameManager.GetGameMode())
         {
-            case GameManager.GameMode.MapTool:
-                SceneControlManager.Instance.LoadSceneAsync(E_SCENE.MapTool, LoadingType.Fade_Default);
-                break;
             case GameManager.GameMode.DailyChallenge when session.GetUseCannonBallCount() > 0:
                 PopupManager.Instance.Open(PopupType.PopupDailyChallengeQuit);
                 break;

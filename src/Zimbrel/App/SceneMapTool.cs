@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zimbrel.Ads;
 using Zimbrel.Engine.Device;
 using Zimbrel.Sound;
 
@@ -22,6 +23,8 @@ public sealed class SceneMapTool : SceneClass
     {
         base.OnSceneShow();
         Resize(1280, 720, EditorResolution);
+        // A test play's stage shows the banner; the editor has no room for it.
+        AdNetworkManager.InstanceOrNull?.HideBannerAd();
         var sound = SoundManager.Instance;
         sound.RemoveBGM();
         sound.SetBGMOn(false);

@@ -22,13 +22,16 @@ public sealed class MapToolBoard : MonoSingleton<MapToolBoard>, IStageBoardView
     public readonly List<MapToolBubble> showedBubbles = [];
     public NodeTemplate mapToolBubbleTemplate = null!;
 
+    /// <summary>The cells shown tinted as selected, or null.</summary>
+    public MapToolRegion? selection;
+
     private float Width => RT.SizeDelta.X;
 
     private int Columns => stageData!.boardWidth;
 
     protected override void Start()
     {
-        contentOriginHeight = RT.SizeDelta.Y;
+        KeepWindowHeight();
         prevPanelPos = RT.AnchoredPosition.Y;
     }
 
@@ -45,9 +48,18 @@ public sealed class MapToolBoard : MonoSingleton<MapToolBoard>, IStageBoardView
         if (stageData != null && stageData != stage) stageData.BoardView = null;
         stageData = stage;
         stage.BoardView = this;
+        // The editor may show a stage before this board's first frame (coming back from a test play):
+        // the window's height must be taken before the content grows to the stage's.
+        KeepWindowHeight();
         RT.SizeDelta = RT.SizeDelta with { Y = BoardUtils.GetBoardHeight(Width, stage.boardWidth, stage.boardHeight) };
         SetBubblesList();
         BubbleScrollInit();
+    }
+
+    public void ShowSelection(MapToolRegion? region)
+    {
+        selection = region;
+        foreach (var cell in showedBubbles) cell.ShowSelected(region?.Contains(cell.pos) == true);
     }
 
     public void SetBubble(BubblePos pos, Bubble? bubble)
@@ -125,6 +137,11 @@ public sealed class MapToolBoard : MonoSingleton<MapToolBoard>, IStageBoardView
         while (showedBubbles.Count > 0 && showedBubbles[^1].GetPosition().Y + half < bottom) UnActiveBubble(showedBubbles[^1]);
     }
 
+    private void KeepWindowHeight()
+    {
+        if (contentOriginHeight <= 0) contentOriginHeight = RT.SizeDelta.Y;
+    }
+
     private float CellCentreY(int row) => BoardUtils.GetBubbleRect(Width, Columns, new BubblePos(0, row)).center.Y;
 
     private void Show(BubblePos pos, bool atEnd)
@@ -152,6 +169,7 @@ public sealed class MapToolBoard : MonoSingleton<MapToolBoard>, IStageBoardView
         cell.RT.AnchoredPosition = rect.center;
         bubbles[pos.y][pos.x] = cell;
         cell.SetData(stageData!.bubbles[pos.y][pos.x], pos);
+        cell.ShowSelected(selection?.Contains(pos) == true);
         return cell;
     }
 

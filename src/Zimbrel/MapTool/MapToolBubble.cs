@@ -17,10 +17,20 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
     public TextLabel textBubblePos = null!;
     public BubbleImage imageBubble = null!;
 
+    /// <summary>Over the bubble, shown while the cell is selected.</summary>
+    public Image imageSelected = null!;
+
+    public static readonly Color Unselected = Color.White.WithAlpha(0.04f);
+
     protected override void Awake()
     {
         RT = Node;
         originBubbleSize = Node.SizeDelta.X;
+    }
+
+    public void ShowSelected(bool selected)
+    {
+        if (imageSelected.Node.ActiveSelf != selected) imageSelected.Node.SetActive(selected);
     }
 
     public void SetData(Bubble? bubble, BubblePos pos)
@@ -40,7 +50,17 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
 
     public BubblePos GetBubblePos() => pos;
 
-    public void OnPointerDown(PointerEventData eventData) => MapToolManager.InstanceOrNull?.BeginPainting(pos);
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (MapToolManager.InstanceOrNull is not { } editor) return;
+        if (editor.SelectingCells) editor.BeginSelecting(pos);
+        else editor.BeginPainting(pos);
+    }
 
-    public void OnPointerEnter(PointerEventData eventData) => MapToolManager.InstanceOrNull?.ContinuePainting(pos);
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (MapToolManager.InstanceOrNull is not { } editor) return;
+        if (editor.SelectingCells) editor.ContinueSelecting(pos);
+        else editor.ContinuePainting(pos);
+    }
 }

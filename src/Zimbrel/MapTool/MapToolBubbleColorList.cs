@@ -12,6 +12,7 @@ public sealed class MapToolBubbleColorList : Component
     public NodeTemplate additionalColorSelectButtonTemplate = null!;
     public Node colorRow = null!;
     public Node additionalColorRow = null!;
+    public MapToolTooltip tooltip = null!;
 
     protected override void Start()
     {
@@ -21,6 +22,7 @@ public sealed class MapToolBubbleColorList : Component
         {
             var button = pool.GenerateObject<MapToolBubbleColorButton>(bubbleSelectButtonTemplate, colorRow)!;
             button.color = color;
+            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.Colour(color));
             ShowNothingWord(button.Node, color == BubbleColor.Null);
             button.imageBubble.Sprite = new Bubble(color, BubbleColor.Null).GetBubbleSprite() is { } key ? art.GetSprite(key) : null;
         }
@@ -28,6 +30,7 @@ public sealed class MapToolBubbleColorList : Component
         {
             var button = pool.GenerateObject<MapToolBubbleAdditionalColorButton>(additionalColorSelectButtonTemplate, additionalColorRow)!;
             button.color = color;
+            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.Mark(color));
             ShowNothingWord(button.Node, color == BubbleColor.Null);
             var marker = new Bubble(BubbleColor.Red, color).GetAdditionalColorSprite() is { } key ? art.GetSprite(key) : null;
             button.imageAdditionalColor.Sprite = marker;

@@ -22,15 +22,11 @@ public sealed class MapToolCannonProportion : Component
         inputFieldCannonCount.SetTextWithoutNotify(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The editor decides; the row then shows the weight the stage holds, refused or not.</summary>
     public void SetCannonProportion(string text)
     {
-        int value = MapToolManager.ParseNumber(text);
-        if (value < 0)
-        {
-            Show(cannonProportion);
-            return;
-        }
-        Show(value);
-        MapToolManager.Instance.SetCannonProportion(color, value);
+        var editor = MapToolManager.Instance;
+        editor.SetCannonProportion(color, text);
+        Show(editor.GetCannonProportion(color));
     }
 }

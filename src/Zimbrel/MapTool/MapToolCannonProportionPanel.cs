@@ -12,6 +12,7 @@ public sealed class MapToolCannonProportionPanel : Component
 {
     public readonly List<MapToolCannonProportion> proportionUIList = [];
     public NodeTemplate cannonProportionTemplate = null!;
+    public MapToolTooltip tooltip = null!;
 
     protected override void Awake() => Build();
 
@@ -27,6 +28,7 @@ public sealed class MapToolCannonProportionPanel : Component
         {
             var row = ObjectGenerator.Instance.GenerateObject<MapToolCannonProportion>(cannonProportionTemplate, Node)!;
             row.color = color;
+            MapToolWidgets.Hint(row.imageCannon.Node.Parent!, tooltip, MapToolHintTexts.Weight(color, cannon: true));
             row.imageCannon.Sprite = cannon.GetCannonSprite(CannonBallKind.Normal, color);
             row.Show(MapToolCannonProportion.StartValue);
             proportionUIList.Add(row);

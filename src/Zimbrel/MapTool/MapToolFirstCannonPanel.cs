@@ -10,6 +10,7 @@ namespace Zimbrel.MapTool;
 public sealed class MapToolFirstCannonPanel : Component
 {
     public NodeTemplate firstCannonButtonTemplate = null!;
+    public MapToolTooltip tooltip = null!;
 
     protected override void Start()
     {
@@ -18,6 +19,7 @@ public sealed class MapToolFirstCannonPanel : Component
         {
             var button = ObjectGenerator.Instance.GenerateObject<MapToolFirstCannonButton>(firstCannonButtonTemplate, Node)!;
             button.bubbleColor = color;
+            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.FirstBall(color));
             button.imageBubble.Sprite = cannon.GetCannonSprite(CannonBallKind.Normal, color);
         }
     }

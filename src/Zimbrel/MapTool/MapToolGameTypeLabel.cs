@@ -15,7 +15,7 @@ public sealed class MapToolGameTypeLabel : Component
         var now = (MapToolManager.gameType, MapToolManager.maxLevel);
         if (now == shown) return;
         shown = now;
-        string list = now.Item1 == MapToolManager.GameType.Normal ? "road" : "daily challenge";
-        label.Text = $"Editing {list} stages (server has 1–{now.Item2})";
+        string list = now.Item1 == MapToolManager.GameType.Normal ? "Road" : "Daily";
+        label.Text = $"{list} stages: the server's highest is {now.Item2}";
     }
 }

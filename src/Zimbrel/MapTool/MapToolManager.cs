@@ -47,6 +47,9 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
     public TextInputField[] inputClusterProportion = [];
 
     public MapToolBoard mapToolBoard = null!;
+
+    /// <summary>Given by the scene's builder: what outlives the scene (undo steps, whether the server has the stage).</summary>
+    public MapToolSession session = null!;
     public MapToolCannonProportionPanel proportionPanel = null!;
     public MapToolFirstCannonResultPanel firstCannonResultPanel = null!;
 
@@ -55,7 +58,40 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
     /// <summary>Edits since the stage was loaded or saved; a load asks before it throws them away.</summary>
     public bool HasUnsavedChanges => History.HasChangesSinceMark;
 
-    public MapToolHistory History { get; } = new();
+    public MapToolHistory History => session.History;
+
+    /// <summary>Why the last field value or command was refused; empty once an edit is taken.</summary>
+    public string Refusal
+    {
+        get => refusal;
+        private set
+        {
+            if (refusal == value) return;
+            refusal = value;
+            ChecksVersion++;
+        }
+    }
+
+    /// <summary>Changes whenever <see cref="Checks"/> or <see cref="Refusal"/> may read differently.</summary>
+    public int ChecksVersion { get; private set; }
+
+    /// <summary>What makes the held stage unplayable or suspect, looked at again after every edit.</summary>
+    public IReadOnlyList<StageCheck> Checks
+    {
+        get
+        {
+            if (checksFor != ChecksVersion)
+            {
+                checks = stageData != null ? StageChecks.For(stageData) : [];
+                checksFor = ChecksVersion;
+            }
+            return checks;
+        }
+    }
+
+    private string refusal = "";
+    private List<StageCheck> checks = [];
+    private int checksFor = -1;
 
     protected override void Start()
     {
@@ -66,17 +102,31 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
     protected override void Update()
     {
         var input = Runtime!.Input;
-        if (IsEditingBubble && !input.PointerHeld) IsEditingBubble = false;
-        // Ctrl+Z and Ctrl+Y belong to the stage unless a field is being typed in.
-        if (!input.GetKey(Key.Control) || UISystems.Of(Runtime).Events.Focused is TextInputField) return;
+        if (!input.PointerHeld)
+        {
+            IsEditingBubble = false;
+            draggingSelection = false;
+        }
+        // Keys belong to the field being typed in: its Enter and arrows must not move the focus ring too.
+        var ui = UISystems.Of(Runtime);
+        bool typing = ui.Events.Focused is TextInputField;
+        ui.Navigator.Suspended = typing;
+        if (typing) return;
+        if (Selection != null && input.GetKeyDown(Key.Delete)) EraseCells();
+        if (!MapToolKeys.Control(input)) return;
         if (input.GetKeyDown(Key.Z)) Undo();
         else if (input.GetKeyDown(Key.Y)) Redo();
+        else if (input.GetKeyDown(Key.C) && Selection != null) CopyCells();
+        else if (input.GetKeyDown(Key.V) && Selection != null) PasteCells();
     }
 
     /// <summary>Shows <paramref name="stage"/> in every field, panel and the board.</summary>
     public void Init(StageData stage)
     {
         stageData = stage;
+        StageChanged();
+        Selection = Selection?.ClippedTo(stage.boardWidth, stage.boardHeight);
+        mapToolBoard.selection = Selection;
         mapToolBoard.SetBoard(stage);
         proportionPanel.Init(stage);
         firstCannonResultPanel.SetResult(stage.firstCannonColor);
@@ -147,14 +197,25 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
         if (IsEditingBubble) SetBubble(pos);
     }
 
-    public void SetBubble(BubblePos pos) =>
-        stageData?.SetBubble(pos, BubbleFactory.GetObstacleBubble(currentSelectBubbleInfo, currentSelectColor, currentSelectAdditionalColor));
+    public void SetBubble(BubblePos pos)
+    {
+        if (stageData?.SetBubble(pos, BubbleFactory.GetObstacleBubble(currentSelectBubbleInfo, currentSelectColor, currentSelectAdditionalColor)) == true) StageChanged();
+    }
+
+    /// <summary>The held stage changed in a way the checks must see.</summary>
+    public void StageChanged() => ChecksVersion++;
 
     public void AddEvent(EventType type, MapToolEvent action) => eventList[type] = eventList.GetValueOrDefault(type) + action;
 
     public void RemoveEvent(EventType type, MapToolEvent action) => eventList[type] = eventList.GetValueOrDefault(type) - action;
 
     public void PlayEvent(EventType type) => eventList.GetValueOrDefault(type)?.Invoke();
+
+    protected override void OnDestroy()
+    {
+        if (Runtime is { } runtime) UISystems.Of(runtime).Navigator.Suspended = false;
+        base.OnDestroy();
+    }
 
     public void Undo() => Restore(History.Undo(stageData));
 

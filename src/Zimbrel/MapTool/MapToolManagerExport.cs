@@ -28,6 +28,8 @@ public sealed partial class MapToolManager
             NetRequestLoadLevelData.Request((int)type, gid, res => answer = res);
             double giveUp = Clock.Time + ServerWaitSeconds;
             while (answer == null && Clock.Time < giveUp) yield return null;
+            // Daily numbers are sparse (1001 to 1005, 1011 …): the gaps between them are not stages.
+            if (type == GameType.Daily_Challenge && answer is { } gap && gap.data.maxLevel > 0 && (!gap.IsSuccess() || gap.data.loadGame.Count == 0)) continue;
             if (answer is not { } loaded || !loaded.IsSuccess() || loaded.data.loadGame.Count == 0)
             {
                 Loading.Instance.HideLoading();

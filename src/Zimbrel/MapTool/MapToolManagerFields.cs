@@ -6,21 +6,26 @@ using Zimbrel.Stage;
 namespace Zimbrel.MapTool;
 
 /// <summary>
-/// The numeric fields. Each reads its text as a whole number (anything else counts as 0); a value the stage
-/// cannot take (negative, a board size of 0 or past what a stage text can hold) is refused and the field
-/// shows the value it edits again.
+/// The numeric fields. Each reads its text as a whole number; text that is not one, or a value the stage
+/// cannot take (negative, a board size of 0 or past what a stage text can hold), is refused: the field shows
+/// the value it edits again and the checks beside the board say why.
 /// </summary>
 public sealed partial class MapToolManager
 {
     public void SetBoardWidth(string widthString) =>
-        EditSize(inputFieldWidth, widthString, StageDataConverter.MaxBoardWidth, stage => stage.boardWidth, (stage, v) => stage.SetBoardSize(v, stage.boardHeight));
+        EditSize(inputFieldWidth, "Width", widthString, StageDataConverter.MaxBoardWidth, stage => stage.boardWidth, (stage, v) => stage.SetBoardSize(v, stage.boardHeight));
 
     public void SetBoardHeight(string heightString) =>
-        EditSize(inputFieldHeight, heightString, StageDataConverter.MaxBoardHeight, stage => stage.boardHeight, (stage, v) => stage.SetBoardSize(stage.boardWidth, v));
+        EditSize(inputFieldHeight, "Height", heightString, StageDataConverter.MaxBoardHeight, stage => stage.boardHeight, (stage, v) => stage.SetBoardSize(stage.boardWidth, v));
 
     public void AddBoardHeight()
     {
-        if (stageData is not { } stage || stage.boardHeight >= StageDataConverter.MaxBoardHeight) return;
+        if (stageData is not { } stage) return;
+        if (stage.boardHeight >= StageDataConverter.MaxBoardHeight)
+        {
+            Refuse($"Height: a stage holds at most {StageDataConverter.MaxBoardHeight} rows.");
+            return;
+        }
         Edit();
         stage.SetBoardSize(stage.boardWidth, stage.boardHeight + 1);
         inputFieldHeight.SetTextWithoutNotify(Text(stage.boardHeight));
@@ -30,7 +35,12 @@ public sealed partial class MapToolManager
     /// <summary>Drops the last row; a stage keeps at least one, since its text form needs one.</summary>
     public void ReduceBoardHeight()
     {
-        if (stageData is not { } stage || stage.boardHeight <= 1) return;
+        if (stageData is not { } stage) return;
+        if (stage.boardHeight <= 1)
+        {
+            Refuse("Height: a stage keeps at least one row.");
+            return;
+        }
         Edit();
         stage.SetBoardSize(stage.boardWidth, stage.boardHeight - 1);
         inputFieldHeight.SetTextWithoutNotify(Text(stage.boardHeight));
@@ -53,14 +63,16 @@ public sealed partial class MapToolManager
     {
         var field = inputClusterProportion[color - BubbleColor.Red];
         if (stageData is not { } stage) return;
-        int value = ParseNumber(clusterString);
-        if (value < 0)
+        if (ReadValue($"{color} cluster weight", clusterString, 0, int.MaxValue) is not { } value)
         {
             field.SetTextWithoutNotify(stage.clusterProportion.TryGetValue(color, out int old) ? Text(old) : "");
             return;
         }
-        Edit();
-        stage.clusterProportion[color] = value;
+        if (!stage.clusterProportion.TryGetValue(color, out int before) || before != value)
+        {
+            Edit();
+            stage.clusterProportion[color] = value;
+        }
         field.SetTextWithoutNotify(Text(value));
     }
 
@@ -71,18 +83,31 @@ public sealed partial class MapToolManager
     public void SetGoal2(string scoreString) => SetGoal(2, scoreString);
 
     public void SetGoal(int index, string scoreString) =>
-        EditNumber(inputFieldsGoalScore[index], scoreString, stage => stage.starScore[index], (stage, v) => stage.starScore[index] = v);
+        EditNumber(inputFieldsGoalScore[index], $"Star {index + 1} score", scoreString, int.MaxValue, stage => stage.starScore[index], (stage, v) => stage.starScore[index] = v);
 
     public void SetCannonCount(string cannonCountString) =>
-        EditNumber(inputFieldCannonCount, cannonCountString, stage => stage.cannonCount, (stage, v) => stage.cannonCount = v);
+        EditNumber(inputFieldCannonCount, "Shots", cannonCountString, int.MaxValue, stage => stage.cannonCount, (stage, v) => stage.cannonCount = v);
 
+    /// <summary>The reader caps cluster counts, so a larger one would be saved as one thing and played as another.</summary>
     public void SetClusterCount(string clusterString) =>
-        EditNumber(inputFieldClusterCount, clusterString, stage => stage.clusterCount, (stage, v) => stage.clusterCount = v);
+        EditNumber(inputFieldClusterCount, "Clusters", clusterString, StageDataConverter.MaxClusterCount, stage => stage.clusterCount, (stage, v) => stage.clusterCount = v);
+
+    /// <summary>A cannon-weight row's text; it shows the stage's weight again when the value is refused.</summary>
+    public void SetCannonProportion(BubbleColor color, string text)
+    {
+        if (ReadValue($"{color} cannon weight", text, 0, int.MaxValue) is { } value) SetCannonProportion(color, value);
+    }
 
     /// <summary>A cannon-weight row changed; only a colour the stage already weights takes the value.</summary>
     public void SetCannonProportion(BubbleColor color, int cannonProportion)
     {
-        if (stageData is not { } stage || !stage.cannonProportion.ContainsKey(color)) return;
+        if (stageData is not { } stage) return;
+        if (!stage.cannonProportion.TryGetValue(color, out int before))
+        {
+            Refuse($"{color} cannon weight: this stage lists no weight for {color}.");
+            return;
+        }
+        if (before == cannonProportion) return;
         Edit();
         stage.SetCannonProportion(color, cannonProportion);
     }
@@ -106,15 +131,32 @@ public sealed partial class MapToolManager
         firstCannonResultPanel.SetResult(stage.firstCannonColor);
     }
 
-    /// <summary>A field's text as a whole number; text that is not one counts as 0.</summary>
-    public static int ParseNumber(string text) =>
-        int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : 0;
+    /// <summary>A field's text as a whole number, or null when it is not one.</summary>
+    public static int? ParseNumber(string text) =>
+        int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : null;
 
-    private void EditSize(TextInputField field, string text, int max, Func<StageData, int> read, Action<StageData, int> write)
+    /// <summary>The field's value when it is a whole number from <paramref name="min"/> to <paramref name="max"/>; otherwise says why not.</summary>
+    private int? ReadValue(string what, string text, int min, int max)
+    {
+        if (ParseNumber(text) is not { } value)
+        {
+            Refuse($"{what}: \"{Shorten(text)}\" is not a whole number.");
+            return null;
+        }
+        if (value < min || value > max)
+        {
+            Refuse(value < min
+                ? $"{what}: {Text(value)} is below {Text(min)}."
+                : $"{what}: {Text(value)} is above {Text(max)}, the most a stage can hold.");
+            return null;
+        }
+        return value;
+    }
+
+    private void EditSize(TextInputField field, string what, string text, int max, Func<StageData, int> read, Action<StageData, int> write)
     {
         if (stageData is not { } stage) return;
-        int value = ParseNumber(text);
-        if (value < 1 || value > max)
+        if (ReadValue(what, text, 1, max) is not { } value)
         {
             field.SetTextWithoutNotify(Text(read(stage)));
             return;
@@ -126,11 +168,10 @@ public sealed partial class MapToolManager
         mapToolBoard.SetBoard(stage);
     }
 
-    private void EditNumber(TextInputField field, string text, Func<StageData, int> read, Action<StageData, int> write)
+    private void EditNumber(TextInputField field, string what, string text, int max, Func<StageData, int> read, Action<StageData, int> write)
     {
         if (stageData is not { } stage) return;
-        int value = ParseNumber(text);
-        if (value < 0)
+        if (ReadValue(what, text, 0, max) is not { } value)
         {
             field.SetTextWithoutNotify(Text(read(stage)));
             return;
@@ -143,6 +184,15 @@ public sealed partial class MapToolManager
         field.SetTextWithoutNotify(Text(value));
     }
 
-    /// <summary>Every edit is one step to undo, taken before the stage changes.</summary>
-    private void Edit() => History.Record(stageData!);
+    /// <summary>Every edit is one step to undo, taken before the stage changes; the checks look again.</summary>
+    private void Edit()
+    {
+        History.Record(stageData!);
+        Refusal = "";
+        StageChanged();
+    }
+
+    private void Refuse(string why) => Refusal = why;
+
+    private static string Shorten(string text) => text.Length <= 12 ? text : text[..12] + "…";
 }

@@ -32,6 +32,8 @@ public sealed partial class MapToolManager
         JsonText.TypeInfo<SpecStageData>(JsonText.CreateOptions(StageJsonContext.Default));
 
     private Routine? serverWait;
+    private GameType pendingLoadType = GameType.Normal;
+    private int pendingLoadGid = 1;
 
     public void LoadLevel(GameType type, int gid)
     {
@@ -44,7 +46,9 @@ public sealed partial class MapToolManager
                 return;
             }
         }
-        ConfirmDiscard(() => Load(type, gid), () => inputFieldLevel.SetTextWithoutNotify(CurrentGid()));
+        // The field shows the held stage while the question is open: a "no", or Escape, keeps it.
+        inputFieldLevel.SetTextWithoutNotify(CurrentGid());
+        ConfirmDiscard(() => Load(type, gid));
     }
 
     public void NextLevel() => LoadLevel(gameType, (stageData?.gid ?? 0) + 1);
@@ -54,42 +58,77 @@ public sealed partial class MapToolManager
     /// <summary><paramref name="type"/> is the list index: 0 the road, 1 the daily challenge.</summary>
     public void ChangeGameType(int type) => LoadLevel((GameType)(type + 1), 1);
 
+    /// <summary>Text that is not a stage number keeps the held stage, and says so.</summary>
     public void OnLevelTextEndEdit(string gidString)
     {
-        int number = ParseNumber(gidString);
-        if (number >= 0) LoadLevel(gameType, number);
-        else inputFieldLevel.SetTextWithoutNotify(CurrentGid());
+        if (ParseNumber(gidString) is { } number && number >= 0)
+        {
+            LoadLevel(gameType, number);
+            return;
+        }
+        inputFieldLevel.SetTextWithoutNotify(CurrentGid());
+        Refusal = $"Number: \"{Shorten(gidString)}\" is not a stage number.";
     }
 
     public void LoadLevelCallback(ResPacketLoadLevelData res)
     {
         EndServerWait();
-        if (!res.IsSuccess() || res.data.loadGame.Count == 0)
+        var (type, gid) = (pendingLoadType, pendingLoadGid);
+        // A refusal for a stage the server lacks still says how far its list goes.
+        bool listAnswered = res.IsSuccess() || res.data.maxLevel > 0;
+        if (listAnswered)
         {
-            ShowNotice(res.IsSuccess() ? "Load Failed: the level server has no such stage." : $"Load Failed: the level server refused ({res.error_code}).");
+            gameType = type;
+            maxLevel = Math.Max(0, res.data.maxLevel);
+        }
+        if (res.IsSuccess() && res.data.loadGame.Count > 0)
+        {
+            StageData loaded;
+            try
+            {
+                loaded = new StageData(res.data.loadGame[0]);
+            }
+            catch (StageFormatException e)
+            {
+                ShowNotice($"Load Failed: stage {gid} cannot be read: {e.Message}");
+                return;
+            }
+            History.Clear();
+            session.StoredOnServer = true;
+            Refusal = "";
+            Init(loaded);
             return;
         }
-        StageData loaded;
-        try
+        if (listAnswered)
         {
-            loaded = new StageData(res.data.loadGame[0]);
-        }
-        catch (StageFormatException e)
-        {
-            ShowNotice($"Load Failed: {e.Message}");
+            // The list has a gap here (daily numbers jump from 1005 to 1011): a blank stage to fill it.
+            StartBlank(type, gid);
+            ShowNotice($"{ServerReason(res.desc, res.error_code, $"The level server has no stage {gid}.")} Stage {gid} is blank; Save adds it.");
             return;
         }
-        maxLevel = Math.Max(1, res.data.maxLevel);
-        History.Clear();
-        Init(loaded);
+        ShowNotice($"Load Failed: {ServerReason(res.desc, res.error_code, null)}");
     }
 
+    /// <summary>
+    /// Saves the held stage. One the game could not read or play is not sent, with the reason; one with
+    /// something to check is sent once the designer agrees.
+    /// </summary>
     public void SaveLevel()
     {
         if (stageData == null) return;
-        string type = stageData.gid > maxLevel ? "insert" : "update";
-        BeginServerWait(SaveFailed);
-        NetRequestSaveLevelData.Request((int)gameType, stageData.gid, type, stageData, SaveLevelCallback);
+        var found = Checks;
+        if (FirstBlocking(found) is { } blocking)
+        {
+            ShowNotice($"{SaveFailed}: {blocking}");
+            return;
+        }
+        if (found.Count == 0)
+        {
+            SendSave();
+            return;
+        }
+        var ask = (PopupAsk)PopupManager.Instance.Open(PopupType.PopupAsk);
+        ask.SetAskSetting(PopupAsk.AskMessageType.Map_Tool_Suspect, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", SendSave, null);
     }
 
     public void SaveLevelCallback(ResPacketSaveLevelData res)
@@ -97,10 +136,11 @@ public sealed partial class MapToolManager
         EndServerWait();
         if (!res.IsSuccess())
         {
-            ShowNotice(SaveFailed);
+            ShowNotice($"{SaveFailed}: {ServerReason(res.data.desc ?? res.desc, res.error_code, null)}");
             return;
         }
         if (res.data.gid > maxLevel) maxLevel = res.data.gid;
+        session.StoredOnServer = true;
         History.MarkSaved();
         ShowNotice(SaveSuccess);
     }
@@ -109,6 +149,11 @@ public sealed partial class MapToolManager
     public void OnClickGamePlay()
     {
         if (stageData == null) return;
+        if (FirstBlocking(Checks) is { } blocking)
+        {
+            ShowNotice($"Test Play needs a playable stage: {blocking}");
+            return;
+        }
         GameManager.SetGameData(stageData, GameManager.GameMode.MapTool);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Fade_Default);
     }
@@ -146,6 +191,7 @@ public sealed partial class MapToolManager
             return;
         }
         History.Record(stageData);
+        Refusal = "";
         pasted.gid = stageData.gid;
         Init(pasted);
     }
@@ -168,19 +214,36 @@ public sealed partial class MapToolManager
 
     private void Load(GameType type, int gid)
     {
-        gameType = type;
-        if (gid > maxLevel)
+        if (gid > maxLevel && type == gameType)
         {
-            History.Clear();
-            Init(new StageData(maxLevel + 1));
+            StartBlank(type, maxLevel + 1);
             return;
         }
+        (pendingLoadType, pendingLoadGid) = (type, gid);
         BeginServerWait("Load Failed: the level server did not answer.");
-        NetRequestLoadLevelData.Request((int)gameType, gid, LoadLevelCallback);
+        NetRequestLoadLevelData.Request((int)type, gid, LoadLevelCallback);
+    }
+
+    /// <summary>A new stage the level server does not have yet; a save inserts it.</summary>
+    private void StartBlank(GameType type, int gid)
+    {
+        gameType = type;
+        History.Clear();
+        session.StoredOnServer = false;
+        Refusal = "";
+        Init(new StageData(gid));
+    }
+
+    private void SendSave()
+    {
+        if (stageData == null) return;
+        string type = session.StoredOnServer ? "update" : "insert";
+        BeginServerWait($"{SaveFailed}: the level server did not answer.");
+        NetRequestSaveLevelData.Request((int)gameType, stageData.gid, type, stageData, SaveLevelCallback);
     }
 
     /// <summary>Runs <paramref name="discard"/> at once, or after the designer agreed to lose unsaved edits.</summary>
-    private void ConfirmDiscard(Action discard, Action keep)
+    private void ConfirmDiscard(Action discard)
     {
         if (!HasUnsavedChanges)
         {
@@ -188,8 +251,21 @@ public sealed partial class MapToolManager
             return;
         }
         var ask = (PopupAsk)PopupManager.Instance.Open(PopupType.PopupAsk);
-        ask.SetAskSetting(PopupAsk.AskMessageType.Map_Tool_Unsaved, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", discard, keep);
+        ask.SetAskSetting(PopupAsk.AskMessageType.Map_Tool_Unsaved, "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", discard, null);
     }
+
+    private static string? FirstBlocking(IReadOnlyList<StageCheck> found)
+    {
+        foreach (var check in found)
+        {
+            if (check.Severity == StageCheckSeverity.Blocks) return check.Text;
+        }
+        return null;
+    }
+
+    /// <summary>The server's own words when it sent any, else its code.</summary>
+    private static string ServerReason(string? desc, int errorCode, string? fallback) =>
+        !string.IsNullOrWhiteSpace(desc) ? desc.Trim() : fallback ?? $"the level server refused it (error {errorCode.ToString(CultureInfo.InvariantCulture)}).";
 
     private void BeginServerWait(string silenceNotice)
     {

@@ -11,6 +11,7 @@ namespace Zimbrel.MapTool;
 public sealed class MapToolObstaclePanel : Component
 {
     public NodeTemplate obstacleButtonTemplate = null!;
+    public MapToolTooltip tooltip = null!;
 
     public static Bubble?[] Kinds() =>
     [
@@ -32,6 +33,7 @@ public sealed class MapToolObstaclePanel : Component
         {
             var button = ObjectGenerator.Instance.GenerateObject<MapToolObstacleButton>(obstacleButtonTemplate, Node)!;
             button.bubbleInfo = kind;
+            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.Kind(kind));
             Show(button.imageBack, kind?.GetBackSprite() is { } back ? art.GetSprite(back) : null);
             // A plain bubble shows a plain body so the choice reads as "no kind".
             var front = kind == null ? art.GetSprite(new Bubble(BubbleColor.Blue, BubbleColor.Null).GetBubbleSprite()!.Value) : kind.GetFrontSprite() is { } f ? art.GetSprite(f) : null;

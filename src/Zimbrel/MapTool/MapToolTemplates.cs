@@ -10,13 +10,16 @@ using Zimbrel.UI.Skin;
 namespace Zimbrel.MapTool;
 
 /// <summary>
-/// The editor laid out for 1280 × 720: the stage's fields and commands on the left, the board in the middle,
-/// the palettes and weights on the right.
+/// The editor laid out for 1280 × 720: the stage's fields and commands on the left, the board in the middle
+/// with its cell tools above and the stage's checks below, the palettes and weights on the right.
 /// </summary>
 public static class MapToolTemplates
 {
     public const float BoardWidth = 480f;
-    public const float BoardWindowHeight = 640f;
+    public const float BoardWindowHeight = 440f;
+
+    /// <summary>The checks' heading row leaves its right end free: a command that works on the whole stage (a bot's verdict) goes there.</summary>
+    public static readonly Vector2 ChecksTopLeft = new(12, 530);
 
     private static readonly Vector2 FieldStep = new(0, 42);
 
@@ -31,10 +34,38 @@ public static class MapToolTemplates
         sky.GetComponent<Image>()!.RaycastTarget = false;
 
         var editor = root.AddComponent<MapToolManager>();
+        editor.session = MapToolSession.Of(scene.Runtime);
         root.AddComponent<SceneMapTool>();
-        BuildBoard(root, editor);
+        var tooltip = BuildTooltip(root);
+        BuildBoard(root, editor, tooltip);
         BuildStagePanel(root, editor);
-        BuildPalettes(root, editor);
+        BuildPalettes(root, editor, tooltip);
+        tooltip.box.SetAsLastSibling();
+    }
+
+    private static MapToolTooltip BuildTooltip(Node root)
+    {
+        var box = Node.Create("Tooltip", root);
+        box.SetAnchors(new(0.5f), new(0.5f));
+        box.SizeDelta = new(380, 44);
+        var face = box.AddComponent<Image>();
+        face.Sprite = UISkin.Shared.BarTrack;
+        face.Type = ImageType.Sliced;
+        face.RaycastTarget = false;
+        var tooltip = root.AddComponent<MapToolTooltip>();
+        tooltip.box = box;
+        var text = Node.Create("Text", box);
+        text.StretchToParent();
+        text.OffsetMin = new(10, 3);
+        text.OffsetMax = new(-10, -3);
+        tooltip.label = SceneTemplates.Label(text, "", 15, MapToolWidgets.FieldText);
+        tooltip.label.WordWrap = true;
+        tooltip.label.BestFit = true;
+        tooltip.label.MinFontSize = 10;
+        tooltip.label.Alignment = TextAnchor.MiddleCenter;
+        tooltip.label.RaycastTarget = false;
+        box.SetActive(false);
+        return tooltip;
     }
 
     private static void BuildStagePanel(Node root, MapToolManager editor)
@@ -82,14 +113,41 @@ public static class MapToolTemplates
         root.AddComponent<MapToolServerLabel>().label = server;
     }
 
-    private static void BuildBoard(Node root, MapToolManager editor)
+    private static void BuildBoard(Node root, MapToolManager editor, MapToolTooltip tooltip)
     {
-        var panel = MapToolWidgets.Panel(root, "BoardPanel", "Board (wheel to scroll, press and drag to paint)", new(332, 16), new(504, 688));
+        var panel = MapToolWidgets.Panel(root, "BoardPanel", "Board", new(332, 16), new(504, 688));
+        var hintLine = MapToolWidgets.Label(panel, "wheel scrolls; Paint: press and drag; Select: drag a box", 14, new(96, 14), new(396, 24));
+        hintLine.Alignment = TextAnchor.MiddleRight;
+
+        var paint = MapToolWidgets.Button(panel, "Paint", new(12, 44), new(58, 32), () => editor.SetSelectMode(false));
+        var select = MapToolWidgets.Button(panel, "Select", new(74, 44), new(58, 32), () => editor.SetSelectMode(true), primary: false);
+        var mode = root.AddComponent<MapToolModeMarks>();
+        mode.paint = paint.GetComponent<Image>()!;
+        mode.select = select.GetComponent<Image>()!;
+        mode.editor = editor;
+        (string Word, float Width, Action Act, string Hint)[] tools =
+        [
+            ("Copy cells", 70, editor.CopyCells, "Copy the selected cells (Ctrl+C)"),
+            ("Paste cells", 70, editor.PasteCells, "Paste the copied cells at the selection's top-left cell (Ctrl+V)"),
+            ("Fill", 46, editor.FillCells, "Fill the selection with the chosen kind and colour; Erase empties it (Delete)"),
+            ("Insert row", 70, editor.InsertRow, "An empty row above the selection (at the top with none); rows below change their stagger"),
+            ("Delete rows", 76, editor.DeleteRows, "Delete the selected rows; rows below change their stagger if an odd number goes"),
+        ];
+        float x = 140;
+        foreach (var tool in tools)
+        {
+            var button = MapToolWidgets.Button(panel, tool.Word, new(x, 44), new(tool.Width, 32), tool.Act, primary: false);
+            MapToolWidgets.Hint(button.Node, tooltip, tool.Hint);
+            x += tool.Width + 2;
+        }
+        MapToolWidgets.Hint(paint.Node, tooltip, "Paint mode: press and drag over the board to paint with the palette's choice");
+        MapToolWidgets.Hint(select.Node, tooltip, "Select mode: drag over the board to select a box of cells");
+
         var viewport = Node.Create("Viewport", panel);
         viewport.SetAnchors(new(0, 1), new(0, 1));
         viewport.Pivot = new(0, 1);
         viewport.SizeDelta = new(BoardWidth, BoardWindowHeight);
-        viewport.AnchoredPosition = new(12, -40);
+        viewport.AnchoredPosition = new(12, -82);
         var back = viewport.AddComponent<Image>();
         back.Color = Color.FromHex("#1F2740");
         var content = Node.Create("Content", viewport);
@@ -107,24 +165,40 @@ public static class MapToolTemplates
 
         var board = content.AddComponent<MapToolBoard>();
         board.RT = content;
+        board.contentOriginHeight = BoardWindowHeight;
         board.mapToolBubbleTemplate = Cell;
         editor.mapToolBoard = board;
+
+        MapToolWidgets.Label(panel, "Checks", 20, ChecksTopLeft, new(200, 24));
+        var checks = MapToolWidgets.Label(panel, "", 14, ChecksTopLeft + new Vector2(0, 26), new(BoardWidth, 124));
+        checks.Alignment = TextAnchor.UpperLeft;
+        checks.WordWrap = true;
+        checks.BestFit = true; // a long list shrinks rather than running off the panel
+        checks.MinFontSize = 9;
+        var list = panel.AddComponent<MapToolChecksPanel>();
+        list.label = checks;
+        list.editor = editor;
     }
 
-    private static void BuildPalettes(Node root, MapToolManager editor)
+    private static void BuildPalettes(Node root, MapToolManager editor, MapToolTooltip tooltip)
     {
         var panel = MapToolWidgets.Panel(root, "Palettes", "Paint with", new(848, 16), new(416, 688));
         var colors = panel.AddComponent<MapToolBubbleColorList>();
+        colors.tooltip = tooltip;
         MapToolWidgets.Label(panel, "Colour", 18, new(14, 40), new(120, 22));
         colors.colorRow = MapToolWidgets.Row(panel, "Colours", new(14, 62), new(390, 88), 44);
         colors.bubbleSelectButtonTemplate = ColorButton;
-        MapToolWidgets.Label(panel, "Colour mark", 18, new(14, 152), new(200, 22));
+        MapToolWidgets.Label(panel, "Colour mark", 18, new(14, 152), new(120, 22));
+        var markNote = MapToolWidgets.Label(panel, "a second colour the bubble also matches", 13, new(126, 152), new(278, 22));
+        markNote.Alignment = TextAnchor.MiddleRight;
         colors.additionalColorRow = MapToolWidgets.Row(panel, "Marks", new(14, 174), new(390, 44), 44);
         colors.additionalColorSelectButtonTemplate = AdditionalColorButton;
 
         MapToolWidgets.Label(panel, "Kind", 18, new(14, 222), new(120, 22));
         var kinds = MapToolWidgets.Row(panel, "Kinds", new(14, 244), new(390, 88), 44);
-        kinds.AddComponent<MapToolObstaclePanel>().obstacleButtonTemplate = ObstacleButton;
+        var kindPanel = kinds.AddComponent<MapToolObstaclePanel>();
+        kindPanel.obstacleButtonTemplate = ObstacleButton;
+        kindPanel.tooltip = tooltip;
 
         MapToolWidgets.Label(panel, "Cluster weights", 18, new(14, 338), new(200, 22));
         Action<string>[] clusters = [editor.SetClusterRed, editor.SetClusterOrange, editor.SetClusterYellow, editor.SetClusterBlue, editor.SetClusterGreen, editor.SetClusterPurple];
@@ -133,8 +207,11 @@ public static class MapToolTemplates
         for (int i = 0; i < 6; i++)
         {
             var at = new Vector2(14 + i % 3 * 130, 362 + i / 3 * 42);
-            var dot = MapToolWidgets.Picture(PlaceBox(panel, at, 36), "Colour", 30);
+            var box = PlaceBox(panel, at, 36);
+            var dot = MapToolWidgets.Picture(box, "Colour", 30);
             dot.Sprite = cannonArt.GetCannonSprite(Art.CannonBallKind.Normal, BubbleColor.Red + i);
+            box.AddComponent<Image>().Color = Color.White.WithAlpha(0f); // the tooltip's target
+            MapToolWidgets.Hint(box, tooltip, MapToolHintTexts.Weight(BubbleColor.Red + i, cannon: false));
             editor.inputClusterProportion[i] = MapToolWidgets.NumberField(panel, "", at + new Vector2(38, 0), 0, 84, clusters[i]);
         }
 
@@ -142,11 +219,14 @@ public static class MapToolTemplates
         var proportions = MapToolWidgets.Row(panel, "CannonWeights", new(14, 472), new(390, 84), 130, 42);
         var proportionPanel = proportions.AddComponent<MapToolCannonProportionPanel>();
         proportionPanel.cannonProportionTemplate = CannonProportionRow;
+        proportionPanel.tooltip = tooltip;
         editor.proportionPanel = proportionPanel;
 
         MapToolWidgets.Label(panel, "First balls", 18, new(14, 560), new(200, 22));
         var firstButtons = MapToolWidgets.Row(panel, "FirstBallButtons", new(14, 582), new(300, 44), 44);
-        firstButtons.AddComponent<MapToolFirstCannonPanel>().firstCannonButtonTemplate = FirstCannonButton;
+        var firstPanel = firstButtons.AddComponent<MapToolFirstCannonPanel>();
+        firstPanel.firstCannonButtonTemplate = FirstCannonButton;
+        firstPanel.tooltip = tooltip;
         MapToolWidgets.Button(panel, "Clear", new(320, 586), new(84, 36), editor.ClearFirstCannonColor, primary: false);
         var results = MapToolWidgets.Row(panel, "FirstBalls", new(14, 630), new(390, 44), 36, 44);
         var resultPanel = results.AddComponent<MapToolFirstCannonResultPanel>();
@@ -240,7 +320,7 @@ public static class MapToolTemplates
     {
         var node = new Node(nameof(MapToolBubble)) { SizeDelta = new(100, 100) };
         var hit = node.AddComponent<Image>();
-        hit.Color = Color.White.WithAlpha(0.04f);
+        hit.Color = MapToolBubble.Unselected;
         var view = node.AddComponent<BubbleImage>();
         view.art = SpriteManager.Instance.bubbleSprite;
         view.imageBack = CellLayer(node, "Back");
@@ -248,8 +328,14 @@ public static class MapToolTemplates
         view.imageAdditionalColor = CellLayer(node, "Mark");
         view.imageFront = CellLayer(node, "Front");
         var label = SceneTemplates.Label(Node.Create("Pos", node), "", 26, Color.White.WithAlpha(0.55f));
+        var selected = CellLayer(node, "Selected");
+        selected.Node.SizeDelta = new(100, 100);
+        selected.Sprite = UISkin.Shared.Glow;
+        selected.Color = MapToolWidgets.SelectMark.WithAlpha(0.8f);
+        selected.Node.SetActive(false);
         var cell = node.AddComponent<MapToolBubble>();
         cell.imageBubble = view;
+        cell.imageSelected = selected;
         cell.textBubblePos = label;
         return node;
     }

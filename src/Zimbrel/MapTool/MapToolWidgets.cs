@@ -49,6 +49,16 @@ public static class MapToolWidgets
         var back = node.AddComponent<Image>();
         back.Sprite = UISkin.Shared.BarTrack;
         back.Type = ImageType.Sliced;
+        // Ahead of the field, so Ctrl+A's selection sees the keys before the field types them.
+        var selection = node.AddComponent<MapToolFieldSelection>();
+        var mark = Node.Create("Selected", node);
+        mark.StretchToParent();
+        mark.OffsetMin = new(6, 5);
+        mark.OffsetMax = new(-6, -5);
+        selection.highlight = mark.AddComponent<Image>();
+        selection.highlight.Color = SelectMark.WithAlpha(0.45f);
+        selection.highlight.RaycastTarget = false;
+        mark.SetActive(false);
         var text = Node.Create("Text", node);
         text.StretchToParent();
         text.OffsetMin = new(10, 2);
@@ -60,7 +70,16 @@ public static class MapToolWidgets
         field.CharacterLimit = 9;
         field.CaretColor = FieldText;
         field.EditEnded += onEndEdit;
+        selection.field = field;
         return field;
+    }
+
+    /// <summary>Makes <paramref name="node"/> show <paramref name="text"/> in the tooltip while the pointer rests on it.</summary>
+    public static void Hint(Node node, MapToolTooltip tooltip, string text)
+    {
+        var hint = node.GetComponent<MapToolHint>() ?? node.AddComponent<MapToolHint>();
+        hint.tooltip = tooltip;
+        hint.text = text;
     }
 
     /// <summary>A small pressable button with a word on it.</summary>

@@ -11,7 +11,7 @@ public sealed class MapToolWindowTests
 {
     // The editor is laid out 1280 × 720 and its window is that size, so layout and window pixels agree.
     private const int Width = 1280, Height = 720;
-    private const float BoardLeft = 344, BoardTop = 56, BoardWidth = 480;
+    private const float BoardLeft = 344, BoardTop = 98, BoardWidth = 480;
     private static readonly (int X, int Y) PurpleSwatch = (884, 144), SaveButton = (95, 212), NextButton = (283, 158), PrevButton = (241, 158);
 
     [WindowFact]

@@ -8,7 +8,8 @@ namespace Zimbrel.Tests.MapTool;
 
 /// <summary>
 /// An in-memory level server for the editor's tests: "/load_game" and "/save_game" over the game's packets,
-/// with stages kept per game type. <see cref="Silent"/> makes it swallow requests without answering.
+/// with stages kept per game type, refusing as the companion server does (a code, the list's end where it
+/// knows it, and a reason in words). <see cref="Silent"/> makes it swallow requests without answering.
 /// </summary>
 public sealed class FakeLevelServer : HttpMessageHandler
 {
@@ -19,6 +20,9 @@ public sealed class FakeLevelServer : HttpMessageHandler
     public ConcurrentQueue<(string Path, JsonObject Body)> Requests { get; } = new();
 
     public bool Silent { get; set; }
+
+    /// <summary>The write password saves must carry; null takes any.</summary>
+    public string? Password { get; set; }
 
     public void Put(int gameType, int gid, int width = 11, int height = 3, string mapData = "")
     {
@@ -53,24 +57,39 @@ public sealed class FakeLevelServer : HttpMessageHandler
         return new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(answer.ToJsonString(), Encoding.UTF8, "application/json") };
     }
 
+    public static string MissingReason(int type, int gid, int maxLevel) => $"Game type {type} has no stage {gid}; its stages go up to {maxLevel}.";
+
+    public const string WrongPasswordReason = "The level server's password is wrong.";
+
     private JsonObject Load(int type, int gid)
     {
-        var list = new JsonArray();
-        if (stages.TryGetValue((type, gid), out var stage)) list.Add(stage.DeepClone());
-        return new JsonObject { ["error_code"] = 0, ["data"] = new JsonObject { ["maxLevel"] = MaxLevel(type), ["loadGame"] = list } };
+        if (!stages.TryGetValue((type, gid), out var stage))
+        {
+            return new JsonObject
+            {
+                ["error_code"] = 5, ["data"] = new JsonObject { ["maxLevel"] = MaxLevel(type), ["loadGame"] = new JsonArray() },
+                ["desc"] = MissingReason(type, gid, MaxLevel(type)),
+            };
+        }
+        return new JsonObject { ["error_code"] = 0, ["data"] = new JsonObject { ["maxLevel"] = MaxLevel(type), ["loadGame"] = new JsonArray(stage.DeepClone()) } };
     }
 
     private JsonObject Save(int type, int gid, JsonObject body)
     {
+        if (Password != null && body["password"]?.GetValue<string>() != Password) return Refused(3, gid, WrongPasswordReason);
         bool exists = stages.ContainsKey((type, gid));
         string kind = body["type"]!.GetValue<string>();
-        if ((kind == "insert" && exists) || (kind == "update" && !exists)) return new JsonObject { ["error_code"] = 3 };
+        if (kind == "insert" && exists) return Refused(4, gid, $"Stage {gid} exists already; save it with \"update\".");
+        if (kind == "update" && !exists) return Refused(5, gid, $"Stage {gid} does not exist yet; save it with \"insert\".");
         var stage = new JsonObject();
         foreach (var key in new[] { "gid", "board_width", "board_height", "cluster_count", "cannon_count", "star_score_1", "star_score_2", "star_score_3", "first_cannon_color", "cannon_proportion", "cluster_proportion", "map_data" })
             stage[key] = body[key]?.DeepClone();
         stages[(type, gid)] = stage;
         return new JsonObject { ["error_code"] = 0, ["data"] = new JsonObject { ["gid"] = gid } };
     }
+
+    private static JsonObject Refused(int code, int gid, string desc) =>
+        new() { ["error_code"] = code, ["data"] = new JsonObject { ["gid"] = gid, ["desc"] = desc } };
 
     public static string Text(JsonObject stage) => stage.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
 }

@@ -34,7 +34,7 @@ public sealed class MapToolManagerTests
     [Theory]
     [InlineData("500", 121, false)] // past the last stage: a blank one after it, nothing asked
     [InlineData("0", 1, true)]
-    [InlineData("abc", 1, true)]
+    [InlineData("abc", 2, false)] // not a number: the held stage stays
     [InlineData("50", 50, true)]
     public void The_level_field_clamps_what_it_loads(string typed, int expectedGid, bool asksServer)
     {
@@ -77,13 +77,15 @@ public sealed class MapToolManagerTests
     {
         using var world = new MapToolWorld(server =>
         {
-            for (int gid = 1; gid <= 120; gid++) server.Put(Road, gid);
+            for (int gid = 1; gid <= 120; gid++) server.Put(Road, gid, mapData: "N:R");
         });
         world.Settle();
         var editor = MapToolWorld.Editor;
 
         editor.OnLevelTextEndEdit("121");
         world.Settle();
+        editor.SetCurrentSelectBubbleColor(BubbleColor.Red);
+        editor.BeginPainting(new BubblePos(0, 0)); // a blank stage has nothing to play: one bubble to save
         editor.SaveLevel();
         world.Settle();
         Assert.Equal("insert", world.Server.Requests.Last().Body["type"]!.GetValue<string>());
@@ -101,7 +103,7 @@ public sealed class MapToolManagerTests
     [Fact]
     public void A_level_server_that_never_answers_ends_the_wait_with_a_notice_and_keeps_the_stage()
     {
-        using var world = new MapToolWorld(server => server.Put(Road, 1));
+        using var world = new MapToolWorld(server => server.Put(Road, 1, mapData: "N:R"));
         world.Settle();
         var held = MapToolManager.stageData;
         world.Server.Silent = true;
@@ -110,7 +112,7 @@ public sealed class MapToolManagerTests
         world.Host.StepSeconds(MapToolManager.ServerWaitSeconds + 0.5);
 
         Assert.False(Loading.Instance.IsLoading());
-        Assert.Equal(MapToolManager.SaveFailed, world.NoticeText());
+        Assert.Equal($"{MapToolManager.SaveFailed}: the level server did not answer.", world.NoticeText());
         Assert.Same(held, MapToolManager.stageData);
     }
 

@@ -194,9 +194,12 @@ public sealed class BuiltInSpecContentTests
         var wanted = new List<string>
         {
             "Popup_Ask_Button_YES", "Popup_Ask_Button_NO", "Popup_Ask_Button_STAY", "Popup_Ask_Button_QUIT",
-            "Popup_Ask_Game_Quit", "Popup_Ask_Game_Turn_Off", "Popup_Notice_Copy_Complete", "Popup_Notice_Purchase_Fail",
+            "Popup_Notice_Copy_Complete", "Popup_Notice_Purchase_Fail",
             "Popup_Notice_Daily_Challenge_Fail", "Popup_Notice_Ad_Not_Loaded", "Popup_More_Bubbles_Desc_Coin", "Popup_More_Bubbles_Desc_Ads",
         };
+        // Every question the code can ask, so a new one without a text fails here.
+        var askKeys = new Zimbrel.UI.Popup.PopupAsk().askMessage;
+        wanted.AddRange(Enum.GetValues<Zimbrel.UI.Popup.PopupAsk.AskMessageType>().Select(type => askKeys[(int)type]));
         wanted.AddRange(data.specShopProduct.Select(p => p.GetProductNameKey()));
         wanted.AddRange(Enum.GetValues<RewardType>().Where(t => t != RewardType.Null).Select(t => new RewardData(t, 1).GetRewardNameKey()));
         foreach (SpecialCannonType item in Enum.GetValues<SpecialCannonType>().Where(t => t != SpecialCannonType.Null))

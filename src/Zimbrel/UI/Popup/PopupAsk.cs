@@ -11,6 +11,7 @@ public sealed class PopupAsk : Popup
         Game_Quit = 0,
         Game_Turn_Off = 1,
         Map_Tool_Unsaved = 2,
+        Map_Tool_Suspect = 3,
     }
 
     public Action? yesAction;
@@ -18,7 +19,7 @@ public sealed class PopupAsk : Popup
     public TextLabel textDesc = null!;
     public TextLabel textPositive = null!;
     public TextLabel textNagative = null!;
-    public readonly string[] askMessage = ["Popup_Ask_Game_Quit", "Popup_Ask_Game_Turn_Off", "Popup_Ask_Map_Tool_Unsaved"];
+    public readonly string[] askMessage = ["Popup_Ask_Game_Quit", "Popup_Ask_Game_Turn_Off", "Popup_Ask_Map_Tool_Unsaved", "Popup_Ask_Map_Tool_Suspect"];
 
     public void SetAskSetting(AskMessageType msgType, string positiveTextKey, string nagativeTextKey, Action? yesAction, Action? noAction)
     {

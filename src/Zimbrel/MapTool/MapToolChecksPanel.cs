@@ -1,0 +1,44 @@
+using System.Text;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.Rendering;
+using Zimbrel.Engine.UI;
+
+namespace Zimbrel.MapTool;
+
+/// <summary>
+/// The list beside the board of what makes the held stage unplayable or suspect, with the editor's last
+/// refusal on top. It is written again only when the editor says something may have changed.
+/// </summary>
+public sealed class MapToolChecksPanel : Component
+{
+    public const string AllClear = "Nothing to check: the stage can be saved and played.";
+
+    public static readonly Color BlockingColor = Color.FromHex("#B3261E");
+    public static readonly Color AskingColor = Color.FromHex("#8A5A00");
+    public static readonly Color ClearColor = Color.FromHex("#2E7D32");
+
+    public TextLabel label = null!;
+    public MapToolManager editor = null!;
+
+    private int shownVersion = -1;
+
+    public string Text => label.Text;
+
+    protected override void LateUpdate()
+    {
+        if (editor.ChecksVersion == shownVersion) return;
+        shownVersion = editor.ChecksVersion;
+        var checks = editor.Checks;
+        var text = new StringBuilder();
+        if (editor.Refusal.Length > 0) text.Append("Refused: ").Append(editor.Refusal).Append('\n');
+        bool blocks = false;
+        foreach (var check in checks)
+        {
+            blocks |= check.Severity == StageCheckSeverity.Blocks;
+            text.Append(check.Severity == StageCheckSeverity.Blocks ? "Cannot save: " : "Check: ").Append(check.Text).Append('\n');
+        }
+        if (checks.Count == 0) text.Append(AllClear);
+        label.Text = text.ToString().TrimEnd('\n');
+        label.Color = blocks || editor.Refusal.Length > 0 ? BlockingColor : checks.Count > 0 ? AskingColor : ClearColor;
+    }
+}

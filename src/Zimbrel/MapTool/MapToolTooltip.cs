@@ -1,0 +1,47 @@
+using System.Numerics;
+using Zimbrel.Engine.Nodes;
+using Zimbrel.Engine.UI;
+
+namespace Zimbrel.MapTool;
+
+/// <summary>One box of words for the whole editor, put above (or below, near the top) whatever the pointer rests on.</summary>
+public sealed class MapToolTooltip : Component
+{
+    public const float Gap = 6f;
+
+    public TextLabel label = null!;
+    public Node box = null!;
+
+    /// <summary>Where the box may go, in its parent's space: the editor's window.</summary>
+    public Vector2 area = new(1280, 720);
+
+    private Node? owner;
+
+    public Node? Owner => owner;
+
+    public string Text => owner != null ? label.Text : "";
+
+    public void Show(string text, Node over)
+    {
+        owner = over;
+        label.Text = text;
+        box.SetActive(true);
+        box.SetAsLastSibling();
+        var parent = box.Parent!;
+        var centre = parent.InverseTransformPoint(over.WorldPosition);
+        float half = over.SizeDelta.Y / 2;
+        var size = box.SizeDelta;
+        float y = centre.Y + half + Gap + size.Y / 2;
+        if (y + size.Y / 2 > area.Y / 2) y = centre.Y - half - Gap - size.Y / 2;
+        float x = Math.Clamp(centre.X, -area.X / 2 + size.X / 2 + 4, area.X / 2 - size.X / 2 - 4);
+        box.LocalPosition = new Vector2(x, y);
+    }
+
+    /// <summary>Hides the box if <paramref name="from"/> is what it shows for.</summary>
+    public void Hide(Node from)
+    {
+        if (owner != from) return;
+        owner = null;
+        box.SetActive(false);
+    }
+}

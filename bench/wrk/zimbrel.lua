@@ -80,6 +80,8 @@ function response(status, headers, body)
     busy = busy + 1
   else
     refused = refused + 1
+    -- The first refusals are shown, so a table with refusals says what they were.
+    if refused <= 2 then io.stderr:write("refused (", kind, "): ", body:sub(1, 200), "\n") end
   end
 end
 

@@ -18,6 +18,9 @@ public sealed class DeviceRateLimiter(int perMinute, TimeProvider time, int maxD
     private readonly ConcurrentDictionary<string, Bucket> buckets = new(StringComparer.Ordinal);
     private readonly object pruning = new();
 
+    // Counted here: the dictionary's own Count takes every one of its locks, on every event.
+    private int tracked;
+
     public int PerMinute { get; } = perMinute;
 
     /// <summary>True when <paramref name="device"/> may send one more event now; takes it from its budget.</summary>
@@ -26,8 +29,20 @@ public sealed class DeviceRateLimiter(int perMinute, TimeProvider time, int maxD
         ArgumentNullException.ThrowIfNull(device);
         if (PerMinute <= 0) return true;
         long now = time.GetTimestamp();
-        if (buckets.Count >= maxDevices && !buckets.ContainsKey(device)) Prune(now);
-        Bucket bucket = buckets.GetOrAdd(device, static (_, stamp) => new Bucket { Tokens = 0, Stamp = stamp }, long.MinValue);
+        if (!buckets.TryGetValue(device, out Bucket? bucket))
+        {
+            if (Volatile.Read(ref tracked) >= maxDevices) Prune(now);
+            var fresh = new Bucket { Tokens = 0, Stamp = long.MinValue };
+            if (buckets.TryAdd(device, fresh))
+            {
+                Interlocked.Increment(ref tracked);
+                bucket = fresh;
+            }
+            else
+            {
+                bucket = buckets.GetOrAdd(device, fresh);
+            }
+        }
         lock (bucket)
         {
             bucket.Tokens = bucket.Stamp == long.MinValue ? PerMinute : Refilled(bucket, now);
@@ -45,15 +60,19 @@ public sealed class DeviceRateLimiter(int perMinute, TimeProvider time, int maxD
     {
         lock (pruning)
         {
-            if (buckets.Count < maxDevices) return;
+            if (Volatile.Read(ref tracked) < maxDevices) return;
             foreach (var (device, bucket) in buckets)
             {
                 bool full;
                 lock (bucket) full = bucket.Stamp != long.MinValue && Refilled(bucket, now) >= PerMinute;
-                if (full) buckets.TryRemove(device, out _);
+                if (full && buckets.TryRemove(device, out _)) Interlocked.Decrement(ref tracked);
             }
             // Every device busy at once: forgetting them all only grants fresh budgets, never lets memory grow.
-            if (buckets.Count >= maxDevices) buckets.Clear();
+            if (Volatile.Read(ref tracked) >= maxDevices)
+            {
+                buckets.Clear();
+                Volatile.Write(ref tracked, 0);
+            }
         }
     }
 }

@@ -63,6 +63,10 @@ public sealed class ServerStore : IAsyncDisposable
         if (options.PostgresConnection.Length > 0)
         {
             var builder = new NpgsqlConnectionStringBuilder(options.PostgresConnection) { MaxPoolSize = options.PostgresPoolSize };
+            // The server sends a dozen statements over and over: prepared once per connection, each is parsed
+            // and planned once. Nothing changes a session's state, so a returned connection needs no reset.
+            if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+            builder.NoResetOnClose = true;
             if (builder.MinPoolSize > builder.MaxPoolSize) builder.MinPoolSize = builder.MaxPoolSize;
             var source = NpgsqlDataSource.Create(builder.ConnectionString);
             return new ServerStore(source.CreateConnection, source, null, new SemaphoreSlim(options.PostgresPoolSize), wait, SqlDialect.Postgres, time);

@@ -23,6 +23,9 @@ public sealed class DeviceRateLimiter(int perMinute, TimeProvider time, int maxD
 
     public int PerMinute { get; } = perMinute;
 
+    /// <summary>How many devices the table holds now.</summary>
+    public int TrackedDevices => Volatile.Read(ref tracked);
+
     /// <summary>True when <paramref name="device"/> may send one more event now; takes it from its budget.</summary>
     public bool TryTake(string device)
     {
@@ -47,7 +50,8 @@ public sealed class DeviceRateLimiter(int perMinute, TimeProvider time, int maxD
         {
             bucket.Tokens = bucket.Stamp == long.MinValue ? PerMinute : Refilled(bucket, now);
             bucket.Stamp = now;
-            if (bucket.Tokens < 1) return false;
+            // Refills added in pieces fall short of a whole token by a rounding error; that is still a token.
+            if (bucket.Tokens < 1 - 1e-9) return false;
             bucket.Tokens -= 1;
             return true;
         }

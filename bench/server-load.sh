@@ -2,7 +2,7 @@
 # The companion server under wrk on loopback, bounded in time, on SQLite and PostgreSQL, printing one table.
 #
 #   bench/server-load.sh            every request kind at 16, 64 and 256 connections on both databases
-#   bench/server-load.sh kill       64 connections saving while the server is killed (-9) and restarted 6 times
+#   bench/server-load.sh kill       64 connections saving 64 x 1500 stages while the server is killed (-9) and restarted 6 times
 #   bench/server-load.sh two        two servers on one PostgreSQL database, 128 saving connections each
 #
 # Settings (environment): SERVERS="label:DIR ..." published servers to compare, run point by point in turn
@@ -132,7 +132,8 @@ table_mode() {
   echo "SERVERS=\"$SERVERS\" DBS=\"$DBS\" CONNS=\"$CONNS\" SECONDS_PER=$SECONDS_PER THREADS=$THREADS on $(nproc) cores, $(date -u +%FT%TZ)"
 }
 
-# 64 connections save for 14 s while the server is killed with SIGKILL every 2 s and started again at once.
+# 64 connections save 64 x 1500 distinct stages (then only load) for 14 s while the server is killed with
+# SIGKILL each second after it came back, six times, and started again at once.
 kill_mode() {
   header
   for db in $DBS; do
@@ -142,10 +143,10 @@ kill_mode() {
       acks=$(mktemp -d "$work/acks-XXXX")
       # shellcheck disable=SC2086
       start_server "$dir" "$PORT_A" $store
-      run_wrk kill-9 save 64 14 "http://127.0.0.1:$PORT_A" "$acks" >"$work/kill-row" &
+      ZIMBREL_SAVE_QUOTA=$((64 * 1500 / THREADS)) run_wrk kill-9 save 64 14 "http://127.0.0.1:$PORT_A" "$acks" >"$work/kill-row" &
       local wrk_pid=$!
       for _ in 1 2 3 4 5 6; do
-        sleep 2
+        sleep 1
         kill -9 "$server_pid"
         wait "$server_pid" 2>/dev/null
         # shellcheck disable=SC2086

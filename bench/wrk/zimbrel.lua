@@ -12,6 +12,8 @@ local thread_base = tonumber(os.getenv("ZIMBREL_THREAD_BASE") or "0")
 local ack_dir = os.getenv("ZIMBREL_ACK_DIR") or ""
 local ack_tag = os.getenv("ZIMBREL_ACK_TAG") or "a"
 local first_gid, last_gid = 1001, 100000
+-- With a quota, each thread saves that many stages and then only loads stages, so a run can be bounded in saves.
+local save_quota = tonumber(os.getenv("ZIMBREL_SAVE_QUOTA") or "0")
 
 local head = '{"uid":"","platform":"android","user_version":"1.0.0",'
 local json = { ["Content-Type"] = "application/json" }
@@ -60,6 +62,9 @@ end
 
 function request()
   n = n + 1
+  if save_quota > 0 and kind == "save" and n > save_quota then
+    return wrk.format("POST", kinds.load.path, json, kinds.load.body(id, n))
+  end
   return wrk.format("POST", chosen.path, chosen.headers or json, chosen.body(id, n))
 end
 
@@ -72,8 +77,8 @@ function response(status, headers, body)
     if body:find(chosen.success, 1, true) then ok = ok + 1 else refused = refused + 1 end
   elseif body:sub(1, 16) == '{"error_code":0,' or body:sub(1, 16) == '{"error_code":0}' then
     ok = ok + 1
-    if acks then
-      acks:write(body:find('"updated"', 1, true) and "U " or "I ", body:match('"gid":(%d+)'), "\n")
+    if acks and body:find('"desc":"', 1, true) then
+      acks:write(body:find('"desc":"updated"', 1, true) and "U " or "I ", body:match('"gid":(%d+)'), "\n")
       acks:flush()
     end
   elseif body:find('"error_code":13', 1, true) then

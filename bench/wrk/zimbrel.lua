@@ -62,6 +62,8 @@ end
 
 function request()
   n = n + 1
+  -- wrk never sends the first request a thread builds; a stage number spent on it would be missing for good.
+  if n == 1 and kind == "save" then return wrk.format("POST", kinds.version.path, json, kinds.version.body(id, n)) end
   if save_quota > 0 and kind == "save" and n > save_quota then
     return wrk.format("POST", kinds.load.path, json, kinds.load.body(id, n))
   end

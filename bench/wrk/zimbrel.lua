@@ -34,7 +34,7 @@ local kinds = {
   sheet = { path = "/xpm/get_xpm_info", headers = form, success = "xpm_url", body = function(id, n)
     return "app_key=ZBR&device=aos" end },
   save = { path = "/zimbrel/save_game", body = function(id, n)
-    local turn = (id - 1 + thread_base) + stride * (n - 1)
+    local turn = (id - 1 + thread_base) + stride * (n - 2)
     local span = last_gid - first_gid + 1
     local gid = first_gid + turn % span
     local type = turn < span and "insert" or "update"
@@ -62,7 +62,8 @@ end
 
 function request()
   n = n + 1
-  -- wrk never sends the first request a thread builds; a stage number spent on it would be missing for good.
+  -- wrk may drop the first request a thread builds; a stage number spent on it would be missing for good,
+  -- so the first is a read and the saves count from the second.
   if n == 1 and kind == "save" then return wrk.format("POST", kinds.version.path, json, kinds.version.body(id, n)) end
   if save_quota > 0 and kind == "save" and n > save_quota then
     return wrk.format("POST", kinds.load.path, json, kinds.load.body(id, n))

@@ -25,9 +25,10 @@ public sealed class ErrorBoundary(RequestDelegate next, ILogger<ErrorBoundary> l
                     await WriteAsync(http, StatusCodes.Status405MethodNotAllowed, ServerErrorCodes.MethodNotAllowed, $"{FieldLimits.Shorten(http.Request.Path.Value ?? "")} is not asked for with {FieldLimits.Shorten(http.Request.Method)}.").ConfigureAwait(false);
             }
         }
-        catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
+        catch (Exception e) when (http.RequestAborted.IsCancellationRequested)
         {
-            // The client went away; there is no one to answer.
+            // The client went away, often mid-body; there is no one to answer and nothing is wrong here.
+            logger.LogDebug("{Method} {Path} abandoned by the client: {Reason}", http.Request.Method, http.Request.Path.Value, e.Message);
         }
         catch (StoreBusyException e)
         {

@@ -124,7 +124,6 @@ public static class PromotionEndpoints
         }
         catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException or FormatException or ArgumentException or InvalidOperationException)
         {
-            if (http.RequestAborted.IsCancellationRequested) throw;
             return (null, ServerAnswers.Refuse(ServerErrorCodes.MalformedRequest,
                 $"The form cannot be read: it must be complete, with its boundary when multipart, at most {MaxFormBytes} bytes and {MaxFormFields} fields."));
         }

@@ -44,10 +44,14 @@ public sealed class RequestBody
             if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
             return new RequestBody(bytes.ToArray(), null);
         }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            // Kestrel's own limit.
+            return TooLarge(maxBytes);
+        }
         catch (BadHttpRequestException)
         {
-            // Kestrel's own limit, or a body cut off mid-way.
-            return TooLarge(maxBytes);
+            return new RequestBody([], ServerAnswers.Refuse(ServerErrorCodes.MalformedRequest, "The body was cut off before its announced length."));
         }
         finally
         {

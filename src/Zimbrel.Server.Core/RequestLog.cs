@@ -23,7 +23,7 @@ public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> logger)
         string id = http.TraceIdentifier;
         http.Response.Headers[Header] = id;
         long start = Stopwatch.GetTimestamp();
-        using (logger.BeginScope(new KeyValuePair<string, object>[] { new("RequestId", id) }))
+        using (logger.BeginScope(new RequestScope(id)))
         {
             await next(http).ConfigureAwait(false);
             TimeSpan took = Stopwatch.GetElapsedTime(start);

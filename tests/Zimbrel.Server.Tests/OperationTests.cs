@@ -1,6 +1,10 @@
 using System.Net;
 using System.Text;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Microsoft.Data.Sqlite;
 
 namespace Zimbrel.Server.Tests;
@@ -46,6 +50,28 @@ public sealed class OperationTests
         string id = answer.Headers.GetValues(RequestLog.Header).Single();
         Assert.True(RequestLog.IsPlainToken(id));
         Assert.Equal(kept, id == sent);
+    }
+
+    [Fact]
+    public async Task Log_lines_written_during_a_request_carry_its_id()
+    {
+        var log = new CapturedLog();
+        var builder = CompanionServer.CreateBuilder([]);
+        builder.Logging.ClearProviders();
+        builder.Logging.AddProvider(log);
+        builder.Logging.SetMinimumLevel(LogLevel.Debug);
+        await using var app = await CompanionServer.BuildAsync(builder, TestServers.Options());
+        await app.StartAsync();
+        string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        using var request = new HttpRequestMessage(HttpMethod.Post, address + "/zimbrel/spec/get_spec_data_version") { Content = new StringContent("{}") };
+        request.Headers.Add(RequestLog.Header, "req-42");
+
+        using var answer = await http.SendAsync(request);
+        await app.StopAsync();
+
+        var line = Assert.Single(log.Lines, l => l.Category == typeof(RequestLog).FullName);
+        Assert.Equal("req-42", line.Scope["RequestId"]);
+        Assert.Contains("answered 200", line.Message, StringComparison.Ordinal);
     }
 
     [Fact]

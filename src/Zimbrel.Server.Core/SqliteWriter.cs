@@ -117,8 +117,10 @@ public sealed class SqliteWriter : IAsyncDisposable
                 }
                 catch (Exception e) when (e is DbException or InvalidOperationException or IOException)
                 {
-                    // The transaction itself failed (disk full, file gone): nothing of it is acknowledged.
-                    foreach (Job failed in batch) failed.Fail(e);
+                    // The transaction itself failed (disk full, file gone, another process holding the file
+                    // past the busy timeout): nothing of it is acknowledged.
+                    Exception answer = e is SqliteException { SqliteErrorCode: 5 or 6 } ? new StoreBusyException("Another process holds the database.", e) : e;
+                    foreach (Job failed in batch) failed.Fail(answer);
                     if (connection != null) await connection.DisposeAsync().ConfigureAwait(false);
                     connection = null;
                 }

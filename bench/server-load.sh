@@ -64,7 +64,7 @@ fresh_store() {
 start_server() {
   local dir=$1 port=$2
   shift 2
-  "$dir/Zimbrel.Server" --urls "http://127.0.0.1:$port" "$@" >>"$work/server-$port.log" 2>&1 &
+  "$dir/Zimbrel.Server" --urls "http://127.0.0.1:$port" "$@" >>"$work/server-${log_tag:-this}-$port.log" 2>&1 &
   server_pid=$!
   pids+=("$server_pid")
   for _ in $(seq 1 150); do
@@ -72,7 +72,7 @@ start_server() {
     sleep 0.2
   done
   echo "the server on port $port did not start; its log:" >&2
-  tail -n 20 "$work/server-$port.log" >&2
+  tail -n 20 "$work/server-${log_tag:-this}-$port.log" >&2
   exit 1
 }
 
@@ -113,6 +113,7 @@ table_mode() {
     for conns in $CONNS; do
       for entry in $SERVERS; do
         local label=${entry%%:*} dir=${entry#*:}
+        log_tag=$label
         # shellcheck disable=SC2046
         start_server "$dir" "$PORT_A" $(fresh_store "$db")
         for kind in $KINDS; do
@@ -127,7 +128,12 @@ table_mode() {
       done
     done
   done
-  grep -q "Unhandled\|fail:" "$work"/server-*.log && { echo "server logs with failures:"; grep -h "fail\|Unhandled" "$work"/server-*.log | sort | uniq -c | head; }
+  for entry in $SERVERS; do
+    local logs=("$work"/server-"${entry%%:*}"-*.log)
+    local failures
+    failures=$(cat "${logs[@]}" 2>/dev/null | grep -c 'fail:\|"LogLevel":"Error"\|Unhandled')
+    echo "${entry%%:*}: $failures failure lines in the server's log"
+  done
   echo
   echo "SERVERS=\"$SERVERS\" DBS=\"$DBS\" CONNS=\"$CONNS\" SECONDS_PER=$SECONDS_PER THREADS=$THREADS on $(nproc) cores, $(date -u +%FT%TZ)"
 }

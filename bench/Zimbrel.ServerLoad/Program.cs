@@ -6,6 +6,9 @@ using Zimbrel.ServerLoad;
 
 // A bounded load run on loopback: N clients for S seconds on the version list, then on stage saves,
 // then every saved stage read back. Prints requests per second and every failed or lost save.
+// "readback ACK_DIR BASE" instead checks the saves a wrk run of bench/server-load.sh acknowledged.
+if (args.Length > 0 && args[0] == "readback") return await ReadBack.RunAsync(args[1..]);
+
 LoadOptions load;
 try
 {

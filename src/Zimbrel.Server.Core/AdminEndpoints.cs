@@ -21,7 +21,7 @@ public static class AdminEndpoints
 
         routes.MapPost(PublishPath, async (HttpContext http) =>
         {
-            var (req, refusal) = (await RequestBody.ReadAsync(http, options.MaxBodyBytes).ConfigureAwait(false)).As<ReqPacketPublish>();
+            var (req, refusal) = (await RequestBody.ReadAsync(http, options.MaxBodyBytes).ConfigureAwait(false)).As<ReqPacketPublish>("publish request");
             if (refusal != null) return refusal;
             if (!password.IsConfigured) return ServerAnswers.Refuse(ServerErrorCodes.PublishRefused, "Publishing is off: no admin password is configured.");
             if (!password.Matches(req!.password)) return ServerAnswers.Refuse(ServerErrorCodes.WrongPassword, "The admin password is wrong.");

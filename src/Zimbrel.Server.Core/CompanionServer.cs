@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Zimbrel.Server;
@@ -24,6 +25,14 @@ public static class CompanionServer
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         builder.Configuration.AddEnvironmentVariables("ZIMBREL_SERVER_");
         builder.Configuration.AddCommandLine(args, new Dictionary<string, string>(ServerOptions.SwitchMappings));
+        // One JSON object per line, with the request id of the request it was written in.
+        builder.Logging.ClearProviders();
+        builder.Logging.AddJsonConsole(json =>
+        {
+            json.IncludeScopes = true;
+            json.UseUtcTimestamp = true;
+            json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+        });
         return builder;
     }
 
@@ -33,7 +42,13 @@ public static class CompanionServer
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(options);
         builder.WebHost.UseUrls(options.Urls);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes + 1L);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes + 1L;
+            kestrel.AddServerHeader = false;
+        });
+        // A stop lets the requests in flight finish, for up to this long.
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(options.ShutdownSeconds));
         // One line per request would cost more than most requests; warnings and failures still show.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
@@ -47,9 +62,13 @@ public static class CompanionServer
             await store.DisposeAsync().ConfigureAwait(false);
             throw;
         }
-        builder.Services.AddSingleton(store);
+        // Made by a factory, the store is disposed with the app, after the last request: queued writes finish first.
+        builder.Services.AddSingleton(_ => store);
         WebApplication app = builder.Build();
+        _ = app.Services.GetRequiredService<ServerStore>();
+        app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorBoundary>();
+        HealthEndpoints.Map(app, store, app.Lifetime.ApplicationStopping);
         Map(app, store, options, parts);
         return app;
     }
@@ -62,7 +81,7 @@ public static class CompanionServer
         if (parts.HasFlag(ServerParts.Game)) GameEndpoints.Map(zimbrel, store, options);
         if (parts.HasFlag(ServerParts.Level)) LevelEndpoints.Map(zimbrel, store, options);
         if (parts.HasFlag(ServerParts.Admin)) AdminEndpoints.Map(zimbrel, store, options);
-        if (parts.HasFlag(ServerParts.Analytics)) AnalyticsEndpoint.Map(routes, store, options);
+        if (parts.HasFlag(ServerParts.Analytics)) AnalyticsEndpoint.Map(routes, store, options, TimeProvider.System);
         if (parts.HasFlag(ServerParts.Promotion)) PromotionEndpoints.Map(routes, options);
     }
 

@@ -24,9 +24,10 @@ public static class LevelEndpoints
 
         routes.MapPost(NetRequestLoadLevelData.SubUrl, async (HttpContext http) =>
         {
-            var (req, refusal) = (await RequestBody.ReadAsync(http, max).ConfigureAwait(false)).As<ReqPacketLoadLevelData>();
+            var (req, refusal) = (await RequestBody.ReadAsync(http, max).ConfigureAwait(false)).As<ReqPacketLoadLevelData>("stage load request");
             if (refusal != null) return refusal;
             if (!LevelGameTypes.IsKnown(req!.game_type)) return UnknownGameType(req.game_type);
+            if (req.gid < 1 || req.gid > MaxStageNumber) return ServerAnswers.Refuse(ServerErrorCodes.MalformedRequest, $"\"gid\" must be a stage number from 1 to {MaxStageNumber}.");
             var (maxLevel, stageJson) = await store.LoadStageAsync(req.game_type, req.gid, http.RequestAborted).ConfigureAwait(false);
             if (stageJson == null || JsonText.TryDeserialize(stageJson, StageJsonContext.Default.SpecStageData) is not { Succeeded: true } stored)
             {
@@ -43,7 +44,7 @@ public static class LevelEndpoints
         routes.MapPost(NetRequestSaveLevelData.SubUrl, async (HttpContext http) =>
         {
             var body = await RequestBody.ReadAsync(http, max).ConfigureAwait(false);
-            var (req, refusal) = body.As<ReqPacketSaveLevelData>();
+            var (req, refusal) = body.As<ReqPacketSaveLevelData>("stage save");
             if (refusal != null) return refusal;
             int gid = req!.gid;
             if (!password.Matches(req.password)) return SaveRefused(ServerErrorCodes.WrongPassword, gid, "The level server's password is wrong.");
@@ -54,7 +55,7 @@ public static class LevelEndpoints
                 return SaveRefused(ServerErrorCodes.UnknownSaveType, gid, "\"type\" must be \"insert\" or \"update\".");
 
             // The packet's stage keys are the stage record's own, so the same body reads as the stage.
-            var (stage, _) = body.As<SpecStageData>();
+            var (stage, _) = body.As<SpecStageData>("stage");
             string? unreadable = StageReadError(stage!);
             if (unreadable != null) return SaveRefused(ServerErrorCodes.StageUnreadable, gid, $"Stage {gid} cannot be read: {unreadable}");
 

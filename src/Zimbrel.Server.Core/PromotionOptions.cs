@@ -21,6 +21,13 @@ public sealed class PromotionOptions
     /// <summary>The folder the pictures are served from.</summary>
     public string PictureFolder { get; set; } = "";
 
+    /// <summary>
+    /// The address the pictures are reached at from outside, such as "https://promo.example.net"; the sheet's
+    /// picture address is this followed by "/xpm/pictures/". Empty: the server's own loopback address, and
+    /// then only for requests that came in over loopback.
+    /// </summary>
+    public string PublicBaseUrl { get; set; } = "";
+
     public string IconName { get; set; } = "icon.png";
 
     public string BannerName { get; set; } = "banner.png";
@@ -36,6 +43,10 @@ public sealed class PromotionOptions
         options.AppId = Number(section, nameof(AppId), options.AppId);
         options.GameUrl = section[nameof(GameUrl)] ?? options.GameUrl;
         options.PictureFolder = section[nameof(PictureFolder)] is { Length: > 0 } folder ? Path.GetFullPath(folder) : "";
+        string publicBase = (section[nameof(PublicBaseUrl)] ?? "").Trim();
+        if (publicBase.Length > 0 && !(Uri.TryCreate(publicBase, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Query.Length == 0))
+            throw new InvalidOperationException("Promotion:PublicBaseUrl must be an absolute http or https address without a query.");
+        options.PublicBaseUrl = publicBase.TrimEnd('/');
         options.IconName = section[nameof(IconName)] ?? options.IconName;
         options.BannerName = section[nameof(BannerName)] ?? options.BannerName;
         options.PopupName = section[nameof(PopupName)] ?? options.PopupName;

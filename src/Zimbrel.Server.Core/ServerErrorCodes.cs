@@ -29,4 +29,22 @@ public static class ServerErrorCodes
 
     /// <summary>The storage failed; details are in the server's log.</summary>
     public const int ServerFailure = 10;
+
+    /// <summary>No such path; sent with status 404.</summary>
+    public const int NotFound = 11;
+
+    /// <summary>The path exists for another method; sent with status 405.</summary>
+    public const int MethodNotAllowed = 12;
+
+    /// <summary>The storage is at its limit of connections or queued writes; the request may be sent again shortly.</summary>
+    public const int Busy = 13;
+
+    /// <summary>One device sent more analytics events than the per-minute limit.</summary>
+    public const int RateLimited = 14;
+
+    /// <summary>A text in the body is not valid UTF-8 (or holds half of a surrogate pair).</summary>
+    public const int InvalidText = 15;
+
+    /// <summary>The server lacks a setting this request needs.</summary>
+    public const int NotConfigured = 16;
 }

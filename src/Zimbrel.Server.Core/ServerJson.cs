@@ -17,6 +17,4 @@ public static class ServerJson
         ArgumentNullException.ThrowIfNull(packet);
         return JsonSerializer.Serialize(packet, Options.GetTypeInfo(packet.GetType()));
     }
-
-    public static JsonReadResult<T> Read<T>(ReadOnlySpan<byte> utf8) => JsonText.TryDeserialize(utf8, JsonText.TypeInfo<T>(Options));
 }

@@ -24,6 +24,10 @@ public sealed class SocialAndPromotionTests : IAsyncLifetime
         File.WriteAllBytes(Path.Combine(pictures, "banner.png"), PngEncoder.Encode(8, 2, new byte[64]));
         File.WriteAllBytes(Path.Combine(pictures, "popup.png"), PngEncoder.Encode(4, 6, new byte[96]));
         File.WriteAllText(Path.Combine(pictures, "notes.txt"), "not a picture");
+        // Links are refused, whether they lead out of the folder or stay in it.
+        File.WriteAllBytes(Path.Combine(folder, "outside.png"), PngEncoder.Encode(2, 2, new byte[16]));
+        File.CreateSymbolicLink(Path.Combine(pictures, "out.png"), Path.Combine(folder, "outside.png"));
+        File.CreateSymbolicLink(Path.Combine(pictures, "again.png"), Path.Combine(pictures, "icon.png"));
         var options = TestServers.Options();
         options.Promotion = new PromotionOptions { ShowOn = 1, TableVersion = 3, GameUrl = "https://store.test/other-game?id=9", PictureFolder = pictures };
         server = await CompanionServer.StartAsync(options);
@@ -71,6 +75,8 @@ public sealed class SocialAndPromotionTests : IAsyncLifetime
     [InlineData("notes.txt")]
     [InlineData("..%2Fprofile.json")]
     [InlineData("missing.png")]
+    [InlineData("out.png")]
+    [InlineData("again.png")]
     public async Task Only_pngs_of_the_picture_folder_are_served(string name)
     {
         using var http = new HttpClient();

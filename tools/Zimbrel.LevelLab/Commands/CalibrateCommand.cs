@@ -33,7 +33,7 @@ public static class CalibrateCommand
         var play = new TablePlay(options, defaultRuns, calibrationSeed);
         play.Play(openShotLimit);
         bool shots = options.Has("shots");
-        string text = File.ReadAllText(play.Path);
+        var tables = new List<(string Key, IReadOnlyList<SpecStageData> Rows)>();
         foreach (var key in play.Tables)
         {
             var source = StageSource.Load(play.Path, key);
@@ -50,10 +50,10 @@ public static class CalibrateCommand
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  {row.gid,4}  shots {row.cannon_count,3}  stars {row.star_score_1} / {row.star_score_2} / {row.star_score_3}"));
             }
-            text = TableFile.ReplaceTable(text, key, source.Rows);
+            tables.Add((key, source.Rows));
         }
-        if (!options.Has("dry")) File.WriteAllText(play.Path, text);
-        Console.WriteLine($"calibrate: {play.Results.Sum(t => t.Value.Count)} stages from {play.Runs} games each{(options.Has("dry") ? " (not written)" : $", written to {play.Path}")}");
+        string? written = options.Has("dry") ? null : SpecFileWriter.Write(play.Path, tables, Console.Error);
+        Console.WriteLine($"calibrate: {play.Results.Sum(t => t.Value.Count)} stages from {play.Runs} games each{(written == null ? " (not written)" : $", written to {written}")}");
         return 0;
     }
 

@@ -7,12 +7,12 @@ using Zimbrel.Stage;
 namespace Zimbrel.LevelLab.Commands;
 
 /// <summary>
-/// Sets each stage's star scores from the bot's games: the first star at the lowest clearing score, the second
-/// at the median, the third at the 85th percentile. With --shots it also sets the shot count of each planned
-/// stage: the count with which the bot clears it as often as the plan's difficulty asks (97 % for the easiest,
-/// 62 % for the hardest), plus a margin for players, tightened where that would leave most shots to spare.
-/// The games are played with plenty of shots, so one batch tells both how many shots a clear takes and what it
-/// scores with any shot count. Writes the tables back unless --dry.
+/// Sets each stage's star scores from the player-like bot's games (<see cref="StarRules.FromScores"/>: the first
+/// under the lowest clear, the second at the median, the third at the 85th percentile, kept apart on the bar).
+/// With --shots it also sets the shot count of each planned stage: the count with which the player-like bot
+/// clears it as often as the plan's difficulty asks (97 % for the easiest, 60 % for the hardest), tightened
+/// where that would leave most shots to spare. The games are played with plenty of shots, so one batch tells
+/// both how many shots a clear takes and what it scores with any shot count. Writes the tables back unless --dry.
 /// </summary>
 public static class CalibrateCommand
 {
@@ -31,7 +31,7 @@ public static class CalibrateCommand
     {
         if (options.Has("server")) throw new ArgumentException("calibrate writes a table file; verify a level server's stages, save changes with the map tool");
         var play = new TablePlay(options, defaultRuns, calibrationSeed);
-        play.Play(openShotLimit);
+        play.Play(BotKind.Player, openShotLimit);
         bool shots = options.Has("shots");
         var tables = new List<(string Key, IReadOnlyList<SpecStageData> Rows)>();
         foreach (var key in play.Tables)
@@ -45,7 +45,7 @@ public static class CalibrateCommand
                     Console.WriteLine($"  {row.gid,4}  left as it is: {stats?.Error ?? "never cleared with " + openShotLimit + " shots"}");
                     continue;
                 }
-                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = Tighten(stats.Runs, WithPlayerMargin(ShotsFor(stats.Runs, TargetClearRate(difficulty)), difficulty));
+                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = Tighten(stats.Runs, ShotsFor(stats.Runs, TargetClearRate(difficulty)));
                 SetStars(row, stats.Runs);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  {row.gid,4}  shots {row.cannon_count,3}  stars {row.star_score_1} / {row.star_score_2} / {row.star_score_3}"));
@@ -61,13 +61,6 @@ public static class CalibrateCommand
 
     public static float? PlannedDifficulty(int gid) =>
         RoadPlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty ?? ChallengePlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty;
-
-    /// <summary>
-    /// The bot sees every bounce exactly; a player does not. Shots get a margin on top of the bot's count: 30 %
-    /// on the easiest stages, 5 % on the hardest.
-    /// </summary>
-    public static int WithPlayerMargin(int botShots, float difficulty) =>
-        Math.Min(openShotLimit, (int)MathF.Ceiling(botShots * (1.3f - 0.25f * difficulty)) + 1);
 
     /// <summary>The fewest shots with which a share <paramref name="target"/> of the games would have cleared.</summary>
     public static int ShotsFor(IReadOnlyList<StageRun> runs, float target)
@@ -99,11 +92,6 @@ public static class CalibrateCommand
             .Select(r => r.Score - ScoreRules.unusedShotScore * r.ShotsLeft + ScoreRules.unusedShotScore * (row.cannon_count - r.ShotsUsed))
             .ToArray();
         if (scores.Length == 0) return;
-        int first = Round(StageStats.Percentile(scores, 0));
-        int second = Math.Max(first + 50, Round(StageStats.Percentile(scores, 50)));
-        int third = Math.Max(second + 50, Round(StageStats.Percentile(scores, 85)));
-        (row.star_score_1, row.star_score_2, row.star_score_3) = (first, second, third);
+        (row.star_score_1, row.star_score_2, row.star_score_3) = StarRules.FromScores(scores);
     }
-
-    private static int Round(int score) => Math.Max(50, score / 50 * 50);
 }

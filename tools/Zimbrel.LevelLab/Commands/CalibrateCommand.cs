@@ -79,7 +79,7 @@ public static class CalibrateCommand
         for (int c = shots; c > 1; c--)
         {
             var left = runs.Where(r => r.Cleared && r.ShotsUsed <= c).Select(r => c - r.ShotsUsed).ToArray();
-            if (left.Length < minClearRate * runs.Count) return c + 1;
+            if (left.Length < minClearRate * runs.Count) return Math.Min(shots, c + 1);
             if (!StageStats.LeavesMostShots(StageStats.Percentile(left, 50), c)) return c;
         }
         return shots;

@@ -1,3 +1,4 @@
+using Zimbrel.App;
 using Zimbrel.Lobby;
 using Zimbrel.Lobby.Icons;
 using Zimbrel.Lobby.Road;

@@ -10,7 +10,7 @@ namespace Zimbrel.LevelLab.Commands;
 /// Sets each stage's star scores from the player-like bot's games (<see cref="StarRules.FromScores"/>: the first
 /// under the lowest clear, the second at the median, the third at the 85th percentile, kept apart on the bar).
 /// With --shots it also sets the shot count of each planned stage: the count with which the player-like bot
-/// clears it as often as the plan's difficulty asks (97 % for the easiest, 60 % for the hardest), tightened
+/// clears it as often as the plan's difficulty asks (97 % for the easiest, 62 % for the hardest, 15 points less for a daily set's crown), tightened
 /// where that would leave most shots to spare. The games are played with plenty of shots, so one batch tells
 /// both how many shots a clear takes and what it scores with any shot count. Writes the tables back unless --dry.
 /// </summary>
@@ -45,7 +45,7 @@ public static class CalibrateCommand
                     Console.WriteLine($"  {row.gid,4}  left as it is: {stats?.Error ?? "never cleared with " + openShotLimit + " shots"}");
                     continue;
                 }
-                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = Tighten(stats.Runs, ShotsFor(stats.Runs, TargetClearRate(difficulty)));
+                if (shots && TargetFor(row.gid) is { } target) row.cannon_count = Tighten(stats.Runs, ShotsFor(stats.Runs, target));
                 SetStars(row, stats.Runs);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  {row.gid,4}  shots {row.cannon_count,3}  stars {row.star_score_1} / {row.star_score_2} / {row.star_score_3}"));
@@ -58,6 +58,10 @@ public static class CalibrateCommand
     }
 
     public static float TargetClearRate(float difficulty) => Math.Clamp(0.97f - 0.35f * difficulty, 0.6f, 0.97f);
+
+    /// <summary>The share of player-like games a planned stage is meant to be cleared in; null for a stage outside the plans.</summary>
+    public static float? TargetFor(int gid) =>
+        PlannedDifficulty(gid) is { } d ? TargetClearRate(d) - (ChallengePlan.IsCrown(gid) ? ChallengePlan.crownClearDrop : 0f) : null;
 
     public static float? PlannedDifficulty(int gid) =>
         RoadPlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty ?? ChallengePlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty;

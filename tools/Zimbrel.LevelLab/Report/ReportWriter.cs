@@ -66,7 +66,7 @@ public static class ReportWriter
                 }
                 float? d = CalibrateCommand.PlannedDifficulty(s.Gid);
                 string planned = d is { } v ? v.ToString("0.00", CultureInfo.InvariantCulture) : "";
-                string target = d is { } t ? CalibrateCommand.TargetClearRate(t).ToString("P0", CultureInfo.InvariantCulture) : "";
+                string target = CalibrateCommand.TargetFor(s.Gid) is { } t ? t.ToString("P0", CultureInfo.InvariantCulture) : "";
                 string notes = c.NeverCleared ? "never cleared" : s.IsTrivial ? "trivial" : "";
                 if (c.StarProblem != null) notes += (notes.Length > 0 ? "; " : "") + c.StarProblem;
                 page.AppendLine(string.Create(CultureInfo.InvariantCulture,
@@ -94,7 +94,7 @@ public static class ReportWriter
         var text = new StringBuilder("| Stages | Target (mean) | Perfect bot (mean) | Player-like bot (mean) | Player-like bot (lowest) |\n|---|---:|---:|---:|---:|\n");
         foreach (var band in table.Where(c => c.Perfect.Error == null).Chunk(20))
         {
-            double target = band.Average(c => CalibrateCommand.PlannedDifficulty(c.Perfect.Gid) is { } d ? CalibrateCommand.TargetClearRate(d) : 1f);
+            double target = band.Average(c => CalibrateCommand.TargetFor(c.Perfect.Gid) ?? 1f);
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {band[0].Perfect.Gid}–{band[^1].Perfect.Gid} | {target:P0} | {band.Average(c => c.Perfect.ClearRate):P0} | {band.Average(c => c.Player.ClearRate):P0} | {band.Min(c => c.Player.ClearRate):P0} |"));
         }
@@ -105,7 +105,7 @@ public static class ReportWriter
     {
         var plot = new CurvePlot(1200, 420);
         plot.Grid(table.Count - 1);
-        plot.Series([.. table.Select(c => CalibrateCommand.PlannedDifficulty(c.Perfect.Gid) is { } d ? 1f - CalibrateCommand.TargetClearRate(d) : 0f)], (40, 90, 200), dots: false);
+        plot.Series([.. table.Select(c => 1f - (CalibrateCommand.TargetFor(c.Perfect.Gid) ?? 1f))], (40, 90, 200), dots: false);
         plot.Series([.. table.Select(c => c.Perfect.Error == null ? 1f - (float)c.Perfect.ClearRate : 1f)], (240, 150, 30), dots: false);
         plot.Series([.. table.Select(c => c.Player.Error == null ? 1f - (float)c.Player.ClearRate : 1f)], (210, 50, 50), dots: true);
         plot.Series([.. table.Select(c => c.Player.CannonCount > 0 ? c.Player.MedianShotsLeft / (float)c.Player.CannonCount : 0f)], (40, 160, 80), dots: false);

@@ -4,7 +4,7 @@ namespace Zimbrel.LevelLab.Design;
 /// The designers' plan of the two hundred road stages, one line each: outline, colour pattern, rows, colours,
 /// specials and opening. Each obstacle first appears alone on the stage where its tutorial shows (colourless 6,
 /// chain 12, slime 17, diamond 23, cloud 28, water drop 34, black hole 41) and is mixed with others only after
-/// that; from 101 they come two to four at a time, on five new outlines and boards of 16 to 36 rows. The
+/// that; from 101 they come two to four at a time, on five new outlines and boards of 10 to 22 rows. The
 /// difficulty follows a rising curve with a hard stage at every eighth of ten and a breather after it.
 /// </summary>
 public static class RoadPlan

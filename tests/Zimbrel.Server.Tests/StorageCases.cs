@@ -13,14 +13,14 @@ public static class StorageCases
     public static async Task Initialising_twice_creates_and_seeds_once(ServerStore store)
     {
         await store.InitializeAsync(Seed);
-        await store.InsertStageAsync(LevelGameTypes.Normal, 177, StageJson(177, 5));
+        await store.InsertStageAsync(LevelGameTypes.Normal, 277, StageJson(277, 5));
         await store.InitializeAsync(Seed);
 
         var versions = await store.GetVersionsAsync();
         Assert.Equal(SpecTableNames.All, versions.Select(v => v.table_name));
         Assert.All(versions, v => Assert.Equal(1, v.table_version));
-        var (max, stage) = await store.LoadStageAsync(LevelGameTypes.Normal, 177);
-        Assert.Equal(177, max);
+        var (max, stage) = await store.LoadStageAsync(LevelGameTypes.Normal, 277);
+        Assert.Equal(277, max);
         Assert.NotNull(stage);
         Assert.Equal(Seed.Tables.Single(t => t.Name == SpecTableNames.Game).RowsJson, await store.GetTableRowsAsync(SpecTableNames.Game));
         Assert.Null(await store.GetTableRowsAsync("missing"));

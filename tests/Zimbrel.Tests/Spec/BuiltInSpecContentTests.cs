@@ -49,9 +49,9 @@ public sealed class BuiltInSpecContentTests
     [Fact]
     public void Stages_are_numbered_in_order_read_cleanly_and_give_sensible_targets()
     {
-        Assert.Equal(100, data.specStageData.Count);
+        Assert.Equal(200, data.specStageData.Count);
         for (int i = 0; i < data.specStageData.Count; i++) Assert.Equal(i + 1, data.specStageData[i].gid);
-        Assert.Equal(3 * DailyFeatures.StagesPerSet, data.specDailyChallenge.Count);
+        Assert.Equal(30 * DailyFeatures.StagesPerSet, data.specDailyChallenge.Count);
 
         foreach (SpecStageData row in data.specStageData.Concat(data.specDailyChallenge))
         {
@@ -77,7 +77,7 @@ public sealed class BuiltInSpecContentTests
         Assert.True(stages.Count(s => s.boardHeight >= 18) >= 10);
         Assert.True(stages.Select(s => s.boardHeight).Distinct().Count() >= 12, "board heights vary");
         // The stage after each hard eighth is a breather: a smaller board.
-        for (int hard = 18; hard <= 98; hard += 10)
+        for (int hard = 18; hard <= 198; hard += 10)
             Assert.True(Cells(stages[hard]) < Cells(stages[hard - 1]), $"stage {hard + 1} is smaller than stage {hard}");
     }
 
@@ -120,7 +120,7 @@ public sealed class BuiltInSpecContentTests
         Assert.Equal(
             new Dictionary<string, int> { ["Bomb"] = 3, ["Colorless"] = 6, ["Thunder"] = 7, ["Chain"] = 12, ["Slime"] = 17, ["Diamond"] = 23, ["Cloud"] = 28, ["WaterDrop"] = 34, ["Blackhole"] = 41 },
             introducedOn);
-        Assert.Equal(Enumerable.Range(1, 10).Select(i => i * 10), data.specStageData.Where(s => s.IsGiftBoxStage()).Select(s => s.gid));
+        Assert.Equal(Enumerable.Range(1, 20).Select(i => i * 10), data.specStageData.Where(s => s.IsGiftBoxStage()).Select(s => s.gid));
         Assert.DoesNotContain(data.specDailyChallenge, s => s.IsGiftBoxStage());
     }
 

@@ -42,7 +42,7 @@ public sealed class SpecDataManagerTests
             SpecDataManager spec = Start(registerBuiltIn: false);
 
             Assert.Equal(File.ReadAllText(Path.Combine(GlobalSetting.ContentFolder, BuiltInSpecData.FileName)), spec.specDataText);
-            Assert.Equal("100", spec.GetOptionValue("MAX_LEVEL"));
+            Assert.Equal("200", spec.GetOptionValue("MAX_LEVEL"));
         }
         finally
         {

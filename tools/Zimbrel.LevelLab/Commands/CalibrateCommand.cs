@@ -7,12 +7,12 @@ using Zimbrel.Stage;
 namespace Zimbrel.LevelLab.Commands;
 
 /// <summary>
-/// Sets each stage's star scores from the bot's games: the first star at the lowest clearing score, the second
-/// at the median, the third at the 85th percentile. With --shots it also sets the shot count of each planned
-/// stage: the count with which the bot clears it as often as the plan's difficulty asks (97 % for the easiest,
-/// 62 % for the hardest), plus a margin for players, tightened where that would leave most shots to spare.
-/// The games are played with plenty of shots, so one batch tells both how many shots a clear takes and what it
-/// scores with any shot count. Writes the tables back unless --dry.
+/// Sets each stage's star scores from the player-like bot's games (<see cref="StarRules.FromScores"/>: the first
+/// under the lowest clear, the second at the median, the third at the 85th percentile, kept apart on the bar).
+/// With --shots it also sets the shot count of each planned stage: the count with which the player-like bot
+/// clears it as often as the plan's difficulty asks (97 % for the easiest, 62 % for the hardest, 15 points less for a daily set's crown), tightened
+/// where that would leave most shots to spare. The games are played with plenty of shots, so one batch tells
+/// both how many shots a clear takes and what it scores with any shot count. Writes the tables back unless --dry.
 /// </summary>
 public static class CalibrateCommand
 {
@@ -31,9 +31,9 @@ public static class CalibrateCommand
     {
         if (options.Has("server")) throw new ArgumentException("calibrate writes a table file; verify a level server's stages, save changes with the map tool");
         var play = new TablePlay(options, defaultRuns, calibrationSeed);
-        play.Play(openShotLimit);
+        play.Play(BotKind.Player, openShotLimit);
         bool shots = options.Has("shots");
-        string text = File.ReadAllText(play.Path);
+        var tables = new List<(string Key, IReadOnlyList<SpecStageData> Rows)>();
         foreach (var key in play.Tables)
         {
             var source = StageSource.Load(play.Path, key);
@@ -45,29 +45,26 @@ public static class CalibrateCommand
                     Console.WriteLine($"  {row.gid,4}  left as it is: {stats?.Error ?? "never cleared with " + openShotLimit + " shots"}");
                     continue;
                 }
-                if (shots && PlannedDifficulty(row.gid) is { } difficulty) row.cannon_count = Tighten(stats.Runs, WithPlayerMargin(ShotsFor(stats.Runs, TargetClearRate(difficulty)), difficulty));
+                if (shots && TargetFor(row.gid) is { } target) row.cannon_count = Tighten(stats.Runs, ShotsFor(stats.Runs, target));
                 SetStars(row, stats.Runs);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  {row.gid,4}  shots {row.cannon_count,3}  stars {row.star_score_1} / {row.star_score_2} / {row.star_score_3}"));
             }
-            text = TableFile.ReplaceTable(text, key, source.Rows);
+            tables.Add((key, source.Rows));
         }
-        if (!options.Has("dry")) File.WriteAllText(play.Path, text);
-        Console.WriteLine($"calibrate: {play.Results.Sum(t => t.Value.Count)} stages from {play.Runs} games each{(options.Has("dry") ? " (not written)" : $", written to {play.Path}")}");
+        string? written = options.Has("dry") ? null : SpecFileWriter.Write(play.Path, tables, Console.Error);
+        Console.WriteLine($"calibrate: {play.Results.Sum(t => t.Value.Count)} stages from {play.Runs} games each{(written == null ? " (not written)" : $", written to {written}")}");
         return 0;
     }
 
     public static float TargetClearRate(float difficulty) => Math.Clamp(0.97f - 0.35f * difficulty, 0.6f, 0.97f);
 
+    /// <summary>The share of player-like games a planned stage is meant to be cleared in; null for a stage outside the plans.</summary>
+    public static float? TargetFor(int gid) =>
+        PlannedDifficulty(gid) is { } d ? TargetClearRate(d) - (ChallengePlan.IsCrown(gid) ? ChallengePlan.crownClearDrop : 0f) : null;
+
     public static float? PlannedDifficulty(int gid) =>
         RoadPlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty ?? ChallengePlan.Stages.FirstOrDefault(s => s.Gid == gid)?.Difficulty;
-
-    /// <summary>
-    /// The bot sees every bounce exactly; a player does not. Shots get a margin on top of the bot's count: 30 %
-    /// on the easiest stages, 5 % on the hardest.
-    /// </summary>
-    public static int WithPlayerMargin(int botShots, float difficulty) =>
-        Math.Min(openShotLimit, (int)MathF.Ceiling(botShots * (1.3f - 0.25f * difficulty)) + 1);
 
     /// <summary>The fewest shots with which a share <paramref name="target"/> of the games would have cleared.</summary>
     public static int ShotsFor(IReadOnlyList<StageRun> runs, float target)
@@ -86,7 +83,7 @@ public static class CalibrateCommand
         for (int c = shots; c > 1; c--)
         {
             var left = runs.Where(r => r.Cleared && r.ShotsUsed <= c).Select(r => c - r.ShotsUsed).ToArray();
-            if (left.Length < minClearRate * runs.Count) return c + 1;
+            if (left.Length < minClearRate * runs.Count) return Math.Min(shots, c + 1);
             if (!StageStats.LeavesMostShots(StageStats.Percentile(left, 50), c)) return c;
         }
         return shots;
@@ -99,11 +96,6 @@ public static class CalibrateCommand
             .Select(r => r.Score - ScoreRules.unusedShotScore * r.ShotsLeft + ScoreRules.unusedShotScore * (row.cannon_count - r.ShotsUsed))
             .ToArray();
         if (scores.Length == 0) return;
-        int first = Round(StageStats.Percentile(scores, 0));
-        int second = Math.Max(first + 50, Round(StageStats.Percentile(scores, 50)));
-        int third = Math.Max(second + 50, Round(StageStats.Percentile(scores, 85)));
-        (row.star_score_1, row.star_score_2, row.star_score_3) = (first, second, third);
+        (row.star_score_1, row.star_score_2, row.star_score_3) = StarRules.FromScores(scores);
     }
-
-    private static int Round(int score) => Math.Max(50, score / 50 * 50);
 }

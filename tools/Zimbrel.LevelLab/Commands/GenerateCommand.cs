@@ -53,12 +53,13 @@ public static class GenerateCommand
 
     private static int WriteRoad(string path)
     {
-        string text = File.ReadAllText(path);
-        text = TableFile.ReplaceTable(text, TableFile.stageTable, [.. RoadPlan.Stages.Select(StageGenerator.Generate)]);
-        text = TableFile.ReplaceTable(text, TableFile.challengeTable, [.. ChallengePlan.Stages.Select(StageGenerator.Generate)]);
-        File.WriteAllText(path, text);
+        string written = SpecFileWriter.Write(path,
+        [
+            (TableFile.stageTable, [.. RoadPlan.Stages.Select(StageGenerator.Generate)]),
+            (TableFile.challengeTable, [.. ChallengePlan.Stages.Select(StageGenerator.Generate)]),
+        ], Console.Error);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"generate: {RoadPlan.Stages.Count} road stages and {ChallengePlan.SetCount} challenge sets written to {path}; calibrate --shots next"));
+            $"generate: {RoadPlan.Stages.Count} road stages and {ChallengePlan.SetCount} challenge sets written to {written}; calibrate --shots next"));
         return 0;
     }
 }

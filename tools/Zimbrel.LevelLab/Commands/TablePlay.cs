@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zimbrel.LevelLab.Lab;
+using Zimbrel.LevelLab.Play;
 using Zimbrel.Stage;
 
 namespace Zimbrel.LevelLab.Commands;
@@ -45,16 +46,24 @@ public sealed class TablePlay
 
     public bool Quiet { get; }
 
-    /// <summary>Per table key, the stats of every row in table order (unreadable rows carry their error).</summary>
-    public Dictionary<string, List<StageStats>> Results { get; } = [];
+    /// <summary>Per bot, then per table key, the stats of every row in table order (unreadable rows carry their error).</summary>
+    public Dictionary<BotKind, Dictionary<string, List<StageStats>>> ByBot { get; } = [];
+
+    /// <summary>The games of the bot that played last.</summary>
+    public Dictionary<string, List<StageStats>> Results => ByBot.Count == 0 ? [] : ByBot[LastBot];
+
+    public BotKind LastBot { get; private set; }
 
     public long Shots { get; private set; }
 
+    /// <summary>Time spent playing, over every bot.</summary>
     public TimeSpan Elapsed { get; private set; }
 
-    public void Play(int? shotLimit = null)
+    public void Play(BotKind bot, int? shotLimit = null)
     {
         var watch = Stopwatch.StartNew();
+        var results = ByBot[bot] = [];
+        LastBot = bot;
         foreach (var key in Tables)
         {
             var source = StageSource.Load(Path, key);
@@ -69,8 +78,8 @@ public sealed class TablePlay
                 stats.Add(s);
                 if (s.Error == null) byGid[row.gid] = s;
             }
-            Results[key] = stats;
-            var job = new PlayJob(Path, key, [.. stages.Keys], Runs, FirstSeed, shotLimit, FramesPerSecond);
+            results[key] = stats;
+            var job = new PlayJob(Path, key, [.. stages.Keys], Runs, FirstSeed, shotLimit, FramesPerSecond, bot);
             int total = job.Gids.Count * Runs, done = 0;
             var progress = Stopwatch.StartNew();
             WorkerPool.Play(job, stages, Workers, run =>
@@ -81,12 +90,12 @@ public sealed class TablePlay
                 if (!Quiet && (progress.ElapsedMilliseconds > 250 || done == total))
                 {
                     progress.Restart();
-                    Console.Error.Write($"\r{key}: {done}/{total} games, {Shots:N0} shots, {watch.Elapsed.TotalSeconds:0.0} s   ");
+                    Console.Error.Write($"\r{PlayJob.BotName(bot)} bot, {key}: {done}/{total} games, {Shots:N0} shots, {watch.Elapsed.TotalSeconds:0.0} s   ");
                 }
             });
             if (!Quiet) Console.Error.WriteLine();
         }
-        Elapsed = watch.Elapsed;
+        Elapsed += watch.Elapsed;
     }
 
     public double ShotsPerSecond => Elapsed.TotalSeconds > 0 ? Shots / Elapsed.TotalSeconds : 0;

@@ -17,6 +17,7 @@ public static class WorkerCommand
             if (StageSource.Read(row).Stage is { } stage) stages.TryAdd(row.gid, stage);
         }
         int? limit = options.Has("limit") ? options.Int("limit", 0) : null;
+        var bot = PlayJob.ParseBot(options.Get("bot", "perfect"));
         var player = new StagePlayer(options.Int("fps", VerifyCommand.defaultFramesPerSecond));
         var output = Console.Out;
         while (Console.In.ReadLine() is { } line)
@@ -24,7 +25,7 @@ public static class WorkerCommand
             var parts = line.Split(' ');
             if (parts.Length != 2) continue;
             int gid = int.Parse(parts[0], CultureInfo.InvariantCulture), seed = int.Parse(parts[1], CultureInfo.InvariantCulture);
-            output.WriteLine(RunLine.Format(player.Play(stages[gid], seed, limit)));
+            output.WriteLine(RunLine.Format(player.Play(stages[gid], seed, limit, bot)));
             output.Flush();
         }
         return 0;

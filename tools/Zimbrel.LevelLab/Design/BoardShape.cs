@@ -7,7 +7,8 @@ namespace Zimbrel.LevelLab.Design;
 public static class BoardShape
 {
     public static readonly string[] Names =
-        ["block", "funnel", "pyramid", "diamond", "hourglass", "columns", "frame", "bridges", "zigzag", "arches", "chandelier", "gift"];
+        ["block", "funnel", "pyramid", "diamond", "hourglass", "columns", "frame", "bridges", "zigzag", "arches", "chandelier", "gift",
+         "towers", "cross", "lattice", "vase", "ladder"];
 
     public static bool Contains(string shape, int x, int y, int width, int height)
     {
@@ -31,6 +32,16 @@ public static class BoardShape
             "chandelier" => y < 1 || (y < height / 3 ? dx < 1.2f : dx <= 1.2f + cx * (y - height / 3f) / Math.Max(1f, height * 2 / 3f)),
             // A box with a bow: two loops on top, the ribbon down the middle.
             "gift" => y < 2 ? dx is < 1.2f or (> 1.5f and < 3.6f) : true,
+            // Two towers hanging from the ceiling's rows with a gap between: shots into the gap bank off the towers.
+            "towers" => y < 2 || x < 3 || x >= width - 3,
+            // A stem down the middle and a crossbar a third of the way down that holds the arms.
+            "cross" => y < 1 || dx <= 1.2f || (y >= height / 3 && y < height / 3 + 3),
+            // Pairs of columns joined by a row every four: each row held by the columns beside it.
+            "lattice" => y < 2 || (x % 4) < 2 || (y % 4) < 2,
+            // Swells and narrows down its height, so the board's width changes as it scrolls.
+            "vase" => dx <= 1.2f + cx * (0.3f + 0.7f * MathF.Abs(MathF.Sin(MathF.PI * 1.5f * t))),
+            // Two rails at the sides with a rung every third row.
+            "ladder" => y < 2 || x < 2 || x >= width - 2 || y % 3 == 0,
             _ => throw new ArgumentException($"unknown shape \"{shape}\"; known: {string.Join(", ", Names)}"),
         };
     }

@@ -46,7 +46,7 @@ public static class WorkerPool
         var player = new StagePlayer(job.FramesPerSecond);
         foreach (int gid in job.Gids)
         {
-            for (int r = 0; r < job.Runs; r++) onRun(player.Play(stages[gid], job.FirstSeed + r, job.ShotLimit));
+            for (int r = 0; r < job.Runs; r++) onRun(player.Play(stages[gid], job.FirstSeed + r, job.ShotLimit, job.Bot));
         }
     }
 

@@ -12,7 +12,7 @@ namespace Zimbrel.LevelLab.Play;
 /// each would come to rest with the ball in front and with the one behind it, and picks the best, swapping
 /// when the ball behind does better. The fan is shifted a little each turn, so no two games aim alike.
 /// </summary>
-public sealed class AimBot(IRandomSource random, int fanSize = 64)
+public sealed class AimBot(IRandomSource random, int fanSize = 64) : IStageBot
 {
     private readonly LandingEvaluator evaluator = new();
     private readonly List<Vector2> path = [];

@@ -5,9 +5,10 @@ namespace Zimbrel.LevelLab.Play;
 /// <summary>
 /// Judges a landing as a player would before firing: how many bubbles the match would pop, how many would
 /// fall with it, and, for a landing that pops nothing, whether it at least sits with its own colour high up
-/// rather than hanging low, alone, under the rest. It reads the board and changes nothing.
+/// rather than hanging low, alone, under the rest (a player-like judge, made without <c>readsHeight</c>, only
+/// prefers its own colour there). It reads the board and changes nothing.
 /// </summary>
-public sealed class LandingEvaluator
+public sealed class LandingEvaluator(bool readsHeight = true)
 {
     private const int ColourSlots = (int)BubbleColor.All + 1;
 
@@ -55,6 +56,19 @@ public sealed class LandingEvaluator
         return known;
     }
 
+    /// <summary>Whether a <paramref name="color"/> ball coming to rest in <paramref name="pos"/> would make a match.</summary>
+    public bool WouldPop(BubblePos pos, BubbleColor color)
+    {
+        if (pos.x < 0 || pos.x >= width || pos.y < 0 || pos.y >= height) return false;
+        int index = pos.y * width + pos.x;
+        var before = cells[index];
+        var landed = new Bubble(color, BubbleColor.Null);
+        cells[index] = landed;
+        int popped = Match(pos, landed);
+        cells[index] = before;
+        return popped >= GameBoard.minChainCount;
+    }
+
     private float Judge(GameBoard board, BubblePos pos, int index, BubbleColor color)
     {
         var before = cells[index];
@@ -72,7 +86,7 @@ public sealed class LandingEvaluator
             int friends = SameColourNeighbours(pos, color);
             int blasts = Blasts(pos);
             // A lone low bubble narrows every later shot; one beside its colour is half a match.
-            value = blasts * 120f + friends * (friends >= 1 ? 14f : 0f) - pos.y * 2.5f - (friends == 0 ? 25f : 0f);
+            value = blasts * 120f + friends * (friends >= 1 ? 14f : 0f) - (readsHeight ? pos.y * 2.5f : 0f) - (friends == 0 ? 25f : 0f);
         }
         cells[index] = before;
         return value;

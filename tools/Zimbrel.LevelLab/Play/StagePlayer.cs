@@ -41,9 +41,9 @@ public sealed class StagePlayer
 
     /// <summary>
     /// One game of <paramref name="stage"/> with <paramref name="seed"/>; <paramref name="shotLimit"/> overrides
-    /// the stage's shots (the calibration plays with plenty to learn how many a clear takes).
+    /// the stage's shots (the calibration plays with plenty to learn how many a clear takes); <paramref name="bot"/> says who plays.
     /// </summary>
-    public StageRun Play(StageData stage, int seed, int? shotLimit = null)
+    public StageRun Play(StageData stage, int seed, int? shotLimit = null, BotKind bot = BotKind.Perfect)
     {
         var random = new SystemRandomSource(seed);
         host.Runtime.Random = random;
@@ -58,14 +58,14 @@ public sealed class StagePlayer
         t.Board.SetBubble(copy);
         t.Cannon.InitCannon(copy, null);
 
-        var bot = new AimBot(random);
+        IStageBot player = bot == BotKind.Player ? new PlayerBot(random, PlayerModel.Default) : new AimBot(random);
         int swaps = 0;
         while (true)
         {
             if (!host.StepUntil(() => t.Cannon.isCannonTurn || s.Ended, turnFrameLimit))
                 throw new InvalidOperationException($"stage {stage.gid}: the turn never came back (seed {seed})");
             if (s.Ended) break;
-            var (angle, swap) = bot.Choose(t);
+            var (angle, swap) = player.Choose(t);
             if (swap)
             {
                 t.Cannon.SwapCannonBall();

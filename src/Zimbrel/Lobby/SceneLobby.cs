@@ -193,11 +193,14 @@ public sealed class SceneLobby : SceneClass
     protected override void Update()
     {
         base.Update();
-        lobbyTime += Clock.DeltaTime;
+        // Only time in the bare lobby counts: a player in a shop or a popup is not waiting around.
+        var ads = AdNetworkManager.Instance;
+        var hold = InterstitialGate.HoldOf(ads.ScreenState());
+        if (hold is InterstitialHold.None or InterstitialHold.RecentInput) lobbyTime += Clock.DeltaTime;
         if (lobbyTime >= lobbyInterstitialTime)
         {
             lobbyTime = 0;
-            AdNetworkManager.Instance.ShowInterstitial(InterstitalPlacement.LobbyStay);
+            ads.ShowInterstitial(InterstitalPlacement.LobbyStay);
         }
         if (Runtime!.Input.PointerDown)
             AppEventManager.Instance.SendAppEventInitialLanchFunnel(AppEventManager.InitialLaunchFunnelSteps._03FirstTimeTouched);

@@ -164,6 +164,21 @@ public sealed class LobbyTests
         Assert.True(Lobby.lobbyTime < 1);
     }
 
+    [Fact]
+    public void The_stay_timer_counts_only_time_in_the_bare_lobby()
+    {
+        var world = World(cleared: 13);
+        Popups.CloseAllPopup(true, false);
+        world.Host.Step();
+        Lobby.lobbyTime = 0;
+        world.Host.StepSeconds(2);
+        Assert.InRange(Lobby.lobbyTime, 1.9f, 2.1f);
+
+        Lobby.OpenLobbySetting();
+        world.Host.StepSeconds(5);
+        Assert.InRange(Lobby.lobbyTime, 1.9f, 2.1f);
+    }
+
     [Theory]
     [InlineData(13, false)]
     [InlineData(15, true)]

@@ -40,6 +40,9 @@ public sealed class SceneLobby : SceneClass
     public Node screen_normal = null!;
     public Node screen_dailyChallenge = null!;
 
+    /// <summary>The short line that says what a locked feature waits for.</summary>
+    public LobbyToast toast = null!;
+
     public SceneLobby()
         : base(E_SCENE.Lobby)
     {

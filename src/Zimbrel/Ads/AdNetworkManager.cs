@@ -84,6 +84,7 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
     {
         interstitalPlacement = placement;
         if (!adNetwork.ShowInterstitial()) return false;
+        Log.Info("Ads", $"The {placement} interstitial opens.");
         PopupNoAds.interstitialShowCount++;
         analytics?.SendInterstitialWatching(placement);
         analytics?.SendAdImpression(AdsType.Interstitial);

@@ -41,6 +41,16 @@ public sealed class LobbyToast : Component
         Show();
     }
 
+    /// <summary>"Clear today's level {0} first" in the player's language.</summary>
+    public const string ChallengeClearFirstKey = "Daily_Challenge_Clear_First";
+
+    /// <summary>Shows which of today's challenge levels a locked one waits for.</summary>
+    public void ShowChallengeClearFirst(int level)
+    {
+        LocalizingStringManager.Instance.SetLangValueParam(text, ChallengeClearFirstKey, level);
+        Show();
+    }
+
     private void Show()
     {
         Node.SetActive(true);

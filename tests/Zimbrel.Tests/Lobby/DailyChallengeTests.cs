@@ -78,6 +78,26 @@ public sealed class DailyChallengeTests
         Assert.Equal(expected, labels.Single(l => l.Node.Name == "Level").Text);
     }
 
+    [Fact]
+    public void A_locked_challenge_level_says_which_of_todays_levels_comes_first()
+    {
+        var world = World();
+        Player.SetDailyChallengeLevel(1);
+        var lobby = (SceneLobby)Control.currentScene!;
+        lobby.OpenDailyChallengeScreen(true, Zimbrel.Analytics.DailyChallengeAccessedBy.LobbyIcon);
+        world.Host.Step();
+        var balls = new List<DailyChallengeLevelBall>();
+        lobby.screen_dailyChallenge.GetComponentsInChildren(balls);
+
+        balls.Single(b => b.level == 3).OpenDailyChallengeStart();
+        Assert.True(lobby.toast.Node.ActiveSelf);
+        Assert.Equal("Clear today's level 2 first", lobby.toast.text.Text);
+        Assert.Null(Popups.GetCurrentPopup());
+
+        balls.Single(b => b.level == 1).OpenDailyChallengeStart();
+        Assert.IsType<PopupDailyChallenge>(Popups.GetCurrentPopup());
+    }
+
     // The amounts by stage (15 coins up to stage 200, 20 after) are the player record's, tested with it.
     [Theory]
     [InlineData(PopupType.PopupDailyChallengeReward)]

@@ -23,6 +23,7 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
     public RewardAdRewardType rewardAdRewardType;
     public Action? rewardCallback;
     private double lastInputTime = double.NegativeInfinity;
+    private bool heldAdOnScreen;
 
     /// <summary>Where the ad events go; none until the analytics manager sets itself here.</summary>
     public IAdAnalytics? analytics;
@@ -135,7 +136,7 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
         if (Gate.HasPending)
         {
             if (IsNoAds()) Gate.Drop();
-            else if (Gate.Step(Clock.Time, ScreenState()) is { } due) Present(due);
+            else if (Gate.Step(Clock.Time, ScreenState()) is { } due) heldAdOnScreen = Present(due) && OffersNoAdsAfter(due);
         }
         if (adNetwork.IsRewardAdWatchingComplete())
         {
@@ -148,9 +149,25 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
             analytics?.SendRewardedCompletedAttribution(rewardAdPlacement);
             player.AddRewardAdShowedCount();
         }
-        if (adNetwork.IsInterstitialWatchingComplete()) analytics?.SendInterstitialExit(interstitalPlacement);
+        if (adNetwork.IsInterstitialWatchingComplete())
+        {
+            analytics?.SendInterstitialExit(interstitalPlacement);
+            if (heldAdOnScreen) OfferNoAds();
+            heldAdOnScreen = false;
+        }
         if (adNetwork.IsBannerClicked()) analytics?.SendBannerClicked();
         adNetwork.Update();
+    }
+
+    // Leaving a stage may offer the no-ads pack right after its interstitial; an ad that waited for a clear
+    // screen opens when the stage is long gone, so the offer follows when that ad closes instead.
+    private static bool OffersNoAdsAfter(InterstitalPlacement placement) =>
+        placement is InterstitalPlacement.GameToLobby or InterstitalPlacement.GoToNextGame or InterstitalPlacement.GoToNextGameLowTier;
+
+    private static void OfferNoAds()
+    {
+        if (PlayerDataManager.IsIOSPlatform() || !PopupNoAds.CanOpenNoAdsPopup() || !IAPManager.Instance.IsProductReady(StoreProductType.NO_ADS)) return;
+        ((PopupNoAds)PopupManager.Instance.Open(PopupType.PopupNoAds)).InitPopup(null);
     }
 
     private static bool IsNoAds() => PlayerDataManager.Instance.IsNoAds();

@@ -98,6 +98,29 @@ public sealed class InterstitialGateTests
     }
 
     [Fact]
+    public void A_stage_exit_ad_that_waited_still_offers_the_no_ads_pack_when_it_closes()
+    {
+        var world = new AdWorld();
+        var ads = world.StartAds();
+        Zimbrel.Purchase.IAPManager.Instance.InitIAP();
+        world.Host.Step(2);
+        Zimbrel.Purchase.PopupNoAds.interstitialShowCount = 3; // this one makes four
+        PopupManager.Instance.Open(PopupType.PopupNotice);
+        world.Host.Step();
+
+        Assert.False(ads.ShowInterstitial(InterstitalPlacement.GameToLobby));
+        PopupManager.Instance.Close(true, false);
+        world.Host.StepSeconds(InterstitialGate.InputQuietSeconds + 0.5);
+        var ad = AdWorld.Sdk.FullScreen!;
+        Assert.Null(PopupManager.Instance.GetCurrentPopup());
+        world.Host.StepSeconds(HouseAdSettings.interstitialCloseDelaySeconds + 0.1);
+        ad.Close();
+        world.Host.Step(3);
+
+        Assert.IsType<Zimbrel.Purchase.PopupNoAds>(PopupManager.Instance.GetCurrentPopup());
+    }
+
+    [Fact]
     public void A_lobby_stay_ad_due_while_a_popup_is_open_is_dropped_and_never_opens_after_it()
     {
         var world = new AdWorld();

@@ -138,6 +138,24 @@ public sealed class InterstitialGateTests
     }
 
     [Fact]
+    public void A_tap_in_the_first_second_of_an_interstitial_is_taken_as_meant_for_the_screen_it_covered()
+    {
+        var world = new AdWorld();
+        var ads = world.StartAds();
+        int clicks = 0;
+        AdWorld.Sdk.OnInterstitialClicked += _ => clicks++;
+        Assert.True(ads.ShowInterstitial(InterstitalPlacement.LobbyStay));
+        var ad = AdWorld.Sdk.FullScreen!;
+
+        world.Host.StepSeconds(0.5);
+        ad.Click();
+        Assert.Equal(0, clicks);
+        world.Host.StepSeconds(HouseAdPlayer.StrayClickSeconds);
+        ad.Click();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_player_in_the_first_session_gets_no_interstitial_and_none_is_asked_for()
     {
         var world = new AdWorld();

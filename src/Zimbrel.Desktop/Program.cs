@@ -43,14 +43,16 @@ public static class Program
         }
         using var logFile = FileLogSink.TryOpen(dataFolder.Path, out var logProblem);
         if (logFile != null) Log.AddSink(logFile);
-        if (options.Verbose || logFile == null) Log.AddSink(new ConsoleLogSink());
-        else
+        // Errors always reach the console (a window that cannot open must not end the game without a word), and
+        // only errors unless asked: without a log file the rest has nowhere to go but would flood the terminal.
+        if (options.Verbose) Log.AddSink(new ConsoleLogSink());
+        else Log.AddSink(new ConsoleLogSink(minimumLevel: LogLevel.Error));
+        if (logProblem != null)
         {
-            // Errors always reach the console: a window that cannot open must not end the game without a word.
-            Log.AddSink(new ConsoleLogSink(minimumLevel: LogLevel.Error));
-            logFile.Fallback = new ConsoleLogSink();
+            // The one notice of a folder that cannot be written: said once, in the game's words.
+            if (!options.Verbose) Console.Error.WriteLine($"Zimbrel: no log file in {dataFolder.Path} ({logProblem}); only errors are shown here (--verbose shows the whole log).");
+            Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
         }
-        if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
         if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
         RaylibLog.Install();
 

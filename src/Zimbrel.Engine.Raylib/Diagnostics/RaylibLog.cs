@@ -29,7 +29,8 @@ public static unsafe class RaylibLog
     };
 
     // Warnings that describe the machine rather than a fault of ours: a missing sound device (the audio fallback
-    // says so once, in its own words) and the font sizes raylib rasterises at, which we choose on purpose.
+    // says so once, in its own words), and a glyph taller than its font size, which is the font's design (stacked
+    // accents, tall brackets) and harmless since the atlas packs each glyph by its own rectangle (GlyphAtlasPacker).
     private static bool IsExpected(string message) =>
         message.StartsWith("AUDIO:", StringComparison.Ordinal)
         || (message.StartsWith("FONT:", StringComparison.Ordinal) && message.Contains("size", StringComparison.OrdinalIgnoreCase));

@@ -22,7 +22,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private const int IdleFramesBeforeFree = 180;
     private const string NotAFont = "it is not a TrueType or OpenType font raylib can read";
     // raylib's own padding around each glyph of a TrueType atlas, so filtering never reads a neighbour.
-    private const int GlyphPadding = 4;
+    private const int GlyphPadding = GlyphAtlasPacker.Padding;
 
     private readonly Dictionary<(string Path, int Size), GlyphSet> glyphSets = [];
     private readonly Dictionary<(string Path, int Size), LoadedFont> fonts = [];
@@ -158,8 +158,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     {
         var infos = Rasterise(asset, pixels, glyphs, out int count);
         if (infos == null) return null;
-        Rectangle* recs;
-        var atlas = RL.GenImageFontAtlas(infos, &recs, count, pixels, GlyphPadding, 0);
+        var atlas = GlyphAtlasPacker.Pack(infos, count, pixels, out var recs);
         // Nothing draws from the glyphs' own pictures once the atlas holds them.
         for (int i = 0; i < count; i++)
         {

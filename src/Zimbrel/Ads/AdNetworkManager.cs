@@ -1,4 +1,6 @@
 using Zimbrel.Analytics;
+using Zimbrel.Engine.Diagnostics;
+using Zimbrel.Engine.UI;
 using Zimbrel.App;
 using Zimbrel.Player;
 using Zimbrel.Purchase;
@@ -20,6 +22,8 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
     public RewardAdRewardTypeSpecific rewardAdRewardTypeSpecific;
     public RewardAdRewardType rewardAdRewardType;
     public Action? rewardCallback;
+    private double lastInputTime = double.NegativeInfinity;
+    private bool heldAdOnScreen;
 
     /// <summary>Where the ad events go; none until the analytics manager sets itself here.</summary>
     public IAdAnalytics? analytics;
@@ -54,13 +58,34 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
 
     public void HideMRect() => adNetwork.HideMRect();
 
-    /// <summary>True when an interstitial is now on screen; callers then may offer the no-ads pack.</summary>
+    /// <summary>Keeps interstitials off a busy screen; see <see cref="InterstitialGate"/>.</summary>
+    public InterstitialGate Gate { get; } = new();
+
+    /// <summary>
+    /// True when an interstitial is now on screen; callers then may offer the no-ads pack. On a busy screen the
+    /// ad waits for a clear one and the answer is false; a new player gets none.
+    /// </summary>
     public bool ShowInterstitial(InterstitalPlacement placement)
     {
         if (IsNoAds()) return false;
+        var player = PlayerDataManager.Instance;
+        if (InterstitialGate.IsNewPlayerTime(player.IsFirstPlay(), player.GetDaySinceInstall(), AdNetworkSettings.interstitialFreeDays)) return false;
         interstitalPlacement = placement;
         analytics?.SendInterstitialRequest(placement);
+        var hold = Gate.Request(placement, placement == InterstitalPlacement.LobbyStay, Clock.Time, ScreenState());
+        if (hold != InterstitialHold.None)
+        {
+            Log.Info("Ads", $"The {placement} interstitial waits: {hold}.");
+            return false;
+        }
+        return Present(placement);
+    }
+
+    private bool Present(InterstitalPlacement placement)
+    {
+        interstitalPlacement = placement;
         if (!adNetwork.ShowInterstitial()) return false;
+        Log.Info("Ads", $"The {placement} interstitial opens.");
         PopupNoAds.interstitialShowCount++;
         analytics?.SendInterstitialWatching(placement);
         analytics?.SendAdImpression(AdsType.Interstitial);
@@ -92,8 +117,27 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
         return false;
     }
 
+    /// <summary>What keeps an ad off the screen this frame.</summary>
+    public AdScreenState ScreenState()
+    {
+        var runtime = Runtime!;
+        return new AdScreenState(
+            PopupOpen: PopupManager.InstanceOrNull?.GetCurrentPopup() != null,
+            PurchaseInProgress: IAPManager.InstanceOrNull?.m_PurchaseInProgress == true || Loading.InstanceOrNull?.IsLoading() == true,
+            TextFieldActive: UISystems.Of(runtime).Events.Focused is TextInputField,
+            SceneSwitching: SceneControlManager.InstanceOrNull?.IsSwitching == true,
+            FullScreenAdShowing: HouseAdSdk.InstanceOrNull?.FullScreen != null,
+            SecondsSinceInput: Clock.Time - lastInputTime);
+    }
+
     protected override void Update()
     {
+        if (Runtime!.Input.ChangedThisFrame) lastInputTime = Clock.Time;
+        if (Gate.HasPending)
+        {
+            if (IsNoAds()) Gate.Drop();
+            else if (Gate.Step(Clock.Time, ScreenState()) is { } due) heldAdOnScreen = Present(due) && OffersNoAdsAfter(due);
+        }
         if (adNetwork.IsRewardAdWatchingComplete())
         {
             var player = PlayerDataManager.Instance;
@@ -105,9 +149,25 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
             analytics?.SendRewardedCompletedAttribution(rewardAdPlacement);
             player.AddRewardAdShowedCount();
         }
-        if (adNetwork.IsInterstitialWatchingComplete()) analytics?.SendInterstitialExit(interstitalPlacement);
+        if (adNetwork.IsInterstitialWatchingComplete())
+        {
+            analytics?.SendInterstitialExit(interstitalPlacement);
+            if (heldAdOnScreen) OfferNoAds();
+            heldAdOnScreen = false;
+        }
         if (adNetwork.IsBannerClicked()) analytics?.SendBannerClicked();
         adNetwork.Update();
+    }
+
+    // Leaving a stage may offer the no-ads pack right after its interstitial; an ad that waited for a clear
+    // screen opens when the stage is long gone, so the offer follows when that ad closes instead.
+    private static bool OffersNoAdsAfter(InterstitalPlacement placement) =>
+        placement is InterstitalPlacement.GameToLobby or InterstitalPlacement.GoToNextGame or InterstitalPlacement.GoToNextGameLowTier;
+
+    private static void OfferNoAds()
+    {
+        if (PlayerDataManager.IsIOSPlatform() || !PopupNoAds.CanOpenNoAdsPopup() || !IAPManager.Instance.IsProductReady(StoreProductType.NO_ADS)) return;
+        ((PopupNoAds)PopupManager.Instance.Open(PopupType.PopupNoAds)).InitPopup(null);
     }
 
     private static bool IsNoAds() => PlayerDataManager.Instance.IsNoAds();

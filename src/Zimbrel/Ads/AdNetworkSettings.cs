@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zimbrel.App;
 
 namespace Zimbrel.Ads;
@@ -26,9 +27,16 @@ public static class AdNetworkSettings
     /// <summary>A secret: sent only in the geo-IP query, never shown or logged.</summary>
     public static string geoIpKey { get; set; } = "";
 
+    /// <summary>Calendar days from the install without interstitials (1: the install day and the first session); 0 turns it off.</summary>
+    public static int interstitialFreeDays { get; set; } = DefaultInterstitialFreeDays;
+
+    public const int DefaultInterstitialFreeDays = 1;
+
     public static void Apply(BuildConfiguration config)
     {
         ArgumentNullException.ThrowIfNull(config);
+        interstitialFreeDays = int.TryParse(config.Get(nameof(interstitialFreeDays)), NumberStyles.Integer, CultureInfo.InvariantCulture, out int days)
+            && days is >= 0 and <= 365 ? days : DefaultInterstitialFreeDays;
         sdkKey = config.Get("adSdkKey").Trim();
         bannerAdUnit = config.Get("adBannerUnit").Trim();
         interstitialAdUnit = config.Get("adInterstitialUnit").Trim();

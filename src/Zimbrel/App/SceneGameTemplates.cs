@@ -6,12 +6,12 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.DailyChallenge;
 using Zimbrel.Session;
 using Zimbrel.Session.Finale;
 using Zimbrel.Session.Presentation;
 using Zimbrel.Session.Score;
 using Zimbrel.Session.Special;
-using Zimbrel.Text;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.App;
@@ -30,7 +30,7 @@ public static class SceneGameTemplates
     public const float cannonHeight = 250f;
     public const float specialRowHeight = 165f;
     public const float scoreSliderWidth = 420f;
-    public const string LevelKey = "Game_Level";
+    public const string LevelKey = StageLevelText.NormalKey;
 
     public static void Build(Scene scene)
     {
@@ -93,7 +93,7 @@ public static class SceneGameTemplates
         session.imgParent = flights;
         board.session = session;
         cannon.session = session;
-        if (GameManager.currentStageData is { } stage) LocalizingStringManager.Instance.SetLangValueParam(hud.Level, LevelKey, stage.gid);
+        if (GameManager.currentStageData is { } stage) StageLevelText.Show(hud.Level, GameManager.GetGameMode(), stage.gid);
 
         var scenes = scene.CreateNode(nameof(SceneGame)).AddComponent<SceneGame>();
         hud.Back.Clicked += scenes.OnPressEscapeButton;

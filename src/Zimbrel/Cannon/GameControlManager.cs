@@ -23,6 +23,12 @@ public class GameControlManager : MonoSingleton<GameControlManager>
     /// fastest turn, so a swing from one side to the other takes about a second.
     /// </summary>
     public const float keyAimStartSpeed = 45f;
+
+    /// <summary>
+    /// Seconds a key stays down before it counts as held: a human tap lasts 50 to 100 ms, and a tap that
+    /// already swung the aim several degrees left no way to aim finely without Shift.
+    /// </summary>
+    public const float keyAimHoldDelay = 0.12f;
     public const float keyAimAcceleration = 360f;
     public const float keyAimMaxSpeed = 240f;
 
@@ -158,11 +164,25 @@ public class GameControlManager : MonoSingleton<GameControlManager>
         else
         {
             sign = left ? 1f : -1f;
-            float speed = fine ? keyAimFineSpeed : MathF.Min(keyAimMaxSpeed, keyAimStartSpeed + keyAimAcceleration * keyHeldTime);
-            keyHeldTime += Clock.DeltaTime;
-            step = speed * Clock.DeltaTime;
+            step = HeldStep(ref keyHeldTime, Clock.DeltaTime, fine);
         }
         keyAimAngle = Math.Clamp(keyAimAngle + sign * step, GameSettings.cannonMinAngle, 180f - GameSettings.cannonMinAngle);
+    }
+
+    /// <summary>
+    /// Degrees a key held for <paramref name="heldTime"/> seconds turns in the next <paramref name="deltaTime"/>:
+    /// nothing within the hold delay, then a turn that speeds up (or, <paramref name="fine"/>, a steady one).
+    /// </summary>
+    public static float HeldStep(ref float heldTime, float deltaTime, bool fine)
+    {
+        float before = heldTime;
+        heldTime += deltaTime;
+        // Only the part of this frame past the hold delay moves the aim.
+        float moving = heldTime - MathF.Max(before, keyAimHoldDelay);
+        if (moving <= 0f) return 0f;
+        float sinceHold = MathF.Max(0f, before - keyAimHoldDelay);
+        float speed = fine ? keyAimFineSpeed : MathF.Min(keyAimMaxSpeed, keyAimStartSpeed + keyAimAcceleration * sinceHold);
+        return speed * moving;
     }
 
     private static Vector2 Direction(float degrees)

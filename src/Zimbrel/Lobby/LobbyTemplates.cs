@@ -61,6 +61,7 @@ public static class LobbyTemplates
 
         lobby.screen_dailyChallenge = BuildChallengeScreen(root, lobby);
         Round(root, "Settings", ShopIcons.Shared.Gear, new(1, 1), new(-64, -62), 84).Clicked += lobby.OpenLobbySetting;
+        lobby.toast = Toast(root);
         CoinMainUITemplates.Build(scene);
     }
 
@@ -250,6 +251,32 @@ public static class LobbyTemplates
         button.PressedScale = 0.9f;
         node.AddComponent<TouchSound>();
         return node;
+    }
+
+    /// <summary>A dark pill above the road's middle that shows a short line and fades; it takes no input.</summary>
+    private static LobbyToast Toast(Node root)
+    {
+        var node = Node.Create("Toast", root);
+        node.SetAnchors(new(0.5f, 0.5f), new(0.5f, 0.5f));
+        node.SizeDelta = new(600, 84);
+        node.AnchoredPosition = new(0, -120);
+        var back = node.AddComponent<Image>();
+        back.Sprite = ShopIcons.Shared.Pill;
+        back.Type = ImageType.Sliced;
+        back.Color = new Color(0.1f, 0.08f, 0.25f, 0.88f);
+        back.RaycastTarget = false;
+        var group = node.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        var text = ShopTemplates.Text(node, "Text", new(560, 60), new(0.5f), new(0, 2), 34, Color.White, numbers: false);
+        text.BestFit = true;
+        text.MinFontSize = 20;
+        text.RaycastTarget = false;
+        var toast = node.AddComponent<LobbyToast>();
+        toast.group = group;
+        toast.text = text;
+        node.SetActive(false);
+        return toast;
     }
 
     private static TextLabel Caption(Node icon, string name, bool numbers)

@@ -40,6 +40,9 @@ public sealed class SceneLobby : SceneClass
     public Node screen_normal = null!;
     public Node screen_dailyChallenge = null!;
 
+    /// <summary>The short line that says what a locked feature waits for.</summary>
+    public LobbyToast toast = null!;
+
     public SceneLobby()
         : base(E_SCENE.Lobby)
     {
@@ -193,11 +196,14 @@ public sealed class SceneLobby : SceneClass
     protected override void Update()
     {
         base.Update();
-        lobbyTime += Clock.DeltaTime;
+        // Only time in the bare lobby counts: a player in a shop or a popup is not waiting around.
+        var ads = AdNetworkManager.Instance;
+        var hold = InterstitialGate.HoldOf(ads.ScreenState());
+        if (hold is InterstitialHold.None or InterstitialHold.RecentInput) lobbyTime += Clock.DeltaTime;
         if (lobbyTime >= lobbyInterstitialTime)
         {
             lobbyTime = 0;
-            AdNetworkManager.Instance.ShowInterstitial(InterstitalPlacement.LobbyStay);
+            ads.ShowInterstitial(InterstitalPlacement.LobbyStay);
         }
         if (Runtime!.Input.PointerDown)
             AppEventManager.Instance.SendAppEventInitialLanchFunnel(AppEventManager.InitialLaunchFunnelSteps._03FirstTimeTouched);

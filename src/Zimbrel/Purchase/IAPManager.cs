@@ -24,6 +24,12 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener
 {
     public const float ServerAnswerTimeLimit = 15f;
 
+    /// <summary>The buy buttons' label while purchases cannot be reported.</summary>
+    public const string NeedsServerLabelKey = "Shop_Needs_Server";
+
+    /// <summary>What a buy button tells the player then.</summary>
+    public const string NeedsServerNoticeKey = "Popup_Notice_Purchase_Needs_Server";
+
     public int payoutMultiply = 1;
     public StoreProduct? purchasedProduct;
     public StoreController? m_Controller;
@@ -93,10 +99,23 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener
 
     public bool IsProductReady(StoreProductType type) => GetStoreProduct(type) != null && GetProduct(type) != null;
 
-    /// <summary>Starts a purchase behind the busy overlay; false, and nothing visible, before the store has started.</summary>
+    /// <summary>A game server is set to hear of purchases: without one nothing could be granted, so nothing is sold.</summary>
+    public bool CanReportPurchases => purchaseReport.CanReport;
+
+    /// <summary>
+    /// Starts a purchase behind the busy overlay; false, and nothing visible, before the store has started.
+    /// With no game server set it starts no store transaction (nothing is charged) and says why instead.
+    /// </summary>
     public bool BuyProduct(StoreProductType productType, int payoutMultiply, Action<StorePurchaseEvent?>? success, Action<PurchaseFailureReason>? fail, Action? closeReward)
     {
         if (m_Controller == null) return false;
+        if (!CanReportPurchases)
+        {
+            var notice = (PopupNotice)PopupManager.Instance.Open(PopupType.PopupNotice);
+            LocalizingStringManager.Instance.SetLangValue(notice.textDesc, NeedsServerNoticeKey);
+            fail?.Invoke(PurchaseFailureReason.PurchasingUnavailable);
+            return false;
+        }
         m_PurchaseInProgress = true;
         this.payoutMultiply = payoutMultiply;
         actionRewardPopupClose = closeReward;

@@ -49,7 +49,11 @@ public sealed class ProductPanel : Component
         if (product == null || storeProduct == null) return;
         var texts = LocalizingStringManager.Instance;
         var row = storeProduct;
-        if (textPrice != null) texts.SetTextString(textPrice, product.localizedPriceString);
+        if (textPrice != null)
+        {
+            if (iap.CanReportPurchases) texts.SetTextString(textPrice, product.localizedPriceString);
+            else texts.SetDisplayLangValue(textPrice, IAPManager.NeedsServerLabelKey);
+        }
         if (textProductName != null) texts.SetTextString(textProductName, row.GetProductName(texts));
         if (textProductDesc != null) texts.SetTextString(textProductDesc, product.localizedDescription);
         if (textDiscountRate != null) texts.SetTextString(textDiscountRate, string.Format(CultureInfo.InvariantCulture, "{0}% OFF", row.discount_rate));

@@ -6,6 +6,8 @@ namespace Zimbrel.Purchase;
 /// <summary>The purchase report as a request to the configured game server.</summary>
 public sealed class ServerPurchaseReport : IPurchaseReport
 {
+    public bool CanReport => RestApi.IsServerAddress(NetworkManager.Instance.URL);
+
     public bool Send(StoreProduct product, string dallorPrice, Action<ResPacketBase> answer)
     {
         if (!RestApi.IsServerAddress(NetworkManager.Instance.URL)) return false;

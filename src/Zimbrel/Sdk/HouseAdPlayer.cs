@@ -64,7 +64,14 @@ public sealed class HouseAdPlayer : Component
         sdk.NotifyFullScreenClosed(format, adUnit, WatchedToEnd);
     }
 
-    public void Click() => sdk.NotifyFullScreenClicked(format, adUnit);
+    /// <summary>Seconds after an ad opens in which a tap on it is taken as one meant for the screen it covered.</summary>
+    public const double StrayClickSeconds = 1;
+
+    public void Click()
+    {
+        if (Elapsed < StrayClickSeconds) return;
+        sdk.NotifyFullScreenClicked(format, adUnit);
+    }
 
     protected override void Update()
     {

@@ -56,7 +56,8 @@ public static class HouseAdTemplates
         var picture = Picture(node, new(0, 0), new(0, 1), new(8, 6), new(122, -6));
         var name = Text(node, new(0.18f, 0.5f), new(0.7f, 1f), 30, Ink, DisplayFont.Get());
         var line = Text(node, new(0.18f, 0), new(0.7f, 0.5f), 20, Color.FromHex("#6B4322"), null);
-        AdTag(node, new(1, 1));
+        // Top left, over the picture's corner: at the top right it hid under the play button.
+        AdTag(node, new(0, 1));
         PlayButton(node, new(0.72f, 0.15f), new(0.98f, 0.85f), 26);
         node.SetActive(false);
         return (node, new HouseAdCard(picture, name, line));
@@ -169,6 +170,11 @@ public static class HouseAdTemplates
         image.RaycastTarget = false;
         var label = SceneTemplates.Label(Node.Create("Text", node), "", 22, Ink);
         label.Font = null;
+        // Some languages' word for an advert is long ("Quảng cáo"); it shrinks to the tag.
+        label.BestFit = true;
+        label.MinFontSize = 10;
+        label.Node.OffsetMin = new(4, 0);
+        label.Node.OffsetMax = new(-4, 0);
         LocalizingStringManager.Instance.SetLangValue(label, HouseAdTexts.AdLabel);
     }
 

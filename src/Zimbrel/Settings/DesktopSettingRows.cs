@@ -1,7 +1,7 @@
-using System.Numerics;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Lobby.Shop;
+using Zimbrel.Text;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Settings;
@@ -26,7 +26,8 @@ public static class DesktopSettingRows
     /// <summary>A switch or choice row.</summary>
     public const float RowHeight = 72;
 
-    private const float ControlsHeight = 112;
+    public const string ControlsShowKey = "Setting_Controls_Show";
+    public const string ControlsBackKey = "Setting_Controls_Back";
 
     public static void Add(Node rows)
     {
@@ -37,25 +38,69 @@ public static class DesktopSettingRows
         PopupSmallTemplates.SwitchRow<ToggleFullScreen>(rows, FullScreenKey);
     }
 
-    /// <summary>The list of keys and buttons on a card of its own; it goes last, below the device id.</summary>
-    public static void AddControls(Node rows)
+    /// <summary>
+    /// The controls' row, last below the device id: its button shows the list of keys and buttons on a card over
+    /// the rows of <paramref name="panel"/>, at the size of the other rows' words, with a button back.
+    /// </summary>
+    public static void AddControls(Node rows, Node panel)
     {
-        var row = PopupSmallTemplates.Row(rows, ControlsKey, ControlsHeight);
-        row.Find(ControlsKey)?.SetActive(false); // the list speaks for itself; its card has no room for a heading
-        var map = ShopTemplates.Words(row, ControlsMapKey, new(500, ControlsHeight - 12), new(0.5f), Vector2.Zero, 19, ShopTemplates.Ink);
+        var row = PopupSmallTemplates.Row(rows, ControlsKey, RowHeight);
+        var (show, showLabel) = RowButton(row);
+        LocalizingStringManager.Instance.SetLangValue(showLabel, ControlsShowKey);
+        var controls = row.AddComponent<ControlsCard>();
+        show.Clicked += controls.Show;
+
+        var card = Node.Create("ControlsCard", panel);
+        card.StretchToParent();
+        card.OffsetMin = new(24, 24);
+        card.OffsetMax = new(-24, -96);
+        var face = card.AddComponent<Image>();
+        face.Sprite = ShopIcons.Shared.Card;
+        face.Type = ImageType.Sliced;
+        var title = ShopTemplates.Words(card, ControlsKey, new(500, 56), new(0.5f, 1), new(0, -52), 36, ShopTemplates.Ink);
+        title.Node.Name = "Title";
+        var map = ShopTemplates.Words(card, ControlsMapKey, new(490, 620), new(0.5f, 1), new(0, -420), 32, ShopTemplates.Ink);
         map.Node.Name = "Map";
-        map.Alignment = TextAnchor.MiddleLeft;
-        map.MinFontSize = 14;
+        map.Alignment = TextAnchor.UpperLeft;
+        map.WordWrap = true;
+        map.LineSpacing = 1.25f;
+        map.MinFontSize = 24;
+        var (back, backLabel) = PopupTemplates.AddButton(card, "Back", primary: true, 0, 260);
+        back.Node.SetAnchors(new(0.5f, 0), new(0.5f, 0));
+        back.Node.SizeDelta = new(260, 84);
+        back.Node.AnchoredPosition = new(0, 72);
+        LocalizingStringManager.Instance.SetLangValue(backLabel!, ControlsBackKey);
+        CentreLabel(backLabel!);
+        back.Clicked += controls.Hide;
+        controls.card = card;
+        card.SetActive(false);
     }
 
-    private static void ChoiceRow<T>(Node rows, string key) where T : SettingChoice, new()
+    /// <summary>
+    /// A button's label centred on the whole button: the shared inset keeps a tall button's label clear of its
+    /// darker lip, which on a row's small buttons set the words visibly above centre.
+    /// </summary>
+    public static void CentreLabel(TextLabel label)
     {
-        var row = PopupSmallTemplates.Row(rows, key, RowHeight);
+        label.Node.OffsetMin = new(16, 6);
+        label.Node.OffsetMax = new(-16, -10);
+    }
+
+    private static (Button Button, TextLabel Label) RowButton(Node row)
+    {
         var (button, label) = PopupTemplates.AddButton(row, "Choice", primary: false, 0, 200);
         button.Node.SetAnchors(new(1, 0.5f), new(1, 0.5f));
         button.Node.SizeDelta = new(220, 64);
         button.Node.AnchoredPosition = new(-130, 0);
         label!.FontSize = 28;
+        CentreLabel(label);
+        return (button, label);
+    }
+
+    private static void ChoiceRow<T>(Node rows, string key) where T : SettingChoice, new()
+    {
+        var row = PopupSmallTemplates.Row(rows, key, RowHeight);
+        var (button, label) = RowButton(row);
         var choice = button.Node.AddComponent<T>();
         choice.button = button;
         choice.label = label;

@@ -26,6 +26,26 @@ public sealed class ConsoleWindowTests
     }
 
     [WindowFact]
+    public void A_data_folder_that_cannot_be_written_prints_one_notice_and_errors_only()
+    {
+        // A folder nobody can make, not even root: the game plays from memory with no log file.
+        string unwritable = $"/proc/1/zimbrel-{Guid.NewGuid():N}";
+        string output;
+        using (var game = WindowedGame.Start(540, 960, "--data-dir", unwritable))
+        {
+            game.CaptureDrawn();
+            Thread.Sleep(7000); // the start screen and the first stage
+            Assert.False(game.HasExited, game.Output);
+            output = game.Output;
+        }
+
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.StartsWith("Zimbrel: no log file in " + unwritable, StringComparison.Ordinal));
+        Assert.All(lines.Where(l => !l.StartsWith("Zimbrel: ", StringComparison.Ordinal)), l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ERROR +\[", l));
+        Assert.DoesNotContain(lines, l => l.Contains("FONT:", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public void With_verbose_the_console_shows_the_games_log_lines_only()
     {
         string output;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Zimbrel.Desktop.Tests.Window;
 
 /// <summary>
@@ -6,10 +7,13 @@ namespace Zimbrel.Desktop.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    // The default test output lists a skipped test by its name only, so the name carries the reason.
+    public WindowFactAttribute([CallerMemberName] string test = "")
     {
         if (Environment.GetEnvironmentVariable("CI") == "true") return;
         var missing = X11Tools.WhatIsMissing();
-        if (missing != null) Skip = $"needs a display for the game window ({missing}); run under xvfb-run, or set CI=true to insist";
+        if (missing == null) return;
+        Skip = $"needs a display for the game window ({missing}); run under xvfb-run, or set CI=true to insist";
+        DisplayName = $"{test} (skipped: {Skip})";
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zimbrel.Engine.Raylib.Windowing;
 
 namespace Zimbrel.Engine.Raylib.Tests.Windowing;
@@ -8,10 +9,12 @@ namespace Zimbrel.Engine.Raylib.Tests.Windowing;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    // The default test output lists a skipped test by its name only, so the name carries the reason.
+    public WindowFactAttribute([CallerMemberName] string test = "")
     {
-        if (!IsCi() && !DisplayCheck.IsAvailable())
-            Skip = "No display to open a window on: run the tests under xvfb-run (CI=true makes this test run regardless).";
+        if (IsCi() || DisplayCheck.IsAvailable()) return;
+        Skip = "No display to open a window on: run the tests under xvfb-run (CI=true makes this test run regardless).";
+        DisplayName = $"{test} (skipped: {Skip})";
     }
 
     private static bool IsCi() =>

@@ -31,6 +31,7 @@ internal sealed class AdWorld
         AdNetworkSettings.interstitialAdUnit = "0123456789abcdef";
         AdNetworkSettings.rewardedVideoAdUnit = "fedcba9876543210";
         Player = PlayerDataManager.Instance;
+        ReturningPlayer.Mark();
     }
 
     public HeadlessHost Host { get; }

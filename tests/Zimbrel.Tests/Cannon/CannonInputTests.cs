@@ -88,7 +88,7 @@ public sealed class CannonInputTests
         Assert.Equal(90f - GameControlManager.keyAimStep, f.Control.GetRayAngle(), 3);
 
         f.Host.Runtime.Input.FeedKeyDown(Key.Left);
-        f.Host.StepSeconds(0.2);
+        f.Host.StepSeconds(GameControlManager.keyAimHoldDelay + 0.2);
         float afterFifth = f.Control.GetRayAngle();
         f.Host.StepSeconds(0.2);
         float afterTwoFifths = f.Control.GetRayAngle();
@@ -108,6 +108,36 @@ public sealed class CannonInputTests
         Assert.False(f.Control.IsKeyAiming);
         Assert.Equal(60, f.Control.GetRayAngle(), 2);
         Assert.NotNull(ball);
+    }
+
+    [Theory]
+    [InlineData(10, false, false, false)]
+    [InlineData(50, false, false, false)]
+    [InlineData(100, false, false, false)]
+    [InlineData(150, false, false, true)]
+    [InlineData(100, true, false, false)] // the d-pad
+    [InlineData(150, true, false, true)]
+    [InlineData(100, false, true, false)] // with Shift: a tenth
+    [InlineData(300, false, true, true)]
+    public void A_tap_up_to_120_ms_turns_half_a_degree_and_only_a_longer_hold_turns_more(int heldMs, bool dpad, bool fine, bool more)
+    {
+        var f = Start();
+        f.Host.Clock.FixedDelta = 0.01f;
+        f.Host.MovePointer(f.ScreenAt(90));
+        f.Host.Step();
+        var input = f.Host.Runtime.Input;
+        if (fine) input.FeedKeyDown(Key.Shift);
+        if (dpad) input.FeedButtonDown(GamepadButton.DpadRight);
+        else input.FeedKeyDown(Key.Right);
+        f.Host.Step(heldMs / 10);
+        if (dpad) input.FeedButtonUp(GamepadButton.DpadRight);
+        else input.FeedKeyUp(Key.Right);
+        f.Host.Step(5);
+
+        float tap = fine ? GameControlManager.keyAimFineStep : GameControlManager.keyAimStep;
+        float turned = 90f - f.Control.GetRayAngle();
+        if (more) Assert.True(turned > tap + 0.1f * tap, $"held {heldMs} ms: {turned}°");
+        else Assert.Equal(tap, turned, 3);
     }
 
     [Theory]
@@ -138,7 +168,7 @@ public sealed class CannonInputTests
         Assert.Equal(90f + GameControlManager.keyAimFineStep, f.Control.GetRayAngle(), 3);
 
         f.Host.Runtime.Input.FeedKeyDown(Key.Left);
-        f.Host.StepSeconds(1);
+        f.Host.StepSeconds(GameControlManager.keyAimHoldDelay + 1);
         Assert.InRange(f.Control.GetRayAngle() - 90f, GameControlManager.keyAimFineSpeed * 0.9f, GameControlManager.keyAimFineSpeed * 1.1f);
     }
 

@@ -10,6 +10,7 @@ using Zimbrel.Player;
 using Zimbrel.Session;
 using Zimbrel.Spec;
 using Zimbrel.Tests.TestSupport;
+using Zimbrel.Text;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Lobby;
@@ -57,6 +58,44 @@ public sealed class DailyChallengeTests
         Assert.Equal(GameManager.GameMode.DailyChallenge, GameManager.GetGameMode());
         Assert.Equal(SpecDataManager.Instance.data.specDailyChallenge[2].gid, GameManager.currentStageData!.gid);
         Assert.True(world.Host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
+    }
+
+    [Theory]
+    [InlineData("en", "Daily 3/5")]
+    [InlineData("ko", "일일 도전 3/5")]
+    [InlineData("de", "Tägliche 3/5")]
+    public void A_challenge_stages_top_bar_shows_its_place_in_the_days_five_not_its_table_number(string language, string expected)
+    {
+        var world = World();
+        Assert.True(LocalizingLanguage.TryParseChoice(language, out var chosen));
+        world.Host.Runtime.Services.Set(new Zimbrel.Engine.Device.DeviceInfo { DeviceId = "test-device", Language = chosen, AppVersion = "1.0.0", UrlOpener = world.Links });
+        Player.SetDailyChallengeLevel(2);
+        ((PopupDailyChallenge)Popups.Open(PopupType.PopupDailyChallenge)).OnClickPlay();
+        Assert.True(world.Host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
+
+        var labels = new List<Zimbrel.Engine.UI.TextLabel>();
+        foreach (var root in world.Host.Runtime.Scenes.ActiveScene.Roots) root.GetComponentsInChildren(labels);
+        Assert.Equal(expected, labels.Single(l => l.Node.Name == "Level").Text);
+    }
+
+    [Fact]
+    public void A_locked_challenge_level_says_which_of_todays_levels_comes_first()
+    {
+        var world = World();
+        Player.SetDailyChallengeLevel(1);
+        var lobby = (SceneLobby)Control.currentScene!;
+        lobby.OpenDailyChallengeScreen(true, Zimbrel.Analytics.DailyChallengeAccessedBy.LobbyIcon);
+        world.Host.Step();
+        var balls = new List<DailyChallengeLevelBall>();
+        lobby.screen_dailyChallenge.GetComponentsInChildren(balls);
+
+        balls.Single(b => b.level == 3).OpenDailyChallengeStart();
+        Assert.True(lobby.toast.Node.ActiveSelf);
+        Assert.Equal("Clear today's level 2 first", lobby.toast.text.Text);
+        Assert.Null(Popups.GetCurrentPopup());
+
+        balls.Single(b => b.level == 1).OpenDailyChallengeStart();
+        Assert.IsType<PopupDailyChallenge>(Popups.GetCurrentPopup());
     }
 
     // The amounts by stage (15 coins up to stage 200, 20 after) are the player record's, tested with it.

@@ -164,6 +164,42 @@ public sealed class LobbyTests
         Assert.True(Lobby.lobbyTime < 1);
     }
 
+    [Fact]
+    public void A_locked_challenge_or_stage_says_what_opens_it_and_the_notice_fades_by_itself()
+    {
+        var world = World(cleared: 12);
+        Popups.CloseAllPopup(true, false);
+        var icon = Lobby.screen_normal.GetComponentInChildren<Zimbrel.Lobby.Icons.LobbyDailyChallengeIcon>()!;
+
+        icon.OpenDailyChallenge();
+        world.Host.Step();
+        Assert.False(Lobby.screen_dailyChallenge.ActiveSelf);
+        Assert.True(Lobby.toast.Node.ActiveSelf);
+        Assert.Equal("Opens at level 14", Lobby.toast.text.Text);
+        Assert.Null(Popups.GetCurrentPopup());
+
+        Lobby.roadMap.GetLevelBall(20)!.OnClickPlay();
+        Assert.Equal("Clear level 13 first", Lobby.toast.text.Text);
+        Assert.Null(Popups.GetCurrentPopup());
+        world.Host.StepSeconds(LobbyToast.ShowSeconds + LobbyToast.FadeSeconds + 0.1);
+        Assert.False(Lobby.toast.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stay_timer_counts_only_time_in_the_bare_lobby()
+    {
+        var world = World(cleared: 13);
+        Popups.CloseAllPopup(true, false);
+        world.Host.Step();
+        Lobby.lobbyTime = 0;
+        world.Host.StepSeconds(2);
+        Assert.InRange(Lobby.lobbyTime, 1.9f, 2.1f);
+
+        Lobby.OpenLobbySetting();
+        world.Host.StepSeconds(5);
+        Assert.InRange(Lobby.lobbyTime, 1.9f, 2.1f);
+    }
+
     [Theory]
     [InlineData(13, false)]
     [InlineData(15, true)]

@@ -186,6 +186,33 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void With_no_server_set_the_button_says_purchases_need_it_and_buying_charges_and_grants_nothing()
+    {
+        var world = new StoreWorld();
+        world.Server.CanReport = false;
+        var panel = Panel(world, StoreProductType.COIN_800, 1);
+        Assert.Equal("Needs server", panel.textPrice!.Text);
+        int coins = world.Player.GetCoinAmount();
+        var reasons = new List<PurchaseFailureReason>();
+
+        panel.BuyProduct(null, reasons.Add, null);
+        world.Host.Step(30);
+
+        Assert.False(StoreWorld.Store.Dialog.IsShowing); // no store transaction, so nothing is charged
+        Assert.False(Loading.Instance.IsLoading());
+        Assert.False(StoreWorld.Iap.m_PurchaseInProgress);
+        Assert.Empty(world.Server.Reports);
+        Assert.Equal(coins, world.Player.GetCoinAmount());
+        Assert.Equal([PurchaseFailureReason.PurchasingUnavailable], reasons);
+        var notice = Assert.IsType<PopupNotice>(PopupManager.Instance.GetCurrentPopup());
+        Assert.Equal("Purchases need the game server, and none is set. Nothing was charged.", notice.textDesc.Text);
+
+        world.Server.CanReport = true; // a server set: the price is back
+        panel.SetProductPanel();
+        Assert.Equal("$1.49", panel.textPrice.Text);
+    }
+
+    [Fact]
     public void With_no_server_to_tell_the_purchase_fails_at_once()
     {
         var world = new StoreWorld();

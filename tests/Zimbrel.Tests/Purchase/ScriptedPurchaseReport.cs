@@ -14,6 +14,9 @@ internal sealed class ScriptedPurchaseReport : IPurchaseReport
     /// <summary>False makes the server unreachable: nothing is sent.</summary>
     public bool Reachable { get; set; } = true;
 
+    /// <summary>False is a game with no server set at all.</summary>
+    public bool CanReport { get; set; } = true;
+
     public bool Send(StoreProduct product, string dallorPrice, Action<ResPacketBase> answer)
     {
         if (!Reachable) return false;

@@ -138,6 +138,9 @@ public sealed class StageSessionTests
         Assert.Equal(10, StageWorld.Cannon.GetRemainCannonBallCount());
         Assert.True(icon.ActiveSelf);
         Assert.Equal("135", session.txtMoreBubble_Rate!.Text);
+        // It says what it sells: ten more shots, priced in coins (the coin sits on the price, not on the ten).
+        Assert.Equal("+10 shots", icon.Find("Amount")!.GetComponent<Zimbrel.Engine.UI.TextLabel>()!.Text);
+        Assert.NotNull(session.buttonMoreBubble_Price!.Find("Coin"));
         Assert.Equal(PopupType.PopupInGameNotice, StageWorld.TopPopup);
         // The price badge pulses down by a tenth and back.
         var badge = session.buttonMoreBubble_Price!;

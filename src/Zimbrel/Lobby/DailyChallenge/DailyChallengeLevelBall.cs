@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Player;
@@ -33,9 +34,12 @@ public sealed class DailyChallengeLevelBall : Component
         panelClear.SetActive(cleared);
     }
 
-    /// <summary>Only the level to play now opens; cleared and locked balls do nothing.</summary>
+    /// <summary>Only the level to play now opens; a locked ball says which level comes first, a cleared one does nothing.</summary>
     public void OpenDailyChallengeStart()
     {
-        if (PlayerDataManager.Instance.CanPlayDailyChallengeLevel(level)) PopupManager.Instance.Open(PopupType.PopupDailyChallenge);
+        var player = PlayerDataManager.Instance;
+        if (player.CanPlayDailyChallengeLevel(level)) PopupManager.Instance.Open(PopupType.PopupDailyChallenge);
+        else if (!player.IsClearedDailyChallengeLevel(level) && SceneControlManager.Instance.currentScene is SceneLobby lobby)
+            lobby.toast.ShowChallengeClearFirst(player.GetCurrentDailyChallengeLevel() + 1);
     }
 }

@@ -27,8 +27,11 @@ public sealed class LobbyDailyChallengeIcon : LobbyCountdownIcon
         base.OnEnable();
     }
 
+    /// <summary>Opens the challenge screen; while locked, says from which stage it opens.</summary>
     public void OpenDailyChallenge()
     {
-        if (SceneControlManager.Instance.currentScene is SceneLobby lobby) lobby.OpenDailyChallengeScreen(true, Analytics.DailyChallengeAccessedBy.LobbyIcon);
+        if (SceneControlManager.Instance.currentScene is not SceneLobby lobby) return;
+        if (!PlayerDataManager.Instance.IsDailyChallengeUnlock()) lobby.toast.ShowOpensAtLevel(OptionDataManager.GetChallengeUnLockLevel());
+        else lobby.OpenDailyChallengeScreen(true, Analytics.DailyChallengeAccessedBy.LobbyIcon);
     }
 }

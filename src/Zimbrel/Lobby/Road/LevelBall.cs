@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Player;
@@ -37,10 +38,15 @@ public sealed class LevelBall : Component
         starUI.SetStar(player.GetStarCount(gid), false, null);
     }
 
-    /// <summary>An open stage offers itself in the pre-game popup; a locked one does nothing.</summary>
+    /// <summary>An open stage offers itself in the pre-game popup; a locked one says which stage to clear first.</summary>
     public void OnClickPlay()
     {
-        if (!PlayerDataManager.Instance.IsStageUnlock(gid)) return;
+        var player = PlayerDataManager.Instance;
+        if (!player.IsStageUnlock(gid))
+        {
+            if (SceneControlManager.Instance.currentScene is SceneLobby lobby) lobby.toast.ShowClearFirst(player.GetGID() + 1);
+            return;
+        }
         var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart);
         popup.SetData(gid);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Art;
 using Zimbrel.Engine.Nodes;
@@ -122,9 +123,10 @@ public static class PopupSmallTemplates
         copy.Node.AnchoredPosition = new(170, -40);
         LocalizingStringManager.Instance.SetLangValue(copyLabel!, CopyKey);
         copyLabel!.FontSize = 30;
+        DesktopSettingRows.CentreLabel(copyLabel);
         copy.Clicked += popup.CopyDeviceID;
         AccountRow(rows);
-        DesktopSettingRows.AddControls(rows);
+        DesktopSettingRows.AddControls(rows, frame.Panel);
         return frame.Root;
     }
 
@@ -141,6 +143,7 @@ public static class PopupSmallTemplates
         login.Node.AnchoredPosition = new(170, -40);
         LocalizingStringManager.Instance.SetLangValue(loginLabel!, LoginKey);
         loginLabel!.FontSize = 30;
+        DesktopSettingRows.CentreLabel(loginLabel);
         row.button = login;
     }
 
@@ -156,6 +159,16 @@ public static class PopupSmallTemplates
         var name = ShopTemplates.Words(row, key, new(300, 56), new(0, 1), new(170, -40), 32, ShopTemplates.Ink);
         name.Alignment = TextAnchor.MiddleLeft;
         return row;
+    }
+
+    // "On" beside the knob on the right, "Off" beside it on the left.
+    private static TextLabel SwitchWord(Node node, string key, Vector2 position)
+    {
+        var label = ShopTemplates.Words(node, key, new(70, 50), new(0.5f), position, 28, Color.White);
+        label.BestFit = true;
+        label.MinFontSize = 18;
+        label.RaycastTarget = false;
+        return label;
     }
 
     /// <summary>A row with an on-off switch bound to one of the player's settings.</summary>
@@ -175,11 +188,16 @@ public static class PopupSmallTemplates
         fill.Sprite = UISkin.Shared.BarFill;
         fill.Type = ImageType.Sliced;
         fill.RaycastTarget = false;
-        var knob = ShopTemplates.Picture(on, UISkin.Shared.Glow, new(64), new(1, 0.5f), new(-30, 0), "Knob");
+        var knob = ShopTemplates.Picture(node, UISkin.Shared.Glow, new(64), new(1, 0.5f), new(-SwitchFace.KnobInset, 0), "Knob");
         knob.Color = Color.White;
         var toggle = node.AddComponent<Toggle>();
         toggle.Checkmark = fill;
         node.AddComponent<TouchSound>();
         node.AddComponent<T>().toggle = toggle;
+        var face = node.AddComponent<SwitchFace>();
+        face.toggle = toggle;
+        face.knob = knob.Node;
+        face.onText = SwitchWord(node, SwitchFace.OnKey, new(-30, -1));
+        face.offText = SwitchWord(node, SwitchFace.OffKey, new(30, -1));
     }
 }

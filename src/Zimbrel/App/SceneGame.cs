@@ -21,6 +21,9 @@ public sealed class SceneGame : SceneClass
     {
     }
 
+    // The coin counter is built awake; it is hidden before the first frame draws it over the board.
+    protected override void Start() => SetUILayer();
+
     public override void OnSceneShow()
     {
         SetUILayer();

@@ -6,6 +6,7 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.Engine.UI;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Session;
 using Zimbrel.Session.Finale;
 using Zimbrel.Session.Presentation;
@@ -94,6 +95,10 @@ public static class SceneGameTemplates
         board.session = session;
         cannon.session = session;
         if (GameManager.currentStageData is { } stage) LocalizingStringManager.Instance.SetLangValueParam(hud.Level, LevelKey, stage.gid);
+
+        // The stage's own coin counter: hidden over the board (the scene's first run hides it), shown above the
+        // popups that ask for coins.
+        CoinMainUITemplates.Build(scene);
 
         var scenes = scene.CreateNode(nameof(SceneGame)).AddComponent<SceneGame>();
         hud.Back.Clicked += scenes.OnPressEscapeButton;

@@ -86,10 +86,14 @@ public sealed class GameRuntime
         ExitCode = exitCode;
     }
 
+    /// <summary>Runs after the clock ticks and before the frame's input is latched: a replay feeds its recorded input here.</summary>
+    public Action? BeforeInputLatch { get; set; }
+
     /// <summary>Runs one frame; draws it when a renderer is given and its picture can have changed (<see cref="Drawing"/>).</summary>
     public void Step(IRenderer? renderer = null)
     {
         Clock.Tick();
+        BeforeInputLatch?.Invoke();
         Input.BeginFrame();
         MainThread.RunPending();
         Scenes.Advance(endOfFrame: false);

@@ -132,6 +132,20 @@ public sealed class InputState : IInputReader
 
     public void FeedText(string text) => fedText.Append(text);
 
+    /// <summary>Forgets everything fed since the last frame: the next frame starts from this one's state (a replay feeds instead).</summary>
+    public void DiscardFed()
+    {
+        fedText.Clear();
+        fedPress = fedRelease = false;
+        fedScroll = 0;
+        fedPosition = PointerPosition;
+        fedHeld = PointerHeld;
+        fedPresent = PointerPresent;
+        fedStick = LeftStick;
+        keys.DiscardFed();
+        buttons.DiscardFed();
+    }
+
     /// <summary>Latches everything fed since the last frame.</summary>
     public void BeginFrame()
     {

@@ -4,6 +4,7 @@ using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Purchase;
 using Zimbrel.Session;
+using Zimbrel.Session.Replay;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
 
@@ -21,8 +22,25 @@ public sealed class SceneGame : SceneClass
     {
     }
 
+    // The stage's frames are recorded or replayed from the moment the scene comes up.
+    protected override void Awake()
+    {
+        base.Awake();
+        StageRuns.Of(Runtime!).Begin(GameManager.currentStageData, GameManager.GetGameMode());
+    }
+
     // The coin counter is built awake; it is hidden before the first frame draws it over the board.
     protected override void Start() => SetUILayer();
+
+    public override void OnSceneHide() => StageRuns.Of(Runtime!).End(GameManager.InstanceOrNull);
+
+    protected override void OnApplicationQuit() => StageRuns.Of(Runtime!).End(GameManager.InstanceOrNull);
+
+    protected override void OnDestroy()
+    {
+        if (Runtime is { } runtime) StageRuns.Of(runtime).End(GameManager.InstanceOrNull);
+        base.OnDestroy();
+    }
 
     public override void OnSceneShow()
     {

@@ -10,6 +10,7 @@ using Zimbrel.Lobby.Shop;
 using Zimbrel.Session;
 using Zimbrel.Session.Finale;
 using Zimbrel.Session.Presentation;
+using Zimbrel.Session.Replay;
 using Zimbrel.Session.Score;
 using Zimbrel.Session.Special;
 using Zimbrel.Text;
@@ -35,6 +36,7 @@ public static class SceneGameTemplates
 
     public static void Build(Scene scene)
     {
+        StageRuns.Of(scene.Runtime).Prepare();
         var sprites = SpriteManager.Instance;
         GameArt.Shared.PaintBoardAhead();
         scene.CreateNode("Pool").AddComponent<ObjectGenerator>();

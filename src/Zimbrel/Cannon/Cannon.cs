@@ -78,7 +78,7 @@ public partial class Cannon : Component
     public INormalCannonSession? gameManager_Normal => session as INormalCannonSession;
 
     /// <summary>The runtime's random source, so a seeded run draws the same balls.</summary>
-    public IRandomSource Random => Runtime!.Random;
+    public IRandomSource Random => Zimbrel.Session.Replay.StageRuns.Of(Runtime!).Random;
 
     /// <summary>Called once by the session: the stage's shots, weights and first balls, and a free special ball, if any.</summary>
     public void InitCannon(StageData stageData, CannonBall? bonusCannonBall)

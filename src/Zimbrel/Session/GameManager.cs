@@ -76,7 +76,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 #pragma warning restore CA1810
 
     /// <summary>The runtime's random source: a session draws nothing from anywhere else.</summary>
-    public IRandomSource Random => Runtime!.Random;
+    public IRandomSource Random => Zimbrel.Session.Replay.StageRuns.Of(Runtime!).Random;
 
     /// <summary>Keeps a copy of <paramref name="stageData"/> as the stage to play in <paramref name="mode"/>.</summary>
     public static void SetGameData(StageData stageData, GameMode mode)

@@ -47,6 +47,31 @@ public sealed class StageReplayTests : IDisposable
         Assert.Equal(recordedEnd, PopupManager.Instance.GetCurrentPopupType());
     }
 
+    [Fact]
+    public void A_seeded_game_gives_its_stages_the_same_seeds_and_balls_whatever_the_game_drew_before()
+    {
+        (int, string) Seeded(int gameSeed, int runSeed)
+        {
+            var world = new StageWorld(seed: gameSeed);
+            var runs = StageRuns.Of(world.Host.Runtime);
+            runs.SeedRuns(runSeed);
+            world.Play(Stage());
+            var cannon = StageWorld.Cannon;
+            var balls = string.Join(",", Enumerable.Range(0, 6).Select(_ =>
+            {
+                var colour = cannon.GetNextConnonBall()?.GetColor();
+                cannon.SwapCannonBall();
+                cannon.PushNextCannonBall();
+                return colour;
+            }));
+            return (runs.CurrentSeed, balls);
+        }
+
+        var first = Seeded(gameSeed: 1, runSeed: 42);
+        Assert.Equal(first, Seeded(gameSeed: 2, runSeed: 42));
+        Assert.NotEqual(first, Seeded(gameSeed: 1, runSeed: 43));
+    }
+
     [Theory]
     [InlineData("""{"format":"zimbrel-stage-replay","version":2}""", "version 2")]
     [InlineData("""{"format":"other","version":1}""", "is not zimbrel-stage-replay")]

@@ -7,11 +7,11 @@ using Zimbrel.Stage;
 namespace Zimbrel.Session.Replay;
 
 /// <summary>
-/// Where each stage's run starts from: every stage takes its own seed (the next of the run's seeds, which a seeded
-/// game fixes, else a draw of the game's random source) and the board, the cannon and the session draw from the
-/// stage's own random source, which nothing else touches (ads and effects elsewhere draw from the game's). So a seeded
-/// game, or a replay, which carries the seed, plays a stage the same way again. When asked to, it records each stage
-/// to a replay file, or plays one back.
+/// Where each stage's run starts from. In a seeded game, a recorded one or a replay, every stage takes its own seed
+/// (the next of the run's seeds, else a draw of the game's random source, else the replay's) and the board, the
+/// cannon and the session draw from the stage's own random source, which nothing else touches (ads and effects
+/// elsewhere draw from the game's), so the stage plays the same way again from the same inputs. Otherwise they draw
+/// from the game's random source. When asked to, it records each stage to a replay file, or plays one back.
 /// </summary>
 public sealed class StageRuns
 {
@@ -33,7 +33,7 @@ public sealed class StageRuns
     /// <summary>The replay the next stage plays back, or null.</summary>
     public ReplayPlayer? Player { get; set; }
 
-    /// <summary>The seed the stage under way started from.</summary>
+    /// <summary>The seed the stage under way started from (in a seeded game, a recorded one or a replay).</summary>
     public int CurrentSeed { get; private set; }
 
     /// <summary>What the stage under way draws from; the game's random source before any stage began.</summary>
@@ -54,6 +54,8 @@ public sealed class StageRuns
     /// <summary>A stage scene is being built: its random draws start from its own seed, before any of its parts wakes.</summary>
     public void Prepare()
     {
+        stageRandom = null;
+        if (Player == null && seeds == null && RecordPath == null) return;
         CurrentSeed = Player?.Seed ?? (seeds ?? runtime.Random).Range(0, int.MaxValue);
         stageRandom = new SystemRandomSource(CurrentSeed);
     }

@@ -64,7 +64,7 @@ public partial class Cannon
     /// <summary>The animation has ended, no ball flies, and the board neither scrolls nor pops.</summary>
     public bool IsCannonTurn() =>
         !IsAnimationPlaying()
-        && !InGameCannonBall.IsCannonBallShooting()
+        && !InGameCannonBall.IsCannonBallShooting(Runtime!)
         && gameBoard?.IsBoardMoving() != true
         && gameBoard?.IsBoardChaining() != true;
 

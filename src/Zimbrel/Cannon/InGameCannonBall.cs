@@ -3,6 +3,7 @@ using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Art;
 using Zimbrel.Board;
+using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.UI;
@@ -19,9 +20,6 @@ namespace Zimbrel.Cannon;
 /// </summary>
 public sealed class InGameCannonBall : Component
 {
-    /// <summary>Balls in flight; the cannon's turn waits for none.</summary>
-    public static int shootingCannonBallCount;
-
     public Rigidbody2D? rigid;
     public CircleCollider2D? coll;
     public CannonBall? cannonBall;
@@ -49,14 +47,14 @@ public sealed class InGameCannonBall : Component
     private int goal;
     private int nextTouch;
     private double startTime;
-
-    static InGameCannonBall() => GameStatics.OnReset(static () => shootingCannonBallCount = 0);
+    private BallsInFlight? flights;
 
     public InGameCannonBall() => flight = new Flight(this);
 
     public Node RT => Node;
 
-    public static bool IsCannonBallShooting() => shootingCannonBallCount > 0;
+    /// <summary>A ball fired in <paramref name="runtime"/> is still on its way.</summary>
+    public static bool IsCannonBallShooting(GameRuntime runtime) => BallsInFlight.Of(runtime).Any;
 
     protected override void Awake() => originCannonBallSize = Node.Size.X;
 
@@ -65,7 +63,7 @@ public sealed class InGameCannonBall : Component
     {
         if (!isFlying) return;
         isFlying = false;
-        shootingCannonBallCount--;
+        flights?.Land();
     }
 
     /// <summary>Shows the ball, sized to a bubble, with every child scaled to match.</summary>
@@ -176,7 +174,8 @@ public sealed class InGameCannonBall : Component
     {
         if (flightPath.Count == 0 || cannonBall == null) return false;
         isFlying = true;
-        shootingCannonBallCount++;
+        flights = BallsInFlight.Of(Runtime!);
+        flights.TakeOff();
         cannonBall.PlayShotSound(sound);
         ShowEffect();
         Node.WorldPosition = flightPath[0];
@@ -191,7 +190,7 @@ public sealed class InGameCannonBall : Component
     {
         if (board != null) cannonBall!.OnCannonBallStop(board, Node.WorldPosition);
         isFlying = false;
-        shootingCannonBallCount--;
+        flights?.Land();
         ObjectGenerator.Instance.UnActiveObject(Node);
     }
 

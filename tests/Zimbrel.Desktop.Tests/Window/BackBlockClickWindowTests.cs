@@ -11,8 +11,9 @@ public sealed class BackBlockClickWindowTests
     private const int WindowWidth = 540;
     private const int WindowHeight = 960;
 
-    // Layout pixels (y up): the shot counter right of the cannon; a board point left of every popup's panel.
-    private const float CounterLeft = 415, CounterRight = 500, CounterBottom = 185, CounterTop = 240;
+    // Layout pixels (y up): the shot counter right of the cannon, clear of the loaded ball's glowing halo; a board
+    // point left of every popup's panel.
+    private const float CounterLeft = 438, CounterRight = 492, CounterBottom = 190, CounterTop = 236;
     private const float BoardX = 30, BoardY = 620;
 
     private readonly GameArea area = GameArea.In(WindowWidth, WindowHeight);
@@ -41,7 +42,7 @@ public sealed class BackBlockClickWindowTests
             Thread.Sleep(1500);
 
             var after = Settled(game, awayX, awayY);
-            if (quick) after.Keep("backblock-closed");
+            after.Keep(quick ? "backblock-closed" : "backblock-closed-click");
             Assert.False(game.HasExited, game.Output);
             Assert.True(Brightness(after) > 0.9 * open, "the click on the dim left the question open");
             Assert.True(SameCounter(before, after), $"the click behind the question {(quick ? "(quick) " : "")}fired a shot");

@@ -29,9 +29,7 @@ public static class ReplayLauncher
         runtime.Scenes.Register(BootScene, scene =>
         {
             GameServicesTemplates.Build(scene);
-            var start = scene.CreateNode("ReplayStart").AddComponent<ReplayStart>();
-            start.stage = stage;
-            start.mode = mode;
+            scene.CreateNode("ReplayStart").AddComponent<ReplayStart>().Prepare(stage, mode);
         });
         runtime.Scenes.LoadScene(BootScene);
         return player;
@@ -40,12 +38,19 @@ public static class ReplayLauncher
     /// <summary>Once the services are awake: the store, then the stage.</summary>
     private sealed class ReplayStart : Component
     {
-        public StageData stage = null!;
-        public GameManager.GameMode mode;
+        private StageData? stage;
+        private GameManager.GameMode mode;
+
+        public void Prepare(StageData replayed, GameManager.GameMode replayedMode)
+        {
+            stage = replayed;
+            mode = replayedMode;
+        }
 
         protected override void Start()
         {
             Purchase.IAPManager.Instance.InitIAP();
+            if (stage == null) return;
             GameManager.SetGameData(stage, mode);
             SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
         }

@@ -26,7 +26,7 @@ public sealed class SceneGame : SceneClass
     protected override void Awake()
     {
         base.Awake();
-        StageRuns.Of(Runtime!).Begin(GameManager.currentStageData, GameManager.GetGameMode());
+        StageRuns.Of(Runtime!).Begin(StageRequest.Of(Runtime!).Stage, GameManager.GetGameMode(Runtime!));
     }
 
     // The coin counter is built awake; it is hidden before the first frame draws it over the board.
@@ -55,7 +55,7 @@ public sealed class SceneGame : SceneClass
     {
         var session = GameManager.InstanceOrNull;
         if (session == null || session.IsGameEnd()) return;
-        switch (GameManager.GetGameMode())
+        switch (GameManager.GetGameMode(Runtime!))
         {
             case GameManager.GameMode.MapTool:
                 SceneControlManager.Instance.LoadSceneAsync(E_SCENE.MapTool, LoadingType.Fade_Default);
@@ -85,15 +85,15 @@ public sealed class SceneGame : SceneClass
         var ads = AdNetworkManager.Instance;
         var events = AppEventManager.Instance;
         var used = GameManager.InstanceOrNull?.GetUsedItemList() ?? [];
-        if (GameManager.GetGameMode() == GameManager.GameMode.DailyChallenge)
+        if (GameManager.GetGameMode(Runtime!) == GameManager.GameMode.DailyChallenge)
         {
             ads.ShowInterstitial(InterstitalPlacement.ChallengeGameEnd);
-            events.SendAppEventDailyChallengeEnd(GameManager.GetCurrentMapGID(), ChallengeResult.QUIT, used);
+            events.SendAppEventDailyChallengeEnd(GameManager.GetCurrentMapGID(Runtime!), ChallengeResult.QUIT, used);
             LoadLobby();
             return;
         }
         bool shown = ads.ShowInterstitial(InterstitalPlacement.GameToLobby);
-        events.SendAppEventLevelFailed(GameManager.GetCurrentMapGID(), used);
+        events.SendAppEventLevelFailed(GameManager.GetCurrentMapGID(Runtime!), used);
         if (shown && !PlayerDataManager.IsIOSPlatform() && PopupNoAds.CanOpenNoAdsPopup() && IAPManager.Instance.IsProductReady(StoreProductType.NO_ADS))
         {
             var popup = (PopupNoAds)PopupManager.Instance.Open(PopupType.PopupNoAds);

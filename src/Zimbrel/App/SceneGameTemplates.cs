@@ -96,7 +96,7 @@ public static class SceneGameTemplates
         session.imgParent = flights;
         board.session = session;
         cannon.session = session;
-        if (GameManager.currentStageData is { } stage) LocalizingStringManager.Instance.SetLangValueParam(hud.Level, LevelKey, stage.gid);
+        if (StageRequest.Of(scene.Runtime).Stage is { } stage) LocalizingStringManager.Instance.SetLangValueParam(hud.Level, LevelKey, stage.gid);
 
         // The stage's own coin counter: hidden over the board (the scene's first run hides it), shown above the
         // popups that ask for coins.

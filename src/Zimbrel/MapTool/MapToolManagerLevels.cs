@@ -109,7 +109,7 @@ public sealed partial class MapToolManager
     public void OnClickGamePlay()
     {
         if (stageData == null) return;
-        GameManager.SetGameData(stageData, GameManager.GameMode.MapTool);
+        GameManager.SetGameData(Runtime!, stageData, GameManager.GameMode.MapTool);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Fade_Default);
     }
 

@@ -20,7 +20,7 @@ public partial class GameManager
         BubbleClustering.ClusterBoard(stage.bubbles, stage.clusterProportion, stage.boardWidth, stage.boardHeight, stage.clusterCount, Random);
 
         isGameOver = isFinalePlaying = isGameClear = false;
-        isLastGameClear = false;
+        Request.SetLastGameClear(false);
         usedItemList = [];
         obstacleTutorialTypes = [];
         currentScore = rewardAdReviveCount = currentCombo = 0;
@@ -28,9 +28,8 @@ public partial class GameManager
 
         gameBoard?.SetBubble(stage);
         scoreSlider?.InitSlider(stage.starScore);
-        cannon?.InitCannon(stage, bonusCannonBall);
+        cannon?.InitCannon(stage, Request.TakeBonusBall());
         PrewarmPools();
-        bonusCannonBall = null;
         ShowInGameNotice(PopupInGameNotice.NoticeType.Start, PlayTutorial);
         SetCharacterState(CharacterState.Idle);
         SetStartItem();

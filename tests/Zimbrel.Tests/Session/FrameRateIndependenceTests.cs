@@ -94,7 +94,7 @@ public sealed class FrameRateIndependenceTests
         }
 
         StageWorld.Player.userData.commonData.coin = 0;
-        GameManager.SetGameData(Stage(), GameManager.GameMode.Normal);
+        GameManager.SetGameData(world.Host.Runtime, Stage(), GameManager.GameMode.Normal);
         Zimbrel.App.SceneControlManager.Instance.LoadSceneAsync(Zimbrel.App.E_SCENE.Game, Zimbrel.App.LoadingType.None);
         Assert.True(StepUntil(() => GameManager.InstanceOrNull is { IsStarted: true } && StageWorld.Cannon.isCannonTurn, 30));
 

@@ -111,7 +111,7 @@ public sealed class StageReplayTests : IDisposable
             world.Host.Clock.FixedDelta = 0.005f + (float)frames.NextDouble() * 0.035f;
             world.Host.Step();
         }
-        GameManager.SetGameData(Stage(), GameManager.GameMode.Normal);
+        GameManager.SetGameData(world.Host.Runtime, Stage(), GameManager.GameMode.Normal);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
         for (int i = 0; i < 2000 && !(GameManager.InstanceOrNull is { IsStarted: true } && StageWorld.Cannon.isCannonTurn); i++) Frame();
         foreach (float degrees in new[] { 100f, 80f, 95f, 70f })

@@ -59,7 +59,7 @@ public sealed class StageSessionTests
         Assert.Equal((460, 2), (saved.GetBestScore(3), saved.GetStarCount(3)));
         Assert.Equal(0, session.bestScoreBeforeClear);
         Assert.Contains("BI:ClearLevel:3", world.Reports.Log);
-        Assert.True(GameManager.IsLastGameClear());
+        Assert.True(GameManager.IsLastGameClear(world.Host.Runtime));
     }
 
     [Fact]
@@ -219,12 +219,12 @@ public sealed class StageSessionTests
         world.Shoot();
         Assert.Equal(PopupType.PopupGameFail_Continue, StageWorld.TopPopup);
 
-        GameManager.SetBonusCannonBall(CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb));
+        GameManager.SetBonusCannonBall(world.Host.Runtime, CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb));
         world.LoadGameScene();
 
         Assert.Same(CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb), StageWorld.Cannon.GetNextConnonBall());
         Assert.True(StageWorld.Cannon.IsNextCannonBonus());
-        Assert.Null(GameManager.bonusCannonBall);
+        Assert.Null(StageRequest.Of(world.Host.Runtime).BonusBall);
         Assert.False(StageWorld.Session.isGameOver);
         Assert.Equal(2, SessionData.playCount);
     }

@@ -51,7 +51,7 @@ public static class ReplayLauncher
         {
             Purchase.IAPManager.Instance.InitIAP();
             if (stage == null) return;
-            GameManager.SetGameData(stage, mode);
+            GameManager.SetGameData(Runtime!, stage, mode);
             SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
         }
     }

@@ -235,9 +235,10 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     }
 
     // The analytics events ask what is being played; this session answers while it lives.
-    private static void ConnectAnalytics(AppEventHooks hooks)
+    private void ConnectAnalytics(AppEventHooks hooks)
     {
-        hooks.SessionPlayCount = static () => SessionData.playCount;
+        var counts = SessionData.Of(Runtime!);
+        hooks.SessionPlayCount = () => counts.playCount;
         hooks.CurrentStageGid = static () => InstanceOrNull is { IsSessionStarted: true } session ? session.currentStageData?.gid ?? -1 : -1;
         hooks.IsDailyChallengePlaying = static () => InstanceOrNull is { IsSessionStarted: true } session && session.gameMode == GameMode.DailyChallenge;
     }

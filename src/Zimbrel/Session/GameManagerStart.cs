@@ -14,7 +14,7 @@ public partial class GameManager
     public virtual void Init()
     {
         if (currentStageData == null) return;
-        SessionData.playCount++;
+        SessionData.Of(Runtime!).CountPlay();
         // A retry plays the same static stage again, so each session colours a copy of its own.
         var stage = sessionStageData = new StageData(currentStageData);
         BubbleClustering.ClusterBoard(stage.bubbles, stage.clusterProportion, stage.boardWidth, stage.boardHeight, stage.clusterCount, Random);

@@ -115,6 +115,8 @@ public static class Program
         using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
         runtime.Services.Set<IClipboard>(window.Clipboard);
         ready.GetAwaiter().GetResult();
+        // The game started on a worker; from here on its singletons resolve on this thread, which steps it.
+        runtime.MakeCurrent();
         if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);

@@ -65,8 +65,48 @@ public sealed class FrameRateIndependenceTests
         Assert.Equal(steady.End, stalled.End);
     }
 
-    private static Result Play(Pace pace)
+    [Fact]
+    public void Two_games_stepping_at_once_on_two_threads_give_what_each_gives_alone()
     {
+        var steadyAlone = Play(Pace.Steady50);
+        var randomAlone = Play(Pace.Random5To100Ms);
+
+        // Each game is started on its own thread (one at a time: a start clears the statics still left), then both
+        // play at once.
+        var starting = new object();
+        using var bothStarted = new Barrier(2);
+        Result? steady = null, random = null;
+        Exception? failure = null;
+        Thread Run(Pace pace, Action<Result> keep) => new(() =>
+        {
+            try
+            {
+                keep(Play(pace, started: () =>
+                {
+                    Monitor.Exit(starting);
+                    bothStarted.SignalAndWait();
+                }, starting: () => Monitor.Enter(starting)));
+            }
+            catch (Exception e)
+            {
+                failure = e;
+                bothStarted.RemoveParticipant();
+            }
+        });
+        var threads = new[] { Run(Pace.Steady50, r => steady = r), Run(Pace.Random5To100Ms, r => random = r) };
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+
+        Assert.Null(failure);
+        Assert.Equal(steadyAlone.Turns, steady!.Turns);
+        Assert.Equal(steadyAlone.End, steady.End);
+        Assert.Equal(randomAlone.Turns, random!.Turns);
+        Assert.Equal(randomAlone.End, random.End);
+    }
+
+    private static Result Play(Pace pace, Action? started = null, Action? starting = null)
+    {
+        starting?.Invoke();
         var world = new StageWorld(seed: 3);
         var frames = new Random(11);
         int sinceShot = int.MaxValue;
@@ -94,6 +134,7 @@ public sealed class FrameRateIndependenceTests
         }
 
         StageWorld.Player.userData.commonData.coin = 0;
+        started?.Invoke();
         GameManager.SetGameData(world.Host.Runtime, Stage(), GameManager.GameMode.Normal);
         Zimbrel.App.SceneControlManager.Instance.LoadSceneAsync(Zimbrel.App.E_SCENE.Game, Zimbrel.App.LoadingType.None);
         Assert.True(StepUntil(() => GameManager.InstanceOrNull is { IsStarted: true } && StageWorld.Cannon.isCannonTurn, 30));

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Zimbrel.App;
 using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Hosting;
@@ -27,10 +25,10 @@ public sealed class ReplayWindowTests : IDisposable
     [WindowFact]
     public void A_stage_recorded_in_the_window_plays_back_headless_to_the_same_clear_and_score_and_in_the_window()
     {
-        using (var game = WindowedGame.Start(WindowWidth, WindowHeight, WriteFirstStage, "--record", file, "--seed", "42"))
+        using (var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => FirstStageFile.Write(dir, gid: 1, shots: 2, "[B,B]", ",,,,N:B,N:B,,,,"), "--record", file, "--seed", "42"))
         {
             Thread.Sleep(9000); // the start screen, the dissolve into stage 1, the start notice and the board scrolling in
-            area.Click(game, 360, 900); // straight up, under the blue pair
+            area.Click(game, 360, 900); // straight up, under the blue pair of the stage: two blue shots, the first pops it
             Thread.Sleep(8000); // the pop, the finale's last shot, the clear popup
             game.Capture().Keep("replay-recorded");
             game.Terminate();
@@ -55,23 +53,6 @@ public sealed class ReplayWindowTests : IDisposable
         using var shown = WindowedGame.Start(WindowWidth, WindowHeight, "--replay", file);
         var clear = shown.WaitFor(capture => CreamShare(capture) > 0.25, "the clear popup of the replayed stage", TimeSpan.FromSeconds(40));
         clear.Keep("replay-played");
-    }
-
-    // A blue pair straight above the cannon, popped by the first of two blue shots.
-    private static void WriteFirstStage(string dataDir)
-    {
-        var spec = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "specdata.json")))!;
-        foreach (var version in spec["specDataVersion"]!.AsArray())
-        {
-            if ((string?)version!["table_name"] == "game") version["table_version"] = 2;
-        }
-        var first = spec["specStageData"]![0]!;
-        first["board_height"] = 1;
-        first["cannon_count"] = 2;
-        first["first_cannon_color"] = "[B,B]";
-        first["map_data"] = ",,,,N:B,N:B,,,,";
-        var preferences = new Dictionary<string, string> { ["SpecData"] = spec.ToJsonString() };
-        File.WriteAllText(Path.Combine(dataDir, "preferences.json"), JsonSerializer.Serialize(preferences));
     }
 
     /// <summary>How much of the middle of the window is the warm cream of a result popup.</summary>

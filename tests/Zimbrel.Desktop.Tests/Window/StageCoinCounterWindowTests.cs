@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Zimbrel.Desktop.Tests.Window;
 
 /// <summary>
@@ -24,7 +21,7 @@ public sealed class StageCoinCounterWindowTests
     public void Over_the_continue_offer_and_the_coin_shop_opened_from_it_the_counter_shows_above_the_dim()
     {
         // Two lone colours the blue shot cannot match: the one shot lands, pops nothing, and the stage is out of shots.
-        using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => WriteFirstStage(dir, gid: 1, shots: 1, "N:G,,,,,,,,,N:Y"));
+        using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => FirstStageFile.Write(dir, gid: 1, shots: 1, "[B,B]", "N:G,,,,,,,,,N:Y"));
         Thread.Sleep(9000);
         Assert.False(CounterShows(game.Capture()), "the counter shows over the board with no popup open");
 
@@ -43,7 +40,7 @@ public sealed class StageCoinCounterWindowTests
     public void Over_the_clear_bonus_of_a_gift_box_stage_the_counter_shows_above_the_dim()
     {
         // Stage 10 (every tenth stage has the gift boxes): a blue pair straight above the cannon, popped by the first shot.
-        using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => WriteFirstStage(dir, gid: 10, shots: 2, ",,,,N:B,N:B,,,,"));
+        using var game = WindowedGame.Start(WindowWidth, WindowHeight, dir => FirstStageFile.Write(dir, gid: 10, shots: 2, "[B,B]", ",,,,N:B,N:B,,,,"));
         Thread.Sleep(9000);
         area.Click(game, AimX, AimY);
         var bonus = WaitForCounter(game, "the clear bonus", TimeSpan.FromSeconds(25));
@@ -74,22 +71,5 @@ public sealed class StageCoinCounterWindowTests
             }
         }
         return gold > all / 4;
-    }
-
-    private static void WriteFirstStage(string dataDir, int gid, int shots, string row)
-    {
-        var spec = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "specdata.json")))!;
-        foreach (var version in spec["specDataVersion"]!.AsArray())
-        {
-            if ((string?)version!["table_name"] == "game") version["table_version"] = 2;
-        }
-        var first = spec["specStageData"]![0]!;
-        first["gid"] = gid;
-        first["board_height"] = 1;
-        first["cannon_count"] = shots;
-        first["first_cannon_color"] = "[B,B]";
-        first["map_data"] = row;
-        var preferences = new Dictionary<string, string> { ["SpecData"] = spec.ToJsonString() };
-        File.WriteAllText(Path.Combine(dataDir, "preferences.json"), JsonSerializer.Serialize(preferences));
     }
 }

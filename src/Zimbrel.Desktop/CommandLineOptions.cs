@@ -16,6 +16,9 @@ public sealed record CommandLineOptions
           --verbose          print the whole log to the console (otherwise only errors)
           --language-sample  show one text in each language (a check screen for translations and fonts)
           --maptool          open the level editor; without a levelServerURL setting it hosts its own level server
+          --seed N           fix the stages' random draws: the same seed and the same play give the same stages
+          --record FILE      write each stage played to FILE as a replay when it is left (the last one stays)
+          --replay FILE      play a recorded stage back in the window (the player's own record is not touched)
           --help             show this text
         """;
 
@@ -40,6 +43,13 @@ public sealed record CommandLineOptions
     public bool MapTool { get; init; }
 
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
+
+    /// <summary>The seed of --seed, or none for a seed of the moment.</summary>
+    public int? Seed { get; init; }
+
+    public string? RecordFile { get; init; }
+
+    public string? ReplayFile { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; a bad option is reported in <paramref name="error"/>.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -89,6 +99,25 @@ public sealed record CommandLineOptions
                     var size = Value();
                     if (!TryParseSize(size, out int w, out int h)) { error = $"--windowed needs a size such as 540x960, not \"{size}\"."; return null; }
                     options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
+                    break;
+                case "--seed":
+                    var seedText = Value();
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number, not \"{seedText}\".";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                case "--record":
+                    var record = Value();
+                    if (string.IsNullOrWhiteSpace(record)) { error = "--record needs a file."; return null; }
+                    options = options with { RecordFile = record };
+                    break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a replay file."; return null; }
+                    options = options with { ReplayFile = replay };
                     break;
                 case "--set":
                     var pair = Value();

@@ -10,6 +10,7 @@ using Zimbrel.Engine.Raylib.Diagnostics;
 using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
+using Zimbrel.Session.Replay;
 using Zimbrel.Settings;
 using Zimbrel.Text;
 
@@ -65,6 +66,11 @@ public static class Program
             Console.Error.WriteLine($"--set: {e.Message}");
             return 2;
         }
+        catch (ReplayFormatException e)
+        {
+            Console.Error.WriteLine($"--replay: {e.Message}");
+            return 2;
+        }
         catch (Exception e)
         {
             Log.Error("Desktop", $"The game stopped on an unexpected error: {e}");
@@ -87,7 +93,13 @@ public static class Program
         // Before the network wakes: it reads the level server's address once.
         using var levelServer = new AsyncDisposal(options.MapTool ? MapToolLauncher.PrepareAsync(dataFolder).GetAwaiter().GetResult() : null);
 
-        var runtime = new GameRuntime(new RealClock());
+        // A replay is read whole and checked before anything starts: a file it refuses ends the game here.
+        var replay = options.ReplayFile != null ? ReplayFile.Read(options.ReplayFile) : default;
+        var timeline = options.ReplayFile != null ? new TimelineClock(new RealClock()) : null;
+        var runtime = new GameRuntime(timeline ?? (IClock)new RealClock());
+        var runs = StageRuns.Of(runtime);
+        if (options.Seed is { } seed) runs.SeedRuns(seed);
+        if (options.RecordFile != null) runs.RecordPath = Path.GetFullPath(options.RecordFile);
         runtime.Services.Set(dataFolder);
         runtime.Services.Set<IPreferenceStore>(FilePreferenceStore.InFolder(dataFolder.Path));
         runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language ?? ChosenLanguage(runtime)));
@@ -99,10 +111,14 @@ public static class Program
         // The services and the first scene get ready on a worker while the window and its OpenGL context open,
         // the two longest steps of the start; nothing runs on the runtime until both are done.
         var starting = System.Diagnostics.Stopwatch.StartNew();
-        var ready = Task.Run(() => ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool));
+        var ready = timeline != null
+            ? Task.Run(() => timeline.Timeline = ReplayLauncher.Start(runtime, replay.Replay, replay.Stage, replay.Mode))
+            : Task.Run(() => ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool));
         using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
         runtime.Services.Set<IClipboard>(window.Clipboard);
         ready.GetAwaiter().GetResult();
+        // The game started on a worker; from here on its singletons resolve on this thread, which steps it.
+        runtime.MakeCurrent();
         if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);

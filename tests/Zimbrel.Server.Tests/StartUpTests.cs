@@ -52,7 +52,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(77, OptionDataManager.GetLobbyStayAdSecond());
         Assert.Equal(2, SpecDataManager.Instance.data.specDataVersion.Single(v => v.table_name == SpecTableNames.Option).table_version);
         Assert.Contains("\"option_value\":\"77\"", store.GetString("SpecData"), StringComparison.Ordinal);
-        Assert.Equal(1, Zimbrel.Session.GameManager.currentStageData!.gid);
+        Assert.Equal(1, Zimbrel.Session.StageRequest.Of(host.Runtime).Stage!.gid);
         foreach (var type in new[] { SpecialCannonType.Bomb, SpecialCannonType.Rainbow, SpecialCannonType.Thunder, SpecialCannonType.Shoot })
             Assert.Equal(1, PlayerDataManager.Instance.GetSpecialCannonCount(type));
     }

@@ -36,7 +36,7 @@ internal sealed class GalleryShow : Component
         yield return Wait.Seconds(Hold);
 
         // The rest shows over the stage screen, as in play.
-        GameManager.SetGameData(new StageData(SpecDataManager.Instance.data.specStageData[9]), GameManager.GameMode.Normal);
+        GameManager.SetGameData(SceneControlManager.Instance.Runtime!, new StageData(SpecDataManager.Instance.data.specStageData[9]), GameManager.GameMode.Normal);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
         yield return Wait.Until(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Game && !SceneControlManager.Instance.IsSwitching);
         yield return Wait.Seconds(2);

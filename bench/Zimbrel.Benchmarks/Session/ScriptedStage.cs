@@ -51,7 +51,7 @@ internal sealed class ScriptedStage
     public int Play(int seed, Action<Action> frame)
     {
         Host.Runtime.Random = new SystemRandomSource(seed);
-        GameManager.SetGameData(new StageData(SpecDataManager.Instance.data.specStageData[stageIndex]), GameManager.GameMode.Normal);
+        GameManager.SetGameData(Host.Runtime, new StageData(SpecDataManager.Instance.data.specStageData[stageIndex]), GameManager.GameMode.Normal);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
         int frames = 0;
         void Step()

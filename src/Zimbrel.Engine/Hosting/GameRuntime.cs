@@ -30,6 +30,11 @@ public sealed class GameRuntime
     private bool liveNeedsCompaction;
     private double fixedAccumulator;
 
+    // The ambient runtime of a thread, as a synchronisation context is: what the game's singletons resolve through.
+    // Per thread, so two runtimes stepping on two threads never see each other's.
+    [ThreadStatic]
+    private static GameRuntime? current;
+
     public GameRuntime(IClock clock)
     {
         Clock = clock;
@@ -86,10 +91,21 @@ public sealed class GameRuntime
         ExitCode = exitCode;
     }
 
+    /// <summary>The runtime this thread last stepped or made current, or null.</summary>
+    public static GameRuntime? Current => current;
+
+    /// <summary>Makes this the runtime of the calling thread (a game starting, a test between frames).</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Runs after the clock ticks and before the frame's input is latched: a replay feeds its recorded input here.</summary>
+    public Action? BeforeInputLatch { get; set; }
+
     /// <summary>Runs one frame; draws it when a renderer is given and its picture can have changed (<see cref="Drawing"/>).</summary>
     public void Step(IRenderer? renderer = null)
     {
+        current = this;
         Clock.Tick();
+        BeforeInputLatch?.Invoke();
         Input.BeginFrame();
         MainThread.RunPending();
         Scenes.Advance(endOfFrame: false);

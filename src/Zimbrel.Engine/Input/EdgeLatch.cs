@@ -26,6 +26,13 @@ internal sealed class EdgeLatch(int count)
 
     public void FeedUp(int index) => fedUp[index] = true;
 
+    /// <summary>Drops what was fed since the last latch.</summary>
+    public void DiscardFed()
+    {
+        Array.Clear(fedDown);
+        Array.Clear(fedUp);
+    }
+
     /// <summary>Turns what was fed into this frame's edges; true when anything differs from the last frame.</summary>
     public bool Latch()
     {

@@ -8,8 +8,10 @@ namespace Zimbrel.Engine.Input;
 /// <see cref="BeginFrame"/> turns them into this frame's edges, so a press and release fed before the same
 /// frame still count as one press and one release. Positions are in screen pixels with y growing upwards.
 /// The first gamepad's buttons and left stick come the same way.
+/// Each frame's input is dispatched from the topmost layer down: a layer that acts on a press takes it
+/// (<see cref="TakePointer"/>, <see cref="TakeKey"/>, ...), and the scene below reads <see cref="Unclaimed"/>.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IInputReader
 {
     /// <summary>How far the stick must lean before it counts; worn sticks rest a little off centre.</summary>
     public const float StickDeadZone = 0.2f;
@@ -24,6 +26,33 @@ public sealed class InputState
     private bool fedRelease;
     private bool fedPresent;
     private float fedScroll;
+    private readonly InputClaims claims = new();
+
+    public InputState() => Unclaimed = new UnclaimedInput(this, claims);
+
+    /// <summary>This frame's input less what the layers above the scene took.</summary>
+    public UnclaimedInput Unclaimed { get; }
+
+    /// <summary>The pointer gesture under way (from its press to its release) belongs to a layer above the scene.</summary>
+    public bool PointerTaken => claims.Pointer;
+
+    /// <summary>A popup, a button or the interface took the pointer's gesture: the scene sees no press, hold or release of it.</summary>
+    public void TakePointer() => claims.TakePointer();
+
+    /// <summary>A scroll handler used this frame's wheel.</summary>
+    public void TakeScroll() => claims.TakeScroll();
+
+    /// <summary>A layer acted on <paramref name="key"/>: the scene sees nothing of it until it is let go.</summary>
+    public void TakeKey(Key key) => claims.TakeKey(key);
+
+    public void TakeButton(GamepadButton button) => claims.TakeButton(button);
+
+    /// <summary>The back key and the gamepad's back button, both, for whoever handled the back press.</summary>
+    public void TakeBack()
+    {
+        claims.TakeKey(Key.Back);
+        claims.TakeButton(GamepadButton.East);
+    }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -103,9 +132,24 @@ public sealed class InputState
 
     public void FeedText(string text) => fedText.Append(text);
 
+    /// <summary>Forgets everything fed since the last frame: the next frame starts from this one's state (a replay feeds instead).</summary>
+    public void DiscardFed()
+    {
+        fedText.Clear();
+        fedPress = fedRelease = false;
+        fedScroll = 0;
+        fedPosition = PointerPosition;
+        fedHeld = PointerHeld;
+        fedPresent = PointerPresent;
+        fedStick = LeftStick;
+        keys.DiscardFed();
+        buttons.DiscardFed();
+    }
+
     /// <summary>Latches everything fed since the last frame.</summary>
     public void BeginFrame()
     {
+        claims.Release(this, keys, buttons);
         bool changed = fedPress || fedRelease || fedScroll != 0 || fedText.Length > 0 || fedPosition != PointerPosition
             || (fedPresent || fedHeld) != PointerPresent || fedHeld != PointerHeld || PointerDown || PointerUp;
         PointerPosition = fedPosition;

@@ -25,7 +25,22 @@ public sealed class ManualClock : IClock
         set => targetFrameRate = value > 0 ? value : 60;
     }
 
-    public void Tick() => Tick(FixedDelta ?? 1f / targetFrameRate);
+    /// <summary>When set, frames take the times it gives while it has any (a replay), before the fixed delta.</summary>
+    public IFrameTimeline? Timeline { get; set; }
+
+    public void Tick()
+    {
+        if (Timeline != null && Timeline.TryNextFrame(out double time, out float delta)) TickTo(time, delta);
+        else Tick(FixedDelta ?? 1f / targetFrameRate);
+    }
+
+    /// <summary>A frame that ends at <paramref name="time"/>, <paramref name="deltaTime"/> after the last (a replayed frame).</summary>
+    public void TickTo(double time, float deltaTime)
+    {
+        DeltaTime = deltaTime;
+        Time = time;
+        FrameCount++;
+    }
 
     public void Tick(float deltaTime)
     {

@@ -8,6 +8,8 @@ namespace Zimbrel.Engine.UI;
 /// Sends the pointer to the interface, before the components' Update: it raycasts front-most first (the order
 /// canvases draw in, reversed) and hands each event to the nearest handler on the hit node or above it.
 /// A press that turns into a drag on another handler (a button inside a scroll view) gives up its click.
+/// A press that a widget answers (a popup's button, its back block, a HUD button) is the interface's from press
+/// to release: the input takes it, so the scene below never sees that gesture.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
@@ -61,7 +63,11 @@ public sealed class EventSystem : IFrameSystem
         if (input.PointerDown) Press(hit?.Node);
         if (pressing) Drag();
         if (input.PointerUp && pressing) Release(hit?.Node);
-        if (input.ScrollDelta != 0) Find<IScrollHandler>(hit?.Node)?.OnScroll(data);
+        if (input.ScrollDelta != 0 && Find<IScrollHandler>(hit?.Node) is { } scroll)
+        {
+            scroll.OnScroll(data);
+            input.TakeScroll();
+        }
     }
 
     private void Press(Node? node)
@@ -78,6 +84,8 @@ public sealed class EventSystem : IFrameSystem
         upHandler = Find<IPointerUpHandler>(node);
         dragHandler = Find<IDragHandler>(node) as Component;
         (dragHandler as IInitializePotentialDragHandler)?.OnInitializePotentialDrag(data);
+        // A widget that answers the press owns the gesture; a bare picture (a backdrop) lets it through.
+        if (pressHandler != null || upHandler != null || dragHandler != null) ui.Runtime.Input.TakePointer();
     }
 
     private void Drag()

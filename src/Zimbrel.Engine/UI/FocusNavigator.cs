@@ -10,7 +10,8 @@ namespace Zimbrel.Engine.UI;
 /// widget in that direction, Tab and Shift+Tab (or the shoulder buttons) step through them in reading order, and
 /// Enter, Space or the South button press the focused one. Only widgets a tap could reach count, inside the newest
 /// <see cref="FocusScope"/> when one is open (a popup); when the popup goes, the focus returns to the widget it covered.
-/// The ring shows from the first key or button and hides when the pointer is pressed.
+/// The ring shows from the first key or button and hides when the pointer is pressed. Keys the ring acts on are
+/// taken: the scene below sees nothing of them until they are let go.
 /// </summary>
 public sealed class FocusNavigator : IFrameSystem
 {
@@ -58,8 +59,10 @@ public sealed class FocusNavigator : IFrameSystem
             // The first key shows where the focus is before anything moves or is pressed.
             Current ??= FirstInReadingOrder();
             RingVisible = Current != null;
+            if (RingVisible) NavigationInput.Take(input);
             return;
         }
+        NavigationInput.Take(input);
         if (intent.Submit) Submit(Current);
         else if (intent.Step != 0) Current = StepInReadingOrder(Current, intent.Step) ?? Current;
         else Current = Nearest(Current, intent.Move) ?? Current;

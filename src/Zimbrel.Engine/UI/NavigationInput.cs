@@ -37,6 +37,23 @@ internal sealed class NavigationInput
         Move = Repeat(HeldDirection(input), deltaTime);
     }
 
+    private static readonly Key[] Keys = [Key.Enter, Key.Space, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right];
+
+    private static readonly GamepadButton[] Buttons =
+    [
+        GamepadButton.South, GamepadButton.RightShoulder, GamepadButton.LeftShoulder,
+        GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.DpadLeft, GamepadButton.DpadRight,
+    ];
+
+    /// <summary>Takes every navigation key and button now down or held, for the focus that acted on them.</summary>
+    public static void Take(InputState input)
+    {
+        foreach (var key in Keys)
+            if (input.GetKey(key) || input.GetKeyDown(key)) input.TakeKey(key);
+        foreach (var button in Buttons)
+            if (input.GetButton(button) || input.GetButtonDown(button)) input.TakeButton(button);
+    }
+
     private static Vector2 HeldDirection(InputState input)
     {
         if (input.GetKey(Key.Up) || input.GetButton(GamepadButton.DpadUp)) return Vector2.UnitY;

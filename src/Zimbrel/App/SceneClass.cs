@@ -46,7 +46,10 @@ public abstract class SceneClass : Component
 
     protected override void Update()
     {
-        if (!Runtime!.Input.BackPressed || IsBusy()) return;
+        var input = Runtime!.Input;
+        if (!input.Unclaimed.BackPressed || IsBusy()) return;
+        // The top popup has the back press before the scene; either way nothing below sees it.
+        input.TakeBack();
         var top = PopupManager.Instance.GetCurrentPopup();
         if (top == null) OnPressEscapeButton();
         else if (top.canBackButtonClose) top.OnPopupClose();

@@ -203,7 +203,7 @@ public sealed class SceneFirstLoad : SceneClass
             SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Lobby, LoadingType.Dissolve);
             return;
         }
-        GameManager.SetGameData(new StageData(stages[0]), GameManager.GameMode.Normal);
+        GameManager.SetGameData(SceneControlManager.Instance.Runtime!, new StageData(stages[0]), GameManager.GameMode.Normal);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
     }
 }

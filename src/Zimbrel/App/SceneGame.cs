@@ -4,6 +4,7 @@ using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Purchase;
 using Zimbrel.Session;
+using Zimbrel.Session.Replay;
 using Zimbrel.Sound;
 using Zimbrel.UI.Popup;
 
@@ -21,6 +22,26 @@ public sealed class SceneGame : SceneClass
     {
     }
 
+    // The stage's frames are recorded or replayed from the moment the scene comes up.
+    protected override void Awake()
+    {
+        base.Awake();
+        StageRuns.Of(Runtime!).Begin(StageRequest.Of(Runtime!).Stage, GameManager.GetGameMode(Runtime!));
+    }
+
+    // The coin counter is built awake; it is hidden before the first frame draws it over the board.
+    protected override void Start() => SetUILayer();
+
+    public override void OnSceneHide() => StageRuns.Of(Runtime!).End(GameManager.InstanceOrNull);
+
+    protected override void OnApplicationQuit() => StageRuns.Of(Runtime!).End(GameManager.InstanceOrNull);
+
+    protected override void OnDestroy()
+    {
+        if (Runtime is { } runtime) StageRuns.Of(runtime).End(GameManager.InstanceOrNull);
+        base.OnDestroy();
+    }
+
     public override void OnSceneShow()
     {
         SetUILayer();
@@ -33,14 +54,14 @@ public sealed class SceneGame : SceneClass
     public override void OnPressEscapeButton()
     {
         // A test play always goes back: one that ended while its scene faded in never switched back by itself.
-        if (GameManager.GetGameMode() == GameManager.GameMode.MapTool)
+        if (GameManager.GetGameMode(Runtime!) == GameManager.GameMode.MapTool)
         {
             SceneControlManager.Instance.LoadSceneAsync(E_SCENE.MapTool, LoadingType.Fade_Default);
             return;
         }
         var session = GameManager.InstanceOrNull;
         if (session == null || session.IsGameEnd()) return;
-        switch (GameManager.GetGameMode())
+        switch (GameManager.GetGameMode(Runtime!))
         {
             case GameManager.GameMode.DailyChallenge when session.GetUseCannonBallCount() > 0:
                 PopupManager.Instance.Open(PopupType.PopupDailyChallengeQuit);
@@ -67,15 +88,15 @@ public sealed class SceneGame : SceneClass
         var ads = AdNetworkManager.Instance;
         var events = AppEventManager.Instance;
         var used = GameManager.InstanceOrNull?.GetUsedItemList() ?? [];
-        if (GameManager.GetGameMode() == GameManager.GameMode.DailyChallenge)
+        if (GameManager.GetGameMode(Runtime!) == GameManager.GameMode.DailyChallenge)
         {
             ads.ShowInterstitial(InterstitalPlacement.ChallengeGameEnd);
-            events.SendAppEventDailyChallengeEnd(GameManager.GetCurrentMapGID(), ChallengeResult.QUIT, used);
+            events.SendAppEventDailyChallengeEnd(GameManager.GetCurrentMapGID(Runtime!), ChallengeResult.QUIT, used);
             LoadLobby();
             return;
         }
         bool shown = ads.ShowInterstitial(InterstitalPlacement.GameToLobby);
-        events.SendAppEventLevelFailed(GameManager.GetCurrentMapGID(), used);
+        events.SendAppEventLevelFailed(GameManager.GetCurrentMapGID(Runtime!), used);
         if (shown && !PlayerDataManager.IsIOSPlatform() && PopupNoAds.CanOpenNoAdsPopup() && IAPManager.Instance.IsProductReady(StoreProductType.NO_ADS))
         {
             var popup = (PopupNoAds)PopupManager.Instance.Open(PopupType.PopupNoAds);

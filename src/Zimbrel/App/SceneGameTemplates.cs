@@ -7,9 +7,11 @@ using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Lobby.DailyChallenge;
+using Zimbrel.Lobby.Shop;
 using Zimbrel.Session;
 using Zimbrel.Session.Finale;
 using Zimbrel.Session.Presentation;
+using Zimbrel.Session.Replay;
 using Zimbrel.Session.Score;
 using Zimbrel.Session.Special;
 using Zimbrel.UI.Widgets;
@@ -34,6 +36,7 @@ public static class SceneGameTemplates
 
     public static void Build(Scene scene)
     {
+        StageRuns.Of(scene.Runtime).Prepare();
         var sprites = SpriteManager.Instance;
         GameArt.Shared.PaintBoardAhead();
         scene.CreateNode("Pool").AddComponent<ObjectGenerator>();
@@ -93,7 +96,12 @@ public static class SceneGameTemplates
         session.imgParent = flights;
         board.session = session;
         cannon.session = session;
-        if (GameManager.currentStageData is { } stage) StageLevelText.Show(hud.Level, GameManager.GetGameMode(), stage.gid);
+        var request = StageRequest.Of(scene.Runtime);
+        if (request.Stage is { } stage) StageLevelText.Show(hud.Level, request.Mode, stage.gid);
+
+        // The stage's own coin counter: hidden over the board (the scene's first run hides it), shown above the
+        // popups that ask for coins.
+        CoinMainUITemplates.Build(scene);
 
         var scenes = scene.CreateNode(nameof(SceneGame)).AddComponent<SceneGame>();
         hud.Back.Clicked += scenes.OnPressEscapeButton;

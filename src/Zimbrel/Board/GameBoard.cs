@@ -61,7 +61,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     /// <summary>What a shot rests against above row 0: it hangs from the board's top edge, whatever the board's height.</summary>
     public BoxCollider2D? ceiling;
 
-    public IRandomSource Random => Runtime!.Random;
+    public IRandomSource Random => Zimbrel.Session.Replay.StageRuns.Of(Runtime!).Random;
 
     public GameBoard() => scroll = new Scroll(this);
 

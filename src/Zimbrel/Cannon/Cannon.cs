@@ -42,28 +42,30 @@ public partial class Cannon : Component
     /// <summary>Pictures for the flying count icons.</summary>
     public readonly List<Sprite> ballSprite = [];
 
-    public bool isCannonBallBonus;
-    public bool readyToShoot;
-    public bool isCannonTurn;
-    public int totalCannonBallCount = 10;
-    public int remainCannonBallCount = 10;
-    public CannonBall? savedCannonBall;
+    public bool isCannonBallBonus { get; private set; }
+    public bool readyToShoot { get; private set; }
+    /// <summary>The turn is open; tests close it to see it open again.</summary>
+    public bool isCannonTurn { get; internal set; }
+    public int totalCannonBallCount { get; private set; } = 10;
+    /// <summary>Shots left; tests empty it to see a click refused.</summary>
+    public int remainCannonBallCount { get; internal set; } = 10;
+    public CannonBall? savedCannonBall { get; private set; }
     public readonly CannonBall?[] nextCannon = new CannonBall?[2];
     public readonly List<CannonBall> firstCannonBall = [];
 
     // The colours on screen of the last draw, kept between draws.
     private readonly List<BubbleColor> screenColors = [];
-    public OrderedDictionary<BubbleColor, int> cannonProportion = [];
-    public BubbleColor forbiddenColor = BubbleColor.Null;
+    public OrderedDictionary<BubbleColor, int> cannonProportion { get; private set; } = [];
+    public BubbleColor forbiddenColor { get; private set; } = BubbleColor.Null;
 
     /// <summary>Longest guide line, in world units.</summary>
     public float guideLineDistance = 100f;
 
     /// <summary>The stage's number, for the item-used report.</summary>
-    public int stageGid;
+    public int stageGid { get; private set; }
 
     /// <summary>Items from the player's stock fired so far this session.</summary>
-    public int usedItemCount;
+    public int usedItemCount { get; private set; }
 
     // Scene-set collaborators.
     public GameBoard? gameBoard;
@@ -78,7 +80,7 @@ public partial class Cannon : Component
     public INormalCannonSession? gameManager_Normal => session as INormalCannonSession;
 
     /// <summary>The runtime's random source, so a seeded run draws the same balls.</summary>
-    public IRandomSource Random => Runtime!.Random;
+    public IRandomSource Random => Zimbrel.Session.Replay.StageRuns.Of(Runtime!).Random;
 
     /// <summary>Called once by the session: the stage's shots, weights and first balls, and a free special ball, if any.</summary>
     public void InitCannon(StageData stageData, CannonBall? bonusCannonBall)

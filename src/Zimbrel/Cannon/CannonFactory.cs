@@ -2,29 +2,31 @@ using Zimbrel.Board;
 
 namespace Zimbrel.Cannon;
 
-/// <summary>Hands out the shared balls: one per playable colour and one per special shot.</summary>
+/// <summary>
+/// Hands out the shared balls: one per playable colour and one per special shot. They never change, so every
+/// runtime of the process shares them; they are made once, when the type is first used, on whichever thread.
+/// </summary>
 public static class CannonFactory
 {
-    private static Dictionary<BubbleColor, CannonBall>? normalCannonList;
-    private static Dictionary<SpecialCannonType, CannonBall>? specialCannonList;
+    private static readonly Dictionary<BubbleColor, CannonBall> normalCannonList = BuildNormal();
+
+    private static readonly Dictionary<SpecialCannonType, CannonBall> specialCannonList = new()
+    {
+        [SpecialCannonType.Bomb] = new CannonBall_Bomb(),
+        [SpecialCannonType.Shoot] = new CannonBall_Shoot(),
+        [SpecialCannonType.Rainbow] = new CannonBall(BubbleColor.All),
+        [SpecialCannonType.Thunder] = new CannonBall_Thunder(),
+    };
 
     /// <summary>The shared ball of a playable colour; any other colour gives the red ball.</summary>
     public static CannonBall GetNormalCannon(BubbleColor color)
     {
-        normalCannonList ??= BuildNormal();
         return normalCannonList.TryGetValue(color, out var ball) ? ball : normalCannonList[BubbleColor.Red];
     }
 
     /// <summary>The shared ball of one of the four special shots.</summary>
     public static CannonBall GetSpecialCannon(SpecialCannonType type)
     {
-        specialCannonList ??= new Dictionary<SpecialCannonType, CannonBall>
-        {
-            [SpecialCannonType.Bomb] = new CannonBall_Bomb(),
-            [SpecialCannonType.Shoot] = new CannonBall_Shoot(),
-            [SpecialCannonType.Rainbow] = new CannonBall(BubbleColor.All),
-            [SpecialCannonType.Thunder] = new CannonBall_Thunder(),
-        };
         return specialCannonList.TryGetValue(type, out var ball)
             ? ball
             : throw new ArgumentOutOfRangeException(nameof(type), type, "Only the four special shots have a ball.");

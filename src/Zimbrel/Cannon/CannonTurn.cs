@@ -31,7 +31,8 @@ public partial class Cannon
         controlManager?.UpdateDeltaTouchPos();
         if (gameManager_Normal?.isClickIcon == true) return;
 
-        var input = Runtime!.Input;
+        // Only what no popup, back block, button or focus ring above took this frame.
+        var input = Runtime!.Input.Unclaimed;
         // The arrows and the press keys aim and fire while the stage has them; a popup takes them for its buttons.
         UISystems.Of(Runtime).Navigator.Suspended = !IsPopupBlocking();
         if (input.PointerDown && !IsPopupBlocking())
@@ -63,7 +64,7 @@ public partial class Cannon
     /// <summary>The animation has ended, no ball flies, and the board neither scrolls nor pops.</summary>
     public bool IsCannonTurn() =>
         !IsAnimationPlaying()
-        && !InGameCannonBall.IsCannonBallShooting()
+        && !InGameCannonBall.IsCannonBallShooting(Runtime!)
         && gameBoard?.IsBoardMoving() != true
         && gameBoard?.IsBoardChaining() != true;
 

@@ -131,9 +131,9 @@ public class GameControlManager : MonoSingleton<GameControlManager>
 
     private Vector2 CannonPosition => cannon?.Node.WorldPosition ?? Node.WorldPosition;
 
-    private InputState Input => (Runtime ?? throw new InvalidOperationException("The control manager is not in a running scene.")).Input;
+    private IInputReader Input => (Runtime ?? throw new InvalidOperationException("The control manager is not in a running scene.")).Input.Unclaimed;
 
-    private void UpdateKeyAim(InputState input)
+    private void UpdateKeyAim(IInputReader input)
     {
         bool left = PlayControls.AimLeft(input), right = PlayControls.AimRight(input);
         float lean = left == right ? PlayControls.AimLean(input) : 0f;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Art;
 using Zimbrel.Board;
+using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.UI;
@@ -12,17 +13,13 @@ using Zimbrel.UI.Widgets;
 namespace Zimbrel.Cannon;
 
 /// <summary>
-/// A fired ball on its way: it follows the traced path at a constant speed, turns at every waypoint with the
-/// wall sound, tells its ball when it touches a bubble and, at the last point, that it has stopped.
+/// A fired ball on its way: it is where the traced path puts it at a constant speed for the time since it was
+/// fired, turns at every waypoint with the wall sound, tells its ball when it touches a bubble and, at the last
+/// point, that it has stopped. What a ball that passes through bubbles touches is worked out from the path
+/// against the board's bubbles at take-off, so neither the frame rate nor a stalled frame changes it.
 /// </summary>
-public sealed class InGameCannonBall : Component, ITriggerReceiver2D
+public sealed class InGameCannonBall : Component
 {
-    /// <summary>Squared world distance within which a waypoint counts as reached.</summary>
-    public const float arriveDistanceSqr = 0.01f;
-
-    /// <summary>Balls in flight; the cannon's turn waits for none.</summary>
-    public static int shootingCannonBallCount;
-
     public Rigidbody2D? rigid;
     public CircleCollider2D? coll;
     public CannonBall? cannonBall;
@@ -41,16 +38,23 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     // Room for a few bounces from the start, so a pooled ball's first flight grows nothing.
     private readonly List<Vector2> flightPath = new(pathRoom);
     private const int pathRoom = 8;
+    // World units short of a waypoint that count as there: a clock's frame steps need not add up to it exactly.
+    private const double arriveTolerance = 1e-4;
+    private readonly List<float> pathDistance = new(pathRoom);
+    private readonly List<PathTouch> touches = new(touchRoom);
+    private const int touchRoom = 32;
     private readonly Flight flight;
     private int goal;
-
-    static InGameCannonBall() => GameStatics.OnReset(static () => shootingCannonBallCount = 0);
+    private int nextTouch;
+    private double startTime;
+    private BallsInFlight? flights;
 
     public InGameCannonBall() => flight = new Flight(this);
 
     public Node RT => Node;
 
-    public static bool IsCannonBallShooting() => shootingCannonBallCount > 0;
+    /// <summary>A ball fired in <paramref name="runtime"/> is still on its way.</summary>
+    public static bool IsCannonBallShooting(GameRuntime runtime) => BallsInFlight.Of(runtime).Any;
 
     protected override void Awake() => originCannonBallSize = Node.Size.X;
 
@@ -59,7 +63,7 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     {
         if (!isFlying) return;
         isFlying = false;
-        shootingCannonBallCount--;
+        flights?.Land();
     }
 
     /// <summary>Shows the ball, sized to a bubble, with every child scaled to match.</summary>
@@ -88,47 +92,97 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
         RunRoutine(flight);
     }
 
-    void ITriggerReceiver2D.OnTriggerEnter2D(Collider2D other)
-    {
-        if (!isFlying || cannonBall == null || board == null) return;
-        var view = other.Node.GetComponent<InGameBubble>() ?? other.Node.Parent?.GetComponent<InGameBubble>();
-        if (view != null && view.IsActiveAndEnabled) cannonBall.OnBubbleCollision(board, view);
-    }
-
-    void ITriggerReceiver2D.OnTriggerExit2D(Collider2D other)
-    {
-    }
-
-    // One movement step of the flight; false once the last point is reached.
+    // Where the flight is now; false once the last point is reached. Every bubble touched up to here has been told.
     private bool FlyStep()
     {
         var path = flightPath;
-        if (goal >= path.Count) return false;
-        var position = Node.WorldPosition;
-        var toGoal = path[goal] - position;
-        float step = GameSettings.cannonBallSpeed * Clock.DeltaTime;
-        Node.WorldPosition = toGoal.Length() <= step ? path[goal] : position + Vector2.Normalize(toGoal) * step;
-        if (Vector2.DistanceSquared(Node.WorldPosition, path[goal]) < arriveDistanceSqr)
+        double travelled = GameSettings.cannonBallSpeed * (Clock.Time - startTime);
+        while (nextTouch < touches.Count && touches[nextTouch].Distance <= travelled)
+        {
+            var view = touches[nextTouch++].View;
+            if (view.IsActiveAndEnabled && board != null) cannonBall!.OnBubbleCollision(board, view);
+        }
+        while (goal < path.Count && pathDistance[goal] <= travelled + arriveTolerance)
         {
             // Reached means there: a ball stopping short of its last point could land in another cell than
             // the ghost showed. The last point ends the flight on the frame it is reached.
             Node.WorldPosition = path[goal];
             if (++goal == path.Count) return false;
-            Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - Node.WorldPosition) + 90f);
+            Node.LocalRotation = -(UnsignedAngle(new Vector2(-1, 0), path[goal] - path[goal - 1]) + 90f);
             sound.PlaySFX(E_SFX.ZU_in_bubble_wall);
         }
+        if (goal == 0) return true;
+        float from = pathDistance[goal - 1], length = pathDistance[goal] - from;
+        float along = length > 0 ? (float)((travelled - from) / length) : 1f;
+        Node.WorldPosition = Vector2.Lerp(path[goal - 1], path[goal], along);
         return true;
+    }
+
+    private void MeasurePath()
+    {
+        pathDistance.Clear();
+        float total = 0;
+        for (int i = 0; i < flightPath.Count; i++)
+        {
+            if (i > 0) total += Vector2.Distance(flightPath[i - 1], flightPath[i]);
+            pathDistance.Add(total);
+        }
+    }
+
+    // A ball that passes through bubbles touches each one whose circle its swept circle meets, in path order.
+    private void FindTouches()
+    {
+        touches.Clear();
+        nextTouch = 0;
+        if (board == null || cannonBall == null || cannonBall.IsStopableCannonball() || coll == null) return;
+        float ballRadius = coll.Radius * MathF.Max(Node.WorldScale.X, Node.WorldScale.Y);
+        foreach (var row in board.bubbles)
+        {
+            foreach (var view in row)
+            {
+                if (view?.coll is not { Enabled: true } bubble || !view.IsActiveAndEnabled) continue;
+                var centre = view.Node.TransformPoint(bubble.Offset);
+                float reach = ballRadius + bubble.Radius * MathF.Max(view.Node.WorldScale.X, view.Node.WorldScale.Y);
+                if (FirstTouch(centre, reach) is { } distance) touches.Add(new PathTouch(distance, view));
+            }
+        }
+        touches.Sort(PathTouch.ByDistance);
+    }
+
+    // The distance along the path at which the ball's centre first comes within reach of a centre, if it ever does.
+    private float? FirstTouch(Vector2 centre, float reach)
+    {
+        for (int i = 1; i < flightPath.Count; i++)
+        {
+            var a = flightPath[i - 1];
+            float length = pathDistance[i] - pathDistance[i - 1];
+            if (length <= 0) continue;
+            var direction = (flightPath[i] - a) / length;
+            var offset = a - centre;
+            float b = Vector2.Dot(offset, direction);
+            float c = offset.LengthSquared() - reach * reach;
+            if (c <= 0) return pathDistance[i - 1];
+            float discriminant = b * b - c;
+            if (discriminant < 0) continue;
+            float t = -b - MathF.Sqrt(discriminant);
+            if (t >= 0 && t <= length) return pathDistance[i - 1] + t;
+        }
+        return null;
     }
 
     private bool TakeOff()
     {
         if (flightPath.Count == 0 || cannonBall == null) return false;
         isFlying = true;
-        shootingCannonBallCount++;
+        flights = BallsInFlight.Of(Runtime!);
+        flights.TakeOff();
         cannonBall.PlayShotSound(sound);
         ShowEffect();
         Node.WorldPosition = flightPath[0];
         goal = 0;
+        startTime = Clock.Time;
+        MeasurePath();
+        FindTouches();
         return true;
     }
 
@@ -136,7 +190,7 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
     {
         if (board != null) cannonBall!.OnCannonBallStop(board, Node.WorldPosition);
         isFlying = false;
-        shootingCannonBallCount--;
+        flights?.Land();
         ObjectGenerator.Instance.UnActiveObject(Node);
     }
 
@@ -168,6 +222,11 @@ public sealed class InGameCannonBall : Component, ITriggerReceiver2D
         for (int i = effectParent.ChildCount - 1; i >= 0; i--) ObjectGenerator.Instance.UnActiveObject(effectParent.GetChild(i));
         var effect = ObjectGenerator.Instance.GenerateObject(cannonBall?.GetCannonEffect(art), effectParent);
         if (effect != null) effect.LocalRotation = 0;
+    }
+
+    private readonly record struct PathTouch(float Distance, InGameBubble View)
+    {
+        public static readonly Comparison<PathTouch> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     }
 
     private static float UnsignedAngle(Vector2 from, Vector2 to)

@@ -81,7 +81,7 @@ public sealed class SceneLobby : SceneClass
         var store = IAPManager.Instance;
         if (store.IsProductReady(StoreProductType.STARTER_PACK))
         {
-            if (player.CanAutoOpenStarterPack() && CameFromStage && GameManager.GetCurrentMapGID() % StarterPackStageStep == 0)
+            if (player.CanAutoOpenStarterPack() && CameFromStage && GameManager.GetCurrentMapGID(Runtime!) % StarterPackStageStep == 0)
                 OpenStarterPack(isAuto: true);
             else if (player.IsStarterPackAutoOpened() && player.CanBuyStarterPack() && CameFromStage)
                 OpenStarterPack(isAuto: false);
@@ -104,7 +104,7 @@ public sealed class SceneLobby : SceneClass
 
     public void SetLobbyScreen()
     {
-        if (CameFromStage && GameManager.GetGameMode() == GameManager.GameMode.DailyChallenge) OpenDailyChallengeScreen(false, DailyChallengeAccessedBy.Auto);
+        if (CameFromStage && GameManager.GetGameMode(Runtime!) == GameManager.GameMode.DailyChallenge) OpenDailyChallengeScreen(false, DailyChallengeAccessedBy.Auto);
         else OpenNormalScreen(false);
     }
 
@@ -119,7 +119,7 @@ public sealed class SceneLobby : SceneClass
         var parent = lobbyCharacter.Parent!;
         lobbyCharacter.KillTweens();
         lobbyCharacter.LocalScale = Vector2.One;
-        if (g > 0 && CameFromStage && GameManager.IsLastGameClear() && g + 1 <= max
+        if (g > 0 && CameFromStage && GameManager.IsLastGameClear(Runtime!) && g + 1 <= max
             && roadMap.GetLevelBall(g) is { } from && roadMap.GetLevelBall(g + 1) is { } to)
         {
             var start = parent.InverseTransformPoint(from.Node.WorldPosition);

@@ -154,7 +154,7 @@ public sealed partial class MapToolManager
             ShowNotice($"Test Play needs a playable stage: {blocking}");
             return;
         }
-        GameManager.SetGameData(stageData, GameManager.GameMode.MapTool);
+        GameManager.SetGameData(Runtime!, stageData, GameManager.GameMode.MapTool);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Fade_Default);
     }
 

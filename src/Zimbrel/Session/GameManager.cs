@@ -4,6 +4,7 @@ using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Animation;
+using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Randomness;
 using Zimbrel.Engine.UI;
@@ -36,11 +37,13 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
         Set_Special_Cannon = 1,
     }
 
-    // Session data that outlives the scene: the stage chosen before the scene loads, the last result after.
-    public static StageData? currentStageData;
-    public static GameMode gameMode = GameMode.Normal;
-    public static CannonBall? bonusCannonBall;
-    public static bool isLastGameClear;
+    // Session data that outlives the scene (the stage chosen before the scene loads, the last result after) lives in
+    // the runtime's stage request.
+    protected StageRequest Request => StageRequest.Of(Runtime!);
+
+    protected StageData? currentStageData => Request.Stage;
+
+    protected GameMode gameMode => Request.Mode;
 
     public bool isFinalePlaying;
     public bool isGameClear;
@@ -71,30 +74,21 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     // Named once: a mood changes after every shot.
     private static readonly string[] CharacterStateNames = Enum.GetNames<CharacterState>();
 
-#pragma warning disable CA1810 // the reset must be registered when the statics are first touched
-    static GameManager() => GameStatics.OnReset(ResetStatics);
-#pragma warning restore CA1810
-
     /// <summary>The runtime's random source: a session draws nothing from anywhere else.</summary>
-    public IRandomSource Random => Runtime!.Random;
+    public IRandomSource Random => Zimbrel.Session.Replay.StageRuns.Of(Runtime!).Random;
 
-    /// <summary>Keeps a copy of <paramref name="stageData"/> as the stage to play in <paramref name="mode"/>.</summary>
-    public static void SetGameData(StageData stageData, GameMode mode)
-    {
-        ArgumentNullException.ThrowIfNull(stageData);
-        gameMode = mode;
-        currentStageData = new StageData(stageData);
-    }
+    /// <summary>Keeps a copy of <paramref name="stageData"/> as the stage <paramref name="runtime"/> plays next, in <paramref name="mode"/>.</summary>
+    public static void SetGameData(GameRuntime runtime, StageData stageData, GameMode mode) => StageRequest.Of(runtime).Set(stageData, mode);
 
     /// <summary>A special ball that goes first into the next session's cannon.</summary>
-    public static void SetBonusCannonBall(CannonBall? cannonball) => bonusCannonBall = cannonball;
+    public static void SetBonusCannonBall(GameRuntime runtime, CannonBall? cannonball) => StageRequest.Of(runtime).SetBonusBall(cannonball);
 
-    public static GameMode GetGameMode() => gameMode;
+    public static GameMode GetGameMode(GameRuntime runtime) => StageRequest.Of(runtime).Mode;
 
-    public static bool IsLastGameClear() => isLastGameClear;
+    public static bool IsLastGameClear(GameRuntime runtime) => StageRequest.Of(runtime).LastGameClear;
 
     /// <summary>The stage's number, or -1 when no stage is set.</summary>
-    public static int GetCurrentMapGID() => currentStageData?.gid ?? -1;
+    public static int GetCurrentMapGID(GameRuntime runtime) => StageRequest.Of(runtime).Stage?.gid ?? -1;
 
     protected override void Start()
     {
@@ -241,11 +235,12 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     }
 
     // The analytics events ask what is being played; this session answers while it lives.
-    private static void ConnectAnalytics(AppEventHooks hooks)
+    private void ConnectAnalytics(AppEventHooks hooks)
     {
-        hooks.SessionPlayCount = static () => SessionData.playCount;
-        hooks.CurrentStageGid = static () => InstanceOrNull?.IsSessionStarted == true ? GetCurrentMapGID() : -1;
-        hooks.IsDailyChallengePlaying = static () => InstanceOrNull?.IsSessionStarted == true && gameMode == GameMode.DailyChallenge;
+        var counts = SessionData.Of(Runtime!);
+        hooks.SessionPlayCount = () => counts.playCount;
+        hooks.CurrentStageGid = static () => InstanceOrNull is { IsSessionStarted: true } session ? session.currentStageData?.gid ?? -1 : -1;
+        hooks.IsDailyChallengePlaying = static () => InstanceOrNull is { IsSessionStarted: true } session && session.gameMode == GameMode.DailyChallenge;
     }
 
     private int TotalShots => (sessionStageData ?? currentStageData)?.cannonCount ?? 0;
@@ -256,11 +251,4 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
         textScore?.SetNumber(currentScore, "N0");
     }
 
-    private static void ResetStatics()
-    {
-        currentStageData = null;
-        gameMode = GameMode.Normal;
-        bonusCannonBall = null;
-        isLastGameClear = false;
-    }
 }

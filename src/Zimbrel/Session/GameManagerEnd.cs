@@ -11,7 +11,8 @@ public partial class GameManager
     public virtual void GameClear()
     {
         if (isGameClear) return;
-        isGameClear = isLastGameClear = true;
+        isGameClear = true;
+        Request.SetLastGameClear(true);
         StartRoutine(FinaleRoutine());
         SetCharacterState(CharacterState.Dance);
         reports?.SendFirstPlayFinishedFunnel();

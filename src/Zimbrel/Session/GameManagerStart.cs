@@ -14,13 +14,13 @@ public partial class GameManager
     public virtual void Init()
     {
         if (currentStageData == null) return;
-        SessionData.playCount++;
+        SessionData.Of(Runtime!).CountPlay();
         // A retry plays the same static stage again, so each session colours a copy of its own.
         var stage = sessionStageData = new StageData(currentStageData);
         BubbleClustering.ClusterBoard(stage.bubbles, stage.clusterProportion, stage.boardWidth, stage.boardHeight, stage.clusterCount, Random);
 
         isGameOver = isFinalePlaying = isGameClear = false;
-        isLastGameClear = false;
+        Request.SetLastGameClear(false);
         usedItemList = [];
         obstacleTutorialTypes = [];
         currentScore = rewardAdReviveCount = currentCombo = 0;
@@ -28,9 +28,8 @@ public partial class GameManager
 
         gameBoard?.SetBubble(stage);
         scoreSlider?.InitSlider(stage.starScore);
-        cannon?.InitCannon(stage, bonusCannonBall);
+        cannon?.InitCannon(stage, Request.TakeBonusBall());
         PrewarmPools();
-        bonusCannonBall = null;
         ShowInGameNotice(PopupInGameNotice.NoticeType.Start, PlayTutorial);
         SetCharacterState(CharacterState.Idle);
         SetStartItem();

@@ -29,7 +29,7 @@ public partial class GameManager_Normal
                 reports?.RequestGameEnd(stage.gid);
                 // The stars as they stand before the finale's points.
                 reports?.SendAppEventLevelCleared(stage.gid, GetCurrentStarCount(), GetRemainCannonBallCount(), usedItemList);
-                SessionData.clearCount++;
+                SessionData.Of(Runtime!).CountClear();
                 break;
             case GameMode.DailyChallenge:
                 base.GameClear();
@@ -85,7 +85,7 @@ public partial class GameManager_Normal
     {
         // An interval below 1 would divide by zero; it counts as every clear.
         int interval = Math.Max(1, OptionDataManager.GetClearCoinPopupInterval());
-        return PlayerDataManager.Instance.GetGID() >= OptionDataManager.GetClearBonusPopupLevel() && SessionData.clearCount % interval == 0;
+        return PlayerDataManager.Instance.GetGID() >= OptionDataManager.GetClearBonusPopupLevel() && SessionData.Of(Runtime!).clearCount % interval == 0;
     }
 
     /// <summary>A daily challenge left in the background after a shot restarts from its first level unless the app comes back.</summary>

@@ -1,17 +1,27 @@
-using Zimbrel.App;
+using Zimbrel.Engine.Hosting;
 
 namespace Zimbrel.Session;
 
-/// <summary>Counters of the sessions since the app started; kept in memory only.</summary>
-public static class SessionData
+/// <summary>Counters of the sessions since the game started, one set per runtime; kept in memory only.</summary>
+public sealed class SessionData
 {
-    /// <summary>Sessions started since the app started; also a common analytics parameter.</summary>
-    public static int playCount;
+    /// <summary>Sessions started since the game started; also a common analytics parameter.</summary>
+    public int playCount { get; private set; }
 
-    /// <summary>Normal-mode clears since the app started.</summary>
-    public static int clearCount;
+    /// <summary>Normal-mode clears since the game started.</summary>
+    public int clearCount { get; private set; }
 
-#pragma warning disable CA1810 // the reset must be registered when the counters are first touched
-    static SessionData() => GameStatics.OnReset(static () => playCount = clearCount = 0);
-#pragma warning restore CA1810
+    public static SessionData Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var counts = runtime.Services.TryGet<SessionData>();
+        if (counts != null) return counts;
+        counts = new SessionData();
+        runtime.Services.Set(counts);
+        return counts;
+    }
+
+    internal void CountPlay() => playCount++;
+
+    internal void CountClear() => clearCount++;
 }

@@ -102,7 +102,7 @@ public sealed class GameScenesTests
         host.Tap(PopupWorld.ScreenPoint(start.Node.Find("Panel/Buttons/Play")!));
         Assert.True(host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
         Assert.Equal(nameof(E_SCENE.Game), host.Scene().Name);
-        Assert.Equal(1, Zimbrel.Session.GameManager.GetCurrentMapGID());
+        Assert.Equal(1, Zimbrel.Session.GameManager.GetCurrentMapGID(host.Runtime));
         Assert.True(host.StepUntil(() => Zimbrel.Board.GameBoard.Instance.bubbles.Sum(row => row.Count(v => v != null)) > 20, 60));
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<Zimbrel.Cannon.Cannon>()!.GetNextConnonBall());
     }

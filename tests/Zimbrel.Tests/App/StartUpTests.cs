@@ -38,8 +38,8 @@ public sealed class StartUpTests
         Assert.True(host.StepUntil(() => Control.IsSwitching, 400));
         Assert.InRange(host.Clock.Time, StartScreen.MinimumShowTime, StartScreen.MinimumShowTime + 0.05);
         Assert.True(host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
-        Assert.Equal(1, GameManager.currentStageData!.gid);
-        Assert.Equal(GameManager.GameMode.Normal, GameManager.GetGameMode());
+        Assert.Equal(1, Zimbrel.Session.StageRequest.Of(host.Runtime).Stage!.gid);
+        Assert.Equal(GameManager.GameMode.Normal, GameManager.GetGameMode(host.Runtime));
         foreach (var type in new[] { SpecialCannonType.Bomb, SpecialCannonType.Rainbow, SpecialCannonType.Thunder, SpecialCannonType.Shoot })
             Assert.Equal(1, PlayerDataManager.Instance.GetSpecialCannonCount(type));
     }

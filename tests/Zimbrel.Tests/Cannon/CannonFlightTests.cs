@@ -39,10 +39,10 @@ public sealed class CannonFlightTests
         var start = new Vector2(-2, -5);
         var t0 = f.Host.Clock.Time;
         Launch(f, CannonFactory.GetNormalCannon(BubbleColor.Blue), start, start + new Vector2(0, 6));
-        Assert.True(InGameCannonBall.IsCannonBallShooting());
+        Assert.True(InGameCannonBall.IsCannonBallShooting(f.Host.Runtime));
         Assert.Equal([E_SFX.ZU_in_bubble_shot, E_SFX.ZU_in_bubble_wall], f.Sound.Played);
 
-        Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(), 200));
+        Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(f.Host.Runtime), 200));
         Assert.Equal(0.4, f.Host.Clock.Time - t0, 1e-4);
         var landed = f.Board.Board.GetNearestBubblePosByWorldPos(start + new Vector2(0, 6));
         Assert.Equal(BubbleColor.Blue, f.Board.At(landed.x, landed.y)!.GetColor());
@@ -61,7 +61,7 @@ public sealed class CannonFlightTests
         int before = CountBubbles(f);
 
         Assert.NotNull(f.Click(f.ScreenAt(25)));
-        Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(), 500));
+        Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(f.Host.Runtime), 500));
 
         Assert.Equal(1 + bounces, f.Sound.Played.Count(s => s == E_SFX.ZU_in_bubble_wall));
         Assert.NotNull(f.Board.At(expected.x, expected.y));
@@ -77,7 +77,7 @@ public sealed class CannonFlightTests
         f.Board.Session.Calls.Clear();
 
         Assert.NotNull(f.Click(f.ScreenAt(90)));
-        Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(), 500));
+        Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(f.Host.Runtime), 500));
 
         for (int y = 0; y < 4; y++) Assert.Null(f.Board.At(5, y));
         Assert.NotNull(f.Board.At(0, 0));
@@ -109,7 +109,7 @@ public sealed class CannonFlightTests
     {
         var f = new CannonFixture(["R R R R R R R R R R R"]);
         var flying = Launch(f, CannonFactory.GetNormalCannon(BubbleColor.Red));
-        Assert.False(InGameCannonBall.IsCannonBallShooting());
+        Assert.False(InGameCannonBall.IsCannonBallShooting(f.Host.Runtime));
         Assert.Empty(f.Sound.Played);
         Assert.True(flying.Node.ActiveSelf);
     }

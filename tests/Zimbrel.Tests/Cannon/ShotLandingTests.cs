@@ -139,7 +139,7 @@ public sealed class ShotLandingTests
         Assert.NotNull(ball);
         var color = ball.cannonBall!.GetColor();
         // The bubble is there in the frame the flight ends; a match pops no sooner than 0.1 s later.
-        Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(), 1000));
+        Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(f.Host.Runtime), 1000));
         Assert.Equal(color, f.Board.At(ghostCell.x, ghostCell.y)?.GetColor());
         return ghostCell;
     }

@@ -55,8 +55,8 @@ public sealed class DailyChallengeTests
 
         popup.OnClickPlay();
         Assert.Equal(0, Player.userData.dailyChallengeData.map_set);
-        Assert.Equal(GameManager.GameMode.DailyChallenge, GameManager.GetGameMode());
-        Assert.Equal(SpecDataManager.Instance.data.specDailyChallenge[2].gid, GameManager.currentStageData!.gid);
+        Assert.Equal(GameManager.GameMode.DailyChallenge, GameManager.GetGameMode(world.Host.Runtime));
+        Assert.Equal(SpecDataManager.Instance.data.specDailyChallenge[2].gid, StageRequest.Of(world.Host.Runtime).Stage!.gid);
         Assert.True(world.Host.StepUntil(() => Control.currentScene is SceneGame && !Control.IsSwitching, 300));
     }
 

@@ -235,10 +235,10 @@ public sealed class LobbyTests
 
     private static void ComeBackFromStage(LobbyShopWorld world, int gid, bool cleared)
     {
-        GameManager.SetGameData(new StageData(SpecDataManager.Instance.data.specStageData[gid - 1]), GameManager.GameMode.Normal);
+        GameManager.SetGameData(world.Host.Runtime, new StageData(SpecDataManager.Instance.data.specStageData[gid - 1]), GameManager.GameMode.Normal);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
         Assert.True(world.Host.StepUntil(() => SceneControlManager.Instance.currentScene is SceneGame && !SceneControlManager.Instance.IsSwitching, 300));
-        GameManager.isLastGameClear = cleared; // the stage's own start clears it
+        StageRequest.Of(world.Host.Runtime).SetLastGameClear(cleared); // the stage's own start clears it
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Lobby, LoadingType.None);
         Assert.True(world.Host.StepUntil(() => SceneControlManager.Instance.currentScene is SceneLobby && !SceneControlManager.Instance.IsSwitching, 300));
     }

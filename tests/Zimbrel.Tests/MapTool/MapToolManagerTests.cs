@@ -330,7 +330,7 @@ public sealed class MapToolManagerTests
 
         MapToolWorld.Editor.OnClickGamePlay();
         Assert.True(world.Host.StepUntil(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Game && !SceneControlManager.Instance.IsSwitching, 600));
-        Assert.Equal(Zimbrel.Session.GameManager.GameMode.MapTool, Zimbrel.Session.GameManager.GetGameMode());
+        Assert.Equal(Zimbrel.Session.GameManager.GameMode.MapTool, Zimbrel.Session.GameManager.GetGameMode(world.Host.Runtime));
         world.Host.Step(60);
         Zimbrel.Session.GameManager.Instance.GameOver();
         Assert.True(world.Host.StepUntil(() => SceneControlManager.Instance.currentSceneType == E_SCENE.MapTool && !SceneControlManager.Instance.IsSwitching, 600));

@@ -37,7 +37,7 @@ public sealed class MapToolTestPlayTests
         world.Settle();
         var stage = new Zimbrel.Stage.StageData(MapToolManager.stageData!) { cannonCount = 0 }; // ends at once
 
-        GameManager.SetGameData(stage, GameManager.GameMode.MapTool);
+        GameManager.SetGameData(world.Host.Runtime, stage, GameManager.GameMode.MapTool);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Fade_Default);
         Assert.True(world.Host.StepUntil(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Game && !SceneControlManager.Instance.IsSwitching, 600));
         world.Host.StepSeconds(3);

@@ -65,7 +65,7 @@ public sealed class SessionModeTests
         var stage = StageWorld.Stage(NoMatch, shots: 10);
         stage.bubbles[0][1] = new Bubble_Chain(BubbleColor.Red, BubbleColor.Null);
         stage.bubbles[0][3] = new Bubble(BubbleColor.None, BubbleColor.Null);
-        GameManager.SetGameData(stage, GameManager.GameMode.Normal);
+        GameManager.SetGameData(world.Host.Runtime, stage, GameManager.GameMode.Normal);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
         Assert.True(world.StepUntilPopup(PopupType.PopupInGameNotice, 2));
         var notice = (PopupInGameNotice)PopupManager.Instance.GetCurrentPopup()!;

@@ -35,7 +35,7 @@ public sealed class StageSessionTests
         // The level-cleared report carries the stars before the finale: 60 points is one star.
         Assert.Contains("LevelCleared:3:1:5:", world.Reports.Log);
         Assert.Contains("GameEnd:3", world.Reports.Log);
-        Assert.Equal(1, SessionData.clearCount);
+        Assert.Equal(1, SessionData.Of(world.Host.Runtime).clearCount);
 
         // The first of the four shots left flew at the clear; the others follow 0.05 s apart.
         var shotsLeft = new List<(int Left, double Time)> { (StageWorld.Cannon.GetRemainCannonBallCount(), world.Host.Clock.Time) };
@@ -59,7 +59,7 @@ public sealed class StageSessionTests
         Assert.Equal((460, 2), (saved.GetBestScore(3), saved.GetStarCount(3)));
         Assert.Equal(0, session.bestScoreBeforeClear);
         Assert.Contains("BI:ClearLevel:3", world.Reports.Log);
-        Assert.True(GameManager.IsLastGameClear());
+        Assert.True(GameManager.IsLastGameClear(world.Host.Runtime));
     }
 
     [Fact]
@@ -222,14 +222,14 @@ public sealed class StageSessionTests
         world.Shoot();
         Assert.Equal(PopupType.PopupGameFail_Continue, StageWorld.TopPopup);
 
-        GameManager.SetBonusCannonBall(CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb));
+        GameManager.SetBonusCannonBall(world.Host.Runtime, CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb));
         world.LoadGameScene();
 
         Assert.Same(CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb), StageWorld.Cannon.GetNextConnonBall());
         Assert.True(StageWorld.Cannon.IsNextCannonBonus());
-        Assert.Null(GameManager.bonusCannonBall);
+        Assert.Null(StageRequest.Of(world.Host.Runtime).BonusBall);
         Assert.False(StageWorld.Session.isGameOver);
-        Assert.Equal(2, SessionData.playCount);
+        Assert.Equal(2, SessionData.Of(world.Host.Runtime).playCount);
     }
 
     [Fact]

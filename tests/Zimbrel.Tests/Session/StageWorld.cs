@@ -82,7 +82,7 @@ internal sealed class StageWorld
     /// <summary>Plays <paramref name="stage"/> in the stage screen, once its first turn has begun.</summary>
     public void Play(StageData stage, GameManager.GameMode mode = GameManager.GameMode.Normal)
     {
-        GameManager.SetGameData(stage, mode);
+        GameManager.SetGameData(Host.Runtime, stage, mode);
         LoadGameScene();
     }
 

@@ -20,7 +20,7 @@ public static class ChallengeRoutes
     /// <summary>Today's current level in the game scene.</summary>
     public static void PlayCurrentLevel()
     {
-        GameManager.SetGameData(PlayerDataManager.Instance.GetCurrentDailyChallengeStage(), GameManager.GameMode.DailyChallenge);
+        GameManager.SetGameData(SceneControlManager.Instance.Runtime!, PlayerDataManager.Instance.GetCurrentDailyChallengeStage(), GameManager.GameMode.DailyChallenge);
         SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.Dissolve);
     }
 }

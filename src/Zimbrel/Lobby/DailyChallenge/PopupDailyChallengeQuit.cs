@@ -12,7 +12,7 @@ public sealed class PopupDailyChallengeQuit : Popup
     {
         PlayerDataManager.Instance.ReturnLevelFirst();
         var session = GameManager.InstanceOrNull;
-        AppEventManager.Instance.SendAppEventDailyChallengeEnd(GameManager.GetCurrentMapGID(), ChallengeResult.QUIT, session?.GetUsedItemList() ?? []);
+        AppEventManager.Instance.SendAppEventDailyChallengeEnd(GameManager.GetCurrentMapGID(Runtime!), ChallengeResult.QUIT, session?.GetUsedItemList() ?? []);
         ChallengeRoutes.EndToLobby();
     }
 }

@@ -30,7 +30,7 @@ public sealed class FinalePanel : Component
     public IEnumerator FinaleRoutine()
     {
         sound.PlaySFX(E_SFX.ZU_in_finale_fireworks_start);
-        var random = Runtime!.Random;
+        var random = Replay.StageRuns.Of(Runtime!).Random;
         while (true)
         {
             yield return Wait.Seconds(random.Range(minInterval, maxInterval));

@@ -4,13 +4,13 @@ using Zimbrel.Stage;
 namespace Zimbrel.Session.Popups;
 
 /// <summary>The stage session as the game scene's controller plays it; outside the game scene only the static stage answers.</summary>
-public sealed class GameManagerStageSession : IStageSession
+public sealed class GameManagerStageSession(Zimbrel.Engine.Hosting.GameRuntime runtime) : IStageSession
 {
     private static GameManager? Manager => GameManager.InstanceOrNull;
 
-    public int Gid => GameManager.GetCurrentMapGID();
+    public int Gid => GameManager.GetCurrentMapGID(runtime);
 
-    public bool IsDailyChallenge => GameManager.GetGameMode() == GameManager.GameMode.DailyChallenge;
+    public bool IsDailyChallenge => GameManager.GetGameMode(runtime) == GameManager.GameMode.DailyChallenge;
 
     public int BestScoreBeforeClear => (Manager as GameManager_Normal)?.bestScoreBeforeClear ?? 0;
 
@@ -30,7 +30,7 @@ public sealed class GameManagerStageSession : IStageSession
     public void HideMoreBubblesIcon(bool coinIcon) =>
         (Manager as GameManager_Normal)?.SetMoreBubblesIcon(coinIcon ? GameManager_Normal.MoreBubbleIconType.Coin : GameManager_Normal.MoreBubbleIconType.Ads, false);
 
-    public void SetGameData(StageData stage) => GameManager.SetGameData(stage, GameManager.GameMode.Normal);
+    public void SetGameData(StageData stage) => GameManager.SetGameData(runtime, stage, GameManager.GameMode.Normal);
 
-    public void SetBonusCannonBall(CannonBall cannonBall) => GameManager.SetBonusCannonBall(cannonBall);
+    public void SetBonusCannonBall(CannonBall cannonBall) => GameManager.SetBonusCannonBall(runtime, cannonBall);
 }

@@ -11,13 +11,15 @@ public sealed class ResultOutlets
 
     public IResultShops Shops { get; set; } = new StoreResultShops();
 
-    public IStageSession Session { get; set; } = new GameManagerStageSession();
+    private ResultOutlets(GameRuntime runtime) => Session = new GameManagerStageSession(runtime);
+
+    public IStageSession Session { get; set; }
 
     public static ResultOutlets Of(GameRuntime runtime)
     {
         var outlets = runtime.Services.TryGet<ResultOutlets>();
         if (outlets != null) return outlets;
-        outlets = new ResultOutlets();
+        outlets = new ResultOutlets(runtime);
         runtime.Services.Set(outlets);
         return outlets;
     }

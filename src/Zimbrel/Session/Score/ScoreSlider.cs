@@ -120,7 +120,7 @@ public sealed class ScoreSlider : Component, IScoreSlider
     {
         if (centerStarEffect != null && EffectManager.Instance.effectCamera != null)
         {
-            var path = new[] { new Vector2(0.5f, 0.5f), new Vector2(Runtime!.Random.Range(0.4f, 0.6f), 0.75f), GetStarViewportPos(i) };
+            var path = new[] { new Vector2(0.5f, 0.5f), new Vector2(Replay.StageRuns.Of(Runtime!).Random.Range(0.4f, 0.6f), 0.75f), GetStarViewportPos(i) };
             EffectManager.Instance.PlayEffect(centerStarEffect, path, StarFlightTime, 0, StarShowTime, Ease.InCubic);
         }
         yield return Wait.Seconds(StarArriveTime);

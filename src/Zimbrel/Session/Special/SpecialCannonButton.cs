@@ -64,7 +64,7 @@ public sealed class SpecialCannonButton : Component
 
     protected override void Update()
     {
-        if (button != null && cannon?.IsPopupBlocking() == false && button.IsInteractable() && PlayControls.LoadSpecial(Runtime!.Input, type)) button.Press();
+        if (button != null && cannon?.IsPopupBlocking() == false && button.IsInteractable() && PlayControls.LoadSpecial(Runtime!.Input.Unclaimed, type)) button.Press();
         if (bonusGauge == null) return;
         float fill = bonusGauge.FillAmount;
         float target = GaugeTarget;

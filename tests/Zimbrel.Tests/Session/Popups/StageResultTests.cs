@@ -158,7 +158,7 @@ public sealed class StageResultTests
         world.WaitForTurn();
 
         int tableShots = SpecDataManager.Instance.data.specStageData[2].cannon_count;
-        Assert.Equal(3, GameManager.GetCurrentMapGID());
+        Assert.Equal(3, GameManager.GetCurrentMapGID(world.Host.Runtime));
         Assert.Equal(tableShots, StageWorld.Cannon.GetRemainCannonBallCount());
         Assert.Equal(0, items.moveCount);
     }

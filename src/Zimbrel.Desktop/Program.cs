@@ -75,6 +75,7 @@ public static class Program
 
     private static int Run(CommandLineOptions options, DataFolder dataFolder)
     {
+        var icons = Task.Run(GameIcon.Paint);
         var baseFolder = AppContext.BaseDirectory;
         GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
         var settings = BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings);
@@ -98,7 +99,13 @@ public static class Program
         // the two longest steps of the start; nothing runs on the runtime until both are done.
         var starting = System.Diagnostics.Stopwatch.StartNew();
         var ready = Task.Run(() => ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool));
-        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
+        using var window = RaylibWindowHost.Open(new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Multisample = GraphicsSettings.Multisample(settings),
+            Icons = icons.GetAwaiter().GetResult(),
+        });
         runtime.Services.Set<IClipboard>(window.Clipboard);
         ready.GetAwaiter().GetResult();
         if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));

@@ -50,6 +50,11 @@ public static class Program
             Log.AddSink(new ConsoleLogSink(minimumLevel: LogLevel.Error));
             logFile.Fallback = new ConsoleLogSink();
         }
+        var recentLog = new RecentLogLines();
+        Log.AddSink(recentLog);
+        var crashes = new CrashReporter(dataFolder.Path, recentLog, StageCrashFacts.Read,
+            () => (GlobalSetting.ConfigData.AppVersion, BuildNumber.GetRevision()), Console.Error);
+        crashes.WatchWorkerThreads();
         if (logProblem != null) Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
         if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
         RaylibLog.Install();
@@ -65,10 +70,8 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Error("Desktop", $"The game stopped on an unexpected error: {e}");
-            Console.Error.WriteLine(logFile != null
-                ? $"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}."
-                : "Zimbrel stopped on an unexpected error; details are above.");
+            // The test's crash shows no dialog: the console line is what the test reads.
+            crashes.Report(e, "the main loop", notifyDesktop: e is not TestCrashException);
             return 1;
         }
     }
@@ -112,6 +115,7 @@ public static class Program
         Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
         var keeper = WindowKeeper.Install(runtime, window, options.WindowSizeGiven);
+        using var testCrash = TestCrash.Arm(runtime, options.TestCrash);
         // A SIGTERM (a logout, a service manager) ends the game as closing the window does: saved, then gone.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {

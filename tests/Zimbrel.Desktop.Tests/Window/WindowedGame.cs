@@ -41,6 +41,8 @@ public sealed class WindowedGame : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    public int ProcessId => process.Id;
+
     /// <summary>Starts the game beside the test binaries and waits for its window to be mapped.</summary>
     public static WindowedGame Start(int width, int height, params string[] arguments) => Start(width, height, null, arguments);
 

@@ -1,0 +1,75 @@
+using Zimbrel.Engine.Storage;
+using Zimbrel.Player;
+
+namespace Zimbrel.Desktop.Tests.Window;
+
+/// <summary>
+/// The game made to fail on purpose (--test-crash, then SIGUSR1 at a moment the test picks): a report lands in the
+/// data folder, the player is told where once, and the record is as it was last saved.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class CrashReportWindowTests
+{
+    private static readonly GameArea Area = GameArea.In(540, 960);
+
+    [WindowTheory]
+    [InlineData("main", true, "the main loop")]
+    [InlineData("worker", true, "a worker thread")]
+    [InlineData("main", false, "the main loop")]
+    public void A_crash_writes_one_report_tells_the_player_where_and_leaves_the_record_intact(string place, bool inStage, string where)
+    {
+        using var game = WindowedGame.Start(540, 960, dir => { if (!inStage) PlayerRecordFile.WriteReturning(dir, cleared: 3); }, "--test-crash", place);
+        string recordFile = Path.Combine(game.DataDir, FilePreferenceStore.FileName);
+        if (inStage) game.WaitFor(c => StageScreen.BoardCoverage(c, Area) > 0.12, "the first stage's board");
+        else game.WaitFor(c => StageScreen.BoardCoverage(c, Area) < 0.05 && !IsDark(c), "the lobby");
+        Thread.Sleep(1500); // whatever the arrival saves is on disk before the crash
+        byte[] recordBefore = File.ReadAllBytes(recordFile);
+
+        X11Tools.Run("kill", "-USR1", game.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        int? exit = game.WaitForExit();
+        Assert.NotNull(exit);
+        Assert.NotEqual(0, exit);
+
+        var reports = Directory.GetFiles(Path.Combine(game.DataDir, "crash-reports"), "crash-*.txt");
+        var report = Assert.Single(reports);
+        const string told = "A report for the developers is at ";
+        Assert.Equal(1, Count(game.Output, told));
+        Assert.Contains(told + report, game.Output);
+
+        string text = File.ReadAllText(report);
+        Assert.StartsWith("Zimbrel crash report\nVersion: ", text);
+        Assert.Matches(@"\nSystem: .*Linux", text);
+        Assert.Contains($"\nWhere: {where}\n", text);
+        Assert.Contains("TestCrashException: the crash --test-crash asked for", text);
+        Assert.Contains("[Window] First frame shown", text); // a log line from the start of the run
+        if (inStage) Assert.Matches(@"\nStage:\n  Stage 1 \(Normal\), board \d+ x \d+, \d+ shots\n  Score \d+", text);
+        else Assert.Contains("\nStage:\n  none was being played\n", text);
+
+        // The record is the one saved before the crash, and it still reads as the player's.
+        Assert.Equal(recordBefore, File.ReadAllBytes(recordFile));
+        var record = UserDataStore.Load(FilePreferenceStore.InFolder(game.DataDir), DateTime.Now);
+        Assert.Equal(inStage ? 0 : 3, record.commonData.clearCount);
+        Assert.Equal(inStage ? 0 : 3, record.contentData.userStageData.Count(s => s.clearCount > 0));
+    }
+
+    private static int Count(string text, string part)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + 1, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    // The start screen and the dissolve into the lobby are dark; the lobby's road is not.
+    private static bool IsDark(ScreenCapture c)
+    {
+        long sum = 0;
+        int n = 0;
+        for (int y = Area.Y; y < Area.Y + Area.Height; y += 8)
+            for (int x = Area.X; x < Area.X + Area.Width; x += 8, n++)
+            {
+                var (r, g, b) = c[x, y];
+                sum += r + g + b;
+            }
+        return sum / (3.0 * n) < 60;
+    }
+}

@@ -21,7 +21,11 @@ public sealed class CrashReportWindowTests
         using var game = WindowedGame.Start(540, 960, dir => { if (!inStage) PlayerRecordFile.WriteReturning(dir, cleared: 3); }, "--test-crash", place);
         string recordFile = Path.Combine(game.DataDir, FilePreferenceStore.FileName);
         if (inStage) game.WaitFor(c => StageScreen.BoardCoverage(c, Area) > 0.12, "the first stage's board");
-        else game.WaitFor(c => StageScreen.BoardCoverage(c, Area) < 0.05 && !IsDark(c), "the lobby");
+        else
+        {
+            game.WaitFor(c => LobbyScreen.Skies(c, Area).Start > 0.3, "the start screen");
+            game.WaitFor(c => LobbyScreen.Skies(c, Area).Start < 0.02 && StageScreen.BoardCoverage(c, Area) < 0.05, "the lobby (its daily spin opens over it)");
+        }
         Thread.Sleep(1500); // whatever the arrival saves is on disk before the crash
         byte[] recordBefore = File.ReadAllBytes(recordFile);
 
@@ -57,19 +61,5 @@ public sealed class CrashReportWindowTests
         int n = 0;
         for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + 1, StringComparison.Ordinal)) n++;
         return n;
-    }
-
-    // The start screen and the dissolve into the lobby are dark; the lobby's road is not.
-    private static bool IsDark(ScreenCapture c)
-    {
-        long sum = 0;
-        int n = 0;
-        for (int y = Area.Y; y < Area.Y + Area.Height; y += 8)
-            for (int x = Area.X; x < Area.X + Area.Width; x += 8, n++)
-            {
-                var (r, g, b) = c[x, y];
-                sum += r + g + b;
-            }
-        return sum / (3.0 * n) < 60;
     }
 }

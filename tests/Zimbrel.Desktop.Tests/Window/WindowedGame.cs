@@ -47,13 +47,17 @@ public sealed class WindowedGame : IDisposable
     public static WindowedGame Start(int width, int height, params string[] arguments) => Start(width, height, null, arguments);
 
     /// <summary>As <see cref="Start(int, int, string[])"/>, with <paramref name="prepareDataDir"/> filling the fresh data folder first.</summary>
-    public static WindowedGame Start(int width, int height, Action<string>? prepareDataDir, params string[] arguments)
+    public static WindowedGame Start(int width, int height, Action<string>? prepareDataDir, params string[] arguments) =>
+        Start(width, height, prepareDataDir, null, arguments);
+
+    /// <summary>As <see cref="Start(int, int, Action{string}?, string[])"/>, with <paramref name="environment"/> added to the game's environment.</summary>
+    public static WindowedGame Start(int width, int height, Action<string>? prepareDataDir, IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         // This machine's virtual X server now and then refuses raylib's connection just after our own display
         // check got one (the game then ends at once, saying so); that is the machine, so such a start is retried.
         for (int attempt = 1; ; attempt++)
         {
-            var game = Launch(width, height, prepareDataDir, arguments);
+            var game = Launch(width, height, prepareDataDir, environment, arguments);
             if (game.WaitForWindow() || attempt == 3 || !game.Output.Contains("Failed to open display", StringComparison.Ordinal))
             {
                 if (game.WindowId.Length == 0) throw new InvalidOperationException($"The game window did not appear; game output:\n{game.Output}");
@@ -63,7 +67,7 @@ public sealed class WindowedGame : IDisposable
         }
     }
 
-    private static WindowedGame Launch(int width, int height, Action<string>? prepareDataDir, string[] arguments)
+    private static WindowedGame Launch(int width, int height, Action<string>? prepareDataDir, IReadOnlyDictionary<string, string>? environment, string[] arguments)
     {
         var dataDir = Directory.CreateTempSubdirectory("zimbrel-window").FullName;
         prepareDataDir?.Invoke(dataDir);
@@ -76,6 +80,7 @@ public sealed class WindowedGame : IDisposable
             UseShellExecute = false,
             WorkingDirectory = string.IsNullOrEmpty(published) ? AppContext.BaseDirectory : Path.GetDirectoryName(published)!,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         string[] program = string.IsNullOrEmpty(published) ? [Path.Combine(AppContext.BaseDirectory, "Zimbrel.Desktop.dll")] : [];
         // A size of zero gives no --windowed, so the game opens the window it remembers.
         string[] size = width > 0 ? ["--windowed", $"{width}x{height}"] : [];

@@ -183,9 +183,17 @@ public sealed class WindowedGame : IDisposable
     /// <summary>The window's size in pixels, as the X server has it.</summary>
     public (int Width, int Height) Size()
     {
-        var text = X11Tools.RunText("xdotool", "getwindowgeometry", "--shell", WindowId);
-        int Value(string name) => int.Parse(text.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        return (Value("WIDTH"), Value("HEIGHT"));
+        var (_, _, width, height) = Geometry();
+        return (width, height);
+    }
+
+    /// <summary>Where the window's own area is on the screen and its size, as the X server has them.</summary>
+    // xwininfo's absolute corner: xdotool's position counts a window manager's title bar twice.
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var lines = X11Tools.RunText("xwininfo", "-id", WindowId).Split('\n').Select(l => l.Trim()).ToArray();
+        int Value(string name) => int.Parse(lines.First(l => l.StartsWith(name + ":", StringComparison.Ordinal))[(name.Length + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return (Value("Absolute upper-left X"), Value("Absolute upper-left Y"), Value("Width"), Value("Height"));
     }
 
     /// <summary>Sends SIGTERM, as a logout or a service manager ends a program.</summary>

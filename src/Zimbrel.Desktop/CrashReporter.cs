@@ -32,12 +32,9 @@ internal sealed class CrashReporter
         this.console = console;
     }
 
-    /// <summary>Whether a report was made in this run.</summary>
-    public bool HasReported => Volatile.Read(ref reported) != 0;
-
     /// <summary>Reports errors that end a worker thread, which end the process right after.</summary>
     public void WatchWorkerThreads() =>
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Report(e.ExceptionObject as Exception, "a worker thread", notifyDesktop: true);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Report(e.ExceptionObject as Exception, "a worker thread", notifyDesktop: e.ExceptionObject is not TestCrashException);
 
     /// <summary>Writes the report and tells the player; the report's path, or null when this run has reported already or nothing could be written.</summary>
     public string? Report(Exception? error, string where, bool notifyDesktop)

@@ -6,10 +6,13 @@ namespace Zimbrel.Desktop.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute() => Skip = SkipReason();
+
+    /// <summary>Why a window test cannot run here, or null when it can (or must: in CI).</summary>
+    public static string? SkipReason()
     {
-        if (Environment.GetEnvironmentVariable("CI") == "true") return;
+        if (Environment.GetEnvironmentVariable("CI") == "true") return null;
         var missing = X11Tools.WhatIsMissing();
-        if (missing != null) Skip = $"needs a display for the game window ({missing}); run under xvfb-run, or set CI=true to insist";
+        return missing == null ? null : $"needs a display for the game window ({missing}); run under xvfb-run, or set CI=true to insist";
     }
 }

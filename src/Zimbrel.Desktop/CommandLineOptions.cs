@@ -42,6 +42,9 @@ public sealed record CommandLineOptions
 
     public bool MapTool { get; init; }
 
+    /// <summary>Test-only (--test-crash main|worker, left out of the usage): fail on purpose, to check the crash report.</summary>
+    public TestCrashPlace TestCrash { get; init; }
+
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
     /// <summary>The seed of --seed, or none for a seed of the moment.</summary>
@@ -78,6 +81,11 @@ public sealed record CommandLineOptions
                     break;
                 case "--maptool":
                     options = options with { MapTool = true };
+                    break;
+                case "--test-crash":
+                    var place = Value();
+                    if (place is not ("main" or "worker")) { error = $"--test-crash needs main or worker, not \"{place}\"."; return null; }
+                    options = options with { TestCrash = place == "main" ? TestCrashPlace.MainLoop : TestCrashPlace.WorkerThread };
                     break;
                 case "--data-dir":
                     var dir = Value();

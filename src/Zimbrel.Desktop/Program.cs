@@ -54,12 +54,18 @@ public static class Program
             if (!options.Verbose) Console.Error.WriteLine($"Zimbrel: no log file in {dataFolder.Path} ({logProblem}); only errors are shown here (--verbose shows the whole log).");
             Log.Warning("Desktop", $"No log file in {dataFolder.Path} ({logProblem}); logging to the console only.");
         }
+        var recentLog = new RecentLogLines();
+        Log.AddSink(recentLog);
+        var stageFacts = new StageCrashFacts(Path.Combine(dataFolder.Path, CrashReporter.FolderName)) { ReplayPlayed = options.ReplayFile };
+        var crashes = new CrashReporter(dataFolder.Path, recentLog, stageFacts.Read,
+            () => (GlobalSetting.ConfigData.AppVersion, BuildNumber.GetRevision()), Console.Error);
+        crashes.WatchWorkerThreads();
         if (dataFolder.CreationProblem != null) Log.Warning("Desktop", $"The data folder {dataFolder.Path} could not be made ({dataFolder.CreationProblem}); playing from memory.");
         RaylibLog.Install();
 
         try
         {
-            return Run(options, dataFolder);
+            return Run(options, dataFolder, stageFacts);
         }
         catch (UnknownSettingException e)
         {
@@ -73,16 +79,15 @@ public static class Program
         }
         catch (Exception e)
         {
-            Log.Error("Desktop", $"The game stopped on an unexpected error: {e}");
-            Console.Error.WriteLine(logFile != null
-                ? $"Zimbrel stopped on an unexpected error; details are in {logFile.FilePath}."
-                : "Zimbrel stopped on an unexpected error; details are above.");
+            // The test's crash shows no dialog: the console line is what the test reads.
+            crashes.Report(e, "the main loop", notifyDesktop: e is not TestCrashException);
             return 1;
         }
     }
 
-    private static int Run(CommandLineOptions options, DataFolder dataFolder)
+    private static int Run(CommandLineOptions options, DataFolder dataFolder, StageCrashFacts stageFacts)
     {
+        var icons = Task.Run(GameIcon.Paint);
         var baseFolder = AppContext.BaseDirectory;
         GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
         var settings = BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings);
@@ -97,6 +102,7 @@ public static class Program
         var replay = options.ReplayFile != null ? ReplayFile.Read(options.ReplayFile) : default;
         var timeline = options.ReplayFile != null ? new TimelineClock(new RealClock()) : null;
         var runtime = new GameRuntime(timeline ?? (IClock)new RealClock());
+        stageFacts.Runtime = runtime;
         var runs = StageRuns.Of(runtime);
         if (options.Seed is { } seed) runs.SeedRuns(seed);
         if (options.RecordFile != null) runs.RecordPath = Path.GetFullPath(options.RecordFile);
@@ -114,7 +120,13 @@ public static class Program
         var ready = timeline != null
             ? Task.Run(() => timeline.Timeline = ReplayLauncher.Start(runtime, replay.Replay, replay.Stage, replay.Mode))
             : Task.Run(() => ZimbrelGame.Start(runtime, loadFirstScene: !options.LanguageSample && !options.MapTool));
-        using var window = RaylibWindowHost.Open(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Multisample = GraphicsSettings.Multisample(settings) });
+        using var window = RaylibWindowHost.Open(new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Multisample = GraphicsSettings.Multisample(settings),
+            Icons = icons.GetAwaiter().GetResult(),
+        });
         runtime.Services.Set<IClipboard>(window.Clipboard);
         ready.GetAwaiter().GetResult();
         // The game started on a worker; from here on its singletons resolve on this thread, which steps it.
@@ -123,6 +135,7 @@ public static class Program
         Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);
         var keeper = WindowKeeper.Install(runtime, window, options.WindowSizeGiven);
+        using var testCrash = TestCrash.Arm(runtime, options.TestCrash);
         // A SIGTERM (a logout, a service manager) ends the game as closing the window does: saved, then gone.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {

@@ -59,11 +59,13 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // A multisampled window redraws whole frames at three times the cost: it keeps every core.
         if (!options.Multisample) SoftwareRasteriser.LimitThreads();
+        WindowIdentity.NameBeforeOpening(options.InstanceName);
         bool multisampled = options.Multisample && TryInit(options, multisample: true);
         if (!multisampled && !TryInit(options, multisample: false))
             throw new InvalidOperationException("Could not open a window: no display is available or the graphics driver lacks OpenGL 3.3.");
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         RL.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
+        WindowIdentity.SetIcons(options.Icons);
         MouseButtonQueue.TryInstall();
         WindowDamage.TryInstall();
         Log.Info("Window", $"Window open {StartupStopwatch.MillisecondsSinceProcessStart():F0} ms after the process started");

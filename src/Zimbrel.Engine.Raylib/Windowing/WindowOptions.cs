@@ -10,7 +10,14 @@ public sealed record WindowOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The title, which is also the window's class on X11 (the desktop entry's StartupWMClass).</summary>
     public string Title { get; init; } = "Zimbrel";
+
+    /// <summary>The window's instance name on X11: the launcher's command, as desktops expect.</summary>
+    public string InstanceName { get; init; } = "zimbrel";
+
+    /// <summary>The window's icon, in the sizes the desktop may pick from; none keeps the desktop's default.</summary>
+    public IReadOnlyList<WindowIcon> Icons { get; init; } = [];
 
     /// <summary>The layout's reference resolution (720 × 1280 portrait; the map tool lays out for 1280 × 720).</summary>
     public int ReferenceWidth { get; init; } = 720;

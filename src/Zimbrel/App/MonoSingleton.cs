@@ -38,6 +38,12 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     /// <summary>The current runtime's instance if one exists, without creating one.</summary>
     public static T? InstanceOrNull => GameRuntime.Current is { } runtime ? Singletons.Of(runtime).Get<T>() : null;
 
+    /// <summary>
+    /// <paramref name="runtime"/>'s instance if one exists, without creating one: for a thread that does not step that
+    /// runtime (a crash report written on a worker).
+    /// </summary>
+    public static T? InstanceIn(GameRuntime runtime) => Singletons.Of(runtime).Get<T>();
+
     /// <summary>Forgets the current runtime's instance.</summary>
     public static void ResetInstance()
     {

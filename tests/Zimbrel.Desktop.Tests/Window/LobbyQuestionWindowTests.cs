@@ -81,21 +81,7 @@ public sealed class LobbyQuestionWindowTests
     }
 
     /// <summary>How much of the game area shows the first scene's violet night sky, and how much the lobby's blue day sky.</summary>
-    private (double Start, double Lobby) Skies(ScreenCapture capture)
-    {
-        int start = 0, lobby = 0, all = 0;
-        for (int y = area.Y; y < area.Y + area.Height; y += 4)
-        {
-            for (int x = area.X; x < area.X + area.Width; x += 4)
-            {
-                var (r, g, b) = capture[x, y];
-                all++;
-                if (r < 100 && g < 80 && b is > 90 and < 180 && b - g > 45) start++;
-                else if (g > 95 && b > 190 && r < 150) lobby++;
-            }
-        }
-        return (start / (double)all, lobby / (double)all);
-    }
+    private (double Start, double Lobby) Skies(ScreenCapture capture) => LobbyScreen.Skies(capture, area);
 
     /// <summary>The part of the panel's rectangle that shows its warm cream.</summary>
     private double PanelShare(ScreenCapture capture)

@@ -46,7 +46,7 @@ public sealed class WindowBehaviourWindowTests
     }
 
     // The layout's area shows the game and the bars around it are black.
-    private static ScreenCapture WaitForLetterbox(WindowedGame game, int width, int height, string what)
+    internal static ScreenCapture WaitForLetterbox(WindowedGame game, int width, int height, string what)
     {
         var area = GameArea.In(width, height);
         ScreenCapture? last = null;

@@ -10,10 +10,15 @@ public sealed class WindowFactAttribute : FactAttribute
     // The default test output lists a skipped test by its name only, so the name carries the reason.
     public WindowFactAttribute([CallerMemberName] string test = "")
     {
-        if (Environment.GetEnvironmentVariable("CI") == "true") return;
+        Skip = SkipReason();
+        if (Skip != null) DisplayName = $"{test} (skipped: {Skip})";
+    }
+
+    /// <summary>Why a window test cannot run here, or null when it can (or must: in CI).</summary>
+    public static string? SkipReason()
+    {
+        if (Environment.GetEnvironmentVariable("CI") == "true") return null;
         var missing = X11Tools.WhatIsMissing();
-        if (missing == null) return;
-        Skip = $"needs a display for the game window ({missing}); run under xvfb-run, or set CI=true to insist";
-        DisplayName = $"{test} (skipped: {Skip})";
+        return missing == null ? null : $"needs a display for the game window ({missing}); run under xvfb-run, or set CI=true to insist";
     }
 }

@@ -41,17 +41,23 @@ public sealed class WindowedGame : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    public int ProcessId => process.Id;
+
     /// <summary>Starts the game beside the test binaries and waits for its window to be mapped.</summary>
     public static WindowedGame Start(int width, int height, params string[] arguments) => Start(width, height, null, arguments);
 
     /// <summary>As <see cref="Start(int, int, string[])"/>, with <paramref name="prepareDataDir"/> filling the fresh data folder first.</summary>
-    public static WindowedGame Start(int width, int height, Action<string>? prepareDataDir, params string[] arguments)
+    public static WindowedGame Start(int width, int height, Action<string>? prepareDataDir, params string[] arguments) =>
+        Start(width, height, prepareDataDir, null, arguments);
+
+    /// <summary>As <see cref="Start(int, int, Action{string}?, string[])"/>, with <paramref name="environment"/> added to the game's environment.</summary>
+    public static WindowedGame Start(int width, int height, Action<string>? prepareDataDir, IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         // This machine's virtual X server now and then refuses raylib's connection just after our own display
         // check got one (the game then ends at once, saying so); that is the machine, so such a start is retried.
         for (int attempt = 1; ; attempt++)
         {
-            var game = Launch(width, height, prepareDataDir, arguments);
+            var game = Launch(width, height, prepareDataDir, environment, arguments);
             if (game.WaitForWindow() || attempt == 3 || !game.Output.Contains("Failed to open display", StringComparison.Ordinal))
             {
                 if (game.WindowId.Length == 0) throw new InvalidOperationException($"The game window did not appear; game output:\n{game.Output}");
@@ -61,7 +67,7 @@ public sealed class WindowedGame : IDisposable
         }
     }
 
-    private static WindowedGame Launch(int width, int height, Action<string>? prepareDataDir, string[] arguments)
+    private static WindowedGame Launch(int width, int height, Action<string>? prepareDataDir, IReadOnlyDictionary<string, string>? environment, string[] arguments)
     {
         var dataDir = Directory.CreateTempSubdirectory("zimbrel-window").FullName;
         prepareDataDir?.Invoke(dataDir);
@@ -74,6 +80,7 @@ public sealed class WindowedGame : IDisposable
             UseShellExecute = false,
             WorkingDirectory = string.IsNullOrEmpty(published) ? AppContext.BaseDirectory : Path.GetDirectoryName(published)!,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         string[] program = string.IsNullOrEmpty(published) ? [Path.Combine(AppContext.BaseDirectory, "Zimbrel.Desktop.dll")] : [];
         // A size of zero gives no --windowed, so the game opens the window it remembers.
         string[] size = width > 0 ? ["--windowed", $"{width}x{height}"] : [];
@@ -176,9 +183,17 @@ public sealed class WindowedGame : IDisposable
     /// <summary>The window's size in pixels, as the X server has it.</summary>
     public (int Width, int Height) Size()
     {
-        var text = X11Tools.RunText("xdotool", "getwindowgeometry", "--shell", WindowId);
-        int Value(string name) => int.Parse(text.Split('\n').First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        return (Value("WIDTH"), Value("HEIGHT"));
+        var (_, _, width, height) = Geometry();
+        return (width, height);
+    }
+
+    /// <summary>Where the window's own area is on the screen and its size, as the X server has them.</summary>
+    // xwininfo's absolute corner: xdotool's position counts a window manager's title bar twice.
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var lines = X11Tools.RunText("xwininfo", "-id", WindowId).Split('\n').Select(l => l.Trim()).ToArray();
+        int Value(string name) => int.Parse(lines.First(l => l.StartsWith(name + ":", StringComparison.Ordinal))[(name.Length + 1)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return (Value("Absolute upper-left X"), Value("Absolute upper-left Y"), Value("Width"), Value("Height"));
     }
 
     /// <summary>Sends SIGTERM, as a logout or a service manager ends a program.</summary>

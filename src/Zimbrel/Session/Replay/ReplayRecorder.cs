@@ -19,6 +19,9 @@ internal sealed class ReplayRecorder(GameRuntime runtime) : IFrameSystem
 
     public bool IsRecording => replay != null;
 
+    /// <summary>The recording under way, as far as it has come.</summary>
+    public StageReplay? SoFar => replay;
+
     public void Start(StageReplay started)
     {
         replay = started;

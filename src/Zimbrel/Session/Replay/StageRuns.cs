@@ -36,6 +36,12 @@ public sealed class StageRuns
     /// <summary>The seed the stage under way started from (in a seeded game, a recorded one or a replay).</summary>
     public int CurrentSeed { get; private set; }
 
+    /// <summary>The stage under way draws from a seed of its own (<see cref="CurrentSeed"/>), so its run can be had again.</summary>
+    public bool Seeded => stageRandom != null;
+
+    /// <summary>The stage under way as recorded so far, or null when nothing records it.</summary>
+    public StageReplay? RecordingSoFar() => recorder.SoFar;
+
     /// <summary>What the stage under way draws from; the game's random source before any stage began.</summary>
     public IRandomSource Random => stageRandom ?? runtime.Random;
 

@@ -39,6 +39,9 @@ public sealed record CommandLineOptions
 
     public bool MapTool { get; init; }
 
+    /// <summary>Games per bot when started as the map tool's verifier (--verify-stage, not in the usage: the editor starts it); null otherwise.</summary>
+    public int? VerifyStageRuns { get; init; }
+
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
     /// <summary>Parses <paramref name="args"/>; a bad option is reported in <paramref name="error"/>.</summary>
@@ -68,6 +71,12 @@ public sealed record CommandLineOptions
                     break;
                 case "--maptool":
                     options = options with { MapTool = true };
+                    break;
+                case "--verify-stage":
+                    var runs = Value();
+                    if (runs == null) options = options with { VerifyStageRuns = Zimbrel.LevelBot.StageVerification.verifyRuns };
+                    else if (int.TryParse(runs, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1000) options = options with { VerifyStageRuns = n };
+                    else { error = $"--verify-stage takes the games per bot, 1 to 1000, not \"{runs}\"."; return null; }
                     break;
                 case "--data-dir":
                     var dir = Value();

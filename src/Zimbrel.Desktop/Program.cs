@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Zimbrel.App;
+using Zimbrel.Desktop.Verify;
 using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Diagnostics;
@@ -10,6 +11,8 @@ using Zimbrel.Engine.Raylib.Diagnostics;
 using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
+using Zimbrel.LevelBot;
+using Zimbrel.MapTool;
 using Zimbrel.Settings;
 using Zimbrel.Text;
 
@@ -31,6 +34,8 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        // The editor's verifier: no window, no data folder, no log file; only the lines the editor reads.
+        if (options.VerifyStageRuns is { } runs) return StageVerifyMode.Run(Console.In, Console.Out, runs);
         DataFolder dataFolder;
         try
         {
@@ -91,6 +96,8 @@ public static class Program
         runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language ?? ChosenLanguage(runtime)));
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
+
+        if (options.MapTool && ChildStageVerifier.ForThisProcess(StageVerification.verifyRuns) is { } verifier) runtime.Services.Set<IStageVerifier>(verifier);
 
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 

@@ -19,6 +19,10 @@ public sealed class ChildStageVerifier(string executable, IReadOnlyList<string> 
     public const int ErrorTailChars = 1500;
 
     /// <summary>The verifier of this game's own executable; null when the process cannot say where that is.</summary>
+    public string Executable => executable;
+
+    public IReadOnlyList<string> LeadingArguments => leadingArguments;
+
     public static ChildStageVerifier? ForThisProcess(int runs)
     {
         string? path = Environment.ProcessPath;

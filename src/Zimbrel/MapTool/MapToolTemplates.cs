@@ -192,8 +192,8 @@ public static class MapToolTemplates
         var button = MapToolWidgets.Button(panel, "Verify", ChecksTopLeft + new Vector2(BoardWidth - 100, -3), new(100, 30), verify.Verify);
         MapToolWidgets.Hint(button.Node, tooltip, "Let the level bots play the stage: clear rates, scores of clears, suggested stars");
 
-        var box = PlaceBox(panel, ChecksTopLeft + new Vector2(0, 30), 0);
-        box.SizeDelta = new(BoardWidth, 122);
+        var box = PlaceBox(panel, ChecksTopLeft + new Vector2(0, 24), 0);
+        box.SizeDelta = new(BoardWidth, 128);
         var face = box.AddComponent<Image>();
         face.Sprite = UISkin.Shared.BarTrack;
         face.Type = ImageType.Sliced;

@@ -37,9 +37,9 @@ public static class MapToolTemplates
         editor.session = MapToolSession.Of(scene.Runtime);
         root.AddComponent<SceneMapTool>();
         var tooltip = BuildTooltip(root);
-        var board = BuildBoard(root, editor, tooltip);
+        var (board, checks) = BuildBoard(root, editor, tooltip);
         // The runtime that opens the editor may give it the bots; without them there is no Verify.
-        if (scene.Runtime.Services.TryGet<IStageVerifier>() is { } verifier) BuildVerify(board, editor, verifier, tooltip);
+        if (scene.Runtime.Services.TryGet<IStageVerifier>() is { } verifier) BuildVerify(board, checks.Node, editor, verifier, tooltip);
         BuildStagePanel(root, editor);
         BuildPalettes(root, editor, tooltip);
         tooltip.box.SetAsLastSibling();
@@ -115,7 +115,7 @@ public static class MapToolTemplates
         root.AddComponent<MapToolServerLabel>().label = server;
     }
 
-    private static Node BuildBoard(Node root, MapToolManager editor, MapToolTooltip tooltip)
+    private static (Node Panel, TextLabel Checks) BuildBoard(Node root, MapToolManager editor, MapToolTooltip tooltip)
     {
         var panel = MapToolWidgets.Panel(root, "BoardPanel", "Board", new(332, 16), new(504, 688));
         var hintLine = MapToolWidgets.Label(panel, "wheel scrolls; Paint: press and drag; Select: drag a box", 14, new(96, 14), new(396, 24));
@@ -180,20 +180,21 @@ public static class MapToolTemplates
         var list = panel.AddComponent<MapToolChecksPanel>();
         list.label = checks;
         list.editor = editor;
-        return panel;
+        return (panel, checks);
     }
 
     /// <summary>Verify at the right end of the checks' heading; its box covers the checks while it shows a run.</summary>
-    private static void BuildVerify(Node panel, MapToolManager editor, IStageVerifier verifier, MapToolTooltip tooltip)
+    private static void BuildVerify(Node panel, Node checks, MapToolManager editor, IStageVerifier verifier, MapToolTooltip tooltip)
     {
         var verify = panel.AddComponent<MapToolVerifyPanel>();
+        verify.covered = checks;
         verify.verifier = verifier;
         verify.editor = editor;
         var button = MapToolWidgets.Button(panel, "Verify", ChecksTopLeft + new Vector2(BoardWidth - 100, -3), new(100, 30), verify.Verify);
         MapToolWidgets.Hint(button.Node, tooltip, "Let the level bots play the stage: clear rates, scores of clears, suggested stars");
 
-        var box = PlaceBox(panel, ChecksTopLeft + new Vector2(0, 24), 0);
-        box.SizeDelta = new(BoardWidth, 128);
+        var box = PlaceBox(panel, ChecksTopLeft + new Vector2(0, 20), 0);
+        box.SizeDelta = new(BoardWidth, 130);
         var face = box.AddComponent<Image>();
         face.Sprite = UISkin.Shared.BarTrack;
         face.Type = ImageType.Sliced;

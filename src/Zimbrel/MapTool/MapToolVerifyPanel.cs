@@ -18,6 +18,9 @@ public sealed class MapToolVerifyPanel : Component
 
     /// <summary>The box over the checks list that shows a run and its verdict.</summary>
     public Node box = null!;
+
+    /// <summary>The checks list, hidden while the box covers it.</summary>
+    public Node covered = null!;
     public TextLabel status = null!;
     public TextLabel result = null!;
     public Node bar = null!;
@@ -49,6 +52,7 @@ public sealed class MapToolVerifyPanel : Component
         shown = default;
         cancel = new CancellationTokenSource();
         box.SetActive(true);
+        covered.SetActive(false);
         Show(runningNow: true);
         status.Text = "Verifying: starting the bots…";
         result.Text = "";
@@ -70,6 +74,7 @@ public sealed class MapToolVerifyPanel : Component
     {
         if (running != null) return;
         box.SetActive(false);
+        covered.SetActive(true);
     }
 
     protected override void Update()

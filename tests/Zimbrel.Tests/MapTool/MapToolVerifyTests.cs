@@ -91,8 +91,10 @@ public sealed class MapToolVerifyTests
         Assert.False(panel.applyButton.ActiveSelf);
         Assert.Equal(before, MapToolManager.stageData!.starScore);
         Assert.False(MapToolWorld.Editor.HasUnsavedChanges);
+        Assert.False(panel.covered.ActiveSelf);
         ButtonNamed(world, "Close").Press();
         Assert.False(panel.box.ActiveSelf);
+        Assert.True(panel.covered.ActiveSelf); // the checks list is back
     }
 
     [Fact]

@@ -66,7 +66,9 @@ public sealed class MapToolVerifyPanel : Component
     /// <summary>The suggested stars into the star fields, as one step to undo.</summary>
     public void Apply()
     {
-        if (Verdict?.Stars is { } stars) editor.ApplyStars(stars);
+        if (Verdict is not { Stars: { } stars } verdict) return;
+        editor.ApplyStars(stars);
+        result.Text = Describe(verdict, editor.StarScores);
         applyButton.SetActive(false);
     }
 

@@ -59,6 +59,7 @@ public sealed class MapToolVerifyTests
         Assert.Equal([1950, 2850, 3700], MapToolManager.stageData!.starScore);
         Assert.Equal(["1950", "2850", "3700"], editor.inputFieldsGoalScore.Select(f => f.Text));
         Assert.False(panel.applyButton.ActiveSelf);
+        Assert.Contains("(now 1,950 / 2,850 / 3,700)", panel.ResultText, StringComparison.Ordinal);
 
         editor.Undo();
         world.Host.Step();

@@ -1,5 +1,4 @@
 using Zimbrel.Engine.Input;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.MapTool;
 using Zimbrel.Tests.TestSupport;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Zimbrel.App;
+using Zimbrel.Desktop.Verify;
 using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Diagnostics;
@@ -11,6 +12,8 @@ using Zimbrel.Engine.Raylib.Windowing;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
 using Zimbrel.Session.Replay;
+using Zimbrel.LevelBot;
+using Zimbrel.MapTool;
 using Zimbrel.Settings;
 using Zimbrel.Text;
 
@@ -32,6 +35,8 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
+        // The editor's verifier: no window, no data folder, no log file; only the lines the editor reads.
+        if (options.VerifyStageRuns is { } runs) return StageVerifyMode.Run(Console.In, Console.Out, runs);
         DataFolder dataFolder;
         try
         {
@@ -111,6 +116,8 @@ public static class Program
         runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, GlobalSetting.ConfigData.AppVersion, options.Language ?? ChosenLanguage(runtime)));
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
+
+        if (options.MapTool && ChildStageVerifier.ForThisProcess(StageVerification.verifyRuns) is { } verifier) runtime.Services.Set<IStageVerifier>(verifier);
 
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 

@@ -85,6 +85,18 @@ public sealed partial class MapToolManager
     public void SetGoal(int index, string scoreString) =>
         EditNumber(inputFieldsGoalScore[index], $"Star {index + 1} score", scoreString, int.MaxValue, stage => stage.starScore[index], (stage, v) => stage.starScore[index] = v);
 
+    /// <summary>The held stage's star scores; all 0 with no stage.</summary>
+    public StageStarScores StarScores => stageData is { } stage ? new(stage.starScore[0], stage.starScore[1], stage.starScore[2]) : default;
+
+    /// <summary>All three star scores at once (a bot's suggestion), as one step to undo.</summary>
+    public void ApplyStars(StageStarScores stars)
+    {
+        if (stageData is not { } stage || stars == StarScores) return;
+        Edit();
+        (stage.starScore[0], stage.starScore[1], stage.starScore[2]) = (stars.First, stars.Second, stars.Third);
+        for (int i = 0; i < inputFieldsGoalScore.Length; i++) inputFieldsGoalScore[i].SetTextWithoutNotify(Text(stage.starScore[i]));
+    }
+
     public void SetCannonCount(string cannonCountString) =>
         EditNumber(inputFieldCannonCount, "Shots", cannonCountString, int.MaxValue, stage => stage.cannonCount, (stage, v) => stage.cannonCount = v);
 

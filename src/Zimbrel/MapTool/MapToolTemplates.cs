@@ -37,7 +37,9 @@ public static class MapToolTemplates
         editor.session = MapToolSession.Of(scene.Runtime);
         root.AddComponent<SceneMapTool>();
         var tooltip = BuildTooltip(root);
-        BuildBoard(root, editor, tooltip);
+        var (board, checks) = BuildBoard(root, editor, tooltip);
+        // The runtime that opens the editor may give it the bots; without them there is no Verify.
+        if (scene.Runtime.Services.TryGet<IStageVerifier>() is { } verifier) BuildVerify(board, checks.Node, editor, verifier, tooltip);
         BuildStagePanel(root, editor);
         BuildPalettes(root, editor, tooltip);
         tooltip.box.SetAsLastSibling();
@@ -113,7 +115,7 @@ public static class MapToolTemplates
         root.AddComponent<MapToolServerLabel>().label = server;
     }
 
-    private static void BuildBoard(Node root, MapToolManager editor, MapToolTooltip tooltip)
+    private static (Node Panel, TextLabel Checks) BuildBoard(Node root, MapToolManager editor, MapToolTooltip tooltip)
     {
         var panel = MapToolWidgets.Panel(root, "BoardPanel", "Board", new(332, 16), new(504, 688));
         var hintLine = MapToolWidgets.Label(panel, "wheel scrolls; Paint: press and drag; Select: drag a box", 14, new(96, 14), new(396, 24));
@@ -178,6 +180,49 @@ public static class MapToolTemplates
         var list = panel.AddComponent<MapToolChecksPanel>();
         list.label = checks;
         list.editor = editor;
+        return (panel, checks);
+    }
+
+    /// <summary>Verify at the right end of the checks' heading; its box covers the checks while it shows a run.</summary>
+    private static void BuildVerify(Node panel, Node checks, MapToolManager editor, IStageVerifier verifier, MapToolTooltip tooltip)
+    {
+        var verify = panel.AddComponent<MapToolVerifyPanel>();
+        verify.covered = checks;
+        verify.verifier = verifier;
+        verify.editor = editor;
+        var button = MapToolWidgets.Button(panel, "Verify", ChecksTopLeft + new Vector2(BoardWidth - 100, -3), new(100, 30), verify.Verify);
+        MapToolWidgets.Hint(button.Node, tooltip, "Let the level bots play the stage: clear rates, scores of clears, suggested stars");
+
+        var box = PlaceBox(panel, ChecksTopLeft + new Vector2(0, 20), 0);
+        box.SizeDelta = new(BoardWidth, 130);
+        var face = box.AddComponent<Image>();
+        face.Sprite = UISkin.Shared.BarTrack;
+        face.Type = ImageType.Sliced;
+        verify.box = box;
+        verify.status = MapToolWidgets.Label(box, "", 15, new(10, 6), new(276, 28));
+        verify.status.Color = MapToolWidgets.FieldText;
+        verify.status.BestFit = true;
+        verify.status.MinFontSize = 10;
+        verify.applyButton = MapToolWidgets.Button(box, "Apply stars", new(290, 4), new(100, 32), verify.Apply).Node;
+        MapToolWidgets.Hint(verify.applyButton, tooltip, "Write the suggested stars into the star fields (one step to undo)");
+        verify.cancelButton = MapToolWidgets.Button(box, "Cancel", new(394, 4), new(76, 32), verify.Cancel, primary: false).Node;
+        verify.closeButton = MapToolWidgets.Button(box, "Close", new(394, 4), new(76, 32), verify.Close, primary: false).Node;
+
+        verify.barWidth = BoardWidth - 20;
+        verify.bar = PlaceBox(box, new(10, 48), 0);
+        verify.bar.SizeDelta = new(verify.barWidth, 18);
+        verify.bar.AddComponent<Image>().Color = Color.FromHex("#1F2740");
+        verify.barFill = PlaceBox(verify.bar, new(0, 0), 0);
+        verify.barFill.SizeDelta = new(0, 18);
+        verify.barFill.AddComponent<Image>().Color = MapToolWidgets.SelectMark;
+
+        verify.result = MapToolWidgets.Label(box, "", 15, new(10, 40), new(BoardWidth - 20, 76));
+        verify.result.Color = MapToolWidgets.FieldText;
+        verify.result.Alignment = TextAnchor.UpperLeft;
+        verify.result.WordWrap = true;
+        verify.result.BestFit = true;
+        verify.result.MinFontSize = 10;
+        box.SetActive(false);
     }
 
     private static void BuildPalettes(Node root, MapToolManager editor, MapToolTooltip tooltip)

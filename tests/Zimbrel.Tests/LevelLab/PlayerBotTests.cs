@@ -1,4 +1,4 @@
-using Zimbrel.LevelLab.Play;
+using Zimbrel.LevelBot;
 using Zimbrel.Spec;
 using Zimbrel.Stage;
 using Zimbrel.Tests.TestSupport;

@@ -1,3 +1,4 @@
+using Zimbrel.LevelBot;
 using System.Text.Json.Nodes;
 using Zimbrel.LevelLab.Design;
 using Zimbrel.LevelLab.Lab;

@@ -1,3 +1,4 @@
+using Zimbrel.LevelBot;
 using Zimbrel.Board;
 using Zimbrel.LevelLab.Design;
 using Zimbrel.LevelLab.Lab;

@@ -1,5 +1,5 @@
 using Zimbrel.Board;
-using Zimbrel.LevelLab.Play;
+using Zimbrel.LevelBot;
 using Zimbrel.Stage;
 using Zimbrel.Tests.TestSupport;
 

@@ -12,7 +12,7 @@ namespace Zimbrel.Tests.MapTool;
 /// <summary>The editor's scene on the headless host, talking to an in-memory level server.</summary>
 public sealed class MapToolWorld : IDisposable
 {
-    public MapToolWorld(Action<FakeLevelServer>? seed = null)
+    public MapToolWorld(Action<FakeLevelServer>? seed = null, IStageVerifier? verifier = null)
     {
         seed?.Invoke(Server);
         Host = GameTestHost.StartWithContent();
@@ -22,6 +22,7 @@ public sealed class MapToolWorld : IDisposable
         var config = new BuildConfiguration();
         config.Set("levelServerURL", FakeLevelServer.Base);
         NetSettings.Apply(config);
+        if (verifier != null) Host.Runtime.Services.Set(verifier);
         ZimbrelGame.Start(Host.Runtime, loadFirstScene: false);
         Host.Runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Host.Step();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Zimbrel.LevelLab.Design;
 using Zimbrel.LevelLab.Lab;
-using Zimbrel.LevelLab.Play;
 using Zimbrel.Stage;
 
 namespace Zimbrel.LevelLab.Commands;
@@ -17,12 +16,12 @@ namespace Zimbrel.LevelLab.Commands;
 public static class CalibrateCommand
 {
     /// <summary>Shots the calibration games may take: far more than any stage gives.</summary>
-    public const int openShotLimit = 160;
+    public const int openShotLimit = StageVerification.openShotLimit;
 
-    public const int defaultRuns = 40;
+    public const int defaultRuns = StageVerification.calibrationRuns;
 
     /// <summary>Calibration plays its own seeds, so that verify (from seed 1) checks it on games it never saw.</summary>
-    public const int calibrationSeed = 1001;
+    public const int calibrationSeed = StageVerification.calibrationSeed;
 
     /// <summary>The least share of games the bot must clear once a trivial stage is tightened.</summary>
     public const float minClearRate = 0.75f;
@@ -92,10 +91,6 @@ public static class CalibrateCommand
     /// <summary>Stars from the scores the games would have made with the row's shot count.</summary>
     public static void SetStars(SpecStageData row, IReadOnlyList<StageRun> runs)
     {
-        var scores = runs.Where(r => r.Cleared && r.ShotsUsed <= row.cannon_count)
-            .Select(r => r.Score - ScoreRules.unusedShotScore * r.ShotsLeft + ScoreRules.unusedShotScore * (row.cannon_count - r.ShotsUsed))
-            .ToArray();
-        if (scores.Length == 0) return;
-        (row.star_score_1, row.star_score_2, row.star_score_3) = StarRules.FromScores(scores);
+        if (StarRules.ForShots(runs, row.cannon_count) is { } stars) (row.star_score_1, row.star_score_2, row.star_score_3) = stars;
     }
 }

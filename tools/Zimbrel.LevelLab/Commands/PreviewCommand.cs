@@ -11,7 +11,6 @@ using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
 using Zimbrel.Engine.UI;
 using Zimbrel.LevelLab.Lab;
-using Zimbrel.LevelLab.Play;
 using Zimbrel.Stage;
 using Zimbrel.UI.Widgets;
 

@@ -1,6 +1,5 @@
 using Zimbrel.Board;
 using Zimbrel.Engine.Nodes;
-using Zimbrel.LevelLab.Play;
 using Zimbrel.Stage;
 
 namespace Zimbrel.LevelLab.Commands;

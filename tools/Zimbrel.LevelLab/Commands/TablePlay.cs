@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Zimbrel.LevelLab.Lab;
-using Zimbrel.LevelLab.Play;
 using Zimbrel.Stage;
 
 namespace Zimbrel.LevelLab.Commands;

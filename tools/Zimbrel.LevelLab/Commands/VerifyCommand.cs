@@ -1,7 +1,6 @@
 using System.Globalization;
 using Zimbrel.LevelLab.Design;
 using Zimbrel.LevelLab.Lab;
-using Zimbrel.LevelLab.Play;
 using Zimbrel.LevelLab.Report;
 
 namespace Zimbrel.LevelLab.Commands;
@@ -14,14 +13,10 @@ namespace Zimbrel.LevelLab.Commands;
 /// </summary>
 public static class VerifyCommand
 {
-    /// <summary>
-    /// Nothing is drawn, so two frames a second are enough for flights, pops and scrolls to play out: a ball
-    /// snaps to each point of its path, and the bot's games come out shot for shot and point for point the same
-    /// as at 5, 10 or 30 frames a second, in a fraction of the frames.
-    /// </summary>
-    public const int defaultFramesPerSecond = 2;
+    /// <summary>The bot player's frame rate: nothing is drawn, so two frames a second play every game out as at 30.</summary>
+    public const int defaultFramesPerSecond = StagePlayer.defaultFramesPerSecond;
 
-    public const int defaultRuns = 20;
+    public const int defaultRuns = StageVerification.verifyRuns;
 
     public static int Run(LabOptions options)
     {

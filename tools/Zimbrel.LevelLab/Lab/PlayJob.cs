@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zimbrel.LevelLab.Play;
 
 namespace Zimbrel.LevelLab.Lab;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zimbrel.Board;
-using Zimbrel.LevelLab.Play;
 
 namespace Zimbrel.LevelLab.Lab;
 

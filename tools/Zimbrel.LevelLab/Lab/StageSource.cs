@@ -57,18 +57,5 @@ public sealed class StageSource
     }
 
     /// <summary>The working form of a row, or the reader's reason for refusing it.</summary>
-    public static (StageData? Stage, string? Error) Read(SpecStageData row)
-    {
-        try
-        {
-            var stage = new StageData(row);
-            if (stage.boardWidth < 1 || stage.boardHeight < 1) return (null, $"a {stage.boardWidth} × {stage.boardHeight} board");
-            if (stage.cannonCount < 1) return (null, $"{stage.cannonCount} shots");
-            return (stage, null);
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException or InvalidOperationException)
-        {
-            return (null, e.Message);
-        }
-    }
+    public static (StageData? Stage, string? Error) Read(SpecStageData row) => StageReading.Read(row);
 }

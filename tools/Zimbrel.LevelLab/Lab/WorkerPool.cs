@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zimbrel.LevelLab.Play;
 using Zimbrel.Stage;
 
 namespace Zimbrel.LevelLab.Lab;

@@ -8,7 +8,7 @@ using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Scenes;
 using Zimbrel.UI.Widgets;
 
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>
 /// The play area a bot game runs in, as the game scene lays it out but with nothing to draw: the board hung

@@ -1,4 +1,4 @@
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>Decides each turn of a bot game: the angle to fire at (degrees from +x, counter-clockwise) and whether to swap first.</summary>
 public interface IStageBot

@@ -6,7 +6,7 @@ using Zimbrel.Engine.Randomness;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Stage;
 
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>
 /// Plays stages with the bot on a headless runtime: each game gets a fresh play area, a seeded random source
@@ -18,6 +18,13 @@ public sealed class StagePlayer
 {
     public const string sceneName = "LevelLab";
 
+    /// <summary>
+    /// Nothing is drawn, so two frames a second are enough for flights, pops and scrolls to play out: a ball
+    /// snaps to each point of its path, and the bot's games come out shot for shot and point for point the same
+    /// as at 5, 10 or 30 frames a second, in a fraction of the frames.
+    /// </summary>
+    public const int defaultFramesPerSecond = 2;
+
     /// <summary>Frames one turn may take before the game counts as stuck.</summary>
     public const int turnFrameLimit = 4000;
 
@@ -28,7 +35,7 @@ public sealed class StagePlayer
     private LabTable? table;
     private LabSession? session;
 
-    public StagePlayer(int framesPerSecond = Commands.VerifyCommand.defaultFramesPerSecond)
+    public StagePlayer(int framesPerSecond = defaultFramesPerSecond)
     {
         host = new HeadlessHost(framesPerSecond);
         GameStatics.StartRuntime(host.Runtime);

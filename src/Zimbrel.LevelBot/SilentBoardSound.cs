@@ -1,7 +1,7 @@
 using Zimbrel.Board;
 using Zimbrel.Sound;
 
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>A bot game makes no sound.</summary>
 public sealed class SilentBoardSound : IBoardSound

@@ -1,4 +1,4 @@
-namespace Zimbrel.LevelLab.Lab;
+namespace Zimbrel.LevelBot;
 
 /// <summary>
 /// What a stage's three star scores must do for a player: the first is reached by nearly every clear (a clear
@@ -56,6 +56,19 @@ public static class StarRules
             third = Math.Max(third, second + gap);
         }
         return (first, second, third);
+    }
+
+    /// <summary>
+    /// Stars for a stage given <paramref name="cannonCount"/> shots, from games that may have had more: each clear
+    /// within that many shots counts with the bonus its unused shots would have earned. Null when none clears.
+    /// </summary>
+    public static (int First, int Second, int Third)? ForShots(IReadOnlyList<StageRun> runs, int cannonCount)
+    {
+        ArgumentNullException.ThrowIfNull(runs);
+        var scores = runs.Where(r => r.Cleared && r.ShotsUsed <= cannonCount)
+            .Select(r => r.Score - ScoreRules.unusedShotScore * r.ShotsLeft + ScoreRules.unusedShotScore * (cannonCount - r.ShotsUsed))
+            .ToArray();
+        return scores.Length == 0 ? null : FromScores(scores);
     }
 
     private static int Down(int score) => score / step * step;

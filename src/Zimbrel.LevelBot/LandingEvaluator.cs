@@ -1,6 +1,6 @@
 using Zimbrel.Board;
 
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>
 /// Judges a landing as a player would before firing: how many bubbles the match would pop, how many would

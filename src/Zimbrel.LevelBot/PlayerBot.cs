@@ -5,7 +5,7 @@ using Zimbrel.Cannon;
 using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Randomness;
 
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>
 /// Aims like a casual player: weighs a smaller fan of angles, knows where a shot lands only as far as it looks

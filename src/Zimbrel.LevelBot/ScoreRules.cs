@@ -1,4 +1,4 @@
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>The points of the game's score rules that the board does not hand out itself.</summary>
 public static class ScoreRules

@@ -5,7 +5,7 @@ using Zimbrel.Cannon;
 using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Randomness;
 
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>
 /// Aims like a decent player: traces the real path of a fan of angles through the wall bounces, judges where

@@ -3,7 +3,7 @@ using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Session;
 
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>
 /// The session a bot game answers to: it sums the points the bubbles report (pops when they burst, fallen

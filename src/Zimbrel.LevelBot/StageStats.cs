@@ -1,7 +1,6 @@
 using Zimbrel.Board;
-using Zimbrel.LevelLab.Play;
 
-namespace Zimbrel.LevelLab.Lab;
+namespace Zimbrel.LevelBot;
 
 /// <summary>What the bot's games of one stage add up to.</summary>
 public sealed class StageStats(int gid, int cannonCount)

@@ -1,6 +1,6 @@
 using Zimbrel.Settings;
 
-namespace Zimbrel.LevelLab.Play;
+namespace Zimbrel.LevelBot;
 
 /// <summary>
 /// The player-like bot's parameters; docs/levels/player-model.md says why each has its value.

@@ -78,6 +78,9 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     /// <summary>Shows part of the back buffer rather than swapping it (the driver can, and the picture is kept there).</summary>
     public bool ShowsPartly => subBuffer != null;
 
+    /// <summary>Window pixels and areas each drawn frame redrew.</summary>
+    public DrawnPixelCounter Drawn { get; } = new();
+
     /// <summary>The window areas the last drawn frame redrew (all of the window unless only parts changed).</summary>
     public IReadOnlyList<PixelRect> LastDrawnAreas => drawnAreas;
 
@@ -119,6 +122,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         if (whole) drawnAreas.Add(new PixelRect(0, 0, letterbox.WindowWidth, letterbox.WindowHeight));
         else drawnAreas.AddRange(redrawnAreas);
         redrawnAreas.Clear();
+        foreach (var area in drawnAreas) Drawn.AddArea(area.IsEmpty ? 0 : (long)area.Width * area.Height);
+        Drawn.EndFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();

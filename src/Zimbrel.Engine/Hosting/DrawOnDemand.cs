@@ -30,6 +30,9 @@ public sealed class DrawOnDemand
 
     public long SkippedFrames { get; private set; }
 
+    /// <summary>The screen pixels and areas each drawn frame sent to the renderer (the whole screen for a whole frame).</summary>
+    public DrawnPixelCounter Pixels { get; } = new();
+
     /// <summary>
     /// Most frames a second drawn for a change of decoration alone, kept to every n-th frame so its steps stay
     /// even (30 at 50 frames a second draws every second frame: 25 a second). 0: every frame.
@@ -45,6 +48,7 @@ public sealed class DrawOnDemand
         {
             system.Render(renderer);
             recorder.Forget();
+            CountWhole(renderer);
             Count(drawn: true);
             return;
         }
@@ -66,9 +70,29 @@ public sealed class DrawOnDemand
     // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
     private void Show(IRenderer renderer, bool whole)
     {
-        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas)) recorder.Show(changedAreas, partial);
-        else recorder.Show();
+        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas))
+        {
+            recorder.Show(changedAreas, partial);
+            var screen = new RectF(0, 0, renderer.ScreenWidth, renderer.ScreenHeight);
+            foreach (var area in changedAreas) Pixels.AddArea(PixelsOf(area.Intersect(screen)));
+            Pixels.EndFrame();
+        }
+        else
+        {
+            recorder.Show();
+            CountWhole(renderer);
+        }
     }
+
+    private void CountWhole(IRenderer renderer)
+    {
+        Pixels.AddArea((long)renderer.ScreenWidth * renderer.ScreenHeight);
+        Pixels.EndFrame();
+    }
+
+    // Whole pixels an area touches.
+    private static long PixelsOf(RectF area) =>
+        area.Width <= 0 || area.Height <= 0 ? 0 : (long)(MathF.Ceiling(area.Right) - MathF.Floor(area.X)) * (long)(MathF.Ceiling(area.Top) - MathF.Floor(area.Y));
 
     private void Count(bool drawn)
     {

@@ -29,7 +29,9 @@ public static class StageDamageStatistics
         var areas = new List<int>(4096);
 
         stage.Start(seed: 11);
-        stage.Host.Step(30);
+        // The stage's opening settles: only its looping decoration is left, which skips frames.
+        int undrawn = 0;
+        stage.Host.StepUntil(() => (undrawn = stage.Host.Runtime.Drawing.LastFrameDrawn ? 0 : undrawn + 1) >= 2, 60 * ScriptedStage.FramesPerSecond);
         var cannon = ScriptedStage.CannonOnScreen();
         counter.Reset();
         perFrame.Clear();
@@ -40,6 +42,7 @@ public static class StageDamageStatistics
             stage.Host.MovePointer(cannon + new Vector2(t * Width * 0.4f, Height * 0.45f + 60 * MathF.Cos(i * 0.031f)));
             Step(stage, counter, perFrame, areas);
         }
+        output.WriteLine(string.Format(c, "settled at frame {0}", stage.Host.Clock.FrameCount));
         Report(output, c, $"stage {gid}, pointer moving every frame over the board ({SweepFrames} frames)", perFrame, areas, counter.Frames);
 
         perFrame.Clear();

@@ -156,11 +156,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
             keptBackBuffer = default;
             return;
         }
-        // One copy of the box around the areas: each copy is a round trip to the display server, and the
-        // pixels between them, already right in the back buffer, cost it only a memory copy.
-        var shown = drawnAreas[0];
-        for (int i = 1; i < drawnAreas.Count; i++) shown = shown.Union(drawnAreas[i]);
-        subBuffer.Show(shown, letterbox.WindowHeight);
+        // Each area on its own: the areas were merged already wherever one copy costs less than two.
+        foreach (var area in drawnAreas) subBuffer.Show(area, letterbox.WindowHeight);
         keptBackBuffer = size;
     }
 

@@ -18,7 +18,7 @@ public sealed class DrawOnDemand
     private readonly FrameRecorder recorder = new();
     private readonly List<RectF> changedAreas = [];
     private bool redrawRequested = true;
-    private int framesSinceDrawn;
+    private int framesSinceDecoration;
 
     /// <summary>Off: every frame is drawn straight into the renderer, as a host without a picture to keep needs.</summary>
     public bool Enabled { get; set; } = true;
@@ -55,17 +55,20 @@ public sealed class DrawOnDemand
         recorder.Begin(renderer);
         system.Render(recorder);
         bool whole = redrawRequested || recorder.ReplayedThisFrame;
-        bool draw = whole || inputChanged || (!recorder.MatchesShown() && !(DecorationWaits(frameRate) && recorder.OnlyDecorationChanged()));
+        // Decoration waiting for its step keeps its last picture even while other things change or input comes.
+        bool held = !whole && DecorationWaits(frameRate) && recorder.HoldDecoration();
+        bool draw = whole || inputChanged || !recorder.MatchesShown();
         redrawRequested = false;
         if (draw) Show(renderer, whole);
         Count(draw);
+        framesSinceDecoration = draw && !held ? 0 : framesSinceDecoration + 1;
     }
 
     internal void Skip() => LastFrameDrawn = false;
 
     // Drawn every n-th frame, n the frame rate over the decoration's, rounded up.
     private bool DecorationWaits(int frameRate) =>
-        DecorationFrameRate > 0 && framesSinceDrawn + 1 < (Math.Max(frameRate, 1) + DecorationFrameRate - 1) / DecorationFrameRate;
+        DecorationFrameRate > 0 && framesSinceDecoration + 1 < (Math.Max(frameRate, 1) + DecorationFrameRate - 1) / DecorationFrameRate;
 
     // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
     private void Show(IRenderer renderer, bool whole)
@@ -97,7 +100,6 @@ public sealed class DrawOnDemand
     private void Count(bool drawn)
     {
         LastFrameDrawn = drawn;
-        framesSinceDrawn = drawn ? 0 : framesSinceDrawn + 1;
         if (drawn) DrawnFrames++;
         else SkippedFrames++;
     }

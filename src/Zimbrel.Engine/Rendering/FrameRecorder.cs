@@ -95,39 +95,89 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
 
     /// <summary>
     /// Where the recorded frame differs from the one shown last, in screen pixels, at the grain of what changed:
-    /// the triangles that differ, where they were and where they are, and the texts that differ, as the areas
-    /// <see cref="DamageRegion"/> makes of them. False when the two do not line up call for call (something came,
-    /// went or changed its clip or clear), so all of it must be drawn.
+    /// the triangles that differ, where they were and where they are, the texts that differ, and the calls that
+    /// came or went, as the areas <see cref="DamageRegion"/> makes of them. False when a clip or a clear changed,
+    /// came or went, so all of it must be drawn.
     /// </summary>
     public bool TryFindChanges(List<RectF> changed)
     {
         changed.Clear();
-        if (shown.CallCount != current.CallCount) return false;
         damage.Reset(Target.ScreenHeight);
-        for (int i = 0; i < current.CallCount; i++)
+        // The calls that stayed as they were, from the start and from the end; between them, a call that came
+        // or went (a guide line's piece, a popped bubble) changed wherever it paints in the frame it is in, and
+        // calls of the same kind and picture in the same place (a ball that moved) changed where they differ.
+        int n = current.CallCount, m = shown.CallCount;
+        int a = 0, b = 0;
+        while (a < n && b < m && current.SameCall(a, shown, b)) (a, b) = (a + 1, b + 1);
+        int endA = n, endB = m;
+        while (endA > a && endB > b && current.SameCall(endA - 1, shown, endB - 1)) (endA, endB) = (endA - 1, endB - 1);
+        while (a < endA && b < endB)
         {
-            if (current.SameCall(i, shown)) continue;
-            var op = current.OpOf(i);
-            if (op != shown.OpOf(i) || op is not (Op.Triangles or Op.Text)) return false;
-            if (op == Op.Triangles) AddChangedTriangles(i);
-            else
+            if (current.SameCall(a, shown, b)) (a, b) = (a + 1, b + 1);
+            else if (b + 1 < endB && current.SameCall(a, shown, b + 1))
             {
-                AddBounds(current, i);
-                AddBounds(shown, i);
+                if (!TryAddWhole(shown, b++)) return false; // went
             }
+            else if (a + 1 < endA && current.SameCall(a + 1, shown, b))
+            {
+                if (!TryAddWhole(current, a++)) return false; // came
+            }
+            else if (LineUp(a, b))
+            {
+                if (!TryAddChange(a++, b++)) return false;
+            }
+            else if (!TryAddWhole(current, a++) || !TryAddWhole(shown, b++)) return false;
         }
+        for (; a < endA; a++)
+            if (!TryAddWhole(current, a)) return false;
+        for (; b < endB; b++)
+            if (!TryAddWhole(shown, b)) return false;
         damage.Collect(changed);
         return true;
     }
 
+    // Two calls are the same slot of the picture: the same kind, drawing with the same texture or font.
+    private bool LineUp(int now, int before) =>
+        current.OpOf(now) == shown.OpOf(before) && ReferenceEquals(current.ReferenceOf(now), shown.ReferenceOf(before));
+
+    private bool TryAddChange(int now, int before)
+    {
+        if (current.SameCall(now, shown, before)) return true;
+        var op = current.OpOf(now);
+        if (op is not (Op.Triangles or Op.Text)) return false;
+        if (op == Op.Triangles) AddChangedTriangles(now, before);
+        else
+        {
+            AddBounds(current, now);
+            AddBounds(shown, before);
+        }
+        return true;
+    }
+
+    // A call with nothing to line up with: all it paints changed; false for clips and clears, which reach further.
+    private bool TryAddWhole(Recording recording, int call)
+    {
+        switch (recording.OpOf(call))
+        {
+            case Op.Triangles:
+                AddTriangles(Vertices(recording.Payload(call)));
+                return true;
+            case Op.Text:
+                AddBounds(recording, call);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     // The triangles of a call that differ, old and new: all of them when the call drew another picture or count.
-    private void AddChangedTriangles(int call)
+    private void AddChangedTriangles(int call, int shownCall)
     {
         var now = current.Payload(call);
-        var before = shown.Payload(call);
+        var before = shown.Payload(shownCall);
         var nowVertices = Vertices(now);
         var beforeVertices = Vertices(before);
-        bool samePicture = ReferenceEquals(current.ObjectOf(call), shown.ObjectOf(call)) && now[..(3 * sizeof(int))].SequenceEqual(before[..(3 * sizeof(int))]);
+        bool samePicture = ReferenceEquals(current.ObjectOf(call), shown.ObjectOf(shownCall)) && now[..(3 * sizeof(int))].SequenceEqual(before[..(3 * sizeof(int))]);
         if (!samePicture)
         {
             AddTriangles(nowVertices);
@@ -398,6 +448,9 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
 
         public object? ObjectOf(int call) => objects[calls[call].Object];
 
+        /// <summary>The texture or font a call names; null for calls that name none.</summary>
+        public object? ReferenceOf(int call) => calls[call].Object < 0 ? null : objects[calls[call].Object];
+
         /// <summary>The call's bytes after its op.</summary>
         public ReadOnlySpan<byte> Payload(int call) => Whole(call)[1..];
 
@@ -432,13 +485,15 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
             return true;
         }
 
-        public bool SameCall(int call, Recording other)
+        public bool SameCall(int call, Recording other) => SameCall(call, other, call);
+
+        public bool SameCall(int call, Recording other, int otherCall)
         {
             var mark = calls[call];
-            var otherMark = other.calls[call];
+            var otherMark = other.calls[otherCall];
             if ((mark.Object < 0) != (otherMark.Object < 0)) return false;
             if (mark.Object >= 0 && !ReferenceEquals(objects[mark.Object], other.objects[otherMark.Object])) return false;
-            return Whole(call).SequenceEqual(other.Whole(call));
+            return Whole(call).SequenceEqual(other.Whole(otherCall));
         }
 
         private ReadOnlySpan<byte> Whole(int call)

@@ -87,6 +87,26 @@ public sealed class PartialRedrawPixelTests
         Assert.Equal(pixels.Pixels, partial);
     }
 
+    [Fact]
+    public void Images_that_come_and_go_between_others_are_redrawn_where_they_are_and_were_and_exactly()
+    {
+        pixels.BeginFrame();
+        var board = farBubble.Node.Parent!;
+        board.Children[20].SetActive(false); // a popped bubble, drawn between others
+        UIFixture.Tagged(board, "spark", new(400, 600), new(30, 30)).Node.SiblingIndex = 5; // an effect that came
+        ui.Draw();
+        var partial = (Vector3[])pixels.Pixels.Clone();
+        var areas = pixels.Areas.ToList();
+
+        ui.Runtime.Drawing.RequestRedraw();
+        pixels.BeginFrame();
+        ui.Draw();
+
+        Assert.NotEmpty(areas);
+        Assert.True(areas.Sum(a => a.Width * a.Height) < Width * Height / 10, string.Join(" ", areas));
+        Assert.Equal(pixels.Pixels, partial);
+    }
+
     private RectF Bounds()
     {
         var min = new Vector2(float.MaxValue);

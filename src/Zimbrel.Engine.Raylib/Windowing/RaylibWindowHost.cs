@@ -191,6 +191,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (runtime.Drawing.LastFrameDrawn)
         {
             drawnSinceTrim = true;
+            settledMemory.AfterDrawnFrame();
             return;
         }
         double now = runtime.Clock.RealTimeSinceStartup;

@@ -35,6 +35,7 @@ public static class StageDamageStatistics
         var cannon = ScriptedStage.CannonOnScreen();
         counter.Reset();
         perFrame.Clear();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < SweepFrames; i++)
         {
             // To and fro across the board above the cannon, a few pixels a frame as a hand moves a mouse.
@@ -42,8 +43,8 @@ public static class StageDamageStatistics
             stage.Host.MovePointer(cannon + new Vector2(t * Width * 0.4f, Height * 0.45f + 60 * MathF.Cos(i * 0.031f)));
             Step(stage, counter, perFrame, areas);
         }
-        output.WriteLine(string.Format(c, "settled at frame {0}", stage.Host.Clock.FrameCount));
-        Report(output, c, $"stage {gid}, pointer moving every frame over the board ({SweepFrames} frames)", perFrame, areas, counter.Frames);
+        long sweepBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Report(output, c, $"stage {gid}, pointer moving every frame over the board ({SweepFrames} frames, {sweepBytes} bytes allocated)", perFrame, areas, counter.Frames);
 
         perFrame.Clear();
         areas.Clear();

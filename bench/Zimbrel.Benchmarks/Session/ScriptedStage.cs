@@ -50,16 +50,13 @@ internal sealed class ScriptedStage
     /// </summary>
     public int Play(int seed, Action<Action> frame)
     {
-        Host.Runtime.Random = new SystemRandomSource(seed);
-        GameManager.SetGameData(Host.Runtime, new StageData(SpecDataManager.Instance.data.specStageData[stageIndex]), GameManager.GameMode.Normal);
-        SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
+        Start(seed);
         int frames = 0;
         void Step()
         {
             frame(() => Host.Step());
             frames++;
         }
-        Host.StepUntil(() => !SceneControlManager.Instance.IsSwitching && GameManager.InstanceOrNull is { IsStarted: true } && GameManager.Instance.cannon!.isCannonTurn, MaxFrames);
         while (frames < MaxFrames)
         {
             var top = PopupManager.Instance.GetCurrentPopupType();
@@ -88,6 +85,18 @@ internal sealed class ScriptedStage
         }
         return frames;
     }
+
+    /// <summary>Loads the stage and steps until its first turn waits for a shot.</summary>
+    public void Start(int seed)
+    {
+        Host.Runtime.Random = new SystemRandomSource(seed);
+        GameManager.SetGameData(Host.Runtime, new StageData(SpecDataManager.Instance.data.specStageData[stageIndex]), GameManager.GameMode.Normal);
+        SceneControlManager.Instance.LoadSceneAsync(E_SCENE.Game, LoadingType.None);
+        Host.StepUntil(() => !SceneControlManager.Instance.IsSwitching && GameManager.InstanceOrNull is { IsStarted: true } && GameManager.Instance.cannon!.isCannonTurn, MaxFrames);
+    }
+
+    /// <summary>The cannon's place on the game screen.</summary>
+    public static Vector2 CannonOnScreen() => ScreenOf(GameManager.Instance.cannon!.Node.WorldPosition);
 
     /// <summary>Whether <paramref name="popup"/> is one that ends a stage: the clear or the continue popup.</summary>
     public static bool IsResult(PopupType popup) =>

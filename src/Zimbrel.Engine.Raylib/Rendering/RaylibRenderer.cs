@@ -40,6 +40,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private readonly List<PixelRect> redrawnAreas = [];
     private readonly List<PixelRect> drawnAreas = [];
     private bool frameOpen;
+    private Color? pendingClear;
     private bool drawing;
     private bool disposed;
 
@@ -78,6 +79,9 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     /// <summary>Shows part of the back buffer rather than swapping it (the driver can, and the picture is kept there).</summary>
     public bool ShowsPartly => subBuffer != null;
 
+    /// <summary>Window pixels and areas each drawn frame redrew.</summary>
+    public DrawnPixelCounter Drawn { get; } = new();
+
     /// <summary>The window areas the last drawn frame redrew (all of the window unless only parts changed).</summary>
     public IReadOnlyList<PixelRect> LastDrawnAreas => drawnAreas;
 
@@ -85,6 +89,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     {
         // A frame that began whole stays whole.
         if (!frameOpen || !KeepsPicture || (drawing && redrawArea == null)) return;
+        if (drawing) ClearNow();
         var area = letterbox.ScreenToWindow(screenRect);
         redrawArea = area;
         redrawnAreas.Add(area);
@@ -119,6 +124,9 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         if (whole) drawnAreas.Add(new PixelRect(0, 0, letterbox.WindowWidth, letterbox.WindowHeight));
         else drawnAreas.AddRange(redrawnAreas);
         redrawnAreas.Clear();
+        foreach (var area in drawnAreas) Drawn.AddArea(area.IsEmpty ? 0 : (long)area.Width * area.Height);
+        Drawn.EndFrame();
+        ClearNow();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
@@ -151,11 +159,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
             keptBackBuffer = default;
             return;
         }
-        // One copy of the box around the areas: each copy is a round trip to the display server, and the
-        // pixels between them, already right in the back buffer, cost it only a memory copy.
-        var shown = drawnAreas[0];
-        for (int i = 1; i < drawnAreas.Count; i++) shown = shown.Union(drawnAreas[i]);
-        subBuffer.Show(shown, letterbox.WindowHeight);
+        // Each area on its own: the areas were merged already wherever one copy costs less than two.
+        foreach (var area in drawnAreas) subBuffer.Show(area, letterbox.WindowHeight);
         keptBackBuffer = size;
     }
 
@@ -165,12 +170,12 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         if (!frameOpen) fonts.ReleaseUnused();
     }
 
+    // A clear waits for the next call: where that call paints all of the cleared area opaquely, the clear is
+    // work the rasteriser would do for nothing (a redrawn area's sky covers it whole).
     public void Clear(Color color)
     {
         if (!StartDrawing()) return;
-        ApplyScissor(Limit(letterbox.Area));
-        RL.ClearBackground(ToRaylib(color));
-        ApplyScissor(CurrentClip);
+        pendingClear = color;
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
@@ -178,7 +183,31 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0 || !StartDrawing()) return;
         uint textureId = Rlgl.GetTextureIdDefault();
-        if (texture != null && !textures.TryResolve(texture, out textureId)) return;
+        if (texture != null && !textures.TryResolve(texture, out textureId))
+        {
+            ClearNow();
+            return;
+        }
+        // Plain opaque colour needs no blending: the rasteriser then writes without reading what is there.
+        bool opaque = texture == null && AllOpaque(vertices[..count]);
+        if (pendingClear != null && !(opaque && clips.Count == 0 && Covers(vertices[..count], Limit(letterbox.Area)))) ClearNow();
+        pendingClear = null;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        DrawChunks(textureId, vertices[..count]);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+    }
+
+    private void DrawChunks(uint textureId, ReadOnlySpan<Vertex2D> vertices)
+    {
+        int count = vertices.Length;
         for (int start = 0; start < count; start += TriangleChunk)
         {
             var chunk = vertices.Slice(start, Math.Min(TriangleChunk, count - start));
@@ -193,6 +222,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot)
     {
         if (text.IsEmpty || size <= 0f || !StartDrawing()) return;
+        ClearNow();
         var loaded = fonts.Get(font, size, text);
         if (loaded == null) return;
         quads.Clear();
@@ -223,6 +253,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 
     public void PushClip(RectF screenRect)
     {
+        if (drawing) ClearNow();
         var rect = letterbox.ScreenToWindow(screenRect).Intersect(CurrentClip);
         clips.Add(rect);
         if (StartDrawing()) ApplyScissor(rect);
@@ -230,6 +261,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
 
     public void PopClip()
     {
+        if (drawing) ClearNow();
         if (clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip.");
         clips.RemoveAt(clips.Count - 1);
         if (drawing) ApplyScissor(CurrentClip);
@@ -242,6 +274,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     public Texture CaptureScreen()
     {
         if (!StartDrawing()) throw new InvalidOperationException("The screen can only be captured while a frame is drawn.");
+        ClearNow();
         Rlgl.DrawRenderBatchActive();
         var area = letterbox.Area;
         var pixels = new byte[area.Width * area.Height * 4];
@@ -309,6 +342,43 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         RL.DrawTextureRec(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    private void ClearNow()
+    {
+        if (pendingClear is not { } color) return;
+        pendingClear = null;
+        ApplyScissor(Limit(letterbox.Area));
+        RL.ClearBackground(ToRaylib(color));
+        ApplyScissor(CurrentClip);
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<Vertex2D> vertices)
+    {
+        foreach (ref readonly var v in vertices)
+            if (v.Color.A8 != 255) return false;
+        return true;
+    }
+
+    // Whether the triangles fill an axis-aligned rectangle (their areas add up to its box's) that holds the area.
+    private bool Covers(ReadOnlySpan<Vertex2D> vertices, PixelRect area)
+    {
+        if (area.IsEmpty) return true;
+        Vector2 min = vertices[0].Position, max = min;
+        float sum = 0;
+        for (int t = 0; t + 2 < vertices.Length; t += 3)
+        {
+            Vector2 a = vertices[t].Position, b = vertices[t + 1].Position, c = vertices[t + 2].Position;
+            min = Vector2.Min(min, Vector2.Min(a, Vector2.Min(b, c)));
+            max = Vector2.Max(max, Vector2.Max(a, Vector2.Max(b, c)));
+            sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) * 0.5f;
+        }
+        float box = (max.X - min.X) * (max.Y - min.Y);
+        if (box <= 0 || MathF.Abs(sum - box) > box * 1e-4f) return false;
+        // The box in window pixels (screen y grows up, rows down).
+        var topLeft = letterbox.ScreenToWindow(new Vector2(min.X, max.Y));
+        var bottomRight = letterbox.ScreenToWindow(new Vector2(max.X, min.Y));
+        return topLeft.X <= area.X && topLeft.Y <= area.Y && bottomRight.X >= area.Right && bottomRight.Y >= area.Bottom;
     }
 
     private PixelRect CurrentClip => Limit(clips.Count == 0 ? letterbox.Area : clips[^1]);

@@ -3,6 +3,7 @@ using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Raylib.Device;
+using Zimbrel.Engine.Raylib.Diagnostics;
 using Zimbrel.Engine.Raylib.Input;
 using Zimbrel.Engine.Raylib.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -23,6 +24,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
     private int referenceHeight;
     private readonly FramePacer pacer = new();
     private readonly SettledMemory settledMemory = new();
+    private readonly DrawReport? drawReport = DrawReport.Enabled ? new DrawReport() : null;
     private Letterbox shownLetterbox;
     private bool paused;
     private bool firstFrameShown;
@@ -180,6 +182,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
             if (Renderer.EndFrame()) Present(letterbox);
         }
         TrimWhenSettled(runtime);
+        drawReport?.Tick(Renderer.Drawn, runtime.Clock.RealTimeSinceStartup);
         pacer.WaitForNextFrame(runtime.Clock.TargetFrameRate, pollInput!);
     }
 
@@ -190,6 +193,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         if (runtime.Drawing.LastFrameDrawn)
         {
             drawnSinceTrim = true;
+            settledMemory.AfterDrawnFrame();
             return;
         }
         double now = runtime.Clock.RealTimeSinceStartup;

@@ -18,7 +18,7 @@ public sealed class DrawOnDemand
     private readonly FrameRecorder recorder = new();
     private readonly List<RectF> changedAreas = [];
     private bool redrawRequested = true;
-    private int framesSinceDrawn;
+    private int framesSinceDecoration;
 
     /// <summary>Off: every frame is drawn straight into the renderer, as a host without a picture to keep needs.</summary>
     public bool Enabled { get; set; } = true;
@@ -29,6 +29,9 @@ public sealed class DrawOnDemand
     public long DrawnFrames { get; private set; }
 
     public long SkippedFrames { get; private set; }
+
+    /// <summary>The screen pixels and areas each drawn frame sent to the renderer (the whole screen for a whole frame).</summary>
+    public DrawnPixelCounter Pixels { get; } = new();
 
     /// <summary>
     /// Most frames a second drawn for a change of decoration alone, kept to every n-th frame so its steps stay
@@ -45,35 +48,58 @@ public sealed class DrawOnDemand
         {
             system.Render(renderer);
             recorder.Forget();
+            CountWhole(renderer);
             Count(drawn: true);
             return;
         }
         recorder.Begin(renderer);
         system.Render(recorder);
         bool whole = redrawRequested || recorder.ReplayedThisFrame;
-        bool draw = whole || inputChanged || (!recorder.MatchesShown() && !(DecorationWaits(frameRate) && recorder.OnlyDecorationChanged()));
+        // Decoration waiting for its step keeps its last picture even while other things change or input comes.
+        bool held = !whole && DecorationWaits(frameRate) && recorder.HoldDecoration();
+        bool draw = whole || inputChanged || !recorder.MatchesShown();
         redrawRequested = false;
         if (draw) Show(renderer, whole);
         Count(draw);
+        framesSinceDecoration = draw && !held ? 0 : framesSinceDecoration + 1;
     }
 
     internal void Skip() => LastFrameDrawn = false;
 
     // Drawn every n-th frame, n the frame rate over the decoration's, rounded up.
     private bool DecorationWaits(int frameRate) =>
-        DecorationFrameRate > 0 && framesSinceDrawn + 1 < (Math.Max(frameRate, 1) + DecorationFrameRate - 1) / DecorationFrameRate;
+        DecorationFrameRate > 0 && framesSinceDecoration + 1 < (Math.Max(frameRate, 1) + DecorationFrameRate - 1) / DecorationFrameRate;
 
     // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
     private void Show(IRenderer renderer, bool whole)
     {
-        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas)) recorder.Show(changedAreas, partial);
-        else recorder.Show();
+        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas))
+        {
+            recorder.Show(changedAreas, partial);
+            var screen = new RectF(0, 0, renderer.ScreenWidth, renderer.ScreenHeight);
+            foreach (var area in changedAreas) Pixels.AddArea(PixelsOf(area.Intersect(screen)));
+            Pixels.EndFrame();
+        }
+        else
+        {
+            recorder.Show();
+            CountWhole(renderer);
+        }
     }
+
+    private void CountWhole(IRenderer renderer)
+    {
+        Pixels.AddArea((long)renderer.ScreenWidth * renderer.ScreenHeight);
+        Pixels.EndFrame();
+    }
+
+    // Whole pixels an area touches.
+    private static long PixelsOf(RectF area) =>
+        area.Width <= 0 || area.Height <= 0 ? 0 : (long)(MathF.Ceiling(area.Right) - MathF.Floor(area.X)) * (long)(MathF.Ceiling(area.Top) - MathF.Floor(area.Y));
 
     private void Count(bool drawn)
     {
         LastFrameDrawn = drawn;
-        framesSinceDrawn = drawn ? 0 : framesSinceDrawn + 1;
         if (drawn) DrawnFrames++;
         else SkippedFrames++;
     }

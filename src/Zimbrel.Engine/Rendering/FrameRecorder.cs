@@ -18,9 +18,6 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
     // Soft edges, bilinear filtering and glyph overhang reach a little past the geometry.
     private const float ChangeMargin = 3f;
 
-    // Changes far apart are redrawn as separate areas, up to this many; beyond it the closest merge.
-    private const int MostAreas = 4;
-
     private enum Op : byte
     {
         Clear = 1,
@@ -30,6 +27,8 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
         PopClip,
     }
 
+    private readonly DamageRegion damage = new();
+    private Vertex2D[] inArea = new Vertex2D[3 * 256];
     private Recording current = new();
     private Recording shown = new();
     private IRenderer? target;
@@ -61,6 +60,23 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
     public void MarkDecoration(bool decoration) => this.decoration = decoration;
 
     /// <summary>
+    /// Keeps the shown picture of every call that paints decoration in both frames and differs only in place or
+    /// colour (the same size of call), so decoration steps at its own rate while other things change: the frame
+    /// then shows the decoration as last drawn, as a whole redraw of the frame would. True when any was kept.
+    /// </summary>
+    public bool HoldDecoration()
+    {
+        if (shown.CallCount != current.CallCount) return false;
+        bool held = false;
+        for (int i = 0; i < current.CallCount; i++)
+        {
+            if (!current.IsDecoration(i) || !shown.IsDecoration(i) || current.SameCall(i, shown)) continue;
+            held |= current.TryTake(i, shown);
+        }
+        return held;
+    }
+
+    /// <summary>
     /// The recorded frame lines up call for call with the one shown last and every call that differs paints
     /// decoration in both; false when it matches the shown frame outright.
     /// </summary>
@@ -78,22 +94,118 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
     }
 
     /// <summary>
-    /// Where the recorded frame differs from the one shown last, in screen pixels, as a few areas that do not
-    /// overlap (each change far from the others its own): false when the two do not line up call for call
-    /// (something came, went or changed its clip or clear), so all of it must be drawn.
+    /// Where the recorded frame differs from the one shown last, in screen pixels, at the grain of what changed:
+    /// the triangles that differ, where they were and where they are, the texts that differ, and the calls that
+    /// came or went, as the areas <see cref="DamageRegion"/> makes of them. False when a clip or a clear changed,
+    /// came or went, so all of it must be drawn.
     /// </summary>
     public bool TryFindChanges(List<RectF> changed)
     {
         changed.Clear();
-        if (shown.CallCount != current.CallCount) return false;
-        for (int i = 0; i < current.CallCount; i++)
+        damage.Reset(Target.ScreenHeight);
+        // The calls that stayed as they were, from the start and from the end; between them, a call that came
+        // or went (a guide line's piece, a popped bubble) changed wherever it paints in the frame it is in, and
+        // calls of the same kind and picture in the same place (a ball that moved) changed where they differ.
+        int n = current.CallCount, m = shown.CallCount;
+        int a = 0, b = 0;
+        while (a < n && b < m && current.SameCall(a, shown, b)) (a, b) = (a + 1, b + 1);
+        int endA = n, endB = m;
+        while (endA > a && endB > b && current.SameCall(endA - 1, shown, endB - 1)) (endA, endB) = (endA - 1, endB - 1);
+        while (a < endA && b < endB)
         {
-            if (current.SameCall(i, shown)) continue;
-            if (!TryBounds(current, i, out var now) || !TryBounds(shown, i, out var before)) return false;
-            var area = Union(now, before);
-            if (area.Width > 0 && area.Height > 0) AddArea(changed, new RectF(area.X - ChangeMargin, area.Y - ChangeMargin, area.Width + 2 * ChangeMargin, area.Height + 2 * ChangeMargin));
+            if (current.SameCall(a, shown, b)) (a, b) = (a + 1, b + 1);
+            else if (b + 1 < endB && current.SameCall(a, shown, b + 1))
+            {
+                if (!TryAddWhole(shown, b++)) return false; // went
+            }
+            else if (a + 1 < endA && current.SameCall(a + 1, shown, b))
+            {
+                if (!TryAddWhole(current, a++)) return false; // came
+            }
+            else if (LineUp(a, b))
+            {
+                if (!TryAddChange(a++, b++)) return false;
+            }
+            else if (!TryAddWhole(current, a++) || !TryAddWhole(shown, b++)) return false;
+        }
+        for (; a < endA; a++)
+            if (!TryAddWhole(current, a)) return false;
+        for (; b < endB; b++)
+            if (!TryAddWhole(shown, b)) return false;
+        damage.Collect(changed);
+        return true;
+    }
+
+    // Two calls are the same slot of the picture: the same kind, drawing with the same texture or font.
+    private bool LineUp(int now, int before) =>
+        current.OpOf(now) == shown.OpOf(before) && ReferenceEquals(current.ReferenceOf(now), shown.ReferenceOf(before));
+
+    private bool TryAddChange(int now, int before)
+    {
+        if (current.SameCall(now, shown, before)) return true;
+        var op = current.OpOf(now);
+        if (op is not (Op.Triangles or Op.Text)) return false;
+        if (op == Op.Triangles) AddChangedTriangles(now, before);
+        else
+        {
+            AddBounds(current, now);
+            AddBounds(shown, before);
         }
         return true;
+    }
+
+    // A call with nothing to line up with: all it paints changed; false for clips and clears, which reach further.
+    private bool TryAddWhole(Recording recording, int call)
+    {
+        switch (recording.OpOf(call))
+        {
+            case Op.Triangles:
+                AddTriangles(Vertices(recording.Payload(call)));
+                return true;
+            case Op.Text:
+                AddBounds(recording, call);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // The triangles of a call that differ, old and new: all of them when the call drew another picture or count.
+    private void AddChangedTriangles(int call, int shownCall)
+    {
+        var now = current.Payload(call);
+        var before = shown.Payload(shownCall);
+        var nowVertices = Vertices(now);
+        var beforeVertices = Vertices(before);
+        bool samePicture = ReferenceEquals(current.ObjectOf(call), shown.ObjectOf(shownCall)) && now[..(3 * sizeof(int))].SequenceEqual(before[..(3 * sizeof(int))]);
+        if (!samePicture)
+        {
+            AddTriangles(nowVertices);
+            AddTriangles(beforeVertices);
+            return;
+        }
+        var nowBytes = MemoryMarshal.AsBytes(nowVertices);
+        var beforeBytes = MemoryMarshal.AsBytes(beforeVertices);
+        int triangleBytes = 3 * Unsafe.SizeOf<Vertex2D>();
+        for (int t = 0; t + 2 < nowVertices.Length; t += 3)
+        {
+            int at = t / 3 * triangleBytes;
+            if (nowBytes.Slice(at, triangleBytes).SequenceEqual(beforeBytes.Slice(at, triangleBytes))) continue;
+            damage.AddTriangle(nowVertices[t].Position, nowVertices[t + 1].Position, nowVertices[t + 2].Position, ChangeMargin);
+            damage.AddTriangle(beforeVertices[t].Position, beforeVertices[t + 1].Position, beforeVertices[t + 2].Position, ChangeMargin);
+        }
+    }
+
+    private void AddTriangles(ReadOnlySpan<Vertex2D> vertices)
+    {
+        for (int t = 0; t + 2 < vertices.Length; t += 3)
+            damage.AddTriangle(vertices[t].Position, vertices[t + 1].Position, vertices[t + 2].Position, ChangeMargin);
+    }
+
+    private void AddBounds(Recording recording, int call)
+    {
+        if (!TryBounds(recording, call, out var r) || r.Width <= 0 || r.Height <= 0) return;
+        damage.AddRect(new RectF(r.X - ChangeMargin, r.Y - ChangeMargin, r.Width + 2 * ChangeMargin, r.Height + 2 * ChangeMargin));
     }
 
     /// <summary>Draws the recorded frame into the target and remembers it as the frame shown.</summary>
@@ -179,7 +291,7 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
                     target.Clear(MemoryMarshal.Read<Color>(bytes));
                     break;
                 case Op.Triangles:
-                    target.DrawTriangles((Texture?)current.ObjectOf(call), Vertices(bytes));
+                    target.DrawTriangles((Texture?)current.ObjectOf(call), only is { } part ? TrianglesIn(Vertices(bytes), part) : Vertices(bytes));
                     break;
                 case Op.Text:
                 {
@@ -199,6 +311,24 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
         }
     }
 
+    // The triangles of a batch that reach into an area, in their order: those wholly outside cannot paint there,
+    // and the rasteriser still sets each up before the scissor drops its pixels.
+    private ReadOnlySpan<Vertex2D> TrianglesIn(ReadOnlySpan<Vertex2D> vertices, RectF area)
+    {
+        if (vertices.Length <= 6) return vertices;
+        int count = 0;
+        for (int t = 0; t + 2 < vertices.Length; t += 3)
+        {
+            Vector2 a = vertices[t].Position, b = vertices[t + 1].Position, c = vertices[t + 2].Position;
+            var box = RectF.FromMinMax(Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+            if (!Overlap(box, area)) continue;
+            if (count + 3 > inArea.Length) Array.Resize(ref inArea, inArea.Length * 2);
+            vertices.Slice(t, 3).CopyTo(inArea.AsSpan(count));
+            count += 3;
+        }
+        return inArea.AsSpan(0, count);
+    }
+
     // Skips the texture version, the sampling flags and the count.
     private static ReadOnlySpan<Vertex2D> Vertices(ReadOnlySpan<byte> payload) => MemoryMarshal.Cast<byte, Vertex2D>(payload[(3 * sizeof(int))..]);
 
@@ -206,6 +336,14 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
 
     /// <summary>The screen area a call can paint; false for calls that reach the whole screen or change the clip.</summary>
     private bool TryBounds(Recording recording, int call, out RectF bounds)
+    {
+        if (recording.TryKnownBounds(call, out bounds, out bool reaches)) return reaches;
+        reaches = MeasureBounds(recording, call, out bounds);
+        recording.KeepBounds(call, bounds, reaches);
+        return reaches;
+    }
+
+    private bool MeasureBounds(Recording recording, int call, out RectF bounds)
     {
         bounds = default;
         var payload = recording.Payload(call);
@@ -248,53 +386,21 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
-    // Adds an area, merging it with those it overlaps (and what the merge then overlaps); past the limit the
-    // two areas whose union grows least become one.
-    private static void AddArea(List<RectF> areas, RectF area)
-    {
-        for (int i = areas.Count - 1; i >= 0; i--)
-        {
-            if (!Overlap(areas[i], area)) continue;
-            area = Union(areas[i], area);
-            areas.RemoveAt(i);
-            i = areas.Count; // the grown area may now overlap one already passed
-        }
-        areas.Add(area);
-        if (areas.Count <= MostAreas) return;
-        int bestA = 0, bestB = 1;
-        float bestGrowth = float.MaxValue;
-        for (int a = 0; a < areas.Count; a++)
-            for (int b = a + 1; b < areas.Count; b++)
-            {
-                float growth = Size(Union(areas[a], areas[b])) - Size(areas[a]) - Size(areas[b]);
-                if (growth < bestGrowth) (bestA, bestB, bestGrowth) = (a, b, growth);
-            }
-        var merged = Union(areas[bestA], areas[bestB]);
-        areas.RemoveAt(bestB);
-        areas.RemoveAt(bestA);
-        AddArea(areas, merged);
-    }
-
-    private static float Size(RectF r) => r.Width * r.Height;
-
-    private static RectF Union(RectF a, RectF b)
-    {
-        if (a.Width <= 0 || a.Height <= 0) return b;
-        if (b.Width <= 0 || b.Height <= 0) return a;
-        return RectF.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(new(a.Right, a.Top), new(b.Right, b.Top)));
-    }
-
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private readonly record struct TextCall(Vector2 TopLeft, float Size, float LineHeight, Color Top, Color Bottom, float Rotation, Vector2 Pivot);
 
     /// <summary>Where one call sits in the bytes, the object it names (or -1) and whether it paints decoration.</summary>
     private readonly record struct CallMark(int Start, int Object, bool Decoration);
 
+    /// <summary>A call's screen area once worked out (a frame asks for it once per area it redraws).</summary>
+    private readonly record struct KnownBounds(bool Known, bool Reaches, RectF Bounds);
+
     /// <summary>One frame's calls: the bytes, each call's place in them and, in call order, the objects they refer to.</summary>
     private sealed class Recording
     {
         private readonly List<object?> objects = [];
         private readonly List<CallMark> calls = [];
+        private readonly List<KnownBounds> bounds = [];
         private byte[] buffer = new byte[64 * 1024];
         private int length;
 
@@ -307,6 +413,20 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
             length = 0;
             objects.Clear();
             calls.Clear();
+            bounds.Clear();
+        }
+
+        public bool TryKnownBounds(int call, out RectF area, out bool reaches)
+        {
+            var known = call < bounds.Count ? bounds[call] : default;
+            (area, reaches) = (known.Bounds, known.Reaches);
+            return known.Known;
+        }
+
+        public void KeepBounds(int call, RectF area, bool reaches)
+        {
+            while (bounds.Count <= call) bounds.Add(default);
+            bounds[call] = new KnownBounds(true, reaches, area);
         }
 
         // Clears and clips are never decoration: they reach beyond the call that made them.
@@ -328,6 +448,9 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
 
         public object? ObjectOf(int call) => objects[calls[call].Object];
 
+        /// <summary>The texture or font a call names; null for calls that name none.</summary>
+        public object? ReferenceOf(int call) => calls[call].Object < 0 ? null : objects[calls[call].Object];
+
         /// <summary>The call's bytes after its op.</summary>
         public ReadOnlySpan<byte> Payload(int call) => Whole(call)[1..];
 
@@ -348,13 +471,29 @@ public sealed class FrameRecorder : IRenderer, IDecorationMarks
             return Bytes.SequenceEqual(other.Bytes);
         }
 
-        public bool SameCall(int call, Recording other)
+        /// <summary>Puts <paramref name="other"/>'s call in place of this one's, where both take the same bytes.</summary>
+        public bool TryTake(int call, Recording other)
         {
             var mark = calls[call];
             var otherMark = other.calls[call];
+            var mine = Whole(call);
+            var theirs = other.Whole(call);
+            if (mine.Length != theirs.Length || (mark.Object < 0) != (otherMark.Object < 0)) return false;
+            theirs.CopyTo(buffer.AsSpan(mark.Start, mine.Length));
+            if (mark.Object >= 0) objects[mark.Object] = other.objects[otherMark.Object];
+            if (call < bounds.Count) bounds[call] = default;
+            return true;
+        }
+
+        public bool SameCall(int call, Recording other) => SameCall(call, other, call);
+
+        public bool SameCall(int call, Recording other, int otherCall)
+        {
+            var mark = calls[call];
+            var otherMark = other.calls[otherCall];
             if ((mark.Object < 0) != (otherMark.Object < 0)) return false;
             if (mark.Object >= 0 && !ReferenceEquals(objects[mark.Object], other.objects[otherMark.Object])) return false;
-            return Whole(call).SequenceEqual(other.Whole(call));
+            return Whole(call).SequenceEqual(other.Whole(otherCall));
         }
 
         private ReadOnlySpan<byte> Whole(int call)

@@ -13,11 +13,13 @@ namespace Zimbrel.Engine.Storage;
 /// A store file that cannot be read as such an object (or is far larger than any store this game writes)
 /// is never overwritten: it is renamed to a time-stamped backup beside it, reported in the log, and the
 /// store starts empty; only the <see cref="KeptBackups"/> newest backups are kept.
+/// A record the game refuses (<see cref="KeepAside"/>) goes to a file of its own beside the store,
+/// "preferences.json.KEY.corrupt-STAMP", never into the store; the <see cref="KeptBackups"/> newest stay.
 /// A write that fails (full disk, read-only folder) leaves the previous file as it was; the change is kept
 /// in memory, reported in <see cref="LastWriteFailure"/> and written with the next change. A file that cannot
 /// be read or kept aside is not written at all this session, so nothing on disk is lost.
 /// </remarks>
-public sealed class FilePreferenceStore : PreferenceStoreBase
+public sealed class FilePreferenceStore : PreferenceStoreBase, IKeepsCopiesApart
 {
     public const string FileName = "preferences.json";
 
@@ -47,6 +49,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         this.clock = clock ?? SystemWallClock.Instance;
         Load();
         if (lastWriteFailure == null) ProbeWrite();
+        if (lastWriteFailure == null) MoveKeptCopiesOut();
     }
 
     public string FilePath { get; }
@@ -63,6 +66,80 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     public static FilePreferenceStore InFolder(string folder) => new(Path.Combine(folder, FileName));
 
     protected override void OnChanged() => Save();
+
+    public string? KeepAside(string key, string text, DateTime now)
+    {
+        string prefix = KeptCopyPrefix(key);
+        string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string copy = prefix + stamp;
+        try
+        {
+            for (int n = 2; fileSystem.FileExists(copy); n++) copy = $"{prefix}{stamp}-{n}";
+            AtomicFileWriter.Write(fileSystem, copy, System.Text.Encoding.UTF8.GetBytes(text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogCategory, $"Could not keep a copy of \"{key}\" as {copy}: {e.Message}");
+            return null;
+        }
+
+        RemoveOldCopies(prefix);
+        return copy;
+    }
+
+    // Where a refused record's copies go: beside the store, named by the store, the key and the stamp.
+    private string KeptCopyPrefix(string key)
+    {
+        var name = new System.Text.StringBuilder(key.Length);
+        foreach (char c in key) name.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
+        return $"{FilePath}.{name}{BackupInfix}";
+    }
+
+    /// <summary>
+    /// Copies kept inside the store by an earlier version ("KEY.corrupt-STAMP" keys) go to files of their own,
+    /// so the live store is small again.
+    /// </summary>
+    private void MoveKeptCopiesOut()
+    {
+        List<string>? inside = null;
+        foreach (string key in Keys)
+            if (key.Contains(BackupInfix, StringComparison.Ordinal)) (inside ??= []).Add(key);
+        if (inside == null) return;
+        foreach (string key in inside)
+        {
+            int at = key.LastIndexOf(BackupInfix, StringComparison.Ordinal);
+            string prefix = KeptCopyPrefix(key[..at]);
+            string copy = prefix + key[(at + BackupInfix.Length)..];
+            try
+            {
+                if (!fileSystem.FileExists(copy)) AtomicFileWriter.Write(fileSystem, copy, System.Text.Encoding.UTF8.GetBytes(GetString(key)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error(LogCategory, $"Could not move the kept copy \"{key}\" out of {FilePath}: {e.Message}");
+                continue;
+            }
+
+            DeleteKey(key);
+            RemoveOldCopies(prefix);
+            Log.Info(LogCategory, $"Moved the kept copy \"{key}\" out of {FilePath} to {copy}.");
+        }
+    }
+
+    private void RemoveOldCopies(string prefix)
+    {
+        string folder = Path.GetDirectoryName(prefix) ?? ".";
+        string name = Path.GetFileName(prefix);
+        try
+        {
+            IReadOnlyList<string> copies = fileSystem.FilesStartingWith(folder, name);
+            foreach (string old in BackupOrder.OldestFirst(copies, name).SkipLast(KeptBackups)) fileSystem.DeleteFile(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LogCategory, $"Could not remove old copies {prefix}*: {e.Message}");
+        }
+    }
 
     private void Save()
     {

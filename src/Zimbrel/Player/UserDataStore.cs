@@ -28,7 +28,9 @@ public static class UserDataStore
         if (string.IsNullOrWhiteSpace(text)) return new UserData();
         if (!TryRead(text, out UserData? userData, out string problem))
         {
-            CorruptRecordArchive.KeepAside(store, PreferenceKey, text, now, problem);
+            // Once the copy is safe in a file of its own, the live store lets go of the refused text at once.
+            string copy = CorruptRecordArchive.KeepAside(store, PreferenceKey, text, now, problem);
+            if (copy.Length > 0 && store is IKeepsCopiesApart) store.DeleteKey(PreferenceKey);
             return new UserData();
         }
 

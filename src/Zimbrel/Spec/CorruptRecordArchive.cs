@@ -14,9 +14,21 @@ public static class CorruptRecordArchive
 
     private const string BackupInfix = ".corrupt-";
 
-    /// <summary>Copies the text of <paramref name="key"/> aside and returns the backup key.</summary>
+    /// <summary>
+    /// Copies the text of <paramref name="key"/> aside and returns where: a file of its own where the store keeps
+    /// copies apart (the store on disk), else a backup key in the store.
+    /// </summary>
     public static string KeepAside(IPreferenceStore store, string key, string text, DateTime now, string reason)
     {
+        if (store is IKeepsCopiesApart apart)
+        {
+            string? copy = apart.KeepAside(key, text, now);
+            Log.Warning("Storage", copy == null
+                ? $"The stored \"{key}\" could not be read ({reason}) nor kept aside; went on without it."
+                : $"The stored \"{key}\" could not be read ({reason}); kept it as {copy} ({text.Length} characters) and went on without it.");
+            return copy ?? "";
+        }
+
         string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string backupKey = $"{key}{BackupInfix}{stamp}";
         for (int n = 2; store.HasKey(backupKey); n++) backupKey = $"{key}{BackupInfix}{stamp}-{n}";

@@ -17,11 +17,13 @@ public sealed class CorruptSaveWindowTests
         Assert.False(game.HasExited, game.Output);
         Assert.NotEqual((0, 0, 0), capture[capture.Width / 2, capture.Height / 2]);
 
+        // The copy is a file of its own beside the live store, which does not carry it.
         var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(game.DataDir, "preferences.json")))!;
-        var backup = Assert.Single(stored, e => e.Key.StartsWith("UserData.corrupt-", StringComparison.Ordinal));
-        Assert.Equal(Broken, backup.Value);
+        Assert.DoesNotContain(stored, e => e.Key.Contains(".corrupt-", StringComparison.Ordinal) || e.Value == Broken);
+        string backup = Assert.Single(Directory.GetFiles(game.DataDir, "preferences.json.UserData.corrupt-*"));
+        Assert.Equal(Broken, File.ReadAllText(backup));
         var log = ReadShared(Path.Combine(game.DataDir, "zimbrel.log"));
-        Assert.Contains(backup.Key, log);
+        Assert.Contains(Path.GetFileName(backup), log);
     }
 
     private static string ReadShared(string path)

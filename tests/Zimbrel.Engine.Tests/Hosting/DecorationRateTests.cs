@@ -8,8 +8,8 @@ using Zimbrel.Engine.UI;
 namespace Zimbrel.Engine.Tests.Hosting;
 
 /// <summary>
-/// Looping decoration alone is drawn at the decoration's rate; anything else that changes is drawn in the frame
-/// it changes, decoration and all.
+/// Looping decoration is drawn at the decoration's rate, alone or while other things change (it keeps its last
+/// picture between its steps); anything else that changes is drawn in the frame it changes.
 /// </summary>
 public sealed class DecorationRateTests
 {
@@ -99,6 +99,32 @@ public sealed class DecorationRateTests
         }
 
         Assert.Equal(before + 10, Drawing.DrawnFrames);
+    }
+
+    [Fact]
+    public void Decoration_keeps_its_steps_while_the_pointer_moves_and_other_things_change()
+    {
+        box.Node.MoveBy(new(40, 0), 0.4f); // 20 frames
+        var haloSteps = new List<long>();
+        var boxSteps = 0;
+        Zimbrel.Engine.Geometry.RectF? last = null;
+        float lastBox = float.NaN;
+
+        for (int i = 0; i < 20; i++)
+        {
+            ui.Host.MovePointer(new(10 + i, 10));
+            ui.Draw();
+            var halo = ui.Renderer.Triangles.Single(d => d.Texture?.Name == "halo").Bounds;
+            float boxRight = ui.Renderer.Triangles.Single(d => d.Texture?.Name == "box").Bounds.Right;
+            if (last != halo) haloSteps.Add(ui.Host.Clock.FrameCount);
+            if (boxRight != lastBox) boxSteps++;
+            lastBox = boxRight;
+            last = halo;
+        }
+
+        Assert.Equal(20, boxSteps); // what the player moves or a tween moves is drawn in its frame
+        Assert.InRange(haloSteps.Count, 10, 11); // the halo every second frame, as at rest
+        Assert.Single(haloSteps.Skip(1).Zip(haloSteps.Skip(2), (a, b) => b - a).Distinct());
     }
 
     [Fact]

@@ -118,6 +118,7 @@ public sealed class DrawOnDemandTests
         var partial = new PartialRenderer(ui.Renderer);
         ui.Host.Renderer = partial;
         Settle();
+        partial.Areas.Clear(); // the images that came were drawn where they came
 
         box.Node.AnchoredPosition += new Vector2(20, 0);
         ui.Draw();
@@ -129,10 +130,13 @@ public sealed class DrawOnDemandTests
         Assert.Contains("box", ui.DrawnTags());
         Assert.DoesNotContain("far", ui.DrawnTags());
 
-        far.Node.SetActive(false); // the calls no longer line up: all of the frame
+        partial.Areas.Clear();
+        far.Node.SetActive(false); // an image that goes is redrawn where it was
         ui.Draw();
-        Assert.Single(partial.Areas);
-        Assert.Contains("box", ui.DrawnTags());
+        var gone = Assert.Single(partial.Areas);
+        Assert.True(gone.Contains(new(600, 1100)), $"{gone} misses where the far image was");
+        Assert.False(gone.Contains(new(200, 300)));
+        Assert.DoesNotContain("far", ui.DrawnTags());
     }
 
     [Fact]
@@ -143,6 +147,7 @@ public sealed class DrawOnDemandTests
         var partial = new PartialRenderer(ui.Renderer);
         ui.Host.Renderer = partial;
         Settle();
+        partial.Areas.Clear(); // the images that came were drawn where they came
 
         box.Node.AnchoredPosition += new Vector2(0, 10);
         far.Node.AnchoredPosition += new Vector2(0, 10);

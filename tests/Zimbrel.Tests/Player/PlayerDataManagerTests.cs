@@ -39,9 +39,11 @@ public sealed class PlayerDataManagerTests : IDisposable
         Assert.True(player.IsFirstPlay());
         player.SaveData();
         FilePreferenceStore onDisk = FilePreferenceStore.InFolder(dataFolder);
-        Assert.Equal(broken, onDisk.GetString("UserData.corrupt-20261222-184454"));
+        // The copy is a file of its own beside the store, not a key in it.
+        Assert.Equal(broken, File.ReadAllText(Path.Combine(dataFolder, "preferences.json.UserData.corrupt-20261222-184454")));
+        Assert.DoesNotContain(onDisk.Keys, key => key.Contains(".corrupt-", StringComparison.Ordinal));
         Assert.StartsWith("{\"commonData\":{\"gid\":0", onDisk.GetString(UserDataStore.PreferenceKey));
-        Assert.Contains(log.Lines, line => line.StartsWith("Warning") && line.Contains("\"UserData\"") && line.Contains("UserData.corrupt-20261222-184454"));
+        Assert.Contains(log.Lines, line => line.StartsWith("Warning") && line.Contains("\"UserData\"") && line.Contains("preferences.json.UserData.corrupt-20261222-184454"));
     }
 
     [Fact]

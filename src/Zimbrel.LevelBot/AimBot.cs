@@ -1,8 +1,5 @@
-using System.Numerics;
-using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
-using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Randomness;
 
 namespace Zimbrel.LevelBot;
@@ -15,34 +12,23 @@ namespace Zimbrel.LevelBot;
 public sealed class AimBot(IRandomSource random, int fanSize = 64) : IStageBot
 {
     private readonly LandingEvaluator evaluator = new();
-    private readonly List<Vector2> path = [];
+    private readonly AimFan fan = new();
 
     /// <summary>The angle to fire at (degrees from +x, counter-clockwise) and whether to swap first.</summary>
     public (float Angle, bool Swap) Choose(LabTable table)
     {
-        var board = table.Board;
-        var cannon = table.Cannon;
-        var front = cannon.nextCannon[0];
-        var behind = cannon.nextCannon[1];
-        evaluator.Load(board);
-        var world = PhysicsSystem2D.Of(board.Runtime!).World;
-        var start = cannon.Node.WorldPosition;
-        float radius = table.Control.RayRadius;
-        float low = GameSettings.cannonMinAngle + 0.5f, high = 180f - GameSettings.cannonMinAngle - 0.5f;
-        float step = (high - low) / (fanSize - 1);
-        float shift = random.Range(-0.5f, 0.5f) * step;
+        evaluator.Load(table.Board);
+        fan.Open(table, fanSize, random);
+        var (board, front, behind) = (fan.Board, fan.Front, fan.Behind);
         bool canSwap = !Zimbrel.Cannon.Cannon.IsCannonBallSpecial(front) && behind != null;
 
         float bestValue = float.NegativeInfinity, bestAngle = 90f;
         bool bestSwap = false;
         for (int i = 0; i < fanSize; i++)
         {
-            float angle = Math.Clamp(low + i * step + shift, low, high);
-            float r = angle * MathF.PI / 180f;
-            path.Clear();
-            AimSweep.Trace(world, start, new Vector2(MathF.Cos(r), MathF.Sin(r)), radius, front ?? behind!, path);
-            if (path.Count == 0) continue;
-            var cell = board.GetNearestBubblePosByWorldPos(path[^1]);
+            float angle = fan.Angle(i);
+            if (!fan.Trace(angle, front ?? behind!)) continue;
+            var cell = board.GetNearestBubblePosByWorldPos(fan.Path[^1]);
             float value = Value(board, cell, front);
             if (value > bestValue) (bestValue, bestAngle, bestSwap) = (value, angle, false);
             if (!canSwap) continue;

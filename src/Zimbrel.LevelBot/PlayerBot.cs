@@ -1,8 +1,5 @@
-using System.Numerics;
-using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
-using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Randomness;
 
 namespace Zimbrel.LevelBot;
@@ -16,21 +13,14 @@ namespace Zimbrel.LevelBot;
 public sealed class PlayerBot(IRandomSource random, PlayerModel model) : IStageBot
 {
     private readonly LandingEvaluator evaluator = new(readsHeight: false);
-    private readonly List<Vector2> path = [];
+    private readonly AimFan fan = new();
 
     public (float Angle, bool Swap) Choose(LabTable table)
     {
-        var board = table.Board;
-        var cannon = table.Cannon;
-        var front = cannon.nextCannon[0];
-        var behind = cannon.nextCannon[1];
-        evaluator.Load(board);
-        var world = PhysicsSystem2D.Of(board.Runtime!).World;
-        var start = cannon.Node.WorldPosition;
-        float radius = table.Control.RayRadius;
-        float low = GameSettings.cannonMinAngle + 0.5f, high = 180f - GameSettings.cannonMinAngle - 0.5f;
-        float step = (high - low) / (model.FanSize - 1);
-        float shift = random.Range(-0.5f, 0.5f) * step;
+        evaluator.Load(table.Board);
+        fan.Open(table, model.FanSize, random);
+        var (board, front, behind) = (fan.Board, fan.Front, fan.Behind);
+        float low = fan.Low, high = fan.High;
         float boardWidth = Math.Max(1f, board.boardWidth * 2f * board.GetBubbleWorldRadius());
         var ball = front ?? behind!;
         bool special = Zimbrel.Cannon.Cannon.IsCannonBallSpecial(ball);
@@ -39,8 +29,8 @@ public sealed class PlayerBot(IRandomSource random, PlayerModel model) : IStageB
         bool bestPops = false;
         for (int i = 0; i < model.FanSize; i++)
         {
-            float angle = Math.Clamp(low + i * step + shift, low, high);
-            var (cell, bounces, length) = Landing(world, start, angle, radius, ball, board);
+            float angle = fan.Angle(i);
+            var (cell, bounces, length) = Landing(angle, ball);
             if (cell is not { } at) continue;
             // Past what the player foresees, a landing is a guess: the angle is not weighed at all.
             if (bounces > model.SightBounces) continue;
@@ -59,8 +49,8 @@ public sealed class PlayerBot(IRandomSource random, PlayerModel model) : IStageB
         {
             for (int i = 0; i < model.FanSize; i++)
             {
-                float angle = Math.Clamp(low + i * step + shift, low, high);
-                var (cell, bounces, length) = Landing(world, start, angle, radius, behind!, board);
+                float angle = fan.Angle(i);
+                var (cell, bounces, length) = Landing(angle, behind!);
                 if (cell is not { } at || bounces > model.SightBounces || !evaluator.WouldPop(at, behind!.GetColor())) continue;
                 float value = evaluator.Evaluate(board, at, behind.GetColor()) + Gaussian() * model.JudgementError;
                 if (!swap || value > best)
@@ -74,21 +64,8 @@ public sealed class PlayerBot(IRandomSource random, PlayerModel model) : IStageB
         return (fired, swap);
     }
 
-    private (BubblePos? Cell, int Bounces, float Length) Landing(PhysicsWorld2D world, Vector2 start, float angle, float radius, CannonBall ball, GameBoard board)
-    {
-        float r = angle * MathF.PI / 180f;
-        path.Clear();
-        AimSweep.Trace(world, start, new Vector2(MathF.Cos(r), MathF.Sin(r)), radius, ball, path);
-        if (path.Count == 0) return (null, 0, 0);
-        float length = 0;
-        var from = start;
-        foreach (var point in path)
-        {
-            length += Vector2.Distance(from, point);
-            from = point;
-        }
-        return (board.GetNearestBubblePosByWorldPos(path[^1]), path.Count - 1, length);
-    }
+    private (BubblePos? Cell, int Bounces, float Length) Landing(float angle, CannonBall ball) =>
+        fan.Trace(angle, ball) ? (fan.Board.GetNearestBubblePosByWorldPos(fan.Path[^1]), fan.Path.Count - 1, fan.PathLength()) : (null, 0, 0);
 
     // A standard normal draw (Box–Muller) from the game's seeded source, so a game replays from its seed.
     private float Gaussian()

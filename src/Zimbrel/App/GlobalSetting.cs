@@ -22,19 +22,26 @@ public static class GlobalSetting
 
     public static StoreMarket storeMarket { get; } = StoreMarket.GooglePlay;
 
-    public static ConfigJson ConfigData { get; private set; } = new();
+    /// <summary>The version record of the content folder, read once per folder.</summary>
+    public static ConfigJson ConfigData => configs.GetOrAdd(ContentFolder, ReadConfigData);
+
+    // A cache safe to share: a folder's record is read once and never changed after.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, ConfigJson> configs = new();
 
     /// <summary>Where the game's content files live; the desktop host points it at the folder beside the executable.</summary>
     public static string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>Reads the content folder's version record now if it was not read yet.</summary>
+    public static void LoadConfigData() => _ = ConfigData;
+
     /// <summary>
-    /// Reads the version record from the content folder and derives the version number, content version and
-    /// version code from "AppVersion". A missing record changes nothing; an unreadable one is logged and ignored.
+    /// Reads the version record from <paramref name="folder"/> and derives the version number, content version and
+    /// version code from "AppVersion". A missing record gives the built-in one; an unreadable one is logged and ignored.
     /// </summary>
-    public static void LoadConfigData()
+    private static ConfigJson ReadConfigData(string folder)
     {
-        var path = Path.Combine(ContentFolder, ConfigFileName);
-        if (!File.Exists(path)) return;
+        var path = Path.Combine(folder, ConfigFileName);
+        if (!File.Exists(path)) return new ConfigJson();
         ConfigJson? config;
         try
         {
@@ -43,20 +50,19 @@ public static class GlobalSetting
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning("Config", $"{ConfigFileName} could not be read ({e.Message}); keeping the built-in version record.");
-            return;
+            return new ConfigJson();
         }
-        if (config == null) return;
+        if (config == null) return new ConfigJson();
         var parts = config.AppVersion.Split('.');
         if (!TryParseVersion(parts, out int major, out int minor, out int patch))
         {
             Log.Warning("Config", $"AppVersion \"{config.AppVersion}\" is not major.minor.patch; its derived numbers are left as stored.");
-            ConfigData = config;
-            return;
+            return config;
         }
         config.AppVersionNumber = major * 100000 + minor * 100 + patch;
         config.AppContentVersion = $"{major}.{minor}";
         config.AppVersionCode = major * 100000;
-        ConfigData = config;
+        return config;
     }
 
     public static int StringToVersionNumber(string version) => StringArrayToVersionNumber(version.Split('.'));
@@ -64,9 +70,6 @@ public static class GlobalSetting
     /// <summary>major × 100000 + minor × 100 + patch; 0 when the parts are not three whole numbers.</summary>
     public static int StringArrayToVersionNumber(string[] splitVersion) =>
         TryParseVersion(splitVersion, out int major, out int minor, out int patch) ? major * 100000 + minor * 100 + patch : 0;
-
-    /// <summary>Forgets a loaded record; used when the game runtime starts afresh.</summary>
-    internal static void Reset() => ConfigData = new ConfigJson();
 
     private static bool TryParseVersion(string[] parts, out int major, out int minor, out int patch)
     {

@@ -36,14 +36,18 @@ public sealed class MonoSingletonTests
 
     private sealed class ProbeService : MonoSingleton<ProbeService>
     {
-        public static int Woken { get; private set; }
-
-        static ProbeService() => GameStatics.OnReset(() => Woken = 0);
+        /// <summary>How many woke in the calling thread's runtime.</summary>
+        public static int Woken => RuntimeState.Current(static () => new WakeCount()).Count;
 
         protected override void Awake()
         {
             base.Awake();
-            Woken++;
+            RuntimeState.Current(static () => new WakeCount()).Count++;
         }
+    }
+
+    private sealed class WakeCount
+    {
+        public int Count { get; set; }
     }
 }

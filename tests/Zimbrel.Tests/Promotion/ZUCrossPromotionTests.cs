@@ -51,7 +51,6 @@ public sealed class ZUCrossPromotionTests : IDisposable
     public void Dispose()
     {
         http.Dispose();
-        GameDefine.Apply(new BuildConfiguration());
         Directory.Delete(folder, recursive: true);
     }
 

@@ -89,7 +89,7 @@ public static class Program
     {
         var icons = Task.Run(GameIcon.Paint);
         var baseFolder = AppContext.BaseDirectory;
-        GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
+        // The content folder is the one beside the executable (GlobalSetting.DefaultContentFolder).
         var settings = BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings);
         GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");

@@ -22,17 +22,30 @@ public static class GlobalSetting
 
     public static StoreMarket storeMarket { get; } = StoreMarket.GooglePlay;
 
-    /// <summary>The version record of the content folder, read once per folder.</summary>
-    public static ConfigJson ConfigData => configs.GetOrAdd(ContentFolder, ReadConfigData);
+    /// <summary>The version record of the content folder, read when first asked for (again after <see cref="LoadConfigData"/>).</summary>
+    public static ConfigJson ConfigData => Place is { } place ? place.Config ??= ReadConfigData(place.Folder) : ReadConfigData(DefaultContentFolder);
 
-    // A cache safe to share: a folder's record is read once and never changed after.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, ConfigJson> configs = new();
+    /// <summary>
+    /// Where the game's content files live: a runtime's own choice (a test's copy, a tool's folder), else the
+    /// folder beside the executable.
+    /// </summary>
+    public static string ContentFolder
+    {
+        get => Place?.Folder ?? DefaultContentFolder;
+        set => RuntimeState.Current(static () => new ContentPlace()).Folder = value;
+    }
 
-    /// <summary>Where the game's content files live; the desktop host points it at the folder beside the executable.</summary>
-    public static string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public static string DefaultContentFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Reads the content folder's version record now if it was not read yet.</summary>
-    public static void LoadConfigData() => _ = ConfigData;
+    /// <summary>Reads the content folder's version record again.</summary>
+    public static void LoadConfigData()
+    {
+        if (Place is { } place) place.Config = ReadConfigData(place.Folder);
+    }
+
+    /// <summary>The calling thread's runtime's content folder and record; null off a runtime.</summary>
+    private static ContentPlace? Place =>
+        Zimbrel.Engine.Hosting.GameRuntime.Current is { } runtime ? RuntimeState.Of(runtime, static () => new ContentPlace()) : null;
 
     /// <summary>
     /// Reads the version record from <paramref name="folder"/> and derives the version number, content version and

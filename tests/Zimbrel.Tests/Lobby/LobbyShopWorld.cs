@@ -20,7 +20,6 @@ internal sealed class LobbyShopWorld
 {
     public LobbyShopWorld(Action<UserData>? player = null)
     {
-        Host.Runtime.MakeCurrent(); // the settings below are this runtime's
         string content = Path.Combine(RepoPaths.Root, "content");
         GlobalSetting.ContentFolder = content;
         var store = new MemoryPreferenceStore();

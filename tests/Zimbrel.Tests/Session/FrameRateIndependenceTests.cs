@@ -71,9 +71,7 @@ public sealed class FrameRateIndependenceTests
         var steadyAlone = Play(Pace.Steady50);
         var randomAlone = Play(Pace.Random5To100Ms);
 
-        // Each game is started on its own thread (one at a time: a start clears the statics still left), then both
-        // play at once.
-        var starting = new object();
+        // Both games start and play at once, each on its own thread: nothing of a game is kept outside its runtime.
         using var bothStarted = new Barrier(2);
         Result? steady = null, random = null;
         Exception? failure = null;
@@ -81,11 +79,7 @@ public sealed class FrameRateIndependenceTests
         {
             try
             {
-                keep(Play(pace, started: () =>
-                {
-                    Monitor.Exit(starting);
-                    bothStarted.SignalAndWait();
-                }, starting: () => Monitor.Enter(starting)));
+                keep(Play(pace, started: () => bothStarted.SignalAndWait()));
             }
             catch (Exception e)
             {
@@ -104,9 +98,8 @@ public sealed class FrameRateIndependenceTests
         Assert.Equal(randomAlone.End, random.End);
     }
 
-    private static Result Play(Pace pace, Action? started = null, Action? starting = null)
+    private static Result Play(Pace pace, Action? started = null)
     {
-        starting?.Invoke();
         var world = new StageWorld(seed: 3);
         var frames = new Random(11);
         int sinceShot = int.MaxValue;

@@ -4,7 +4,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.App;
 
 /// <summary>The one-instance rule of the service components.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class MonoSingletonTests
 {
     private readonly Zimbrel.Engine.Hosting.HeadlessHost host = GameTestHost.Start();

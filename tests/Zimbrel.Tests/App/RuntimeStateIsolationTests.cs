@@ -32,7 +32,7 @@ public sealed class RuntimeStateIsolationTests
         foreach (var thread in threads) thread.Start();
         foreach (var thread in threads) thread.Join();
 
-        Assert.Equal([null, null], failures);
+        Assert.All(failures, Assert.Null);
     }
 
     [Fact]

@@ -9,7 +9,6 @@ using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.AppEvents;
 
-[Collection(GameHostCollection.Name)]
 public sealed class AnalyticsClientTests : IDisposable
 {
     private readonly HeadlessHost host;

@@ -12,7 +12,6 @@ using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Promotion;
 
-[Collection(GameHostCollection.Name)]
 public sealed class ZUCrossPromotionTests : IDisposable
 {
     private const string Service = "http://xpm.test";

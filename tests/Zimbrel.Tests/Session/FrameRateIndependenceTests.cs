@@ -4,7 +4,6 @@ using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Session;
 using Zimbrel.Stage;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session;
@@ -14,7 +13,6 @@ namespace Zimbrel.Tests.Session;
 /// 0.3 s stall in the middle of every flight: the same shots land the same way, and the stage ends with the same
 /// score, stars and record. The shots include a piercing ball, a bomb and a thunder ball.
 /// </summary>
-[Collection(GameHostCollection.Name)]
 public sealed class FrameRateIndependenceTests
 {
     private const int Gid = 7;

@@ -8,7 +8,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.Spec;
 
 /// <summary>The spec data as a start-up runs it: load and merge at creation, version check, one save.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SpecDataManagerTests
 {
     private readonly MemoryPreferenceStore store = new();

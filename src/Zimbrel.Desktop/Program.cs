@@ -91,7 +91,6 @@ public static class Program
         var baseFolder = AppContext.BaseDirectory;
         // The content folder is the one beside the executable (GlobalSetting.DefaultContentFolder).
         var settings = BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings);
-        GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
 
         // A replay is read whole and checked before anything starts: a file it refuses ends the game here.

@@ -16,8 +16,11 @@ public static class MapToolLauncher
 {
     public const string LevelServerFolder = "level-server";
 
-    /// <summary>The level server to edit against; disposing it stops one this process started.</summary>
-    public static async Task<IAsyncDisposable?> PrepareAsync(DataFolder dataFolder)
+    /// <summary>
+    /// The level server to edit against; disposing it stops one this process started. Runs on the thread whose
+    /// runtime the settings and the label belong to, so it waits for the server there.
+    /// </summary>
+    public static IAsyncDisposable? Prepare(DataFolder dataFolder)
     {
         if (NetSettings.levelServerURL.Length > 0 || NetSettings.serverLiveURL.Length > 0)
         {
@@ -35,7 +38,7 @@ public static class MapToolLauncher
         try
         {
             Directory.CreateDirectory(options.DataDir);
-            server = await CompanionServer.StartAsync(options, ServerParts.Level).ConfigureAwait(false);
+            server = CompanionServer.StartAsync(options, ServerParts.Level).GetAwaiter().GetResult();
         }
 #pragma warning disable CA1031 // whatever stops the server, the editor still opens and says so
         catch (Exception e)

@@ -94,19 +94,20 @@ public static class Program
     {
         var icons = Task.Run(GameIcon.Paint);
         var baseFolder = AppContext.BaseDirectory;
-        GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
+        // The content folder is the one beside the executable (GlobalSetting.DefaultContentFolder).
         var settings = BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, options.Settings);
-        GameDefine.Apply(settings);
-        GlobalSetting.LoadConfigData();
         Log.Info("Desktop", $"Zimbrel {GlobalSetting.ConfigData.AppVersion} (revision {BuildNumber.GetRevision()}), data in {dataFolder.Path}");
-
-        // Before the network wakes: it reads the level server's address once.
-        using var levelServer = new AsyncDisposal(options.MapTool ? MapToolLauncher.PrepareAsync(dataFolder).GetAwaiter().GetResult() : null);
 
         // A replay is read whole and checked before anything starts: a file it refuses ends the game here.
         var replay = options.ReplayFile != null ? ReplayFile.Read(options.ReplayFile) : default;
         var timeline = options.ReplayFile != null ? new TimelineClock(new RealClock()) : null;
         var runtime = new GameRuntime(timeline ?? (IClock)new RealClock());
+        // The build's settings belong to the runtime: it is made current here to take them.
+        runtime.MakeCurrent();
+        GameDefine.Apply(settings);
+
+        // Before the network wakes: it reads the level server's address once.
+        using var levelServer = new AsyncDisposal(options.MapTool ? MapToolLauncher.Prepare(dataFolder) : null);
         stageFacts.Runtime = runtime;
         var runs = StageRuns.Of(runtime);
         if (options.Seed is { } seed) runs.SeedRuns(seed);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Randomness;
@@ -38,7 +37,7 @@ public sealed class StagePlayer
     public StagePlayer(int framesPerSecond = defaultFramesPerSecond)
     {
         host = new HeadlessHost(framesPerSecond);
-        GameStatics.StartRuntime(host.Runtime);
+        host.Runtime.MakeCurrent();
         host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         host.Runtime.Scenes.Register(sceneName, scene => table = new LabTable(scene, session = new LabSession()));
     }

@@ -17,13 +17,13 @@ public sealed class GameClient : IDisposable
 
     public GameClient(string devBase, string liveBase, string levelBase = "", URLList connect = URLList.Release)
     {
+        Host = new HeadlessHost();
+        Host.Runtime.MakeCurrent(); // the settings below are this runtime's
         NetSettings.serverDevURL = devBase;
         NetSettings.serverLiveURL = liveBase;
         NetSettings.levelServerURL = levelBase;
         NetSettings.serverConnect = connect;
         NetSettings.levelServerPassword = NetSettings.DefaultLevelServerPassword;
-        Host = new HeadlessHost();
-        GameStatics.StartRuntime(Host.Runtime);
         GlobalSetting.ContentFolder = Path.Combine(TestServers.Root, "content");
         Host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         Host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(GlobalSetting.ContentFolder));
@@ -66,7 +66,5 @@ public sealed class GameClient : IDisposable
     public void Dispose()
     {
         http.Dispose();
-        NetSettings.serverDevURL = NetSettings.serverLiveURL = NetSettings.levelServerURL = "";
-        NetSettings.serverConnect = URLList.Release;
     }
 }

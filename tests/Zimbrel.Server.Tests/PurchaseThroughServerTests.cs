@@ -28,7 +28,6 @@ public sealed class PurchaseThroughServerTests : IDisposable
     public void Dispose()
     {
         http?.Dispose();
-        NetSettings.serverDevURL = NetSettings.serverLiveURL = "";
         Directory.Delete(folder, recursive: true);
     }
 
@@ -60,9 +59,9 @@ public sealed class PurchaseThroughServerTests : IDisposable
 
     private void StartGame(string gameServer)
     {
+        host.Runtime.MakeCurrent(); // the settings below are this runtime's
         NetSettings.serverLiveURL = gameServer;
         NetSettings.serverConnect = URLList.Release;
-        GameStatics.StartRuntime(host.Runtime);
         GlobalSetting.ContentFolder = Path.Combine(TestServers.Root, "content");
         host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(GlobalSetting.ContentFolder));

@@ -36,7 +36,6 @@ public sealed class SocialAndPromotionTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await server.DisposeAsync();
-        GameDefine.Apply(new BuildConfiguration());
         Directory.Delete(folder, recursive: true);
     }
 

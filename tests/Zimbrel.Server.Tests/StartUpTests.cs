@@ -36,7 +36,6 @@ public sealed class StartUpTests : IDisposable
     public void Dispose()
     {
         http?.Dispose();
-        NetSettings.serverDevURL = NetSettings.serverLiveURL = "";
         Directory.Delete(folder, recursive: true);
     }
 
@@ -108,9 +107,9 @@ public sealed class StartUpTests : IDisposable
 
     private void Start(string gameServer)
     {
+        host.Runtime.MakeCurrent(); // the settings below are this runtime's
         NetSettings.serverLiveURL = gameServer;
         NetSettings.serverConnect = URLList.Release;
-        GameStatics.StartRuntime(host.Runtime);
         GlobalSetting.ContentFolder = Path.Combine(TestServers.Root, "content");
         host.Runtime.Services.Set<IPreferenceStore>(store);
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(GlobalSetting.ContentFolder));

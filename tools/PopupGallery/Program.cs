@@ -15,10 +15,10 @@ int width = 540, height = 960;
 if (args.Length > 0 && args[0].Split('x') is [var w, var h]) (width, height) = (int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture));
 SystemLanguage? language = args.Length > 1 && LocalizingLanguage.TryParseChoice(args[1], out var parsed) ? parsed : null;
 var baseFolder = AppContext.BaseDirectory;
-GlobalSetting.ContentFolder = Path.Combine(baseFolder, "content");
-GameDefine.Apply(BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, []));
 var dataFolder = DataFolder.Open(Path.Combine(Path.GetTempPath(), "zimbrel-popup-gallery"));
 var runtime = new GameRuntime(new RealClock());
+runtime.MakeCurrent(); // the settings are the runtime's; the content folder is the one beside the executable
+GameDefine.Apply(BuildConfiguration.Load(baseFolder, Environment.GetEnvironmentVariable, []));
 runtime.Services.Set(dataFolder);
 runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
 runtime.Services.Set(DeviceInfo.ForThisMachine(dataFolder, "gallery", language));

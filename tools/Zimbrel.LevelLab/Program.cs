@@ -36,7 +36,7 @@ static int Help()
           verify     [--file PATH] [--table game|daily_challenge|all] [--runs 20] [--workers N] [--seed 1] [--fps 2] [--report docs/levels]
           verify     --server URL [--game-type 1|2] [same options]
                      plays every stage --runs times with the perfect and the player-like bot (from the file, or every
-                     stage of a level server's game type: 1 road, 2 daily challenge); --workers caps the worker processes;
+                     stage of a level server's game type: 1 road, 2 daily challenge); --workers caps the worker threads;
                      exits 1 when a stage is unreadable, never cleared, or breaks a star rule
           calibrate  [same options] [--runs 40] [--shots] [--dry]
                      sets star_score_1..3 from the player-like bot's clearing scores (under the lowest, median, 85th

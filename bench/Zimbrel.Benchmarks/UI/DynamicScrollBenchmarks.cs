@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Zimbrel.App;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
@@ -30,7 +29,7 @@ public class DynamicScrollBenchmarks
     {
         host = new HeadlessHost { Renderer = new RecordingRenderer(540, 960) };
         host.Runtime.Screen.SetSize(540, 960);
-        GameStatics.StartRuntime(host.Runtime);
+        host.Runtime.MakeCurrent();
         UISystems.Of(host.Runtime).DefaultFont = new FontAsset("bench", "bench.ttf");
         var canvas = host.Runtime.Scenes.ActiveScene.CreateNode("Canvas");
         canvas.AddComponent<Canvas>();

@@ -16,6 +16,8 @@ public sealed class HeadlessHost
         Clock = new ManualClock { TargetFrameRate = framesPerSecond };
         Runtime = new GameRuntime(Clock);
         Renderer = renderer;
+        // Made on the thread that steps it: what is set up before the first frame is this runtime's.
+        Runtime.MakeCurrent();
     }
 
     private bool focused = true;

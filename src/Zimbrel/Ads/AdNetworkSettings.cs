@@ -7,28 +7,54 @@ namespace Zimbrel.Ads;
 /// The ad network's identities and the geo-IP service, from the build settings. The geo-IP address is empty
 /// by default: then no country is looked up and every player counts as not low-tier.
 /// </summary>
-public static class AdNetworkSettings
+public sealed class AdNetworkSettings
 {
+    private AdNetworkSettings() { }
+
+    /// <summary>The calling thread's runtime's settings; each runtime starts from the defaults.</summary>
+    private static AdNetworkSettings Current => RuntimeState.Current(static () => new AdNetworkSettings());
+
+    /// <summary>What a read sees: the runtime's values, or the defaults off a runtime (a server reading a packet, a tool).</summary>
+    private static AdNetworkSettings Values => RuntimeState.Find<AdNetworkSettings>() ?? Defaults;
+
+    private static readonly AdNetworkSettings Defaults = new(); // shared safely: never written, every setter writes a runtime's own
+
+    private string sdkKeyValue = "";
+
     /// <summary>The mediation SDK key: 86 letters, digits, underscores and hyphens.</summary>
-    public static string sdkKey { get; set; } = "";
+    public static string sdkKey { get => Values.sdkKeyValue; set => Current.sdkKeyValue = value; }
+
+    private string bannerAdUnitValue = "";
 
     /// <summary>Ad unit ids of 16 hexadecimal digits each.</summary>
-    public static string bannerAdUnit { get; set; } = "";
+    public static string bannerAdUnit { get => Values.bannerAdUnitValue; set => Current.bannerAdUnitValue = value; }
 
-    public static string interstitialAdUnit { get; set; } = "";
+    private string interstitialAdUnitValue = "";
 
-    public static string rewardedVideoAdUnit { get; set; } = "";
+    public static string interstitialAdUnit { get => Values.interstitialAdUnitValue; set => Current.interstitialAdUnitValue = value; }
 
-    public static string mRectVideoAdUnit { get; set; } = "";
+    private string rewardedVideoAdUnitValue = "";
+
+    public static string rewardedVideoAdUnit { get => Values.rewardedVideoAdUnitValue; set => Current.rewardedVideoAdUnitValue = value; }
+
+    private string mRectVideoAdUnitValue = "";
+
+    public static string mRectVideoAdUnit { get => Values.mRectVideoAdUnitValue; set => Current.mRectVideoAdUnitValue = value; }
+
+    private string geoIpURLValue = "";
 
     /// <summary>The geo-IP service's base address, such as "https://geo.example.com"; empty turns the country check off.</summary>
-    public static string geoIpURL { get; set; } = "";
+    public static string geoIpURL { get => Values.geoIpURLValue; set => Current.geoIpURLValue = value; }
+
+    private string geoIpKeyValue = "";
 
     /// <summary>A secret: sent only in the geo-IP query, never shown or logged.</summary>
-    public static string geoIpKey { get; set; } = "";
+    public static string geoIpKey { get => Values.geoIpKeyValue; set => Current.geoIpKeyValue = value; }
+
+    private int interstitialFreeDaysValue = DefaultInterstitialFreeDays;
 
     /// <summary>Calendar days from the install without interstitials (1: the install day and the first session); 0 turns it off.</summary>
-    public static int interstitialFreeDays { get; set; } = DefaultInterstitialFreeDays;
+    public static int interstitialFreeDays { get => Values.interstitialFreeDaysValue; set => Current.interstitialFreeDaysValue = value; }
 
     public const int DefaultInterstitialFreeDays = 1;
 

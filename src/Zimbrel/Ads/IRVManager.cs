@@ -18,7 +18,7 @@ public sealed class IRVManager : MonoSingleton<IRVManager>
 {
     public const float RecheckSeconds = 30f;
 
-    // Kept: the check runs all game long.
+    // Kept: the check runs all game long. Safe to share between runtimes: its length is never set again.
     private static readonly WaitSeconds recheck = Wait.Seconds(RecheckSeconds);
 
     public InternetReachabilityVerifier internetReachabilityVerifier = null!;

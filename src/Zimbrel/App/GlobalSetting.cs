@@ -22,19 +22,39 @@ public static class GlobalSetting
 
     public static StoreMarket storeMarket { get; } = StoreMarket.GooglePlay;
 
-    public static ConfigJson ConfigData { get; private set; } = new();
-
-    /// <summary>Where the game's content files live; the desktop host points it at the folder beside the executable.</summary>
-    public static string ContentFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The version record of the content folder, read when first asked for (again after <see cref="LoadConfigData"/>).</summary>
+    public static ConfigJson ConfigData => Place is { } place ? place.Config ??= ReadConfigData(place.Folder) : ReadConfigData(DefaultContentFolder);
 
     /// <summary>
-    /// Reads the version record from the content folder and derives the version number, content version and
-    /// version code from "AppVersion". A missing record changes nothing; an unreadable one is logged and ignored.
+    /// Where the game's content files live: a runtime's own choice (a test's copy, a tool's folder), else the
+    /// folder beside the executable.
     /// </summary>
+    public static string ContentFolder
+    {
+        get => Place?.Folder ?? DefaultContentFolder;
+        set => RuntimeState.Current(static () => new ContentPlace()).Folder = value;
+    }
+
+    public static string DefaultContentFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Reads the content folder's version record again.</summary>
     public static void LoadConfigData()
     {
-        var path = Path.Combine(ContentFolder, ConfigFileName);
-        if (!File.Exists(path)) return;
+        if (Place is { } place) place.Config = ReadConfigData(place.Folder);
+    }
+
+    /// <summary>The calling thread's runtime's content folder and record; null off a runtime.</summary>
+    private static ContentPlace? Place =>
+        Zimbrel.Engine.Hosting.GameRuntime.Current is { } runtime ? RuntimeState.Of(runtime, static () => new ContentPlace()) : null;
+
+    /// <summary>
+    /// Reads the version record from <paramref name="folder"/> and derives the version number, content version and
+    /// version code from "AppVersion". A missing record gives the built-in one; an unreadable one is logged and ignored.
+    /// </summary>
+    private static ConfigJson ReadConfigData(string folder)
+    {
+        var path = Path.Combine(folder, ConfigFileName);
+        if (!File.Exists(path)) return new ConfigJson();
         ConfigJson? config;
         try
         {
@@ -43,20 +63,19 @@ public static class GlobalSetting
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning("Config", $"{ConfigFileName} could not be read ({e.Message}); keeping the built-in version record.");
-            return;
+            return new ConfigJson();
         }
-        if (config == null) return;
+        if (config == null) return new ConfigJson();
         var parts = config.AppVersion.Split('.');
         if (!TryParseVersion(parts, out int major, out int minor, out int patch))
         {
             Log.Warning("Config", $"AppVersion \"{config.AppVersion}\" is not major.minor.patch; its derived numbers are left as stored.");
-            ConfigData = config;
-            return;
+            return config;
         }
         config.AppVersionNumber = major * 100000 + minor * 100 + patch;
         config.AppContentVersion = $"{major}.{minor}";
         config.AppVersionCode = major * 100000;
-        ConfigData = config;
+        return config;
     }
 
     public static int StringToVersionNumber(string version) => StringArrayToVersionNumber(version.Split('.'));
@@ -64,9 +83,6 @@ public static class GlobalSetting
     /// <summary>major × 100000 + minor × 100 + patch; 0 when the parts are not three whole numbers.</summary>
     public static int StringArrayToVersionNumber(string[] splitVersion) =>
         TryParseVersion(splitVersion, out int major, out int minor, out int patch) ? major * 100000 + minor * 100 + patch : 0;
-
-    /// <summary>Forgets a loaded record; used when the game runtime starts afresh.</summary>
-    internal static void Reset() => ConfigData = new ConfigJson();
 
     private static bool TryParseVersion(string[] parts, out int major, out int minor, out int patch)
     {

@@ -6,13 +6,13 @@ namespace Zimbrel.App;
 public static class ZimbrelGame
 {
     /// <summary>
-    /// Clears what an earlier run left in static fields, applies the build's frame rate, registers every scene
-    /// and loads the first one. The host must have put the preference store and device facts in the services.
+    /// Makes the runtime the calling thread's (its state lives in the runtime, nothing in statics), applies the
+    /// build's frame rate, registers every scene and loads the first one. The host must have put the preference store and device facts in the services.
     /// </summary>
     public static void Start(GameRuntime runtime, bool loadFirstScene = true)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        GameStatics.StartRuntime(runtime);
+        runtime.MakeCurrent();
         runtime.Clock.TargetFrameRate = GlobalSetting.FPS;
         runtime.Drawing.DecorationFrameRate = GlobalSetting.IdleLoopFps;
         GlobalSetting.LoadConfigData();

@@ -13,7 +13,8 @@ public sealed class SessionSkin
 {
     private const int TrayCorner = 26;
 
-    private static SessionSkin? shared;
+    // A cache safe to share: painted once, on first use by any runtime (Lazy makes that one paint), never changed after.
+    private static readonly Lazy<SessionSkin> shared = new(Paint);
 
     private SessionSkin(Dictionary<string, AtlasSlot> slots)
     {
@@ -68,7 +69,7 @@ public sealed class SessionSkin
     public Sprite MouthSad { get; }
 
     /// <summary>Painted on first use; pictures are immutable, so one serves every runtime.</summary>
-    public static SessionSkin Shared => shared ??= Paint();
+    public static SessionSkin Shared => shared.Value;
 
     public static SessionSkin Paint()
     {

@@ -16,7 +16,8 @@ public sealed class GuideLine : Component
 
     public LineRenderer? line;
 
-    // The one step wait, kept: the glow steps five times a second while the player aims.
+    // The one step wait, kept: the glow steps five times a second while the player aims. Safe to share between
+    // runtimes: its length is never set again.
     private static readonly WaitSeconds glowStep = Wait.Seconds(glowStepPeriod);
 
     /// <summary>Which material carries the moving glow.</summary>

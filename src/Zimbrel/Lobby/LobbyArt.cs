@@ -13,7 +13,8 @@ public sealed class LobbyArt
 {
     public const int WheelSlots = 8;
 
-    private static LobbyArt? shared;
+    // A cache safe to share: painted once, on first use by any runtime (Lazy makes that one paint), never changed after.
+    private static readonly Lazy<LobbyArt> shared = new(Paint);
 
     private static readonly string[] WheelColors = ["#FF6B6B", "#FFB347", "#FFE066", "#7ED957", "#4FC3F7", "#7C83FD", "#C77DFF", "#FF8FC7"];
 
@@ -41,7 +42,7 @@ public sealed class LobbyArt
 
     public Sprite Padlock => sprites["padlock"];
 
-    public static LobbyArt Shared => shared ??= Paint();
+    public static LobbyArt Shared => shared.Value;
 
     private static LobbyArt Paint()
     {

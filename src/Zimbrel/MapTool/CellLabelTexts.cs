@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Zimbrel.Board;
 
@@ -11,13 +12,16 @@ public static class CellLabelTexts
 {
     public const int MaxKept = 200_000;
 
-    private static readonly Dictionary<BubblePos, string> Kept = [];
+    // A cache safe to share: a cell's label never changes, and two runtimes on two threads may fill it at once.
+    private static readonly ConcurrentDictionary<BubblePos, string> Kept = new();
+
+    private static int keptCount; // part of the cache above: how many it holds, changed only by Interlocked
 
     public static string For(BubblePos pos)
     {
         if (Kept.TryGetValue(pos, out var text)) return text;
         text = string.Format(CultureInfo.InvariantCulture, "{0},{1}", pos.x, pos.y);
-        if (Kept.Count < MaxKept) Kept[pos] = text;
+        if (Volatile.Read(ref keptCount) < MaxKept && Kept.TryAdd(pos, text)) Interlocked.Increment(ref keptCount);
         return text;
     }
 }

@@ -8,8 +8,8 @@ namespace Zimbrel.MapTool;
 
 /// <summary>
 /// The designers' level editor: the stage being edited and what the palettes have chosen to paint with.
-/// The stage, its game type and the level server's highest stage number are static, so a test play comes
-/// back to the same stage; everything else belongs to the scene.
+/// The stage, its game type and the level server's highest stage number are kept by the runtime, so a test play
+/// comes back to the same stage; everything else belongs to the scene.
 /// </summary>
 public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
 {
@@ -26,9 +26,12 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
         Select_Bubble_Info_Change = 2,
     }
 
-    public static int maxLevel = 1;
-    public static StageData? stageData;
-    public static GameType gameType = GameType.Normal;
+    // Kept by the runtime, not the scene (MapToolHeld), so a test play comes back to the same stage.
+    public static int maxLevel { get => MapToolHeld.Current.MaxLevel; set => MapToolHeld.Current.MaxLevel = value; }
+
+    public static StageData? stageData { get => MapToolHeld.Current.Stage; set => MapToolHeld.Current.Stage = value; }
+
+    public static GameType gameType { get => MapToolHeld.Current.GameType; set => MapToolHeld.Current.GameType = value; }
 
     public bool IsEditingBubble;
     public Bubble? currentSelectBubbleInfo;
@@ -52,8 +55,6 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
     public MapToolSession session = null!;
     public MapToolCannonProportionPanel proportionPanel = null!;
     public MapToolFirstCannonResultPanel firstCannonResultPanel = null!;
-
-    static MapToolManager() => GameStatics.OnReset(ResetStatics);
 
     /// <summary>Edits since the stage was loaded or saved; a load asks before it throws them away.</summary>
     public bool HasUnsavedChanges => History.HasChangesSinceMark;
@@ -227,11 +228,4 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
     }
 
     private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void ResetStatics()
-    {
-        maxLevel = 1;
-        stageData = null;
-        gameType = GameType.Normal;
-    }
 }

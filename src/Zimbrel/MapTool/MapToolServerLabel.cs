@@ -8,7 +8,7 @@ namespace Zimbrel.MapTool;
 public sealed class MapToolServerLabel : Component
 {
     /// <summary>Set by whoever started a level server for the tool (or failed to); empty when one is configured.</summary>
-    public static string Description = "";
+    public static string Description { get => MapToolHeld.Current.ServerDescription; set => MapToolHeld.Current.ServerDescription = value; }
 
     public TextLabel label = null!;
 

@@ -9,9 +9,8 @@ namespace Zimbrel.Player;
 /// </summary>
 public static class OptionDataManager
 {
-    private static readonly Dictionary<string, string> options = [];
-
-    static OptionDataManager() => GameStatics.OnReset(options.Clear);
+    /// <summary>The calling thread's runtime's table; each runtime starts with none (every option at its default).</summary>
+    private static Dictionary<string, string> options => RuntimeState.Current(static () => new OptionTable()).Rows;
 
     /// <summary>Rebuilds the lookup from the option table; for a name given twice the first row wins.</summary>
     public static void InitOption(IEnumerable<SpecOption> optionRows)

@@ -1,4 +1,3 @@
-using Zimbrel.App;
 using Zimbrel.Player;
 using Zimbrel.Sdk;
 using Zimbrel.UI.Popup;
@@ -15,13 +14,11 @@ public sealed class PopupNoAds : Popup
     public const int popupShowInterstitialCount = 4;
 
     /// <summary>Interstitials shown since the no-ads popup was last shown.</summary>
-    public static int interstitialShowCount;
+    public static int interstitialShowCount { get => InterstitialTally.Current.Shown; set => InterstitialTally.Current.Shown = value; }
 
     public bool purchaseSuccess;
     public Action? closeAction;
     public ProductPanel panelProduct = null!;
-
-    static PopupNoAds() => GameStatics.OnReset(() => interstitialShowCount = 0);
 
     public static bool CanOpenNoAdsPopup()
     {

@@ -15,7 +15,8 @@ public sealed class HouseAdArt
     public const int PictureWidth = 480;
     public const int PictureHeight = 360;
 
-    private static HouseAdArt? shared;
+    // A cache safe to share: painted once, on first use by any runtime (Lazy makes that one paint), never changed after.
+    private static readonly Lazy<HouseAdArt> shared = new(Paint);
 
     private HouseAdArt(Sprite[] pictures, Sprite close)
     {
@@ -27,7 +28,7 @@ public sealed class HouseAdArt
 
     public Sprite Close { get; }
 
-    public static HouseAdArt Shared => shared ??= Paint();
+    public static HouseAdArt Shared => shared.Value;
 
     /// <summary>The background colour behind creative <paramref name="index"/> when shown full-window.</summary>
     public static Color Backdrop(int index) => index switch

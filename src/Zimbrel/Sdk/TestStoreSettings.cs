@@ -7,13 +7,27 @@ namespace Zimbrel.Sdk;
 /// The test store's currency: an ISO 4217 code and how many of its units a dollar buys. Prices are the
 /// catalogue's dollar prices at that rate, rounded to the currency's usual decimals.
 /// </summary>
-public static class TestStoreSettings
+public sealed class TestStoreSettings
 {
+    private TestStoreSettings() { }
+
+    /// <summary>The calling thread's runtime's settings; each runtime starts from the defaults.</summary>
+    private static TestStoreSettings Current => RuntimeState.Current(static () => new TestStoreSettings());
+
+    /// <summary>What a read sees: the runtime's values, or the defaults off a runtime (a server reading a packet, a tool).</summary>
+    private static TestStoreSettings Values => RuntimeState.Find<TestStoreSettings>() ?? Defaults;
+
+    private static readonly TestStoreSettings Defaults = new(); // shared safely: never written, every setter writes a runtime's own
+
     public const string DefaultCurrency = "USD";
 
-    public static string currencyCode { get; set; } = DefaultCurrency;
+    private string currencyCodeValue = DefaultCurrency;
 
-    public static decimal unitsPerDollar { get; set; } = 1m;
+    public static string currencyCode { get => Values.currencyCodeValue; set => Current.currencyCodeValue = value; }
+
+    private decimal unitsPerDollarValue = 1m;
+
+    public static decimal unitsPerDollar { get => Values.unitsPerDollarValue; set => Current.unitsPerDollarValue = value; }
 
     /// <summary>Reads "storeCurrency" and "storeUnitsPerDollar"; a code of anything but three letters, or a rate that is no positive number, keeps its default.</summary>
     public static void Apply(BuildConfiguration config)

@@ -2,12 +2,10 @@ using Zimbrel.Ads;
 using Zimbrel.Analytics;
 using Zimbrel.Purchase;
 using Zimbrel.Sdk;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Ads;
 
-[Collection(GameHostCollection.Name)]
 public sealed class AdNetworkTests
 {
     [Fact]

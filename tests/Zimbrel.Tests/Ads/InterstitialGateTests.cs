@@ -1,12 +1,10 @@
 using System.Numerics;
 using Zimbrel.Ads;
 using Zimbrel.Sdk;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Ads;
 
-[Collection(GameHostCollection.Name)]
 public sealed class InterstitialGateTests
 {
     private static readonly AdScreenState clear = AdScreenState.Clear;

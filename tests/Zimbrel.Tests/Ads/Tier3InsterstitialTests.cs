@@ -5,11 +5,9 @@ using Zimbrel.Engine.Storage;
 using Zimbrel.Engine.Timing;
 using Zimbrel.Player;
 using Zimbrel.Spec;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Ads;
 
-[Collection(GameHostCollection.Name)]
 public sealed class Tier3InsterstitialTests
 {
     private const string Countries = "IN, ID,PK";
@@ -125,6 +123,8 @@ public sealed class Tier3InsterstitialTests
         AdNetworkSettings.geoIpURL = "https://geo.example.test";
 
         Tier3InsterstitialManager.Instance.CheckCountryCode();
+        // Other tests share the machine: wait for the question to go out, then give its answer a second to be taken.
+        Assert.True(StepUntilAnswered(world, () => handler.Requests.Count > 0));
         Assert.False(StepUntilAnswered(world, () => Tier3InsterstitialManager.Instance.IsTier3(), seconds: 1));
         Assert.Single(handler.Requests);
 

@@ -7,7 +7,6 @@ using Zimbrel.Tests.UI.Popup;
 namespace Zimbrel.Tests.App;
 
 /// <summary>The dissolve: the old scene's last frame captured, held over the switch, wiped away and let go.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class DissolveTests
 {
     [Fact]

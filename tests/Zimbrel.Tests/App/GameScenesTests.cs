@@ -14,7 +14,6 @@ using Zimbrel.UI.Popup;
 namespace Zimbrel.Tests.App;
 
 /// <summary>The game's own scenes on the headless host, from the first scene on.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class GameScenesTests
 {
     private readonly HeadlessHost host = new();

@@ -3,7 +3,6 @@ using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.App;
 
-[Collection(GameHostCollection.Name)]
 public sealed class GlobalSettingTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("zimbrel-config").FullName;

@@ -9,7 +9,6 @@ using Zimbrel.UI.Popup;
 namespace Zimbrel.Tests.App;
 
 /// <summary>The game's screens, once they settle, draw nothing until something on them changes.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class IdleDrawingTests
 {
     private readonly HeadlessHost host = GameTestHost.StartWithContent();

@@ -1,11 +1,9 @@
 using Zimbrel.App;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.Tests.UI.Popup;
 
 namespace Zimbrel.Tests.App;
 
 /// <summary>The busy overlay's fades, frame by frame on the manual clock (50 frames a second).</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class LoadingTests
 {
     private readonly PopupWorld world = new();

@@ -4,7 +4,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.App;
 
 /// <summary>The one-instance rule of the service components.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class MonoSingletonTests
 {
     private readonly Zimbrel.Engine.Hosting.HeadlessHost host = GameTestHost.Start();
@@ -36,14 +35,18 @@ public sealed class MonoSingletonTests
 
     private sealed class ProbeService : MonoSingleton<ProbeService>
     {
-        public static int Woken { get; private set; }
-
-        static ProbeService() => GameStatics.OnReset(() => Woken = 0);
+        /// <summary>How many woke in the calling thread's runtime.</summary>
+        public static int Woken => RuntimeState.Current(static () => new WakeCount()).Count;
 
         protected override void Awake()
         {
             base.Awake();
-            Woken++;
+            RuntimeState.Current(static () => new WakeCount()).Count++;
         }
+    }
+
+    private sealed class WakeCount
+    {
+        public int Count { get; set; }
     }
 }

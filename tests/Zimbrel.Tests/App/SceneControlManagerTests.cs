@@ -8,7 +8,6 @@ using Zimbrel.UI.Popup;
 namespace Zimbrel.Tests.App;
 
 /// <summary>Scene switches on the headless host: their order of hooks, their transitions and what they drop.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SceneControlManagerTests
 {
     private readonly PopupWorld world = new();

@@ -6,7 +6,6 @@ using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.App;
 
-[Collection(GameHostCollection.Name)]
 public sealed class ScreenAdaptationTests
 {
     private readonly Zimbrel.Engine.Hosting.HeadlessHost host = GameTestHost.Start();

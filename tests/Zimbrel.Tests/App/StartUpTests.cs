@@ -13,7 +13,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.App;
 
 /// <summary>The start-up without a game server: the built-in tables, the minimum time, and where the player goes.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class StartUpTests
 {
     private readonly HeadlessHost host = GameTestHost.StartWithContent();

@@ -9,14 +9,11 @@ using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.AppEvents;
 
-[Collection(GameHostCollection.Name)]
 public sealed class AnalyticsClientTests : IDisposable
 {
     private readonly HeadlessHost host;
     private readonly CapturingHttpHandler transport = new();
     private readonly HttpService http;
-    private readonly string savedUrl = AnalyticsSettings.analyticsURL;
-    private readonly string savedKey = AnalyticsSettings.analyticsAppKey;
 
     public AnalyticsClientTests()
     {
@@ -31,8 +28,6 @@ public sealed class AnalyticsClientTests : IDisposable
 
     public void Dispose()
     {
-        AnalyticsSettings.analyticsURL = savedUrl;
-        AnalyticsSettings.analyticsAppKey = savedKey;
         http.Dispose();
     }
 

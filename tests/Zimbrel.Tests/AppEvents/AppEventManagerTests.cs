@@ -1,12 +1,10 @@
 using Zimbrel.Analytics;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
-using Zimbrel.Tests.TestSupport;
 using Step = Zimbrel.Analytics.AppEventManager.InitialLaunchFunnelSteps;
 
 namespace Zimbrel.Tests.AppEvents;
 
-[Collection(GameHostCollection.Name)]
 public class AppEventManagerTests
 {
     private static readonly DateTime Friday0905 = new(2026, 12, 25, 9, 5, 0);

@@ -7,7 +7,6 @@ using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.Art;
 
-[Collection(GameHostCollection.Name)]
 public sealed class EffectTemplateTests
 {
     private readonly Zimbrel.Engine.Hosting.HeadlessHost host = GameTestHost.Start();

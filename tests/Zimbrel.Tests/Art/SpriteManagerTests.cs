@@ -4,7 +4,6 @@ using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Art;
 
-[Collection(GameHostCollection.Name)]
 public sealed class SpriteManagerTests
 {
     [Fact]

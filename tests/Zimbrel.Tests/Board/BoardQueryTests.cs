@@ -1,12 +1,10 @@
 using Zimbrel.Board;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.Board;
 
-[Collection(GameHostCollection.Name)]
 public sealed class BoardQueryTests
 {
     private static readonly string[] ColourlessBottom =

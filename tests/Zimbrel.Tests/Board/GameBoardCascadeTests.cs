@@ -2,12 +2,10 @@ using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.Sound;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.Board;
 
-[Collection(GameHostCollection.Name)]
 public sealed class GameBoardCascadeTests
 {
     private const double Tolerance = 1e-4;

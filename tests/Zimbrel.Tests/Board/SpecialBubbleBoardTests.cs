@@ -1,10 +1,8 @@
 using Zimbrel.Board;
 using Zimbrel.Sound;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Board;
 
-[Collection(GameHostCollection.Name)]
 public sealed class SpecialBubbleBoardTests
 {
     private const double Tolerance = 1e-4;

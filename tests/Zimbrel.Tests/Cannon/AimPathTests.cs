@@ -1,11 +1,9 @@
 using System.Numerics;
 using Zimbrel.Cannon;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Cannon;
 
 /// <summary>The traced path: the swept circle from the cannon, its bounces, and where it comes to rest.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class AimPathTests
 {
     private static readonly string[] Board3 =

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Zimbrel.Board;
 using Zimbrel.Sound;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.Cannon;
 
 /// <summary>The finale's bonus bubbles and the fly-in of bought shots.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class CannonFinaleTests
 {
     [Fact]

@@ -2,13 +2,11 @@ using System.Numerics;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Sound;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.Cannon;
 
 /// <summary>The fired ball's flight along its path, its sounds, and its landing per kind.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class CannonFlightTests
 {
     private static readonly string[] Rows =

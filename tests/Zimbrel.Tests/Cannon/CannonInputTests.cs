@@ -2,12 +2,10 @@ using System.Numerics;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Input;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Cannon;
 
 /// <summary>What fires and what does not: the touch rules, popups, and the desktop's mouse and keys.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class CannonInputTests
 {
     private static readonly string[] Rows = ["R B G Y R B G Y R B G", "G Y R B G Y R B G Y R"];

@@ -1,13 +1,11 @@
 using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Sound;
-using Zimbrel.Tests.TestSupport;
 using CannonComponent = Zimbrel.Cannon.Cannon;
 
 namespace Zimbrel.Tests.Cannon;
 
 /// <summary>The two-ball queue: first balls, draws from the board, the forbidden colour and the turn-start replacement.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class CannonQueueTests
 {
     private static readonly string[] Mixed =

@@ -3,12 +3,10 @@ using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
 using Zimbrel.Sound;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Cannon;
 
 /// <summary>Special balls loaded in front of the queue and taken out again, with the player's stock.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class CannonSpecialTests
 {
     private static readonly string[] Rows = ["R B G Y R B G Y R B G", "G Y R B G Y R B G Y R"];

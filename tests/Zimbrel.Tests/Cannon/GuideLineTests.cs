@@ -2,12 +2,10 @@ using System.Numerics;
 using Zimbrel.Art;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.UI;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Cannon;
 
 /// <summary>The guide line's length budget in both styles, its pieces, glow and the ghost bubble.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class GuideLineTests
 {
     private static readonly Vector2[] Path = [new(0, 0), new(3, 4), new(0, 8), new(1, 8)];

@@ -4,7 +4,6 @@ using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Randomness;
 using Zimbrel.Engine.UI;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Cannon;
 
@@ -13,7 +12,6 @@ namespace Zimbrel.Tests.Cannon;
 /// edge, in the cell the ghost showed, however tall the board is, however far it has scrolled, and after pops
 /// and falls have emptied part of it; and after every pop nothing is left hanging from nothing.
 /// </summary>
-[Collection(GameHostCollection.Name)]
 public sealed class ShotLandingTests
 {
     /// <summary>

@@ -7,7 +7,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.LevelLab;
 
 /// <summary>The shipped stages, read by the game's own reader and played by the level lab's bot.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class BuiltInStagesTests
 {
     private static readonly SpecData data =

@@ -6,7 +6,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.LevelLab;
 
 /// <summary>The player-like bot beside the perfect one, on shipped stages.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class PlayerBotTests
 {
     private static readonly SpecData data =

@@ -1,4 +1,3 @@
-using Zimbrel.LevelBot;
 using System.Text.Json.Nodes;
 using Zimbrel.LevelLab.Design;
 using Zimbrel.LevelLab.Lab;

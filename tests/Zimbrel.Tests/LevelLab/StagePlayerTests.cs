@@ -1,12 +1,10 @@
 using Zimbrel.Board;
 using Zimbrel.LevelBot;
 using Zimbrel.Stage;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.LevelLab;
 
 /// <summary>The bot's games on small boards whose outcome is known.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class StagePlayerTests
 {
     [Fact]

@@ -1,5 +1,4 @@
 using Zimbrel.LevelBot;
-using Zimbrel.LevelLab.Lab;
 
 namespace Zimbrel.Tests.LevelLab;
 

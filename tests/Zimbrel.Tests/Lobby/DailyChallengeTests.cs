@@ -9,14 +9,12 @@ using Zimbrel.Lobby.Shop;
 using Zimbrel.Player;
 using Zimbrel.Session;
 using Zimbrel.Spec;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.Text;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Lobby;
 
 /// <summary>The day's five-level run: which stage plays, the reward, midnight, quitting, and the end of the run.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class DailyChallengeTests
 {
     private static PopupManager Popups => PopupManager.Instance;

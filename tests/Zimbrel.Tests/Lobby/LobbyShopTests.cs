@@ -1,11 +1,9 @@
 using Zimbrel.Lobby;
 using Zimbrel.Lobby.Shop;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Lobby;
 
-[Collection(GameHostCollection.Name)]
 public sealed class LobbyShopTests
 {
     [Fact]
@@ -40,7 +38,6 @@ public sealed class LobbyShopTests
     }
 }
 
-[Collection(GameHostCollection.Name)]
 public sealed class LobbyAdKeyTests
 {
     [Fact]

@@ -7,13 +7,11 @@ using Zimbrel.Session;
 using Zimbrel.Session.Popups;
 using Zimbrel.Spec;
 using Zimbrel.Stage;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Lobby;
 
 /// <summary>The lobby's road, its character, the popups that open by themselves and the two screens.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class LobbyTests
 {
     private static SceneLobby Lobby => (SceneLobby)SceneControlManager.Instance.currentScene!;

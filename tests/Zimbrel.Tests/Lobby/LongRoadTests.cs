@@ -4,12 +4,10 @@ using Zimbrel.Lobby.Icons;
 using Zimbrel.Lobby.Road;
 using Zimbrel.Player;
 using Zimbrel.Spec;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Lobby;
 
 /// <summary>The lobby over the shipped two-hundred-stage road, with the shipped options.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class LongRoadTests
 {
     private static SceneLobby Lobby => (SceneLobby)SceneControlManager.Instance.currentScene!;

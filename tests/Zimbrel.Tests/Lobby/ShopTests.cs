@@ -6,12 +6,10 @@ using Zimbrel.Player;
 using Zimbrel.Purchase;
 using Zimbrel.Sdk;
 using Zimbrel.Spec;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Lobby;
 
-[Collection(GameHostCollection.Name)]
 public sealed class ShopTests
 {
     private static PopupManager Popups => PopupManager.Instance;

@@ -1,12 +1,10 @@
 using Zimbrel.Board;
 using Zimbrel.MapTool;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.MapTool;
 
 /// <summary>The editor's board view: which cells have objects as the board scrolls and changes shape.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class MapToolBoardTests
 {
     private const int Road = (int)MapToolManager.GameType.Normal;

@@ -2,13 +2,11 @@ using Zimbrel.Board;
 using Zimbrel.Engine.Input;
 using Zimbrel.Engine.UI;
 using Zimbrel.MapTool;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.MapTool;
 
 /// <summary>A designer's editing: refusals that say why, checks that stop or question a save, regions of cells, keys and names.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class MapToolEditingTests
 {
     private const int Road = (int)MapToolManager.GameType.Normal;

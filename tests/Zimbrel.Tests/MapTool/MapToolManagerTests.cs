@@ -4,12 +4,10 @@ using Zimbrel.App;
 using Zimbrel.Board;
 using Zimbrel.MapTool;
 using Zimbrel.Stage;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.MapTool;
 
-[Collection(GameHostCollection.Name)]
 public sealed class MapToolManagerTests
 {
     private const int Road = (int)MapToolManager.GameType.Normal;

@@ -2,12 +2,10 @@ using Zimbrel.Board;
 using Zimbrel.MapTool;
 using Zimbrel.Net;
 using Zimbrel.Tests.TestSupport;
-using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.MapTool;
 
 /// <summary>Loading and saving against a level server whose lists have gaps and which says why it refuses.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class MapToolServerTests
 {
     private const int Road = (int)MapToolManager.GameType.Normal;

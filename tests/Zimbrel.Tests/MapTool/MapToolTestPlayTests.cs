@@ -4,12 +4,10 @@ using Zimbrel.Engine.Input;
 using Zimbrel.MapTool;
 using Zimbrel.Sdk;
 using Zimbrel.Session;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.MapTool;
 
 /// <summary>Test Play and the way back: the whole board again, nothing of the stage scene left over it.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class MapToolTestPlayTests
 {
     private const int Road = (int)MapToolManager.GameType.Normal;

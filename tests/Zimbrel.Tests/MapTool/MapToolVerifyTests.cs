@@ -1,12 +1,10 @@
 using Zimbrel.Engine.Input;
 using Zimbrel.Engine.UI;
 using Zimbrel.MapTool;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.MapTool;
 
 /// <summary>Verify in the editor with a scripted verifier: progress while the editor keeps working, the verdict, Apply, Cancel.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class MapToolVerifyTests
 {
     private const int Road = (int)MapToolManager.GameType.Normal;

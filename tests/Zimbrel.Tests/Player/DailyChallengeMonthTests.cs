@@ -1,13 +1,10 @@
-using Zimbrel.Lobby;
 using Zimbrel.Player;
 using Zimbrel.Spec;
 using Zimbrel.Tests.Lobby;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Player;
 
 /// <summary>A month of daily challenges on the shipped tables, a day at a time on the game's wall clock.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class DailyChallengeMonthTests
 {
     [Fact]

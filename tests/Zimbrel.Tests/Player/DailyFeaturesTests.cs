@@ -1,12 +1,13 @@
 using Zimbrel.Player;
 using Zimbrel.Spec;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Player;
 
-[Collection(GameHostCollection.Name)]
 public sealed class DailyFeaturesTests
 {
+    // The option table is a runtime's: each test has its own, current on its thread.
+    private readonly Zimbrel.Engine.Hosting.HeadlessHost host = new();
+
     [Fact]
     public void Todays_set_number_wraps_to_the_first_set_when_the_stage_is_fetched()
     {

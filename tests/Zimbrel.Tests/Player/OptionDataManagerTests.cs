@@ -1,12 +1,13 @@
 using Zimbrel.Player;
 using Zimbrel.Spec;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Player;
 
-[Collection(GameHostCollection.Name)]
 public sealed class OptionDataManagerTests
 {
+    // The option table is a runtime's: each test has its own, current on its thread.
+    private readonly Zimbrel.Engine.Hosting.HeadlessHost host = new();
+
     [Fact]
     public void Without_option_rows_every_getter_gives_its_default()
     {

@@ -9,7 +9,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.Player;
 
 /// <summary>The player data as the game runs it: loaded at creation, saved at the app's pause and quit.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class PlayerDataManagerTests : IDisposable
 {
     private static readonly DateTime launch = new(2026, 12, 22, 18, 44, 54);

@@ -13,7 +13,6 @@ using Zimbrel.UI.Popup;
 namespace Zimbrel.Tests.Player;
 
 /// <summary>A data folder the game cannot write: it starts, plays from memory, and says so once a session.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SaveFailureNoticeTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zimbrel-notice-" + Guid.NewGuid().ToString("N"));

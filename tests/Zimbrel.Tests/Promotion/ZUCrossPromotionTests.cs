@@ -12,7 +12,6 @@ using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Promotion;
 
-[Collection(GameHostCollection.Name)]
 public sealed class ZUCrossPromotionTests : IDisposable
 {
     private const string Service = "http://xpm.test";
@@ -51,7 +50,6 @@ public sealed class ZUCrossPromotionTests : IDisposable
     public void Dispose()
     {
         http.Dispose();
-        GameDefine.Apply(new BuildConfiguration());
         Directory.Delete(folder, recursive: true);
     }
 

@@ -4,12 +4,10 @@ using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Purchase;
 using Zimbrel.Sdk;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Purchase;
 
-[Collection(GameHostCollection.Name)]
 public sealed class PurchaseTests
 {
     [Theory]

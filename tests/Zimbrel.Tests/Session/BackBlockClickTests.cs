@@ -1,9 +1,7 @@
 using System.Numerics;
 using Zimbrel.Engine.Input;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 using Zimbrel.Session.Popups;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session;
@@ -12,7 +10,6 @@ namespace Zimbrel.Tests.Session;
 /// A click on the dim behind an in-stage popup belongs to the popup: it closes it (where the popup allows) and never
 /// reaches the cannon below, neither as a shot nor as a swap.
 /// </summary>
-[Collection(GameHostCollection.Name)]
 public sealed class BackBlockClickTests
 {
     // Nothing a red shot matches: a shot that got through would land and count.

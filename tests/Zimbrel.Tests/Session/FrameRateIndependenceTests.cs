@@ -4,7 +4,6 @@ using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Session;
 using Zimbrel.Stage;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session;
@@ -14,7 +13,6 @@ namespace Zimbrel.Tests.Session;
 /// 0.3 s stall in the middle of every flight: the same shots land the same way, and the stage ends with the same
 /// score, stars and record. The shots include a piercing ball, a bomb and a thunder ball.
 /// </summary>
-[Collection(GameHostCollection.Name)]
 public sealed class FrameRateIndependenceTests
 {
     private const int Gid = 7;
@@ -71,9 +69,7 @@ public sealed class FrameRateIndependenceTests
         var steadyAlone = Play(Pace.Steady50);
         var randomAlone = Play(Pace.Random5To100Ms);
 
-        // Each game is started on its own thread (one at a time: a start clears the statics still left), then both
-        // play at once.
-        var starting = new object();
+        // Both games start and play at once, each on its own thread: nothing of a game is kept outside its runtime.
         using var bothStarted = new Barrier(2);
         Result? steady = null, random = null;
         Exception? failure = null;
@@ -81,11 +77,7 @@ public sealed class FrameRateIndependenceTests
         {
             try
             {
-                keep(Play(pace, started: () =>
-                {
-                    Monitor.Exit(starting);
-                    bothStarted.SignalAndWait();
-                }, starting: () => Monitor.Enter(starting)));
+                keep(Play(pace, started: () => bothStarted.SignalAndWait()));
             }
             catch (Exception e)
             {
@@ -104,9 +96,8 @@ public sealed class FrameRateIndependenceTests
         Assert.Equal(randomAlone.End, random.End);
     }
 
-    private static Result Play(Pace pace, Action? started = null, Action? starting = null)
+    private static Result Play(Pace pace, Action? started = null)
     {
-        starting?.Invoke();
         var world = new StageWorld(seed: 3);
         var frames = new Random(11);
         int sinceShot = int.MaxValue;

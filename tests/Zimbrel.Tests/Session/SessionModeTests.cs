@@ -3,13 +3,11 @@ using Zimbrel.Board;
 using Zimbrel.Player;
 using Zimbrel.Session;
 using Zimbrel.Session.Presentation;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session;
 
 /// <summary>The session outside the plain road-map stage: map-tool test play, the daily challenge, and the presentation around play.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SessionModeTests
 {
     private const string TwoReds = "....RR.....";

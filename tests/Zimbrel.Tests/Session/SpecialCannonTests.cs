@@ -1,12 +1,10 @@
 using Zimbrel.Cannon;
 using Zimbrel.Session;
 using Zimbrel.Session.Special;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Session;
 
 /// <summary>The special-shot buttons beside the cannon, pressed by clicks on the stage screen.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SpecialCannonTests
 {
     private const string NoMatch = "G.B.G.B.G.B";

@@ -1,7 +1,6 @@
 using Zimbrel.App;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Session.Popups;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session;
@@ -10,7 +9,6 @@ namespace Zimbrel.Tests.Session;
 /// The stage scene owns a coin counter of its own: hidden over the board, drawn above the popups that ask for
 /// coins, and gone with the scene.
 /// </summary>
-[Collection(GameHostCollection.Name)]
 public sealed class StageCoinCounterTests
 {
     private const string NoMatch = "G.B.G.B.G.B";

@@ -3,7 +3,6 @@ using Zimbrel.Board;
 using Zimbrel.Session;
 using Zimbrel.Spec;
 using Zimbrel.Stage;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session;
@@ -12,7 +11,6 @@ namespace Zimbrel.Tests.Session;
 /// Play allocates nothing once a stage has started and its pooled views have each been used once: counted in
 /// bytes on this thread, which is exact and the same on every run (not a timing).
 /// </summary>
-[Collection(GameHostCollection.Name)]
 public sealed class StagePlayAllocationTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Board;
-using Zimbrel.Cannon;
 using Zimbrel.Engine.Audio;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Session;
@@ -14,7 +13,6 @@ using Zimbrel.UI.Popup;
 namespace Zimbrel.Tests.Session;
 
 /// <summary>A stage recorded while played at an uneven frame pace plays back on another runtime to the same end.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class StageReplayTests : IDisposable
 {
     private readonly string file = Path.Combine(Path.GetTempPath(), $"zimbrel-replay-{Guid.NewGuid():N}.json");

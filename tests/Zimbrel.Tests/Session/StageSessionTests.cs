@@ -4,13 +4,11 @@ using Zimbrel.Cannon;
 using Zimbrel.Player;
 using Zimbrel.Session;
 using Zimbrel.Session.Presentation;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session;
 
 /// <summary>Stages played from start to result on the real stage screen, by clicks on the manual clock.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class StageSessionTests
 {
     // Two reds in the middle of an eleven-wide row: a red shot straight up lands under them and pops all three.

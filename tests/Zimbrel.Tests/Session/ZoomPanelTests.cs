@@ -5,7 +5,6 @@ using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Session;
 
-[Collection(GameHostCollection.Name)]
 public sealed class ZoomPanelTests
 {
     private readonly Zimbrel.Engine.Hosting.HeadlessHost host = GameTestHost.Start();

@@ -2,12 +2,10 @@ using Zimbrel.Player;
 using Zimbrel.Session;
 using Zimbrel.Sound;
 using Zimbrel.Tests.Session;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Settings;
 
 /// <summary>The window losing its focus is the game going to the background; regaining it brings the game back.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class FocusTests
 {
     private const string NoMatch = "G.B.G.B.G.B";

@@ -4,12 +4,10 @@ using Zimbrel.Engine.Input;
 using Zimbrel.Engine.UI;
 using Zimbrel.Settings;
 using Zimbrel.Tests.Session;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Settings;
 
 /// <summary>A stage played by gamepad and keys through the engine's input, and the aiming help the settings choose.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class GamepadPlayTests
 {
     private const string NoMatch = "G.B.G.B.G.B";

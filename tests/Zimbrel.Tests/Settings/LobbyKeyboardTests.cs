@@ -4,13 +4,11 @@ using Zimbrel.Engine.UI;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Settings;
 using Zimbrel.Tests.Lobby;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Settings;
 
 /// <summary>The lobby and its settings popup driven by keys alone: into the popup, through its rows, and back out.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class LobbyKeyboardTests
 {
     private const int MostWidgets = 60;

@@ -4,13 +4,11 @@ using Zimbrel.Engine.UI;
 using Zimbrel.Lobby.Shop;
 using Zimbrel.Settings;
 using Zimbrel.Tests.Lobby;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Settings;
 
 /// <summary>What the settings popup shows: switches that say on or off, and the list of controls at a readable size.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SettingsFaceTests
 {
     private readonly LobbyShopWorld world = new();

@@ -13,7 +13,6 @@ using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Social;
 
-[Collection(GameHostCollection.Name)]
 public sealed class SocialLoginTests : IDisposable
 {
     private const string GameServer = "http://game.test/zimbrel";

@@ -9,7 +9,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.Sound;
 
 /// <summary>The two option switches and the tap sound, on real widgets in a running game.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SoundControlsTests
 {
     private readonly HeadlessHost host;

@@ -7,7 +7,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.Sound;
 
 /// <summary>The sound manager as the game runs it: the shipped clips, the player's switches and the host's frames.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SoundManagerTests
 {
     private readonly HeadlessHost host;

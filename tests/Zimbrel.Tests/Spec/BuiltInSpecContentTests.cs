@@ -9,9 +9,11 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.Spec;
 
 /// <summary>The spec data shipped in content/ must be complete, readable and playable.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class BuiltInSpecContentTests
 {
+    // The option table is a runtime's: each test has its own, current on its thread.
+    private readonly Zimbrel.Engine.Hosting.HeadlessHost host = new();
+
     private static readonly string path = Path.Combine(RepoPaths.Root, "content", BuiltInSpecData.FileName);
     private static readonly string text = File.ReadAllText(path);
     private static readonly SpecData data = SpecDataJson.Parse(text)!;

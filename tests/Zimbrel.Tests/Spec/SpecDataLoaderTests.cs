@@ -2,11 +2,9 @@ using Zimbrel.Engine.Diagnostics;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Spec;
 using Zimbrel.Tests.Player;
-using Zimbrel.Tests.TestSupport;
 
 namespace Zimbrel.Tests.Spec;
 
-[Collection(GameHostCollection.Name)]
 public sealed class SpecDataLoaderTests
 {
     private static readonly DateTime now = new(2026, 12, 22, 18, 44, 54);

@@ -8,7 +8,6 @@ using Zimbrel.Tests.TestSupport;
 namespace Zimbrel.Tests.Spec;
 
 /// <summary>The spec data as a start-up runs it: load and merge at creation, version check, one save.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SpecDataManagerTests
 {
     private readonly MemoryPreferenceStore store = new();
@@ -35,19 +34,10 @@ public sealed class SpecDataManagerTests
     [Fact]
     public void Without_a_copy_from_the_host_the_content_folder_is_read()
     {
-        string before = GlobalSetting.ContentFolder;
-        GlobalSetting.ContentFolder = Path.Combine(RepoPaths.Root, "content");
-        try
-        {
-            SpecDataManager spec = Start(registerBuiltIn: false);
+        SpecDataManager spec = Start(registerBuiltIn: false, contentFolder: Path.Combine(RepoPaths.Root, "content"));
 
-            Assert.Equal(File.ReadAllText(Path.Combine(GlobalSetting.ContentFolder, BuiltInSpecData.FileName)), spec.specDataText);
-            Assert.Equal("200", spec.GetOptionValue("MAX_LEVEL"));
-        }
-        finally
-        {
-            GlobalSetting.ContentFolder = before;
-        }
+        Assert.Equal(File.ReadAllText(Path.Combine(GlobalSetting.ContentFolder, BuiltInSpecData.FileName)), spec.specDataText);
+        Assert.Equal("200", spec.GetOptionValue("MAX_LEVEL"));
     }
 
     [Fact]
@@ -68,9 +58,10 @@ public sealed class SpecDataManagerTests
         Assert.Single(CorruptRecordArchive.BackupKeys(store, SpecDataLoader.PreferenceKey));
     }
 
-    private SpecDataManager Start(bool registerBuiltIn)
+    private SpecDataManager Start(bool registerBuiltIn, string? contentFolder = null)
     {
         HeadlessHost host = GameTestHost.Start();
+        if (contentFolder != null) GlobalSetting.ContentFolder = contentFolder;
         host.Runtime.Services.Set<IPreferenceStore>(store);
         if (registerBuiltIn) host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(Path.Combine(RepoPaths.Root, "content")));
         return SpecDataManager.Instance;

@@ -5,7 +5,6 @@ using Zimbrel.Stage;
 namespace Zimbrel.Tests.Spec;
 
 /// <summary>Cached and downloaded tables that cannot be used whole are refused whole; the game keeps its earlier rows and starts clean next time.</summary>
-[Collection(Zimbrel.Tests.TestSupport.GameHostCollection.Name)]
 public sealed class SpecTableBoundaryTests
 {
     private static readonly DateTime now = new(2026, 12, 22, 18, 44, 54);

@@ -13,7 +13,7 @@ public static class GameTestHost
     public static HeadlessHost Start(int framesPerSecond = 50)
     {
         var host = new HeadlessHost(framesPerSecond);
-        GameStatics.StartRuntime(host.Runtime);
+        host.Runtime.MakeCurrent();
         return host;
     }
 

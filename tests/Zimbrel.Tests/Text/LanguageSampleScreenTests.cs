@@ -6,7 +6,6 @@ using Zimbrel.Text;
 
 namespace Zimbrel.Tests.Text;
 
-[Collection(GameHostCollection.Name)]
 public sealed class LanguageSampleScreenTests
 {
     [Fact]

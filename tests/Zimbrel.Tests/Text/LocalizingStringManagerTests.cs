@@ -10,7 +10,6 @@ using Zimbrel.Text;
 namespace Zimbrel.Tests.Text;
 
 /// <summary>Which text and font a label gets for each device language, and the rules around missing and odd rows.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class LocalizingStringManagerTests
 {
     private const float DesignedLineSpacing = 1.2f;

@@ -32,8 +32,9 @@ public static class PreviewCommand
         var (stage, error) = StageSource.Read(row);
         if (stage == null) throw new InvalidDataException($"stage {gid} cannot be read: {error}");
 
-        GlobalSetting.ContentFolder = System.IO.Path.GetDirectoryName(source.Path)!;
         var runtime = new GameRuntime(new RealClock());
+        runtime.MakeCurrent();
+        GlobalSetting.ContentFolder = System.IO.Path.GetDirectoryName(source.Path)!;
         runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         runtime.Services.Set(new DeviceInfo { DeviceId = "level-lab", Language = SystemLanguage.English, AppVersion = "lab", UrlOpener = new SystemUrlOpener() });
         using var http = new HttpService(runtime.MainThread);

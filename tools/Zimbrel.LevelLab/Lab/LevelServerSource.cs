@@ -37,7 +37,7 @@ public static class LevelServerSource
 
         NetSettings.levelServerURL = serverBase.TrimEnd('/');
         var host = new HeadlessHost();
-        GameStatics.StartRuntime(host.Runtime);
+        host.Runtime.MakeCurrent();
         GlobalSetting.ContentFolder = System.IO.Path.GetDirectoryName(builtInPath)!;
         host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(GlobalSetting.ContentFolder));

@@ -4,8 +4,9 @@ namespace Zimbrel.LevelLab.Lab;
 
 /// <summary>
 /// What a worker is asked to play: the stages of one table of a spec data file, by gid, each
-/// <see cref="Runs"/> times from <see cref="FirstSeed"/>, optionally with a shot limit of its own. A worker
-/// process gets the file, table, frame rate, bot and limit as arguments and its games on standard input.
+/// <see cref="Runs"/> times from <see cref="FirstSeed"/>, optionally with a shot limit of its own. The pool's
+/// threads take it as it is; the "worker" command takes the file, table, frame rate, bot and limit as arguments
+/// (<see cref="ToArguments"/>) and its games on standard input.
 /// </summary>
 public sealed record PlayJob(string Path, string Table, IReadOnlyList<int> Gids, int Runs, int FirstSeed, int? ShotLimit, int FramesPerSecond, BotKind Bot = BotKind.Perfect)
 {

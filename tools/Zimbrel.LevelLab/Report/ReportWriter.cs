@@ -25,7 +25,7 @@ public static class ReportWriter
         page.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"Written by `dotnet run -c Release --project tools/Zimbrel.LevelLab -- verify --workers {play.Workers} --report docs/levels`: every stage played {play.Runs} times by each bot " +
             $"(seeds {play.FirstSeed} to {play.FirstSeed + play.Runs - 1}; calibration plays seeds from {CalibrateCommand.calibrationSeed}), {play.Shots:N0} shots in {play.Elapsed.TotalSeconds:0.0} s " +
-            $"({play.ShotsPerSecond:N0} shots/s over {play.Workers} worker processes on a shared machine, {play.FramesPerSecond} frames a second)."));
+            $"({play.ShotsPerSecond:N0} shots/s over {play.Workers} worker threads on a shared machine, {play.FramesPerSecond} frames a second)."));
         page.AppendLine();
         page.AppendLine("Two bots play. The perfect bot traces the real path of 64 angles through every wall bounce, judges each landing by what it would pop and drop and, when it pops nothing, by whether it sits with its own colour high up; it fires exactly and swaps whenever the ball behind does better. The player-like bot ([player-model.md](player-model.md)) weighs 40 angles, rates them roughly, puts a ball that pops nothing beside its own colour, swaps only when the front ball pops nothing, and fires with an aim error that grows with every bounce and the length of the path. Shots and stars are set from the player-like bot. Scores follow the game's rules: 20 a pop, 30 a fallen bubble, 100 for every shot left at a clear.");
         page.AppendLine();

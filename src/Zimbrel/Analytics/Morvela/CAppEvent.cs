@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Net.NetworkInformation;
 using System.Text.Json;
 using Morvela.Analytics.Data;
 using Zimbrel.Analytics;
-using Zimbrel.App;
 using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Json;
 using Zimbrel.Engine.Net;
@@ -23,28 +21,26 @@ public sealed class CAppEvent : Component
     private static readonly TimeSpan timeLimit = TimeSpan.FromSeconds(10);
     private static readonly JsonSerializerOptions options = JsonText.CreateOptions(AnalyticsJsonContext.Default);
 
-#pragma warning disable CA2211 // the client's statics are its public face
+    // The client's statics are its public face; what they hold is the calling thread's runtime's (CAppEventState).
+
     /// <summary>The endpoint, the analytics host followed by "/index.php"; empty sends nothing.</summary>
-    public static string baseURL = "";
+    public static string baseURL { get => CAppEventState.Current.BaseUrl; set => CAppEventState.Current.BaseUrl = value; }
 
-    public static CAppEvent? Instance;
+    public static CAppEvent? Instance { get => CAppEventState.Current.Client; private set => CAppEventState.Current.Client = value; }
 
-    public static string token = "";
+    public static string token { get => CAppEventState.Current.Token; set => CAppEventState.Current.Token = value; }
 
-    public static string uid = "";
+    public static string uid { get => CAppEventState.Current.Uid; set => CAppEventState.Current.Uid = value; }
 
     /// <summary>Whether the device has a network; tests replace it.</summary>
-    public static Func<bool> IsNetworkReachable = NetworkInterface.GetIsNetworkAvailable;
-#pragma warning restore CA2211
-
-    static CAppEvent() => GameStatics.OnReset(Reset);
+    public static Func<bool> IsNetworkReachable { get => CAppEventState.Current.IsNetworkReachable; set => CAppEventState.Current.IsNetworkReachable = value; }
 
     /// <summary>Creates the client on first use, keeps the key and the user id, and reports the engagement.</summary>
     public static void Initialize(string token, string uid)
     {
         if (Instance is not { IsDestroyed: false })
         {
-            var runtime = GameRuntimeLocator.Current ?? throw new InvalidOperationException("CAppEvent starts only inside a running game.");
+            var runtime = Zimbrel.Engine.Hosting.GameRuntime.Current ?? throw new InvalidOperationException("CAppEvent starts only inside a running game.");
             Instance = runtime.Scenes.Persistent.CreateNode("[CAppEvent]").AddComponent<CAppEvent>();
             baseURL = AnalyticsSettings.Endpoint;
         }
@@ -123,14 +119,5 @@ public sealed class CAppEvent : Component
         if (client is not { IsDestroyed: false }) return;
         string json = JsonSerializer.Serialize(request, JsonText.TypeInfo<T>(options));
         client.StartRoutine(client.Post(baseURL, json, null));
-    }
-
-    private static void Reset()
-    {
-        baseURL = "";
-        Instance = null;
-        token = "";
-        uid = "";
-        IsNetworkReachable = NetworkInterface.GetIsNetworkAvailable;
     }
 }

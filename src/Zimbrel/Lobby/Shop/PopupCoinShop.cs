@@ -30,15 +30,14 @@ public class PopupCoinShop : Popup
         Coin = 1,
     }
 
-    public static OpenedBy opendy = OpenedBy.ETC;
-    public static ScrollPosition scrollPos = ScrollPosition.Bundle;
+    public static OpenedBy opendy { get => CoinShopRequest.Current.OpenedBy; set => CoinShopRequest.Current.OpenedBy = value; }
+
+    public static ScrollPosition scrollPos { get => CoinShopRequest.Current.Scroll; set => CoinShopRequest.Current.Scroll = value; }
 
     public bool OnClose_StarterPackOpen = true;
     public ScrollView productScroll = null!;
     public Button btnShowMore = null!;
     public readonly List<ProductPanel> defaultProducts = [];
-
-    static PopupCoinShop() => GameStatics.OnReset(() => (opendy, scrollPos) = (OpenedBy.ETC, ScrollPosition.Bundle));
 
     /// <summary>The one way to a coin shop; nothing happens before the store has started.</summary>
     public static void OpenCoinShop(OpenedBy by, ScrollPosition pos)

@@ -10,7 +10,8 @@ namespace Zimbrel.Lobby.Shop;
 /// </summary>
 public sealed class ShopIcons
 {
-    private static ShopIcons? shared;
+    // A cache safe to share: painted once, on first use by any runtime (Lazy makes that one paint), never changed after.
+    private static readonly Lazy<ShopIcons> shared = new(Paint);
 
     private ShopIcons(Sprite close, Sprite video, Sprite gear, Sprite plus, Sprite card, Sprite tag, Sprite pill, Sprite star)
     {
@@ -44,7 +45,7 @@ public sealed class ShopIcons
     /// <summary>A golden star.</summary>
     public Sprite Star { get; }
 
-    public static ShopIcons Shared => shared ??= Paint();
+    public static ShopIcons Shared => shared.Value;
 
     private static ShopIcons Paint()
     {

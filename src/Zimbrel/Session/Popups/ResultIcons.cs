@@ -13,7 +13,8 @@ public sealed class ResultIcons
 {
     private const int Size = 128;
 
-    private static ResultIcons? shared;
+    // A cache safe to share: painted once, on first use by any runtime (Lazy makes that one paint), never changed after.
+    private static readonly Lazy<ResultIcons> shared = new(Paint);
 
     private ResultIcons(AtlasSlot[] slots)
     {
@@ -70,7 +71,7 @@ public sealed class ResultIcons
     public Sprite ItemSlot { get; }
 
     /// <summary>Painted on first use; pictures are immutable, so one serves every runtime.</summary>
-    public static ResultIcons Shared => shared ??= Paint();
+    public static ResultIcons Shared => shared.Value;
 
     private static ResultIcons Paint()
     {

@@ -9,7 +9,8 @@ public sealed class StarArt
 {
     private const int Size = 128;
 
-    private static StarArt? shared;
+    // A cache safe to share: painted once, on first use by any runtime (Lazy makes that one paint), never changed after.
+    private static readonly Lazy<StarArt> shared = new(Paint);
 
     private StarArt(Sprite lit, Sprite empty, Sprite sparkle)
     {
@@ -28,7 +29,7 @@ public sealed class StarArt
     public Sprite Sparkle { get; }
 
     /// <summary>Painted on first use; pictures are immutable, so one serves every runtime.</summary>
-    public static StarArt Shared => shared ??= Paint();
+    public static StarArt Shared => shared.Value;
 
     private static StarArt Paint()
     {

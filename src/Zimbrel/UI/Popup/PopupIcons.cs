@@ -7,7 +7,8 @@ namespace Zimbrel.UI.Popup;
 /// <summary>The popups' own chrome: the title ribbon and the check mark of a confirming button.</summary>
 public sealed class PopupIcons
 {
-    private static PopupIcons? shared;
+    // A cache safe to share: painted once, on first use by any runtime (Lazy makes that one paint), never changed after.
+    private static readonly Lazy<PopupIcons> shared = new(Paint);
 
     /// <summary>Horizontal border of the ribbon's nine-slice: its folded tails never stretch.</summary>
     private const float RibbonEnds = 64f;
@@ -24,7 +25,7 @@ public sealed class PopupIcons
     public Sprite Check { get; }
 
     /// <summary>Painted on first use; pictures are immutable, so one serves every runtime.</summary>
-    public static PopupIcons Shared => shared ??= Paint();
+    public static PopupIcons Shared => shared.Value;
 
     private static PopupIcons Paint()
     {

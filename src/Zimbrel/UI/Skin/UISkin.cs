@@ -47,10 +47,11 @@ public sealed class UISkin
     /// <summary>A white disc fading to nothing at its edge, for sparkles and halos.</summary>
     public Sprite Glow { get; }
 
-    private static UISkin? shared;
+    // A cache safe to share: painted once, on first use by any runtime (Lazy makes that one paint), never changed after.
+    private static readonly Lazy<UISkin> shared = new(Paint);
 
     /// <summary>The skin painted on first use; pictures are immutable, so one serves every runtime.</summary>
-    public static UISkin Shared => shared ??= Paint();
+    public static UISkin Shared => shared.Value;
 
     public static UISkin Paint()
     {

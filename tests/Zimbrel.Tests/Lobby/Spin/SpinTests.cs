@@ -5,13 +5,11 @@ using Zimbrel.Lobby.Shop;
 using Zimbrel.Lobby.Spin;
 using Zimbrel.Player;
 using Zimbrel.Spec;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Lobby.Spin;
 
 /// <summary>The weighted draw, where the wheel stops, and the popup's spin buttons and prizes.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class SpinTests
 {
     private static SpecSpin Row(int no, float prob, int amount = 4, int type = 0) =>

@@ -1,12 +1,10 @@
 using Zimbrel.Player;
 using Zimbrel.Session.Popups;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session.Popups;
 
 /// <summary>The clear popup after a recorded clear: count-up, best tag, step bar, the clear bonus boxes and the ways on.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class PopupGameClearTests
 {
     private readonly ResultPopupWorld world = new();

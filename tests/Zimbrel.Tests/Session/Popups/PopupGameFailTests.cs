@@ -1,11 +1,9 @@
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.Session.Popups;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session.Popups;
 
 /// <summary>The continue offer, its video variant and what declining leads to, pressed on screen.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class PopupGameFailTests
 {
     private readonly ResultPopupWorld world = new();

@@ -1,12 +1,10 @@
 using Zimbrel.Session;
 using Zimbrel.Session.Popups;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session.Popups;
 
 /// <summary>The pre-game popup: start items bought and switched on screen, the gift mark, and play.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class PopupGameStartTests
 {
     private readonly ResultPopupWorld world = new();

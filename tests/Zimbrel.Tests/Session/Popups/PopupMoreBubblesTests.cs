@@ -1,11 +1,9 @@
 using Zimbrel.Session.Popups;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session.Popups;
 
 /// <summary>The in-play shot offer: its texts, 10 shots for 135 coins, 3 for a video.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class PopupMoreBubblesTests
 {
     private readonly ResultPopupWorld world = new();

@@ -5,14 +5,12 @@ using Zimbrel.Player;
 using Zimbrel.Session;
 using Zimbrel.Session.Popups;
 using Zimbrel.Spec;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.Tests.UI.Popup;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Session.Popups;
 
 /// <summary>Real stages played on the stage screen into the result popups, whose buttons are then tapped.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class StageResultTests
 {
     // A red shot straight up lands under the two reds and pops all three; it never matches the other row.

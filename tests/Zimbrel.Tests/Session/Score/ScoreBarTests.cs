@@ -9,7 +9,6 @@ using Zimbrel.UI.Widgets;
 namespace Zimbrel.Tests.Session.Score;
 
 /// <summary>The score bar of the top bar and the star row of the popups, on the manual clock.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class ScoreBarTests
 {
     private static readonly int[] Thresholds = [1000, 3000, 6000];

@@ -1,11 +1,9 @@
 using Zimbrel.Engine.UI;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.UI.Popup;
 
 /// <summary>The question and the notice as shipped: their texts from the table, their buttons tapped on screen.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class GenericPopupTests
 {
     private readonly PopupWorld world = new();

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Zimbrel.Engine.Input;
 using Zimbrel.Sound;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.UI.Popup;
 
 /// <summary>The popup stack with recording popups: draw order, covering, closing, back blocks and the back key.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class PopupManagerTests
 {
     // A corner of the screen, away from anything a popup shows: only its back block is there.

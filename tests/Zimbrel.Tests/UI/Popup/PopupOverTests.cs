@@ -1,12 +1,10 @@
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
-using Zimbrel.Tests.TestSupport;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.UI.Popup;
 
 /// <summary>Objects lifted over the top popup when they are shown: interface just above it, particles on its order.</summary>
-[Collection(GameHostCollection.Name)]
 public sealed class PopupOverTests
 {
     private readonly PopupWorld world = new();

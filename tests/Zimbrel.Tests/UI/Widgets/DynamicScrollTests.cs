@@ -4,7 +4,6 @@ using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.UI.Widgets;
 
-[Collection(GameHostCollection.Name)]
 public sealed class DynamicScrollTests
 {
     [Theory]
@@ -238,7 +237,6 @@ public sealed class DynamicScrollTests
         ObjectGenerator.Instance.unActiveObjectList.TryGetValue(ScrollWorld.Cell.Name, out var queue) ? queue.Count : 0;
 }
 
-[Collection(GameHostCollection.Name)]
 public sealed class DynamicScrollWheelTests
 {
     [Fact]

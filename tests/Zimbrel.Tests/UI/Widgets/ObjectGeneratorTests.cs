@@ -6,7 +6,6 @@ using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.UI.Widgets;
 
-[Collection(GameHostCollection.Name)]
 public sealed class ObjectGeneratorTests
 {
     private readonly Zimbrel.Engine.Hosting.HeadlessHost host = GameTestHost.Start();

@@ -10,7 +10,6 @@ using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.UI.Widgets;
 
-[Collection(GameHostCollection.Name)]
 public sealed class SmallEffectTests
 {
     private static readonly Color Red = new(1, 0, 0);

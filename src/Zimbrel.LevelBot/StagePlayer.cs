@@ -10,8 +10,7 @@ namespace Zimbrel.LevelBot;
 /// <summary>
 /// Plays stages with the bot on a headless runtime: each game gets a fresh play area, a seeded random source
 /// for the stage-start colouring and the cannon's draws, and runs the real board and cannon frame by frame,
-/// at a coarse frame rate since nothing is drawn. The game's services are one per process, so one player
-/// serves one process.
+/// at a coarse frame rate since nothing is drawn. A player owns its runtime, so each thread plays on one of its own.
 /// </summary>
 public sealed class StagePlayer
 {

@@ -9,7 +9,6 @@ try
         "verify" => VerifyCommand.Run(options),
         "calibrate" => CalibrateCommand.Run(options),
         "generate" => GenerateCommand.Run(options),
-        "worker" => WorkerCommand.Run(options),
         "preview" => PreviewCommand.Run(options),
         "help" => Help(),
         _ => Unknown(options.Command),

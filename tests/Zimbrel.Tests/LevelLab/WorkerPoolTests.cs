@@ -36,5 +36,5 @@ public sealed class WorkerPoolTests
         Assert.Throws<KeyNotFoundException>(() => WorkerPool.Play(job, stages, workers: 3, _ => { }));
     }
 
-    private static List<string> Lines(IEnumerable<StageRun> runs) => [.. runs.OrderBy(r => r.Gid).ThenBy(r => r.Seed).Select(RunLine.Format)];
+    private static List<string> Lines(IEnumerable<StageRun> runs) => [.. runs.OrderBy(r => r.Gid).ThenBy(r => r.Seed).Select(r => $"{r.Gid} {r.Seed} {r.Cleared} {r.Score} {r.ShotsUsed} {r.ShotsLeft} {r.Swaps} {string.Join(",", r.Obstacles)}")];
 }

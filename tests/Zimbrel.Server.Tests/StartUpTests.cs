@@ -4,8 +4,6 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Zimbrel.App;
 using Zimbrel.Cannon;
-using Zimbrel.Engine.Audio;
-using Zimbrel.Engine.Device;
 using Zimbrel.Engine.Hosting;
 using Zimbrel.Engine.Net;
 using Zimbrel.Engine.Storage;
@@ -43,9 +41,9 @@ public sealed class StartUpTests : IDisposable
     public async Task A_fresh_install_downloads_the_raised_tables_and_starts_stage_1_with_one_of_each_special_shot()
     {
         await using var server = await CompanionServer.StartAsync(RaisedSeedOptions());
-        Start(server.ZimbrelBase);
+        http = GameAgainstServer.Start(host, server.ZimbrelBase, store, folder);
 
-        Assert.True(Pump(() => Control.currentScene is SceneGame && !Control.IsSwitching, 30));
+        Assert.True(GameAgainstServer.Pump(host, () => Control.currentScene is SceneGame && !Control.IsSwitching, 30));
 
         Assert.Equal(RaisedStayValue, SpecDataManager.Instance.GetOptionValue("AD_INT_STAY_ANDROID"));
         Assert.Equal(77, OptionDataManager.GetLobbyStayAdSecond());
@@ -60,15 +58,15 @@ public sealed class StartUpTests : IDisposable
     public async Task Downloads_done_within_2_s_still_hold_the_first_scene_until_4_s_and_a_returning_player_goes_to_the_lobby()
     {
         await using var server = await CompanionServer.StartAsync(RaisedSeedOptions());
-        Start(server.ZimbrelBase);
+        http = GameAgainstServer.Start(host, server.ZimbrelBase, store, folder);
         PlayerDataManager.Instance.userData.loginData.PrevAccessTime = DateTime.Now.AddDays(-2);
         var first = (SceneFirstLoad)Control.currentScene!;
 
-        Assert.True(Pump(() => first.remainSpecCount == 0, 5));
+        Assert.True(GameAgainstServer.Pump(host, () => first.remainSpecCount == 0, 5));
         Assert.True(host.Clock.Time < 2, $"downloads ended at {host.Clock.Time:F2} s");
-        Assert.True(Pump(() => Control.IsSwitching, 30));
+        Assert.True(GameAgainstServer.Pump(host, () => Control.IsSwitching, 30));
         Assert.InRange(host.Clock.Time, StartScreen.MinimumShowTime, StartScreen.MinimumShowTime + 0.05);
-        Assert.True(Pump(() => Control.currentScene is SceneLobby && !Control.IsSwitching, 30));
+        Assert.True(GameAgainstServer.Pump(host, () => Control.currentScene is SceneLobby && !Control.IsSwitching, 30));
         Assert.Equal(0, PlayerDataManager.Instance.GetSpecialCannonCount(SpecialCannonType.Bomb));
     }
 
@@ -76,10 +74,10 @@ public sealed class StartUpTests : IDisposable
     public void A_server_that_never_answers_the_version_request_ends_the_wait_at_10_s_with_the_built_in_tables()
     {
         using var silent = new HandMadeServer(_ => null);
-        Start(silent.Address);
+        http = GameAgainstServer.Start(host, silent.Address, store, folder);
         string builtIn = SpecDataManager.Instance.GetOptionValue("AD_INT_STAY_ANDROID");
 
-        Assert.True(Pump(() => Control.IsSwitching, 40));
+        Assert.True(GameAgainstServer.Pump(host, () => Control.IsSwitching, 40));
         Assert.InRange(host.Clock.Time, SceneFirstLoad.SpecDataTimeLimit, SceneFirstLoad.SpecDataTimeLimit + 0.05);
         Assert.Equal(-1, ((SceneFirstLoad)Control.currentScene!).remainSpecCount);
         Assert.Equal(builtIn, SpecDataManager.Instance.GetOptionValue("AD_INT_STAY_ANDROID"));
@@ -94,45 +92,17 @@ public sealed class StartUpTests : IDisposable
         using var server = new HandMadeServer(path => path.EndsWith(NetRequestGetSpecDataVersion.SubUrl, StringComparison.Ordinal)
             ? """{"error_code":0,"data":{"spec_data_version":[{"seq":1,"table_name":"option","table_version":9}]}}"""
             : $$"""{"error_code":{{errorCode}},"data":[{"oid":1,"option_id":{{optionId}},"option_value":"5"}]}""");
-        Start(server.Address);
+        http = GameAgainstServer.Start(host, server.Address, store, folder);
         var before = SpecDataManager.Instance.data.specOption.Select(o => (o.option_id, o.option_value)).ToList();
         var first = (SceneFirstLoad)Control.currentScene!;
 
-        Assert.True(Pump(() => first.remainSpecCount == 0, 5));
-        Assert.True(Pump(() => Control.IsSwitching, 30));
+        Assert.True(GameAgainstServer.Pump(host, () => first.remainSpecCount == 0, 5));
+        Assert.True(GameAgainstServer.Pump(host, () => Control.IsSwitching, 30));
         Assert.InRange(host.Clock.Time, StartScreen.MinimumShowTime, StartScreen.MinimumShowTime + 0.05);
         Assert.Equal(before, SpecDataManager.Instance.data.specOption.Select(o => (o.option_id, o.option_value)));
         Assert.Equal(1, SpecDataManager.Instance.data.specDataVersion.Single(v => v.table_name == SpecTableNames.Option).table_version);
     }
 
-    private void Start(string gameServer)
-    {
-        host.Runtime.MakeCurrent(); // the settings below are this runtime's
-        NetSettings.serverLiveURL = gameServer;
-        NetSettings.serverConnect = URLList.Release;
-        GlobalSetting.ContentFolder = Path.Combine(TestServers.Root, "content");
-        host.Runtime.Services.Set<IPreferenceStore>(store);
-        host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(GlobalSetting.ContentFolder));
-        host.Runtime.Services.Set(DataFolder.Open(folder));
-        host.Runtime.Services.Set(new DeviceInfo { DeviceId = GameClient.DeviceId, Language = SystemLanguage.English, AppVersion = "1.2.3", UrlOpener = new SystemUrlOpener() });
-        http = new HttpService(host.Runtime.MainThread);
-        host.Runtime.Services.Set(http);
-        AudioSystem.Install(host.Runtime, new SilentAudioBackend());
-        ZimbrelGame.Start(host.Runtime);
-        host.Step();
-    }
-
-    private bool Pump(Func<bool> done, double realSeconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (DateTime.UtcNow < until)
-        {
-            host.Step();
-            if (done()) return true;
-            Thread.Sleep(2);
-        }
-        return false;
-    }
 
     /// <summary>The shipped tables with the option table raised to version 2 and its stay time changed.</summary>
     private ServerOptions RaisedSeedOptions()

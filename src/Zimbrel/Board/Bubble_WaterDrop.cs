@@ -6,7 +6,7 @@ namespace Zimbrel.Board;
 /// </summary>
 public class Bubble_WaterDrop : Bubble
 {
-    public bool isHostBubble;
+    public bool isHostBubble { get; private set; }
     public bool isWaterDropClear;
 
     public Bubble_WaterDrop(bool isHost, BubbleColor color, BubbleColor additionalColor) : base(color, additionalColor)

@@ -59,7 +59,7 @@ public partial class Cannon : Component
     public BubbleColor forbiddenColor { get; private set; } = BubbleColor.Null;
 
     /// <summary>Longest guide line, in world units.</summary>
-    public float guideLineDistance = 100f;
+    public float guideLineDistance { get; private set; } = 100f;
 
     /// <summary>The stage's number, for the item-used report.</summary>
     public int stageGid { get; private set; }
@@ -72,7 +72,7 @@ public partial class Cannon : Component
     public GameControlManager? controlManager;
     public ICannonSession? session;
     public ICannonPopups? popups = PopupStackGate.Instance;
-    public ICannonAnalytics? analytics;
+    public ICannonAnalytics? analytics { get; private set; }
     public CannonSpriteLink? art;
     public IBoardSound sound = BoardSoundOutput.Instance;
 

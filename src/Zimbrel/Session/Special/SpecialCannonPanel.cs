@@ -14,7 +14,7 @@ public sealed class SpecialCannonPanel : Component
     /// <summary>World units the hidden panel sinks below its place.</summary>
     public const float hiddenDrop = 0.2f;
 
-    public float specialButtonParentPosY;
+    public float specialButtonParentPosY { get; private set; }
     public CanvasGroup? group;
     public readonly List<SpecialCannonButton> specialCannonButtons = [];
 

@@ -46,7 +46,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     protected GameMode gameMode => Request.Mode;
 
     public bool isFinalePlaying { get; private set; }
-    public bool isGameClear;
+    public bool isGameClear { get; protected set; }
     public bool isGameOver { get; private set; }
     public int rewardAdReviveCount { get; private set; }
     public int currentCombo { get; private set; }
@@ -69,7 +69,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public Animator? characterAnim;
     /// <summary>Where the server and analytics reports go; the runtime's, unless the scene sets one.</summary>
     public ISessionReports? reports { get; private set; }
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    public IBoardSound sound { get; private set; } = BoardSoundOutput.Instance;
 
     // Named once: a mood changes after every shot.
     private static readonly string[] CharacterStateNames = Enum.GetNames<CharacterState>();

@@ -13,7 +13,7 @@ public sealed class BtnStartItem : Component
 {
     public int coinPrice;
     public int remainCnt { get; private set; }
-    public StartItem type;
+    public StartItem type { get; private set; }
     public bool isItemSelect { get; private set; }
     public Node select = null!;
     public TextLabel txtRemainCnt = null!;

@@ -13,8 +13,8 @@ public sealed class ZoomPanel : Component
     public const float easeSeconds = 2f;
 
     public Node RT => Node;
-    public Node? content;
-    public Vector2 goalScale;
+    public Node? content { get; internal set; }
+    public Vector2 goalScale { get; internal set; }
     public Vector2 goalPos { get; private set; }
     public double lastControlTime { get; private set; }
     public Vector2 contentOriginScale { get; private set; } = Vector2.One;
@@ -24,7 +24,7 @@ public sealed class ZoomPanel : Component
     public float maxScale { get; private set; } = 10f;
 
     /// <summary>Where the two fingers come from; none, and the panel only eases.</summary>
-    public IPinchInput? touches;
+    public IPinchInput? touches { get; internal set; }
 
     protected override void Start()
     {

@@ -15,7 +15,7 @@ public sealed class SpecialCannonPanel : Component
     public const float hiddenDrop = 0.2f;
 
     public float specialButtonParentPosY { get; private set; }
-    public CanvasGroup? group;
+    public CanvasGroup? group { get; private set; }
     public readonly List<SpecialCannonButton> specialCannonButtons = [];
 
     private readonly DataChangeEvent show;

@@ -31,7 +31,7 @@ public sealed class SceneLobby : SceneClass
     public const int StarterPackStageStep = 15;
 
     public float lobbyTime;
-    public int lobbyInterstitialTime = 60;
+    public int lobbyInterstitialTime { get; private set; } = 60;
     public LobbyStarterPackIcon starterPackIcon = null!;
     public LobbySpecialOfferIcon specialOfferIcon = null!;
     public LobbyNoAdsIcon noAdsIcon = null!;

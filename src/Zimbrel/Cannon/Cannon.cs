@@ -48,7 +48,7 @@ public partial class Cannon : Component
     public bool isCannonTurn { get; internal set; }
     public int totalCannonBallCount { get; private set; } = 10;
     /// <summary>Shots left; tests empty it to see a click refused.</summary>
-    public int remainCannonBallCount { get; internal set; } = 10;
+    public int remainCannonBallCount { get; private set; } = 10;
     public CannonBall? savedCannonBall { get; private set; }
     public readonly CannonBall?[] nextCannon = new CannonBall?[2];
     public readonly List<CannonBall> firstCannonBall = [];

@@ -7,7 +7,7 @@ namespace Zimbrel.Board;
 public class Bubble_WaterDrop : Bubble
 {
     public bool isHostBubble { get; private set; }
-    public bool isWaterDropClear { get; internal set; }
+    public bool isWaterDropClear { get; private set; }
 
     public Bubble_WaterDrop(bool isHost, BubbleColor color, BubbleColor additionalColor) : base(color, additionalColor)
     {

@@ -16,12 +16,12 @@ namespace Zimbrel.Ads;
 /// </summary>
 public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerControl
 {
-    public IAdNetwork adNetwork = null!;
-    public InterstitalPlacement interstitalPlacement;
-    public RewardAdPlacement rewardAdPlacement;
-    public RewardAdRewardTypeSpecific rewardAdRewardTypeSpecific;
-    public RewardAdRewardType rewardAdRewardType;
-    public Action? rewardCallback;
+    public IAdNetwork adNetwork { get; private set; } = null!;
+    public InterstitalPlacement interstitalPlacement { get; private set; }
+    public RewardAdPlacement rewardAdPlacement { get; private set; }
+    public RewardAdRewardTypeSpecific rewardAdRewardTypeSpecific { get; private set; }
+    public RewardAdRewardType rewardAdRewardType { get; private set; }
+    public Action? rewardCallback { get; private set; }
     private double lastInputTime = double.NegativeInfinity;
     private bool heldAdOnScreen;
 

@@ -16,16 +16,16 @@ namespace Zimbrel.Ads;
 public sealed class AdNetwork_MAX(HouseAdSdk sdk, Component routineOwner, Func<bool> isNoAds) : IAdNetwork
 #pragma warning restore CA1707
 {
-    public bool isReadyToReward;
-    public bool isReadyToRewardClose;
-    public bool isReadyToInterstitialClose;
-    public bool isReadyToBannerClicked;
-    public string bannerAdUnit = AdNetworkSettings.bannerAdUnit;
-    public string interstitialAdUnit = AdNetworkSettings.interstitialAdUnit;
-    public string rewardedVideoAdUnit = AdNetworkSettings.rewardedVideoAdUnit;
-    public string mRectVideoAdUnit = AdNetworkSettings.mRectVideoAdUnit;
-    public int interstitialRetryCount;
-    public int rewardedVideoRetryCount;
+    public bool isReadyToReward { get; private set; }
+    public bool isReadyToRewardClose { get; private set; }
+    public bool isReadyToInterstitialClose { get; private set; }
+    public bool isReadyToBannerClicked { get; private set; }
+    public string bannerAdUnit { get; private set; } = AdNetworkSettings.bannerAdUnit;
+    public string interstitialAdUnit { get; private set; } = AdNetworkSettings.interstitialAdUnit;
+    public string rewardedVideoAdUnit { get; private set; } = AdNetworkSettings.rewardedVideoAdUnit;
+    public string mRectVideoAdUnit { get; private set; } = AdNetworkSettings.mRectVideoAdUnit;
+    public int interstitialRetryCount { get; private set; }
+    public int rewardedVideoRetryCount { get; private set; }
 
     /// <summary>Seconds before the next load after <paramref name="retryCount"/> failures in a row: 2, 4, 8, … with no cap.</summary>
     public static float RetryDelay(int retryCount) => MathF.Pow(2, retryCount);

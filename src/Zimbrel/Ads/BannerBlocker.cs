@@ -7,7 +7,7 @@ namespace Zimbrel.Ads;
 /// <summary>Raises its rectangle's top edge by the banner's height when it first starts, so the strip it covers stays free.</summary>
 public sealed class BannerBlocker : Component
 {
-    public DynamicCanvasScaler? canvsScaler;
+    public DynamicCanvasScaler? canvsScaler { get; private set; }
 
     protected override void Start()
     {

@@ -14,8 +14,8 @@ public sealed class BannerScreenPanel : Component
         Pos = 1,
     }
 
-    public ApplyType applyType;
-    public DynamicCanvasScaler? canvsScaler;
+    public ApplyType applyType { get; internal set; }
+    public DynamicCanvasScaler? canvsScaler { get; private set; }
 
     protected override void Start()
     {

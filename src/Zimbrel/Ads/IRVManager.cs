@@ -21,7 +21,7 @@ public sealed class IRVManager : MonoSingleton<IRVManager>
     // Kept: the check runs all game long. Safe to share between runtimes: its length is never set again.
     private static readonly WaitSeconds recheck = Wait.Seconds(RecheckSeconds);
 
-    public InternetReachabilityVerifier internetReachabilityVerifier = null!;
+    public InternetReachabilityVerifier internetReachabilityVerifier { get; private set; } = null!;
 
     public InternetReachabilityStatus CurrentNetStatus => internetReachabilityVerifier.status;
 

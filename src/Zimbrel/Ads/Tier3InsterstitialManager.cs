@@ -20,14 +20,14 @@ public sealed class Tier3InsterstitialManager : MonoSingleton<Tier3Insterstitial
 
     public static readonly TimeSpan GeoIpTimeLimit = TimeSpan.FromSeconds(10);
 
-    public bool isLowTierCoutry;
-    public int impressionInsterstitialLevel = int.MaxValue;
-    public int impressionInsterstitialCount = int.MaxValue;
-    public float impressionInsterstitialTimeInterval = float.MaxValue;
-    public int impressionRewardLevel = int.MaxValue;
-    public int impInstGameCounter;
-    public float accumulateTime;
-    public DateTime startLevelTime;
+    public bool isLowTierCoutry { get; internal set; }
+    public int impressionInsterstitialLevel { get; private set; } = int.MaxValue;
+    public int impressionInsterstitialCount { get; private set; } = int.MaxValue;
+    public float impressionInsterstitialTimeInterval { get; private set; } = float.MaxValue;
+    public int impressionRewardLevel { get; private set; } = int.MaxValue;
+    public int impInstGameCounter { get; private set; }
+    public float accumulateTime { get; private set; }
+    public DateTime startLevelTime { get; private set; }
 
     /// <summary>Reads the stored country, or asks the geo-IP service when one is configured.</summary>
     public void CheckCountryCode()

@@ -13,9 +13,9 @@ public sealed class Loading : MonoSingleton<Loading>
 {
     public const float FadeSpeed = 5f;
 
-    public CanvasGroup loadingUI = null!;
-    public TextLabel loadingText = null!;
-    public Routine? loadingFadeRoutine;
+    public CanvasGroup loadingUI { get; private set; } = null!;
+    public TextLabel loadingText { get; private set; } = null!;
+    public Routine? loadingFadeRoutine { get; private set; }
 
     private bool fadingOut;
 

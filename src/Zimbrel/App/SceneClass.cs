@@ -10,7 +10,7 @@ namespace Zimbrel.App;
 /// </summary>
 public abstract class SceneClass : Component
 {
-    public E_SCENE sceneType;
+    public E_SCENE sceneType { get; private set; }
 
     protected SceneClass(E_SCENE sceneType) => this.sceneType = sceneType;
 

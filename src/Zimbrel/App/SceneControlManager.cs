@@ -13,9 +13,9 @@ public sealed class SceneControlManager : MonoSingleton<SceneControlManager>
 {
     public SceneClass? currentScene;
     public E_SCENE currentSceneType;
-    public E_SCENE oldSceneType;
-    public SceneLoading sceneLoading = null!;
-    public Routine? loadSceneRoutine;
+    public E_SCENE oldSceneType { get; private set; }
+    public SceneLoading sceneLoading { get; private set; } = null!;
+    public Routine? loadSceneRoutine { get; private set; }
 
     /// <summary>A switch with a transition is running; further requests are dropped until it ends (or fails).</summary>
     public bool IsSwitching => loadSceneRoutine is { IsRunning: true };

@@ -28,8 +28,8 @@ public sealed class SceneFirstLoad : SceneClass
     /// <summary>The social SDK's start is waited for at most this long.</summary>
     public const double SocialInitTimeLimit = 2;
 
-    public int remainSpecCount = -1;
-    public int remainInitCount = -1;
+    public int remainSpecCount { get; private set; } = -1;
+    public int remainInitCount { get; private set; } = -1;
 
     private bool isFetchingSpecData;
 

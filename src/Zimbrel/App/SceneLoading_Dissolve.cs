@@ -19,8 +19,8 @@ public sealed class SceneLoading_Dissolve : Component
     /// <summary>Part of "LoadingEnd" by which the picture is gone; the rest of the state holds the clear screen.</summary>
     public const float DissolvedAt = 0.9f;
 
-    public Texture? loadingTexture;
-    public Image image = null!;
+    public Texture? loadingTexture { get; private set; }
+    public Image image { get; private set; } = null!;
 
     private Animator animator = null!;
     private Camera captureCamera = null!;

@@ -11,7 +11,7 @@ namespace Zimbrel.Board;
 public sealed class BubbleImage : Component
 {
     /// <summary>The picture of an empty cell (the editor's board).</summary>
-    public Sprite? spriteFrame;
+    public Sprite? spriteFrame { get; private set; }
 
     public Image? imageBack;
     public Image? imageBubble;

@@ -3,7 +3,7 @@ namespace Zimbrel.Board;
 /// <summary>A coloured bubble held by a chain: the first pop only breaks the chain, the second clears it.</summary>
 public class Bubble_Chain : Bubble
 {
-    public bool isChainClear;
+    public bool isChainClear { get; private set; }
 
     public Bubble_Chain(BubbleColor color, BubbleColor additionalColor) : base(color, additionalColor)
     {

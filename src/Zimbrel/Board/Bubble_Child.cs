@@ -6,7 +6,7 @@ namespace Zimbrel.Board;
 /// </summary>
 public class Bubble_Child : Bubble
 {
-    public BubblePos parentBubblePos;
+    public BubblePos parentBubblePos { get; private set; }
 
     public Bubble_Child(BubblePos parentPos, BubbleColor color, BubbleColor additionalColor) : base(color, additionalColor)
     {

@@ -6,8 +6,8 @@ namespace Zimbrel.Board;
 /// </summary>
 public class Bubble_WaterDrop : Bubble
 {
-    public bool isHostBubble;
-    public bool isWaterDropClear;
+    public bool isHostBubble { get; private set; }
+    public bool isWaterDropClear { get; private set; }
 
     public Bubble_WaterDrop(bool isHost, BubbleColor color, BubbleColor additionalColor) : base(color, additionalColor)
     {

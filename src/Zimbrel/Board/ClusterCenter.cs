@@ -3,9 +3,9 @@ namespace Zimbrel.Board;
 /// <summary>One cluster during clustering: its centre cell, its members and what touches it.</summary>
 internal sealed class ClusterCenter
 {
-    public BubblePos point;
-    public int posSum_X;
-    public int posSum_Y;
+    public BubblePos point { get; private set; }
+    public int posSum_X { get; private set; }
+    public int posSum_Y { get; private set; }
     public BubbleColor color = BubbleColor.Null;
     public readonly List<BubblePos> childPos = [];
     public readonly List<BubbleColor> connectedColorList = [];

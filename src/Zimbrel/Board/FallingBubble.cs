@@ -19,8 +19,8 @@ public abstract class FallingBubble : Component
 
     public const float dropTimeSpread = 0.3f;
 
-    public Bubble? bubble;
-    public float originBubbleSize;
+    public Bubble? bubble { get; private set; }
+    public float originBubbleSize { get; private set; }
     public Rigidbody2D? rigid;
     public BubbleImage? bubbleImage;
 

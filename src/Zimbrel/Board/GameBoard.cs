@@ -25,11 +25,11 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     /// <summary>Board-local width and thickness of the ceiling; wider than the board so that it meets the side walls.</summary>
     public static readonly Vector2 ceilingSize = new(2000, 100);
 
-    public bool isBoardMoving;
-    public int chainCount;
-    public int boardWidth;
-    public int boardHeight;
-    public float boardOriginPosY;
+    public bool isBoardMoving { get; private set; }
+    public int chainCount { get; private set; }
+    public int boardWidth { get; private set; }
+    public int boardHeight { get; private set; }
+    public float boardOriginPosY { get; private set; }
 
     /// <summary><c>bubbles[y][x]</c>: the view standing in each cell, or none.</summary>
     public readonly List<List<InGameBubble?>> bubbles = [];
@@ -59,7 +59,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public Node RT => Node;
 
     /// <summary>What a shot rests against above row 0: it hangs from the board's top edge, whatever the board's height.</summary>
-    public BoxCollider2D? ceiling;
+    public BoxCollider2D? ceiling { get; private set; }
 
     public IRandomSource Random => Zimbrel.Session.Replay.StageRuns.Of(Runtime!).Random;
 

@@ -24,13 +24,13 @@ public sealed class InGameBubble : Component, IBubbleView
     public const float swallowScale = 0.3f;
     public const float swallowFadeDuration = 0.4f;
 
-    public BubblePos pos;
-    public Bubble? bubble;
+    public BubblePos pos { get; private set; }
+    public Bubble? bubble { get; private set; }
 
     /// <summary>The opacity of the whole view.</summary>
     public CanvasGroup? group;
 
-    public float originBubbleSize;
+    public float originBubbleSize { get; private set; }
 
     /// <summary>The circle a flying shot stops against, on the bubble layer.</summary>
     public CircleCollider2D? coll;

@@ -48,7 +48,7 @@ public partial class Cannon : Component
     public bool isCannonTurn { get; internal set; }
     public int totalCannonBallCount { get; private set; } = 10;
     /// <summary>Shots left; tests empty it to see a click refused.</summary>
-    public int remainCannonBallCount { get; internal set; } = 10;
+    public int remainCannonBallCount { get; private set; } = 10;
     public CannonBall? savedCannonBall { get; private set; }
     public readonly CannonBall?[] nextCannon = new CannonBall?[2];
     public readonly List<CannonBall> firstCannonBall = [];
@@ -59,7 +59,7 @@ public partial class Cannon : Component
     public BubbleColor forbiddenColor { get; private set; } = BubbleColor.Null;
 
     /// <summary>Longest guide line, in world units.</summary>
-    public float guideLineDistance = 100f;
+    public float guideLineDistance { get; private set; } = 100f;
 
     /// <summary>The stage's number, for the item-used report.</summary>
     public int stageGid { get; private set; }
@@ -72,7 +72,7 @@ public partial class Cannon : Component
     public GameControlManager? controlManager;
     public ICannonSession? session;
     public ICannonPopups? popups = PopupStackGate.Instance;
-    public ICannonAnalytics? analytics;
+    public ICannonAnalytics? analytics { get; private set; }
     public CannonSpriteLink? art;
     public IBoardSound sound = BoardSoundOutput.Instance;
 

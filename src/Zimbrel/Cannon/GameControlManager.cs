@@ -44,10 +44,10 @@ public class GameControlManager : MonoSingleton<GameControlManager>
     /// <summary>The game canvas: its world scale turns board units into world units.</summary>
     public Node? canvasInGame;
 
-    public Vector2 rightMinAim;
-    public Vector2 leftMinAim;
-    public Vector2 prevTouchPos;
-    public Vector2 deltaTouchPos;
+    public Vector2 rightMinAim { get; private set; }
+    public Vector2 leftMinAim { get; private set; }
+    public Vector2 prevTouchPos { get; private set; }
+    public Vector2 deltaTouchPos { get; private set; }
     public readonly List<Vector2> raycastPoints = [];
 
     private float keyAimAngle = 90f;

@@ -14,17 +14,17 @@ public sealed class GuideLine : Component
 {
     public const float glowStepPeriod = 0.2f;
 
-    public LineRenderer? line;
+    public LineRenderer? line { get; private set; }
 
     // The one step wait, kept: the glow steps five times a second while the player aims. Safe to share between
     // runtimes: its length is never set again.
     private static readonly WaitSeconds glowStep = Wait.Seconds(glowStepPeriod);
 
     /// <summary>Which material carries the moving glow.</summary>
-    public int glowTextureIndex = 1;
+    public int glowTextureIndex { get; private set; } = 1;
 
     /// <summary>Height over width of the glow texture.</summary>
-    public float glowTextureRatio = 1;
+    public float glowTextureRatio { get; private set; } = 1;
 
     private readonly GlowSteps glow;
 

@@ -22,8 +22,8 @@ public sealed class InGameCannonBall : Component
 {
     public Rigidbody2D? rigid;
     public CircleCollider2D? coll;
-    public CannonBall? cannonBall;
-    public float originCannonBallSize;
+    public CannonBall? cannonBall { get; private set; }
+    public float originCannonBallSize { get; private set; }
     public Image? cannonBallImage;
     public Node? effectParent;
 

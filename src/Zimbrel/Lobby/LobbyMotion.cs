@@ -12,9 +12,9 @@ public sealed class LobbyMotion : Component
 {
     public const int Swings = 4;
 
-    public float pulseScale = 1f;
-    public Vector2 bob;
-    public float seconds = 0.8f;
+    public float pulseScale { get; private set; } = 1f;
+    public Vector2 bob { get; private set; }
+    public float seconds { get; private set; } = 0.8f;
 
     private Tween? motion;
     private Vector2 rest;

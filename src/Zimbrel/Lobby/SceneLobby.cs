@@ -30,8 +30,8 @@ public sealed class SceneLobby : SceneClass
     public const float WalkSeconds = 3f;
     public const int StarterPackStageStep = 15;
 
-    public float lobbyTime;
-    public int lobbyInterstitialTime = 60;
+    public float lobbyTime { get; private set; }
+    public int lobbyInterstitialTime { get; private set; } = 60;
     public LobbyStarterPackIcon starterPackIcon = null!;
     public LobbySpecialOfferIcon specialOfferIcon = null!;
     public LobbyNoAdsIcon noAdsIcon = null!;

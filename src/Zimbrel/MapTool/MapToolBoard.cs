@@ -16,8 +16,8 @@ public sealed class MapToolBoard : MonoSingleton<MapToolBoard>, IStageBoardView
     /// <summary>The scrolled content; its vertical anchored position is the scroll offset.</summary>
     public Node RT = null!;
     public float contentOriginHeight;
-    public float prevPanelPos;
-    public StageData? stageData;
+    public float prevPanelPos { get; private set; }
+    public StageData? stageData { get; private set; }
     public readonly List<List<MapToolBubble?>> bubbles = [];
     public readonly List<MapToolBubble> showedBubbles = [];
     public NodeTemplate mapToolBubbleTemplate = null!;

@@ -9,11 +9,11 @@ namespace Zimbrel.MapTool;
 /// <summary>One cell of the editor's board: its bubble, or its coordinates while it is empty. Presses and drags paint it.</summary>
 public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnterHandler
 {
-    public Bubble? bubble;
-    public BubblePos pos;
-    public Sprite? spriteDefault;
-    public Node RT = null!;
-    public float originBubbleSize;
+    public Bubble? bubble { get; private set; }
+    public BubblePos pos { get; private set; }
+    public Sprite? spriteDefault { get; private set; }
+    public Node RT { get; private set; } = null!;
+    public float originBubbleSize { get; private set; }
     public TextLabel textBubblePos = null!;
     public BubbleImage imageBubble = null!;
 

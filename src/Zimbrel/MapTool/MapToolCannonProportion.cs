@@ -10,7 +10,7 @@ public sealed class MapToolCannonProportion : Component
     public const int StartValue = 100;
 
     public BubbleColor color;
-    public int cannonProportion = StartValue;
+    public int cannonProportion { get; private set; } = StartValue;
     public Image imageCannon = null!;
     public TextInputField inputFieldCannonCount = null!;
 

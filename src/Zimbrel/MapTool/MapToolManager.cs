@@ -33,10 +33,10 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
 
     public static GameType gameType { get => MapToolHeld.Current.GameType; set => MapToolHeld.Current.GameType = value; }
 
-    public bool IsEditingBubble;
-    public Bubble? currentSelectBubbleInfo;
-    public BubbleColor currentSelectColor = BubbleColor.Null;
-    public BubbleColor currentSelectAdditionalColor = BubbleColor.Null;
+    public bool IsEditingBubble { get; private set; }
+    public Bubble? currentSelectBubbleInfo { get; private set; }
+    public BubbleColor currentSelectColor { get; private set; } = BubbleColor.Null;
+    public BubbleColor currentSelectAdditionalColor { get; private set; } = BubbleColor.Null;
     public readonly Dictionary<EventType, MapToolEvent?> eventList = [];
 
     public TextInputField inputFieldLevel = null!;

@@ -13,7 +13,7 @@ public sealed class MapToolTooltip : Component
     public Node box = null!;
 
     /// <summary>Where the box may go, in its parent's space: the editor's window.</summary>
-    public Vector2 area = new(1280, 720);
+    public Vector2 area { get; private set; } = new(1280, 720);
 
     private Node? owner;
 

@@ -32,11 +32,11 @@ public sealed class ZUCrossPromotion : MonoSingleton<ZUCrossPromotion>
     private const string TrackingQuery = "&c={0}&af_adset={1}&psid={0}&psn={0}&pssid={1}&pssn={1}";
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
-    public ZUCPData data = new();
+    public ZUCPData data { get; private set; } = new();
 
-    public Texture? textureBanner;
-    public Texture? textureIcon;
-    public Texture? texturePopup;
+    public Texture? textureBanner { get; private set; }
+    public Texture? textureIcon { get; private set; }
+    public Texture? texturePopup { get; private set; }
 
     public readonly List<IZUCrossPromotionObserver> listObserver = [];
 

@@ -12,7 +12,7 @@ public sealed class ZUCrossPromotionImage : Component, IZUCrossPromotionObserver
 {
     public ZUXPMSource Source;
 
-    public Node? ActiveOrDeactiveObject;
+    public Node? ActiveOrDeactiveObject { get; internal set; }
 
     public Image TargetImage = null!;
 

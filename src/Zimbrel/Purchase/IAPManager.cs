@@ -30,15 +30,15 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener
     /// <summary>What a buy button tells the player then.</summary>
     public const string NeedsServerNoticeKey = "Popup_Notice_Purchase_Needs_Server";
 
-    public int payoutMultiply = 1;
-    public StoreProduct? purchasedProduct;
-    public StoreController? m_Controller;
-    public Action? actionRewardPopupClose;
-    public Action<StorePurchaseEvent?>? actionPurchaseSuccess;
-    public Action<PurchaseFailureReason>? actionPurchaseFail;
+    public int payoutMultiply { get; private set; } = 1;
+    public StoreProduct? purchasedProduct { get; private set; }
+    public StoreController? m_Controller { get; private set; }
+    public Action? actionRewardPopupClose { get; private set; }
+    public Action<StorePurchaseEvent?>? actionPurchaseSuccess { get; private set; }
+    public Action<PurchaseFailureReason>? actionPurchaseFail { get; internal set; }
     public readonly Dictionary<StoreProductType, SpecShopProduct> products = [];
-    public bool m_PurchaseInProgress;
-    public bool isStoreInitialized;
+    public bool m_PurchaseInProgress { get; private set; }
+    public bool isStoreInitialized { get; internal set; }
 
     /// <summary>Where completed purchases are reported; the game server unless a test puts another here.</summary>
     public IPurchaseReport purchaseReport = new ServerPurchaseReport();

@@ -16,8 +16,8 @@ public sealed class PopupNoAds : Popup
     /// <summary>Interstitials shown since the no-ads popup was last shown.</summary>
     public static int interstitialShowCount { get => InterstitialTally.Current.Shown; set => InterstitialTally.Current.Shown = value; }
 
-    public bool purchaseSuccess;
-    public Action? closeAction;
+    public bool purchaseSuccess { get; private set; }
+    public Action? closeAction { get; private set; }
     public ProductPanel panelProduct = null!;
 
     public static bool CanOpenNoAdsPopup()

@@ -18,18 +18,18 @@ public sealed class ProductPanel : Component
 {
     public const int MaxPrizes = ShopPrizes.Count;
 
-    public StoreProduct? product;
-    public SpecShopProduct? storeProduct;
+    public StoreProduct? product { get; private set; }
+    public SpecShopProduct? storeProduct { get; private set; }
     public int payoutMultiply = 1;
     public TextLabel? textPrice;
     public TextLabel? textBeforePrice;
     public TextLabel? textProductName;
-    public TextLabel? textProductDesc;
+    public TextLabel? textProductDesc { get; private set; }
     public TextLabel? textDiscountRate;
     public Node? panelDiscountRate;
-    public Image?[] imagePayOut = new Image?[MaxPrizes];
-    public TextLabel?[] textPayOutAmount = new TextLabel?[MaxPrizes];
-    public TextLabel?[] textPayOutMultipliedAmount = new TextLabel?[MaxPrizes];
+    public Image?[] imagePayOut { get; private set; } = new Image?[MaxPrizes];
+    public TextLabel?[] textPayOutAmount { get; private set; } = new TextLabel?[MaxPrizes];
+    public TextLabel?[] textPayOutMultipliedAmount { get; private set; } = new TextLabel?[MaxPrizes];
     public StoreProductType productType;
 
     protected override void OnEnable() => SetProductPanel();

@@ -45,19 +45,19 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     protected GameMode gameMode => Request.Mode;
 
-    public bool isFinalePlaying;
-    public bool isGameClear;
-    public bool isGameOver;
-    public int rewardAdReviveCount;
-    public int currentCombo;
-    public int currentScore;
-    public List<ObstacleTutorialType> obstacleTutorialTypes = [];
-    public List<SpecialCannonType> usedItemList = [];
-    public ClearFailEvent? clearFailEvents;
+    public bool isFinalePlaying { get; private set; }
+    public bool isGameClear { get; protected set; }
+    public bool isGameOver { get; private set; }
+    public int rewardAdReviveCount { get; private set; }
+    public int currentCombo { get; private set; }
+    public int currentScore { get; private set; }
+    public List<ObstacleTutorialType> obstacleTutorialTypes { get; private set; } = [];
+    public List<SpecialCannonType> usedItemList { get; private set; } = [];
+    public ClearFailEvent? clearFailEvents { get; private set; }
     public readonly SessionEvents eventList = new();
 
     /// <summary>The stage as this session plays it: a copy of the static stage, coloured at start.</summary>
-    public StageData? sessionStageData;
+    public StageData? sessionStageData { get; private set; }
 
     // Scene-set collaborators.
     public FinalePanel? finaleEffectParent;
@@ -68,8 +68,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public NodeTemplate? scoreTemplate;
     public Animator? characterAnim;
     /// <summary>Where the server and analytics reports go; the runtime's, unless the scene sets one.</summary>
-    public ISessionReports? reports;
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    public ISessionReports? reports { get; private set; }
+    public IBoardSound sound { get; private set; } = BoardSoundOutput.Instance;
 
     // Named once: a mood changes after every shot.
     private static readonly string[] CharacterStateNames = Enum.GetNames<CharacterState>();

@@ -42,14 +42,14 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     public SpecialCannonButton? bombButton;
     public Button? buttonMoreBubble_Coin;
     public Button? buttonMoreBubble_Ads;
-    public bool isMoreBubbleAppear_Ads;
-    public bool isMoreBubbleAppear_Coin;
+    public bool isMoreBubbleAppear_Ads { get; private set; }
+    public bool isMoreBubbleAppear_Coin { get; private set; }
     public TextLabel? txtMoreBubble_Rate;
     public Node? buttonMoreBubble_Price;
-    public int[] startItemProd = [50, 10, 35, 5];
+    public int[] startItemProd { get; private set; } = [50, 10, 35, 5];
     public readonly NodeTemplate?[] imgEffect = new NodeTemplate?[2];
     public Node? imgParent;
-    public int currentLevel = -1;
+    public int currentLevel { get; private set; } = -1;
     public ISessionShops? shops;
 
     private Vector2 priceBadgeScale = Vector2.One;

@@ -13,7 +13,7 @@ public partial class GameManager_Normal
     public const int dailyChallengeLevelCount = 5;
 
     /// <summary>The stage's best score before this clear was recorded, for the clear popup's best tag.</summary>
-    public int bestScoreBeforeClear;
+    public int bestScoreBeforeClear { get; private set; }
 
     public override void GameClear()
     {

@@ -6,7 +6,7 @@ namespace Zimbrel.Sound;
 /// <summary>Plays <see cref="soundKey"/> whenever the button on this object is tapped.</summary>
 public sealed class TouchSound : Component
 {
-    public E_SFX soundKey = E_SFX.sfx_button;
+    public E_SFX soundKey { get; internal set; } = E_SFX.sfx_button;
 
     private Button? button;
 

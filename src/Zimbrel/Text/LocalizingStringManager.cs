@@ -23,14 +23,14 @@ public sealed class LocalizingStringManager : MonoSingleton<LocalizingStringMana
     // CJK glyphs fill the whole em, so their lines need more air than Latin ones.
     private const float CjkLineSpacingRatio = 0.8f;
 
-    public FontAsset defaultFont = ContentFont(DefaultFontFile);
-    public FontAsset japaneseFont = ContentFont(JapaneseFontFile);
-    public FontAsset koreanFont = ContentFont(KoreanFontFile);
+    public FontAsset defaultFont { get; private set; } = ContentFont(DefaultFontFile);
+    public FontAsset japaneseFont { get; private set; } = ContentFont(JapaneseFontFile);
+    public FontAsset koreanFont { get; private set; } = ContentFont(KoreanFontFile);
 
     /// <summary>Labels whose line spacing was already widened for a CJK font.</summary>
     public readonly HashSet<TextLabel> sizeChangedTextList = [];
 
-    public Dictionary<string, SpecLocalizing> dicStringByKey = new(StringComparer.Ordinal);
+    public Dictionary<string, SpecLocalizing> dicStringByKey { get; private set; } = new(StringComparer.Ordinal);
 
     private readonly LocalizedLabels shownLabels = new();
 

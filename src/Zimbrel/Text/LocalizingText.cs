@@ -7,7 +7,7 @@ namespace Zimbrel.Text;
 /// <summary>Localises the text label on its node by a fixed key when it first runs.</summary>
 public sealed class LocalizingText : Component
 {
-    public TextLabel? localizingText;
+    public TextLabel? localizingText { get; private set; }
 
     public string key = "";
 

@@ -1,5 +1,6 @@
 using Zimbrel.Art;
 using Zimbrel.Board;
+using Zimbrel.Tests.Board;
 using Zimbrel.Player;
 
 namespace Zimbrel.Tests.Art;
@@ -98,7 +99,7 @@ public sealed class SpriteTableTests
         Assert.Same(Bubbles.bubbleBlue, Bubbles.GetSprite(chained.GetBubbleSprite()));
         Assert.Same(Bubbles.obstacleChain, Bubbles.GetSprite(chained.GetFrontSprite()));
         Assert.Same(Bubbles.additionalColorGreen, Bubbles.GetSprite(chained.GetAdditionalColorSprite()));
-        chained.isChainClear = true;
+        chained.Hit();
         Assert.Null(Bubbles.GetSprite(chained.GetFrontSprite()));
         Assert.Same(Bubbles.bubbleBlueEffect, Bubbles.GetEffect(chained.GetBubblePangEffect()));
         var bomb = new Bubble_Bomb();

@@ -124,7 +124,7 @@ internal sealed class BoardFixture
         ['c', var c] => new Bubble_Chain(Color(c), BubbleColor.Null),
         ['s', var c] => new Bubble_Slime(Color(c), BubbleColor.Null),
         ['w', var c] => new Bubble_WaterDrop(true, Color(c), BubbleColor.Null),
-        ['x', var c] => new Bubble_WaterDrop(false, Color(c), BubbleColor.Null) { isWaterDropClear = true },
+        ['x', var c] => new Bubble_WaterDrop(false, Color(c), BubbleColor.Null).Hit(),
         [var c] => new Zimbrel.Board.Bubble(Color(c), BubbleColor.Null),
         _ => throw new ArgumentException($"unknown token {token}"),
     };

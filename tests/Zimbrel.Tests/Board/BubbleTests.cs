@@ -127,7 +127,8 @@ public class BubbleTests
     [Fact]
     public void CloningABrokenChainGivesAnIntactChain()
     {
-        var chain = new Bubble_Chain(BubbleColor.Blue, BubbleColor.Null) { isChainClear = true };
+        var chain = new Bubble_Chain(BubbleColor.Blue, BubbleColor.Null).Hit();
+        Assert.True(chain.isChainClear);
 
         Assert.False(Assert.IsType<Bubble_Chain>(chain.Clone()).isChainClear);
     }
@@ -135,8 +136,9 @@ public class BubbleTests
     [Fact]
     public void CloningAWaterDropKeepsItsHostFlagButNotItsWashedState()
     {
-        var guest = new Bubble_WaterDrop(false, BubbleColor.Blue, BubbleColor.Null) { isWaterDropClear = true };
+        var guest = new Bubble_WaterDrop(false, BubbleColor.Blue, BubbleColor.Null).Hit();
         var host = new Bubble_WaterDrop(true, BubbleColor.Blue, BubbleColor.Null);
+        Assert.True(guest.isWaterDropClear);
 
         var guestClone = Assert.IsType<Bubble_WaterDrop>(guest.Clone());
         Assert.False(guestClone.isHostBubble);

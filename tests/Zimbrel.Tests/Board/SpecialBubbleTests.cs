@@ -183,7 +183,7 @@ public class SpecialBubbleTests
         var random = new ScriptedRandomSource(0);
         var board = new FakeBubbleBoard(3, 1, random);
         var host = board.Put(new BubblePos(0, 0), new Bubble_WaterDrop(true, BubbleColor.Red, BubbleColor.Null));
-        var washed = board.Put(new BubblePos(1, 0), new Bubble_WaterDrop(false, BubbleColor.Red, BubbleColor.Null) { isWaterDropClear = true });
+        var washed = board.Put(new BubblePos(1, 0), new Bubble_WaterDrop(false, BubbleColor.Red, BubbleColor.Null).Hit());
 
         host.Bubble.ClearFailEvent(host, host.Pos, new BubblePos(2, 0), host, board);
 
@@ -198,7 +198,7 @@ public class SpecialBubbleTests
     public void OnlyACoveredVisibleHostSpreads(bool isHost, bool isWashed, bool isHidden)
     {
         var board = new FakeBubbleBoard(2, 1);
-        var drop = board.Put(new BubblePos(0, 0), new Bubble_WaterDrop(isHost, BubbleColor.Red, BubbleColor.Null) { isWaterDropClear = isWashed });
+        var drop = board.Put(new BubblePos(0, 0), new Bubble_WaterDrop(isHost, BubbleColor.Red, BubbleColor.Null).Hit(isWashed));
         var plain = board.Put(new BubblePos(1, 0), new Bubble(BubbleColor.Blue, BubbleColor.Null));
         if (isHidden)
         {

@@ -60,7 +60,11 @@ public sealed class CannonInputTests
     [Fact]
     public void No_shot_leaves_outside_the_turn_after_the_session_ended_or_without_shots()
     {
-        var f = Start();
+        var f = new CannonFixture(Rows, stage: s =>
+        {
+            s.firstCannonColor = [BubbleColor.Red, BubbleColor.Blue];
+            s.cannonCount = 1;
+        });
         Assert.NotNull(f.Click(f.ScreenAt(90)));
         Assert.False(f.Cannon.isCannonTurn);
         Assert.Single(f.Flying());
@@ -71,7 +75,7 @@ public sealed class CannonInputTests
         f.Session.GameEnd = true;
         Assert.Null(f.Click(f.ScreenAt(90)));
         f.Session.GameEnd = false;
-        f.Cannon.remainCannonBallCount = 0;
+        Assert.Equal(0, f.Cannon.GetRemainCannonBallCount());
         Assert.Null(f.Click(f.ScreenAt(90)));
     }
 

@@ -157,8 +157,9 @@ public sealed class LobbyTests
         Assert.False(Lobby.screen_dailyChallenge.ActiveSelf);
 
         Assert.Equal(OptionDataManager.GetLobbyStayAdSecond(), Lobby.lobbyInterstitialTime);
-        Lobby.lobbyTime = Lobby.lobbyInterstitialTime - 0.01f;
-        world.Host.Step(2);
+        world.Host.StepSeconds(Lobby.lobbyInterstitialTime - 0.5);
+        Assert.InRange(Lobby.lobbyTime, Lobby.lobbyInterstitialTime - 1, Lobby.lobbyInterstitialTime);
+        world.Host.StepSeconds(1);
         Assert.True(Lobby.lobbyTime < 1);
     }
 
@@ -189,13 +190,13 @@ public sealed class LobbyTests
         var world = World(cleared: 13);
         Popups.CloseAllPopup(true, false);
         world.Host.Step();
-        Lobby.lobbyTime = 0;
+        float start = Lobby.lobbyTime;
         world.Host.StepSeconds(2);
-        Assert.InRange(Lobby.lobbyTime, 1.9f, 2.1f);
+        Assert.InRange(Lobby.lobbyTime - start, 1.9f, 2.1f);
 
         Lobby.OpenLobbySetting();
         world.Host.StepSeconds(5);
-        Assert.InRange(Lobby.lobbyTime, 1.9f, 2.1f);
+        Assert.InRange(Lobby.lobbyTime - start, 1.9f, 2.1f);
     }
 
     [Theory]

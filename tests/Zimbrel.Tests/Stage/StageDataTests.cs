@@ -1,4 +1,5 @@
 using Zimbrel.Board;
+using Zimbrel.Tests.Board;
 using Zimbrel.Stage;
 
 namespace Zimbrel.Tests.Stage;
@@ -34,7 +35,7 @@ public class StageDataTests
     public void ADeepCopySharesNothingAndStartsPlayFresh()
     {
         var source = new StageData(new SpecStageData { gid = 20, board_width = 2, board_height = 2, map_data = "CH:RB,N:G,,BO", first_cannon_color = "[Y]" });
-        ((Bubble_Chain)source.bubbles[0][0]!).isChainClear = true;
+        ((Bubble_Chain)source.bubbles[0][0]!).Hit();
 
         var copy = new StageData(source);
         copy.bubbles[0][1]!.SetColor(BubbleColor.Purple);

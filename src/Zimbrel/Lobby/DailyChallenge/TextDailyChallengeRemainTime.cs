@@ -10,7 +10,7 @@ namespace Zimbrel.Lobby.DailyChallenge;
 /// <summary>The time left of today's challenge, refreshed once a second while shown.</summary>
 public sealed class TextDailyChallengeRemainTime : Component
 {
-    public TextLabel textRemainTime = null!;
+    public TextLabel textRemainTime { get; private set; } = null!;
 
     private Routine? timer;
 

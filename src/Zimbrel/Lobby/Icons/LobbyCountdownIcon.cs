@@ -12,7 +12,7 @@ public abstract class LobbyCountdownIcon : LobbyIcon
     public const float CountdownPeriod = 1f;
 
     public TextLabel textRemainTime = null!;
-    public Routine? timerRoutine;
+    public Routine? timerRoutine { get; private set; }
 
     protected abstract string RemainTime();
 

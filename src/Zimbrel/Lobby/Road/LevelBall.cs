@@ -13,7 +13,7 @@ namespace Zimbrel.Lobby.Road;
 /// <summary>One stage on the road: its number, whether it is cleared, open or locked, its stars and its gift box.</summary>
 public sealed class LevelBall : Component
 {
-    public int gid;
+    public int gid { get; private set; }
     public TextLabel[] textLevel = [];
     public StarUI starUI = null!;
     public Node panelClear = null!;

@@ -6,7 +6,7 @@ namespace Zimbrel.Lobby.Road;
 /// <summary>One piece of the road: ten ball slots and the paths between them, filled from its <see cref="RoadData"/>.</summary>
 public sealed class Road : DynamicScrollItem<RoadData>
 {
-    public RoadData? data;
+    public RoadData? data { get; private set; }
     public LevelBall[] levelBalls = [];
     public RoadLight[] roadLights = [];
 

@@ -9,7 +9,7 @@ public sealed class RoadMap : DynamicScroll<RoadData>
 {
     public const float CentreDuration = 0.5f;
 
-    public int currentRoadIndex = -1;
+    public int currentRoadIndex { get; private set; } = -1;
     public NodeTemplate roadTemplate = null!;
 
     protected override void Start()

@@ -25,9 +25,9 @@ public sealed class CoinMainUI : MonoSingleton<CoinMainUI>, ICoinDisplay
     public const float UnderPopupsDepth = 9f;
     public const float OverPopupsDepth = 11f;
 
-    public bool lockIAPShopOpen;
-    public bool isPlayingAnimation;
-    public int remainCoinEffectCount;
+    public bool lockIAPShopOpen { get; private set; }
+    public bool isPlayingAnimation { get; private set; }
+    public int remainCoinEffectCount { get; private set; }
     public CoinText coinText = null!;
     public Camera coinCamera = null!;
     public Node coinCanvas = null!;

@@ -8,7 +8,7 @@ namespace Zimbrel.Lobby.Shop;
 /// <summary>A coin number; with <see cref="isAutoText"/> it follows the balance, else its owner writes it (the counter counts up with flying coins).</summary>
 public sealed class CoinText : Component
 {
-    public TextLabel textCoin = null!;
+    public TextLabel textCoin { get; private set; } = null!;
     public bool isAutoText = true;
 
     protected override void Awake() => textCoin = GetComponent<TextLabel>() ?? Node.AddComponent<TextLabel>();

@@ -34,7 +34,7 @@ public class PopupCoinShop : Popup
 
     public static ScrollPosition scrollPos { get => CoinShopRequest.Current.Scroll; set => CoinShopRequest.Current.Scroll = value; }
 
-    public bool OnClose_StarterPackOpen = true;
+    public bool OnClose_StarterPackOpen { get; private set; } = true;
     public ScrollView productScroll = null!;
     public Button btnShowMore = null!;
     public readonly List<ProductPanel> defaultProducts = [];

@@ -18,13 +18,13 @@ public sealed class PopupDailyFreeCoins : Popup
     public const int ClaimsPerDay = 3;
     public const float BarSeconds = 0.3f;
 
-    public Action? closeAction;
+    public Action? closeAction { get; private set; }
     public Image slidLeftCount = null!;
     public TextLabel textCoinAmount = null!;
     public TextLabel textLeftCount = null!;
     public TextLabel textNextTime = null!;
     public Button btnWatchAD = null!;
-    public Routine? timerRoutine;
+    public Routine? timerRoutine { get; private set; }
 
     protected override void Start() =>
         LocalizingStringManager.Instance.SetTextString(textCoinAmount, "X " + OptionDataManager.GetAmountOfFreeCoins().ToString(CultureInfo.InvariantCulture));

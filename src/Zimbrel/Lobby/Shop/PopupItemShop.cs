@@ -10,7 +10,7 @@ namespace Zimbrel.Lobby.Shop;
 /// <summary>Boosters of one kind for coins, smallest pack first, with a way to the real-money booster pack.</summary>
 public sealed class PopupItemShop : Popup
 {
-    public SpecialCannonType itemType;
+    public SpecialCannonType itemType { get; private set; }
     public TextLabel textItemDesc = null!;
     public TextLabel textItemName = null!;
     public ShopCoinScroll shopCoinScroll = null!;

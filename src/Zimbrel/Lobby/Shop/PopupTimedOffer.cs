@@ -18,8 +18,8 @@ public abstract class PopupTimedOffer : Popup
 {
     public const float CountdownPeriod = 1f;
 
-    public bool purchaseSuccess;
-    public Action? closeAction;
+    public bool purchaseSuccess { get; private set; }
+    public Action? closeAction { get; private set; }
     public TextLabel textRemainTime = null!;
     public ProductPanel panelProduct = null!;
 

@@ -16,11 +16,11 @@ public sealed class ShopCoinPanel : DynamicScrollItem<ShopCoinData>
     /// <summary>Stage from which a player short of coins is offered the starter pack first.</summary>
     public const int StarterPackOfferStage = 15;
 
-    public ShopCoinData? data;
+    public ShopCoinData? data { get; private set; }
     public ShopCoinRewardIcon[] icon_tier = [];
     public TextLabel? textitemAmount;
     public TextLabel? textPrice;
-    public TextLabel? textName;
+    public TextLabel? textName { get; private set; }
     public TextLabel? textDiscountRate;
     public Node? panelDiscountRate;
 

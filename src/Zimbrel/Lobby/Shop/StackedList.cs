@@ -10,7 +10,7 @@ namespace Zimbrel.Lobby.Shop;
 public sealed class StackedList : Component
 {
     public float spacing = 16f;
-    public float padding = 12f;
+    public float padding { get; private set; } = 12f;
 
     private int laidOut = -1;
 

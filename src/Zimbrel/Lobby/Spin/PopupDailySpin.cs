@@ -18,7 +18,7 @@ public sealed class PopupDailySpin : Popup
 {
     public const int specialSpinPrice = 10;
 
-    public bool isAutoOpen;
+    public bool isAutoOpen { get; private set; }
     public Spin spinNormal = null!;
     public Spin spinSpecial = null!;
     public TextLabel textSpecialSpinPrice = null!;

@@ -21,14 +21,14 @@ public sealed class Spin : Component
     public const float SecondsPerTurn = 0.5f;
     public const float WobbleAngle = -36f;
 
-    public SpinData spinInfo = new();
-    public float[] angleList = [];
-    public RewardUI[]? rewardList;
-    public int resultIndex = -1;
-    public int currentPinIndex;
-    public float spinTime = 2f;
-    public double spinStartTime;
-    public bool isSpin;
+    public SpinData spinInfo { get; private set; } = new();
+    public float[] angleList { get; private set; } = [];
+    public RewardUI[]? rewardList { get; private set; }
+    public int resultIndex { get; private set; } = -1;
+    public int currentPinIndex { get; private set; }
+    public float spinTime { get; private set; } = 2f;
+    public double spinStartTime { get; private set; }
+    public bool isSpin { get; private set; }
     public Node board = null!;
     public Node selectBar = null!;
     public Node devidePointParent = null!;
@@ -37,12 +37,12 @@ public sealed class Spin : Component
     /// <summary>Shown instead of the prizes when the wheel's table has no slot with weight.</summary>
     public Node? unavailableMark;
 
-    public ParticleBurst? spiningEffect;
-    public ParticleBurst? spinEndEffect;
-    public Routine? spinRoutine;
-    public Tween? selectBarSequence;
+    public ParticleBurst? spiningEffect { get; private set; }
+    public ParticleBurst? spinEndEffect { get; private set; }
+    public Routine? spinRoutine { get; private set; }
+    public Tween? selectBarSequence { get; private set; }
     /// <summary>The result: slot number, double chance, this wheel and the prize (none for a prize the game does not know).</summary>
-    public Action<int, bool, Spin, RewardData?>? spinCallback;
+    public Action<int, bool, Spin, RewardData?>? spinCallback { get; private set; }
 
     /// <summary>The wheel can draw a slot; one whose table yields none refuses to start.</summary>
     public bool IsAvailable => spinInfo.CanDraw;

@@ -20,7 +20,7 @@ public sealed class FinalePanel : Component
     public const float minScale = 0.3f;
 
     public NodeTemplate? finaleEffectTemplate;
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    public IBoardSound sound { get; private set; } = BoardSoundOutput.Instance;
 
     public void FinaleStart() => StartRoutine(FinaleRoutine());
 

@@ -12,9 +12,9 @@ namespace Zimbrel.Session.Popups;
 public sealed class BtnStartItem : Component
 {
     public int coinPrice;
-    public int remainCnt;
-    public StartItem type;
-    public bool isItemSelect;
+    public int remainCnt { get; private set; }
+    public StartItem type { get; private set; }
+    public bool isItemSelect { get; private set; }
     public Node select = null!;
     public TextLabel txtRemainCnt = null!;
     public TextLabel txtCoinPrice = null!;

@@ -11,9 +11,9 @@ public sealed class ClearBonusBox : Component
 {
     public const int CoinPrice = 10;
 
-    public bool isOpened;
-    public bool openByCoin;
-    public PopupClearBonus? parentPopup;
+    public bool isOpened { get; private set; }
+    public bool openByCoin { get; private set; }
+    public PopupClearBonus? parentPopup { get; private set; }
 
     public Node boxUI = null!;
     public Node rewardUI = null!;
@@ -25,7 +25,7 @@ public sealed class ClearBonusBox : Component
     public ParticleBurst openEffect = null!;
 
     /// <summary>The prize shown once the box is open.</summary>
-    public RewardData? reward;
+    public RewardData? reward { get; private set; }
 
     public void Bind(PopupClearBonus popup)
     {

@@ -20,7 +20,7 @@ public sealed class PopupClearBonus : Popup
     public ClearBonusBox[] boxes = [];
     public Button buttonClose_top = null!;
     public Button buttonClose_bottom = null!;
-    public Dictionary<int, ClearBonusBoxData> bonusBoxDataList = [];
+    public Dictionary<int, ClearBonusBoxData> bonusBoxDataList { get; private set; } = [];
 
     private ResultOutlets Outlets => ResultOutlets.Of(Runtime!);
 

@@ -21,7 +21,7 @@ public sealed class PopupGameFail_Continue : Popup
     public const int CoinContinueShots = 5;
     public const int VideoContinueShots = 3;
 
-    public bool isContinued;
+    public bool isContinued { get; private set; }
     public Node panelRewardAdContinue = null!;
     public TextLabel textCoinContinue = null!;
 

@@ -25,7 +25,7 @@ public sealed class PopupGameStart : Popup
     /// <summary>From this progress on, going into a stage may show an interstitial.</summary>
     public const int InterstitialLevel = 10;
 
-    public int gid;
+    public int gid { get; private set; }
     public TextLabel textLevel = null!;
     public StarUI starUI = null!;
     public Node giftBox = null!;

@@ -21,7 +21,7 @@ public sealed class PopupInGameNotice : Popup
 
     /// <summary>The banner's words, from the text table by notice (scene-set).</summary>
     public TextLabel? textNotice;
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    public IBoardSound sound { get; private set; } = BoardSoundOutput.Instance;
 
     private bool isShowing;
 

@@ -13,18 +13,18 @@ public sealed class ZoomPanel : Component
     public const float easeSeconds = 2f;
 
     public Node RT => Node;
-    public Node? content;
-    public Vector2 goalScale;
-    public Vector2 goalPos;
-    public double lastControlTime;
-    public Vector2 contentOriginScale = Vector2.One;
-    public float previousTouchDistance = -1;
-    public Vector2 previousTouchCenterPos = new(-1, -1);
-    public float minScale = 0.1f;
-    public float maxScale = 10f;
+    public Node? content { get; internal set; }
+    public Vector2 goalScale { get; internal set; }
+    public Vector2 goalPos { get; private set; }
+    public double lastControlTime { get; private set; }
+    public Vector2 contentOriginScale { get; private set; } = Vector2.One;
+    public float previousTouchDistance { get; private set; } = -1;
+    public Vector2 previousTouchCenterPos { get; private set; } = new(-1, -1);
+    public float minScale { get; private set; } = 0.1f;
+    public float maxScale { get; private set; } = 10f;
 
     /// <summary>Where the two fingers come from; none, and the panel only eases.</summary>
-    public IPinchInput? touches;
+    public IPinchInput? touches { get; internal set; }
 
     protected override void Start()
     {

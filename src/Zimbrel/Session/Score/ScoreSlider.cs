@@ -29,8 +29,8 @@ public sealed class ScoreSlider : Component, IScoreSlider
     public const float StarArriveTime = 1f;
 
     public Slider slider = null!;
-    public int[] goalScoreArray = [];
-    public bool[] isStarEffectPlay = [];
+    public int[] goalScoreArray { get; private set; } = [];
+    public bool[] isStarEffectPlay { get; private set; } = [];
 
     /// <summary>The markers; each one's first child is its lit star.</summary>
     public Node[] imageStars = [];

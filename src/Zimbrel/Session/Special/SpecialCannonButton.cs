@@ -21,8 +21,8 @@ public sealed class SpecialCannonButton : Component
     public const float gaugeSnap = 0.002f;
 
     public SpecialCannonType type;
-    public CannonBall? specialCannon;
-    public int bonusCount;
+    public CannonBall? specialCannon { get; private set; }
+    public int bonusCount { get; private set; }
     public int bonusActiveCount = 10;
     public Button? button;
     public CannonComponent? cannon;

@@ -14,8 +14,8 @@ public sealed class SpecialCannonPanel : Component
     /// <summary>World units the hidden panel sinks below its place.</summary>
     public const float hiddenDrop = 0.2f;
 
-    public float specialButtonParentPosY;
-    public CanvasGroup? group;
+    public float specialButtonParentPosY { get; private set; }
+    public CanvasGroup? group { get; private set; }
     public readonly List<SpecialCannonButton> specialCannonButtons = [];
 
     private readonly DataChangeEvent show;

@@ -10,8 +10,8 @@ public sealed class BackBlocking : Component, IPointerClickHandler
 {
     public const float FadeDuration = 0.3f;
 
-    public Image image = null!;
-    public Canvas canvas = null!;
+    public Image image { get; private set; } = null!;
+    public Canvas canvas { get; private set; } = null!;
 
     /// <summary>Draws at 2 × <paramref name="order"/>, just behind <paramref name="popup"/>, in its colour and tap settings.</summary>
     public void SetBackBlock(Popup popup, int order, bool isFade)

@@ -18,7 +18,7 @@ public class Popup : Component
     public const float OpenDuration = 0.35f;
     public const float CloseDuration = 0.3f;
 
-    public Canvas canvas = null!;
+    public Canvas canvas { get; private set; } = null!;
     public PopupType type;
     public Action? closeEvent;
     public bool isOpenTweening = true;

@@ -14,8 +14,8 @@ public sealed class PopupAsk : Popup
         Map_Tool_Suspect = 3,
     }
 
-    public Action? yesAction;
-    public Action? noAction;
+    public Action? yesAction { get; private set; }
+    public Action? noAction { get; private set; }
     public TextLabel textDesc = null!;
     public TextLabel textPositive = null!;
     public TextLabel textNagative = null!;

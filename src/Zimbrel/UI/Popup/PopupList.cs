@@ -5,9 +5,9 @@ namespace Zimbrel.UI.Popup;
 /// <summary>The popup templates by type: two parallel lists, paired up into a map when it is created.</summary>
 public sealed class PopupList : MonoSingleton<PopupList>
 {
-    public List<PopupType> listPopupType = [];
-    public List<PopupTemplate> listPopupObject = [];
-    public Dictionary<PopupType, PopupTemplate> dicPopupList = [];
+    public List<PopupType> listPopupType { get; private set; } = [];
+    public List<PopupTemplate> listPopupObject { get; private set; } = [];
+    public Dictionary<PopupType, PopupTemplate> dicPopupList { get; private set; } = [];
 
     protected override void Awake()
     {

@@ -10,7 +10,7 @@ namespace Zimbrel.UI.Popup;
 /// </summary>
 public sealed class PopupOverParticle : Component
 {
-    public ParticleBurst? particle;
+    public ParticleBurst? particle { get; private set; }
 
     // Particles draw through the canvas they sit in; this one carries their order.
     private Canvas? particleCanvas;

@@ -6,7 +6,7 @@ namespace Zimbrel.UI.Popup;
 /// <summary>Lifts its object just above the top popup each time it is shown.</summary>
 public sealed class PopupOverUI : Component
 {
-    public Canvas canvas = null!;
+    public Canvas canvas { get; private set; } = null!;
 
     protected override void Awake() => canvas = GetComponent<Canvas>() ?? Node.AddComponent<Canvas>();
 

@@ -20,31 +20,31 @@ public class DynamicScroll<T> : ScrollView
     public ScrollType scrollType = ScrollType.Vertical;
     public bool setAutoItemCount;
     public int itemCountInLine = 1;
-    public bool paddingByViewportSize;
+    public bool paddingByViewportSize { get; internal set; }
     public float padding_top, padding_bottom, padding_left, padding_right;
     public float padding_top_ratio, padding_bottom_ratio, padding_left_ratio, padding_right_ratio;
     public bool spacingByViewportSize_X, spacingByViewportSize_Y;
     public float spacingRatio_X, spacingRatio_Y;
     public float spacing_X, spacing_Y;
-    public bool fillItemSize;
-    public bool shrinkItemOutFocus;
-    public float minShrinkSize = 1f;
-    public bool snapItemToCenter;
-    public ScrollStartPos contentStartPos = ScrollStartPos.Start;
+    public bool fillItemSize { get; internal set; }
+    public bool shrinkItemOutFocus { get; internal set; }
+    public float minShrinkSize { get; internal set; } = 1f;
+    public bool snapItemToCenter { get; internal set; }
+    public ScrollStartPos contentStartPos { get; private set; } = ScrollStartPos.Start;
 
     public Vector2 itemSize;
-    public int itemCountInContentRect;
-    public int lineCount;
+    public int itemCountInContentRect { get; private set; }
+    public int lineCount { get; private set; }
     public float resultSpacing_X, resultSpacing_Y;
     public float resultPadding_Top, resultPadding_Bottom, resultPadding_Left, resultPadding_Right;
     public readonly List<DynamicScrollItem<T>> items = [];
-    public Node? lastItemRT;
-    public Node? firstItemRT;
-    public IReadOnlyList<T>? dataList;
-    public float preScrollValue;
-    public int snapSelectItem;
-    public Tween? snapTween;
-    public bool readyToSnap;
+    public Node? lastItemRT { get; private set; }
+    public Node? firstItemRT { get; private set; }
+    public IReadOnlyList<T>? dataList { get; private set; }
+    public float preScrollValue { get; private set; }
+    public int snapSelectItem { get; private set; }
+    public Tween? snapTween { get; private set; }
+    public bool readyToSnap { get; internal set; }
 
     private NodeTemplate? itemTemplate;
 

@@ -5,7 +5,7 @@ namespace Zimbrel.UI.Widgets;
 /// <summary>One recycled view of a <see cref="DynamicScroll{T}"/>; it shows the element at <see cref="index"/>.</summary>
 public class DynamicScrollItem<T> : Component
 {
-    public DynamicScroll<T>? parentScroll;
+    public DynamicScroll<T>? parentScroll { get; private set; }
 
     /// <summary>The element shown, or −1 while the view waits unused.</summary>
     public int index = -1;

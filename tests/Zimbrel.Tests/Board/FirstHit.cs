@@ -1,0 +1,13 @@
+using Zimbrel.Board;
+
+namespace Zimbrel.Tests.Board;
+
+/// <summary>Wears a chain or a water drop the way play does: by the first pop that reaches it.</summary>
+internal static class FirstHit
+{
+    public static T Hit<T>(this T bubble, bool hit = true) where T : Bubble
+    {
+        if (hit) bubble.Clear(new BubblePos(0, 0), new FakeBubbleBoard(1, 1));
+        return bubble;
+    }
+}

@@ -11,7 +11,7 @@ namespace Zimbrel.Art;
 /// </summary>
 public static class AppIconPainter
 {
-    /// <summary>The sizes packages and the desktop ask for.</summary>
+    /// <summary>The sizes packages and the desktop ask for: a constant table, read-only, shared by every runtime.</summary>
     public static IReadOnlyList<int> Sizes { get; } = [16, 24, 32, 48, 64, 128, 256, 512];
 
     public const int SmallestSize = 16;

@@ -29,7 +29,6 @@ public class DynamicScrollBenchmarks
     {
         host = new HeadlessHost { Renderer = new RecordingRenderer(540, 960) };
         host.Runtime.Screen.SetSize(540, 960);
-        host.Runtime.MakeCurrent();
         UISystems.Of(host.Runtime).DefaultFont = new FontAsset("bench", "bench.ttf");
         var canvas = host.Runtime.Scenes.ActiveScene.CreateNode("Canvas");
         canvas.AddComponent<Canvas>();

@@ -38,8 +38,7 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
         var pool = ObjectGenerator.Instance;
         var popup = pool.GenerateObject<Popup>(template.Node, popupParent)
             ?? throw new InvalidOperationException($"The template of {type} has no popup on its root.");
-        popup.type = type;
-        popup.closeEvent = closeEvent;
+        popup.Opened(type, closeEvent);
         popup.SetSortingOrder(openedPopupList.Count);
         if (popup.isPlayOpenSound) popup.PlayOpenSound();
         popup.Node.SizeDelta = template.SizeDelta;

@@ -35,9 +35,8 @@ public class DynamicScrollBenchmarks
         canvas.AddComponent<CanvasScaler>();
         var list = Node.Create("List", canvas);
         list.StretchToParent();
-        scroll = list.AddComponent<DynamicScroll<int>>();
+        scroll = list.AddComponent(new DynamicScroll<int> { Layout = new() { setAutoItemCount = true } });
         scroll.Content = Node.Create("Content", list);
-        scroll.setAutoItemCount = true;
         host.Step();
         scroll.SetScroll(Enumerable.Range(0, ElementCount).ToArray(), Cell);
         end = scroll.Content.Size.Y - list.Size.Y;

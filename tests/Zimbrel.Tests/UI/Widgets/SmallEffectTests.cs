@@ -124,7 +124,7 @@ public sealed class SmallEffectTests
         bool done = false;
         var path = new[] { new Vector2(0.5f, 0.5f), new Vector2(1f, 1f) };
         effects.PlayEffect(new NodeTemplate("Coin", () => new Node()), path, 0.4f, 0f, 0.5f, Ease.Linear, () => done = true);
-        var coin = effects.effectParent.GetChild(0);
+        var coin = effects.effectParent!.GetChild(0);
         host.StepSeconds(0.48);
         Assert.Equal(Vector2.Zero, coin.LocalPosition);
         host.StepSeconds(0.02);

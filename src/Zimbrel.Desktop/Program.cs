@@ -136,9 +136,9 @@ public static class Program
             Icons = icons.GetAwaiter().GetResult(),
         });
         runtime.Services.Set<IClipboard>(window.Clipboard);
+        // The game started on a worker; this thread has had the runtime current since it took the settings, and
+        // every frame it steps makes it so again, with the runtime's loop as the context awaits come back to.
         ready.GetAwaiter().GetResult();
-        // The game started on a worker; from here on its singletons resolve on this thread, which steps it.
-        runtime.MakeCurrent();
         if (options.MapTool) runtime.Scenes.LoadScene(nameof(E_SCENE.MapTool));
         Log.Info("Desktop", $"Window, services and scenes ready in {starting.ElapsedMilliseconds} ms");
         if (options.LanguageSample) LanguageSampleScreen.Open(runtime);

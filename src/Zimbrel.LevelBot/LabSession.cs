@@ -13,8 +13,21 @@ public sealed class LabSession : IGameSession, ICannonSession
 {
     private ClearFailEvent? clearFailEvents;
 
-    public GameBoard? board;
-    public Zimbrel.Cannon.Cannon? cannon;
+    private GameBoard? board;
+    private Zimbrel.Cannon.Cannon? cannon;
+
+    /// <summary>
+    /// The board and cannon whose end it judges, given once by the table that builds all three (they answer to this
+    /// session, so it cannot have them before they exist).
+    /// </summary>
+    public void Judge(GameBoard board, Zimbrel.Cannon.Cannon cannon)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(cannon);
+        if (this.board != null) throw new InvalidOperationException("A lab session judges one table's game; make a new session for another table.");
+        this.board = board;
+        this.cannon = cannon;
+    }
 
     public int Score { get; private set; }
 

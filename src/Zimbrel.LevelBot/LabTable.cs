@@ -70,8 +70,7 @@ public sealed class LabTable
         Cannon.cannonBallTemplate = CannonTemplates.InGameCannonBall;
         Cannon.finaleBubbleTemplate = BubbleTemplates.FinaleBubble;
         Control.cannon = Cannon;
-        session.board = Board;
-        session.cannon = Cannon;
+        session.Judge(Board, Cannon);
     }
 
     public LabSession Session { get; }

@@ -35,8 +35,8 @@ public sealed class StagePlayer
 
     public StagePlayer(int framesPerSecond = defaultFramesPerSecond)
     {
+        // Made on the worker that owns it: current there from now on, and each step makes it so again.
         host = new HeadlessHost(framesPerSecond);
-        host.Runtime.MakeCurrent();
         host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         host.Runtime.Scenes.Register(sceneName, scene => table = new LabTable(scene, session = new LabSession()));
     }

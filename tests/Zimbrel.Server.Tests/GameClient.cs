@@ -17,8 +17,7 @@ public sealed class GameClient : IDisposable
 
     public GameClient(string devBase, string liveBase, string levelBase = "", URLList connect = URLList.Release)
     {
-        Host = new HeadlessHost();
-        Host.Runtime.MakeCurrent(); // the settings below are this runtime's
+        Host = new HeadlessHost(); // current on this thread as it is made: the settings below are this runtime's
         NetSettings.serverDevURL = devBase;
         NetSettings.serverLiveURL = liveBase;
         NetSettings.levelServerURL = levelBase;

@@ -15,7 +15,6 @@ internal sealed class BoardScene
     public BoardScene(int width, int height, Func<int, int, BubbleColor> color)
     {
         Host = new HeadlessHost(50);
-        Host.Runtime.MakeCurrent();
         var scene = Host.Runtime.Scenes.ActiveScene;
         scene.CreateNode("Pool").AddComponent<ObjectGenerator>();
         var canvas = scene.CreateNode("GameCanvas");

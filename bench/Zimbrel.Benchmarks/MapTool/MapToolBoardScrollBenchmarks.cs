@@ -33,7 +33,6 @@ public class MapToolBoardScrollBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(50);
-        host.Runtime.MakeCurrent();
         GlobalSetting.ContentFolder = ContentFolder();
         host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(GlobalSetting.ContentFolder));

@@ -29,16 +29,14 @@ public class DynamicScrollBenchmarks
     {
         host = new HeadlessHost { Renderer = new RecordingRenderer(540, 960) };
         host.Runtime.Screen.SetSize(540, 960);
-        host.Runtime.MakeCurrent();
         UISystems.Of(host.Runtime).DefaultFont = new FontAsset("bench", "bench.ttf");
         var canvas = host.Runtime.Scenes.ActiveScene.CreateNode("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
         var list = Node.Create("List", canvas);
         list.StretchToParent();
-        scroll = list.AddComponent<DynamicScroll<int>>();
+        scroll = list.AddComponent(new DynamicScroll<int> { Layout = new() { setAutoItemCount = true } });
         scroll.Content = Node.Create("Content", list);
-        scroll.setAutoItemCount = true;
         host.Step();
         scroll.SetScroll(Enumerable.Range(0, ElementCount).ToArray(), Cell);
         end = scroll.Content.Size.Y - list.Size.Y;

@@ -14,8 +14,10 @@ namespace Zimbrel.Engine.Hosting;
 /// host (the window, or the headless host in tests). Order within a frame: input, main-loop messages, scene building,
 /// BeforeUpdate systems, fixed steps, Start, Update, routines, AfterUpdate systems, LateUpdate,
 /// AfterLateUpdate systems, drawing, end-of-frame routines, destruction, scene activation.
+/// While it steps, the runtime's own <see cref="Loop"/> is the thread's synchronisation context, so an await begun
+/// in a frame resumes in a later frame of this runtime, with it current.
 /// </summary>
-public sealed class GameRuntime
+public sealed class GameRuntime : IDisposable
 {
     public const float FixedDeltaTime = 0.02f;
     private const int MaxFixedStepsPerFrame = 5;
@@ -29,6 +31,7 @@ public sealed class GameRuntime
     private long wakeCounter;
     private bool liveNeedsCompaction;
     private double fixedAccumulator;
+    private bool disposed;
 
     // The ambient runtime of a thread, as a synchronisation context is: what the game's singletons resolve through.
     // Per thread, so two runtimes stepping on two threads never see each other's.
@@ -42,6 +45,7 @@ public sealed class GameRuntime
         foreach (var phase in Enum.GetValues<FramePhase>()) systems[phase] = [];
         AddSystem(FramePhase.AfterUpdate, Tweens = new TweenRunner(clock));
         Scenes = new SceneManager(this);
+        Loop = new RuntimeSynchronizationContext(this);
     }
 
     public IClock Clock { get; }
@@ -58,6 +62,14 @@ public sealed class GameRuntime
 
     /// <summary>Work posted from other threads (HTTP completions), run at the start of each frame on the main loop.</summary>
     public MainThreadDispatcher MainThread { get; } = new();
+
+    /// <summary>
+    /// The synchronisation context of this runtime's loop, installed while it steps: continuations posted to it
+    /// run among <see cref="MainThread"/>'s work at the start of the next frame.
+    /// </summary>
+    public RuntimeSynchronizationContext Loop { get; }
+
+    public bool IsDisposed => disposed;
 
     public ServiceRegistry Services { get; } = new();
 
@@ -100,10 +112,41 @@ public sealed class GameRuntime
     /// <summary>Runs after the clock ticks and before the frame's input is latched: a replay feeds its recorded input here.</summary>
     public Action? BeforeInputLatch { get; set; }
 
-    /// <summary>Runs one frame; draws it when a renderer is given and its picture can have changed (<see cref="Drawing"/>).</summary>
+    /// <summary>
+    /// Runs one frame; draws it when a renderer is given and its picture can have changed (<see cref="Drawing"/>).
+    /// The frame runs under <see cref="Loop"/>; the thread's own context is back when it returns.
+    /// </summary>
     public void Step(IRenderer? renderer = null)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Loop);
+        try
+        {
+            RunFrame(renderer);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+    }
+
+    /// <summary>
+    /// Ends the runtime: the work and continuations queued for its loop are dropped, so none runs on a runtime
+    /// that is gone, and whatever is posted later is dropped too; it steps no more. The thread that calls it
+    /// no longer has it current. Nodes and services are left to the collector, as the process leaves them at exit.
+    /// </summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        MainThread.Close();
+        if (current == this) current = null;
+    }
+
+    private void RunFrame(IRenderer? renderer)
+    {
         Clock.Tick();
         BeforeInputLatch?.Invoke();
         Input.BeginFrame();

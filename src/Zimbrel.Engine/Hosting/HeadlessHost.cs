@@ -8,8 +8,10 @@ namespace Zimbrel.Engine.Hosting;
 /// <summary>
 /// The main loop without a window, on the manual clock: for tests, the level lab and benchmarks.
 /// The screen is the 720 × 1280 reference, so injected positions are reference pixels (y up).
+/// Each step runs under the runtime's synchronisation context, so the continuations of awaits begun in game code
+/// come back in a later step of this host.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(int framesPerSecond = 50, IRenderer? renderer = null)
     {
@@ -78,6 +80,9 @@ public sealed class HeadlessHost
         this.focused = focused;
         Runtime.NotifyApplicationPause(!focused);
     }
+
+    /// <summary>Ends the runtime: what waits for its loop is dropped (<see cref="GameRuntime.Dispose"/>).</summary>
+    public void Dispose() => Runtime.Dispose();
 
     /// <summary>Key down in one frame, up in the next.</summary>
     public void PressKey(Key key)

@@ -17,5 +17,11 @@ public sealed class ContentPlace
     }
 
     /// <summary>The folder's version record once read.</summary>
-    public ConfigJson? Config { get; set; }
+    public ConfigJson? Config { get; private set; }
+
+    /// <summary>Reads the folder's version record (again) with <paramref name="read"/>.</summary>
+    public ConfigJson ReadConfig(Func<string, ConfigJson> read) => Config = read(folder);
+
+    /// <summary>The record read before, or read now with <paramref name="read"/>.</summary>
+    public ConfigJson ConfigOrRead(Func<string, ConfigJson> read) => Config ?? ReadConfig(read);
 }

@@ -23,7 +23,7 @@ public static class GlobalSetting
     public static StoreMarket storeMarket { get; } = StoreMarket.GooglePlay;
 
     /// <summary>The version record of the content folder, read when first asked for (again after <see cref="LoadConfigData"/>).</summary>
-    public static ConfigJson ConfigData => Place is { } place ? place.Config ??= ReadConfigData(place.Folder) : ReadConfigData(DefaultContentFolder);
+    public static ConfigJson ConfigData => Place is { } place ? place.ConfigOrRead(ReadConfigData) : ReadConfigData(DefaultContentFolder);
 
     /// <summary>
     /// Where the game's content files live: a runtime's own choice (a test's copy, a tool's folder), else the
@@ -40,7 +40,7 @@ public static class GlobalSetting
     /// <summary>Reads the content folder's version record again.</summary>
     public static void LoadConfigData()
     {
-        if (Place is { } place) place.Config = ReadConfigData(place.Folder);
+        Place?.ReadConfig(ReadConfigData);
     }
 
     /// <summary>The calling thread's runtime's content folder and record; null off a runtime.</summary>

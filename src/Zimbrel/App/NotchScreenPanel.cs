@@ -8,7 +8,7 @@ public sealed class NotchScreenPanel : Component
 {
     public Node RT => Node;
 
-    public SupportNotchType supportNotchType { get; set; }
+    public SupportNotchType supportNotchType { get; init; }
 
     protected override void Awake()
     {

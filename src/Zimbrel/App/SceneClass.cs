@@ -16,9 +16,7 @@ public abstract class SceneClass : Component
 
     protected override void Awake()
     {
-        var control = SceneControlManager.Instance;
-        control.currentScene = this;
-        control.currentSceneType = sceneType;
+        SceneControlManager.Instance.RegisterScene(this);
     }
 
     /// <summary>The scene is about to be left.</summary>
@@ -57,8 +55,7 @@ public abstract class SceneClass : Component
 
     protected override void OnDestroy()
     {
-        var control = SceneControlManager.InstanceOrNull;
-        if (control?.currentScene == this) control.currentScene = null;
+        SceneControlManager.InstanceOrNull?.ForgetScene(this);
     }
 
     // While the busy overlay shows or a transition plays, the back key would act on a screen that is going away;

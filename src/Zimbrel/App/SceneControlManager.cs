@@ -11,8 +11,10 @@ namespace Zimbrel.App;
 /// </summary>
 public sealed class SceneControlManager : MonoSingleton<SceneControlManager>
 {
-    public SceneClass? currentScene;
-    public E_SCENE currentSceneType;
+    /// <summary>The controller of the scene on screen, registered by the controller itself as it wakes.</summary>
+    public SceneClass? currentScene { get; private set; }
+
+    public E_SCENE currentSceneType { get; private set; }
     public E_SCENE oldSceneType { get; private set; }
     public SceneLoading sceneLoading { get; private set; } = null!;
     public Routine? loadSceneRoutine { get; private set; }
@@ -28,6 +30,20 @@ public sealed class SceneControlManager : MonoSingleton<SceneControlManager>
     }
 
     protected override void Start() => currentScene?.OnSceneShow();
+
+    /// <summary>A scene's controller has woken: it is the current scene, of its own type.</summary>
+    public void RegisterScene(SceneClass scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        currentScene = scene;
+        currentSceneType = scene.sceneType;
+    }
+
+    /// <summary>A scene's controller is going; the current scene is none if it was this one.</summary>
+    public void ForgetScene(SceneClass scene)
+    {
+        if (currentScene == scene) currentScene = null;
+    }
 
     /// <summary>Switches to <paramref name="sceneType"/> behind the <paramref name="loadType"/> transition; dropped while a switch runs.</summary>
     public void LoadSceneAsync(E_SCENE sceneType, LoadingType loadType, float waitTime = 0, float delay = 0)

@@ -80,8 +80,7 @@ public static class SceneGameTemplates
         session.scoreSlider = hud.Slider;
         hud.Slider.gameUICamera = camera;
         var effects = EffectManager.Instance;
-        effects.effectCamera = camera;
-        effects.effectParent = flights;
+        effects.SetLayer(camera, flights);
         session.scoreTemplate = BubbleTemplates.BubbleScoreEffect;
         session.finaleEffectParent = finale;
         session.characterAnim = character;

@@ -9,13 +9,13 @@ namespace Zimbrel.App;
 /// Plays the transitions between scenes. Each overlay is an animator with a "LoadingStart" state (covering the
 /// old scene) and a "LoadingEnd" state (uncovering the new one); a transition lasts as long as its state.
 /// </summary>
-public sealed class SceneLoading : Component
+public sealed class SceneLoading(IReadOnlyList<Animator> loadingAnimation) : Component
 {
     public const string StartState = "LoadingStart";
     public const string EndState = "LoadingEnd";
 
     /// <summary>The overlays, indexed by <see cref="LoadingType"/>: the fade, then the dissolve.</summary>
-    public List<Animator> loadingAnimation = [];
+    public IReadOnlyList<Animator> loadingAnimation { get; } = loadingAnimation;
 
     public IEnumerator LoadingStart(LoadingType type)
     {

@@ -39,7 +39,6 @@ public static class SceneLoadingTemplates
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         root.AddComponent<DynamicCanvasScaler>();
-        var loading = root.AddComponent<SceneLoading>();
 
         var fade = Overlay(root, "Fade", Fade);
         fade.AddComponent<Image>().Color = FadeColor.WithAlpha(0f);
@@ -53,8 +52,7 @@ public static class SceneLoadingTemplates
         picture.Color = Color.White.WithAlpha(0f);
         dissolve.AddComponent<SceneLoading_Dissolve>().Bind(picture, camera);
 
-        loading.loadingAnimation = [fade.GetComponent<Animator>()!, dissolve.GetComponent<Animator>()!];
-        return loading;
+        return root.AddComponent(new SceneLoading([fade.GetComponent<Animator>()!, dissolve.GetComponent<Animator>()!]));
     }
 
     // Built hidden, so nothing on it wakes before its first transition.

@@ -6,9 +6,9 @@ namespace Zimbrel.App;
 /// <summary>Remembers its element's first position and can move it to a configured one on request.</summary>
 public sealed class SupportNotchScreenAnchoredPosition : Component
 {
-    public float xPosition { get; set; }
+    public float xPosition { get; init; }
 
-    public float yPosition { get; set; }
+    public float yPosition { get; init; }
 
     public Vector2 InitialPosition { get; private set; }
 

@@ -6,7 +6,7 @@ namespace Zimbrel.App;
 /// <summary>Remembers its scaler's first width-or-height match and can switch to a configured one on request.</summary>
 public sealed class SupportNotchScreenCanvasScaler : Component
 {
-    public float matchWidthOrHeight { get; set; }
+    public float matchWidthOrHeight { get; init; }
 
     public float InitialMatchWidthOrHeight { get; private set; }
 

@@ -73,11 +73,9 @@ public static class LobbyTemplates
         var content = Node.Create("Content", view);
         content.SetAnchors(new(0, 1), new(1, 1));
         content.Pivot = new(0.5f, 1);
-        var map = view.AddComponent<RoadMap>();
+        var map = view.AddComponent(new RoadMap { Layout = new() { padding_top = 200, padding_bottom = 200 } });
         map.Content = content;
         map.roadTemplate = RoadTemplates.Piece;
-        map.padding_top = 200;
-        map.padding_bottom = 200;
         lobby.roadMap = map;
 
         var character = Node.Create("Character", content);

@@ -45,5 +45,5 @@ public static class PopupAppQuitCrossPromotionTemplates
         return frame.Root;
     }
 
-    private static void Localize(TextLabel label, string key) => label.Node.AddComponent<LocalizingText>().key = key;
+    private static void Localize(TextLabel label, string key) => label.Node.AddComponent(new LocalizingText { key = key });
 }

@@ -9,8 +9,8 @@ namespace Zimbrel.Sound;
 /// </summary>
 public abstract class SettingToggle : Component
 {
-    /// <summary>The switch; the one on this object unless set.</summary>
-    public Toggle? toggle;
+    /// <summary>The switch on this object, found as it wakes.</summary>
+    public Toggle? toggle { get; private set; }
 
     protected abstract bool Read();
 
@@ -18,7 +18,7 @@ public abstract class SettingToggle : Component
 
     protected override void Awake()
     {
-        toggle ??= GetComponent<Toggle>();
+        toggle = GetComponent<Toggle>();
         if (toggle != null) toggle.ValueChanged += Write;
     }
 

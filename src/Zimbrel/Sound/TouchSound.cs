@@ -6,7 +6,15 @@ namespace Zimbrel.Sound;
 /// <summary>Plays <see cref="soundKey"/> whenever the button on this object is tapped.</summary>
 public sealed class TouchSound : Component
 {
-    public E_SFX soundKey { get; internal set; } = E_SFX.sfx_button;
+    /// <summary>A button's usual tap.</summary>
+    public TouchSound()
+        : this(E_SFX.sfx_button)
+    {
+    }
+
+    public TouchSound(E_SFX soundKey) => this.soundKey = soundKey;
+
+    public E_SFX soundKey { get; }
 
     private Button? button;
 

@@ -9,10 +9,10 @@ namespace Zimbrel.Spec;
 /// </summary>
 public sealed class SpecDataManager : MonoSingleton<SpecDataManager>
 {
-    public SpecData data = new();
+    public SpecData data { get; private set; } = new();
 
     /// <summary>The built-in copy: the host's <see cref="BuiltInSpecData"/>, or the file in the content folder.</summary>
-    public string specDataText = "";
+    public string specDataText { get; private set; } = "";
 
     private IPreferenceStore? store;
 

@@ -14,12 +14,7 @@ internal sealed class LocalizedLabels
 
     public void Remember(TextLabel label, string key, bool display, object? param, FontAsset? displayFace = null)
     {
-        var entry = entries.GetOrCreateValue(label);
-        entry.DisplayFace = displayFace;
-        entry.Key = key;
-        entry.Display = display;
-        entry.Param = param;
-        entry.Shown = label.Text;
+        entries.GetOrCreateValue(label).Set(key, display, param, label.Text, displayFace);
     }
 
     /// <summary>The font a display title was given before any language's font replaced it.</summary>
@@ -41,12 +36,27 @@ internal sealed class LocalizedLabels
         }
     }
 
+    // One per label, kept and written again when the label is given another text, so a label that changes its text
+    // every second costs nothing new.
     private sealed class Entry
     {
-        public string Key = "";
-        public bool Display;
-        public object? Param;
-        public string Shown = "";
-        public FontAsset? DisplayFace;
+        public string Key { get; private set; } = "";
+
+        public bool Display { get; private set; }
+
+        public object? Param { get; private set; }
+
+        public string Shown { get; private set; } = "";
+
+        public FontAsset? DisplayFace { get; private set; }
+
+        public void Set(string key, bool display, object? param, string shown, FontAsset? displayFace)
+        {
+            Key = key;
+            Display = display;
+            Param = param;
+            Shown = shown;
+            DisplayFace = displayFace;
+        }
     }
 }

@@ -9,7 +9,8 @@ public sealed class LocalizingText : Component
 {
     public TextLabel? localizingText { get; private set; }
 
-    public string key = "";
+    /// <summary>The table key it shows, given as it is made.</summary>
+    public required string key { get; init; }
 
     protected override void Awake() => localizingText = GetComponent<TextLabel>();
 

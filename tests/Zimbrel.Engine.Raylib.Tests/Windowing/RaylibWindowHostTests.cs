@@ -153,6 +153,22 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         Assert.Same(host.Clipboard, runtime.Services.Get<IClipboard>());
     }
 
+    [WindowFact]
+    public void An_await_begun_in_a_frame_resumes_on_the_window_loop_with_its_runtime_current()
+    {
+        var runtime = new GameRuntime(new RealClock());
+        var node = new Node("awaiter");
+        node.MoveToScene(runtime.Scenes.ActiveScene);
+        var awaiter = node.AddComponent<WindowAwaiter>();
+
+        int exitCode = shared.Host.Run(runtime);
+
+        Assert.Equal(WindowAwaiter.ResumedExitCode, exitCode);
+        Assert.Same(runtime, awaiter.ResumedIn);
+        Assert.Equal(Environment.CurrentManagedThreadId, awaiter.ResumedOnThread);
+        Assert.True(awaiter.ResumedInFrame > awaiter.AwaitedInFrame, "the continuation runs in a later frame of the loop");
+    }
+
     private static void AssertColor(Color expected, Texture shot, int x, int yUp)
     {
         int i = ((shot.Height - 1 - yUp) * shot.Width + x) * 4;

@@ -99,4 +99,26 @@ public sealed class MainThreadDispatcherTests
         Assert.True(dispatcher.WaitForPending(TimeSpan.FromSeconds(30)));
         poster.Join();
     }
+
+    [Fact]
+    public void Closing_from_inside_a_batch_drops_the_rest_of_it_and_everything_posted_later()
+    {
+        var ran = new List<string>();
+        dispatcher.Post(() => ran.Add("first"));
+        dispatcher.Post(() =>
+        {
+            ran.Add("closing");
+            dispatcher.Close();
+        });
+        dispatcher.Post(() => ran.Add("after the close"));
+        dispatcher.Post(static (state) => ((List<string>)state!).Add("with state"), ran);
+
+        dispatcher.RunPending();
+        dispatcher.Post(() => ran.Add("late"));
+        dispatcher.RunPending();
+
+        Assert.Equal(["first", "closing"], ran);
+        Assert.True(dispatcher.IsClosed);
+        Assert.Equal(3, dispatcher.DroppedCount);
+    }
 }

@@ -21,10 +21,10 @@ public sealed class ScreenAdaptationTests
         parent.SizeDelta = new(720, 1280);
         var top = new Node("top");
         top.SetAnchors(Vector2.Zero, Vector2.One);
-        top.AddComponent<NotchScreenPanel>().supportNotchType = SupportNotchType.ReduceTop;
+        top.AddComponent(new NotchScreenPanel { supportNotchType = SupportNotchType.ReduceTop });
         var bottom = new Node("bottom");
         bottom.SetAnchors(Vector2.Zero, Vector2.One);
-        bottom.AddComponent<NotchScreenPanel>().supportNotchType = SupportNotchType.IncreaseBottom;
+        bottom.AddComponent(new NotchScreenPanel { supportNotchType = SupportNotchType.IncreaseBottom });
         var badge = new Node("badge") { AnchoredPosition = new(5, 100) };
         badge.AddComponent<NotchScreenPosition>();
         top.SetParent(parent);

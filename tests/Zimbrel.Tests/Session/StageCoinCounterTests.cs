@@ -34,7 +34,7 @@ public sealed class StageCoinCounterTests
         world.Host.Step(30);
 
         Assert.True(counter.coinCanvas.ActiveInHierarchy);
-        Assert.True(counter.coinCamera.Depth > PopupManager.Instance.popupCamera.Depth, "the counter draws under the popup");
+        Assert.True(counter.coinCamera.Depth > PopupManager.Instance.GetPopupCamera().Depth, "the counter draws under the popup");
         Assert.Equal(321, counter.coinText.GetCurrentTextInt());
 
         PopupManager.Instance.CloseAllPopup(true, false);

@@ -9,19 +9,23 @@ public sealed class ZoomPanelTests
 {
     private readonly Zimbrel.Engine.Hosting.HeadlessHost host = GameTestHost.Start();
     private readonly FakeFingers fingers = new();
-    private readonly ZoomPanel panel;
-    private readonly Node content;
+    private ZoomPanel panel;
+    private Node content;
 
-    public ZoomPanelTests()
+    public ZoomPanelTests() => (panel, content) = Build(Vector2.One);
+
+    // A 400-unit window onto an 800-unit content at `scale`, with the fake fingers; the panel takes the content's
+    // scale as its target when it first runs.
+    private (ZoomPanel Panel, Node Content) Build(Vector2 scale)
     {
         var window = host.Scene().CreateNode("Window");
         window.SizeDelta = new Vector2(400, 400);
-        content = Node.Create("Content", window);
-        content.SizeDelta = new Vector2(800, 800);
-        panel = window.AddComponent<ZoomPanel>();
-        panel.content = content;
-        panel.touches = fingers;
+        var inner = Node.Create("Content", window);
+        inner.SizeDelta = new Vector2(800, 800);
+        inner.LocalScale = scale;
+        var made = window.AddComponent(new ZoomPanel(inner, fingers));
         host.Step();
+        return (made, inner);
     }
 
     [Fact]
@@ -43,22 +47,23 @@ public sealed class ZoomPanelTests
     [Fact]
     public void A_pinch_is_refused_only_once_the_content_has_reached_the_smallest_scale()
     {
-        content.LocalScale = new Vector2(0.09f);
-        panel.goalScale = content.LocalScale;
-        fingers.Set(new Vector2(100, 100), new Vector2(300, 100));
-        host.Step();
-        fingers.Set(new Vector2(150, 100), new Vector2(250, 100));
-        host.Step();
+        (panel, content) = Build(new Vector2(0.09f));
+        Pinch();
         Assert.Equal(0.09f, panel.goalScale.X, 0.001f);
         fingers.Lift();
         host.Step();
 
-        content.LocalScale = panel.goalScale = new Vector2(0.1f);
-        fingers.Set(new Vector2(100, 100), new Vector2(300, 100));
-        host.Step();
-        fingers.Set(new Vector2(150, 100), new Vector2(250, 100));
-        host.Step();
+        (panel, content) = Build(new Vector2(0.1f));
+        Pinch();
         Assert.True(panel.goalScale.X < 0.1f, "the target may overshoot the limit by one step");
+
+        void Pinch()
+        {
+            fingers.Set(new Vector2(100, 100), new Vector2(300, 100));
+            host.Step();
+            fingers.Set(new Vector2(150, 100), new Vector2(250, 100));
+            host.Step();
+        }
     }
 
     [Fact]

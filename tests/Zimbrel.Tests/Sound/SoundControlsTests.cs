@@ -67,7 +67,7 @@ public sealed class SoundControlsTests
     {
         Node node = host.Scene().CreateNode("coin button");
         Button button = node.AddComponent<Button>();
-        node.AddComponent<TouchSound>().soundKey = E_SFX.ZU_common_coin;
+        node.AddComponent(new TouchSound(E_SFX.ZU_common_coin));
 
         button.Press();
 

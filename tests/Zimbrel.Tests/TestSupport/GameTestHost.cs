@@ -12,9 +12,8 @@ public static class GameTestHost
 {
     public static HeadlessHost Start(int framesPerSecond = 50)
     {
-        var host = new HeadlessHost(framesPerSecond);
-        host.Runtime.MakeCurrent();
-        return host;
+        // Current on this thread as it is made; each step makes it current again and runs under its loop.
+        return new HeadlessHost(framesPerSecond);
     }
 
     /// <summary>

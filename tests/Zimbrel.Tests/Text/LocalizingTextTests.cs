@@ -23,8 +23,7 @@ public sealed class LocalizingTextTests
     {
         var node = host.Scene().CreateNode("Title");
         TextLabel? label = labelAddedAfter ? null : node.AddComponent<TextLabel>();
-        var localizing = node.AddComponent<LocalizingText>();
-        localizing.key = "Popup_Ask_Button_YES";
+        node.AddComponent(new LocalizingText { key = "Popup_Ask_Button_YES" });
         label ??= node.AddComponent<TextLabel>();
 
         host.Step();

@@ -35,9 +35,9 @@ public static class LevelServerSource
         if (!Uri.TryCreate(serverBase, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
             throw new ArgumentException($"\"{serverBase}\" is not an http or https address");
 
-        NetSettings.levelServerURL = serverBase.TrimEnd('/');
+        // The address is the runtime's setting: written once the host (current on this thread as it is made) exists.
         var host = new HeadlessHost();
-        host.Runtime.MakeCurrent();
+        NetSettings.levelServerURL = serverBase.TrimEnd('/');
         GlobalSetting.ContentFolder = System.IO.Path.GetDirectoryName(builtInPath)!;
         host.Runtime.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         host.Runtime.Services.Set(BuiltInSpecData.FromContentFolder(GlobalSetting.ContentFolder));

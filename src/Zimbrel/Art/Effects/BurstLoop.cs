@@ -9,10 +9,10 @@ public sealed class BurstLoop : Component
     private ParticleBurst? burst;
     private double next;
 
-    public float Interval { get; set; } = 1f;
+    public float Interval { get; init; } = 1f;
 
     /// <summary>Seconds after activation until the first burst, so loops side by side do not fire in step.</summary>
-    public float FirstDelay { get; set; }
+    public float FirstDelay { get; init; }
 
     protected override void Awake() => burst = GetComponent<ParticleBurst>();
 

@@ -28,7 +28,7 @@ public sealed class CannonEffectTemplates(ParticleSprites sprites)
         if (sparks != null)
         {
             var node = sparks.Build("sparks", looped: true);
-            node.AddComponent<BurstLoop>().Interval = interval;
+            node.AddComponent(new BurstLoop { Interval = interval });
             node.SetParent(root);
         }
         return root;

@@ -9,7 +9,7 @@ public sealed class EffectAutoReturn : Component
     private double due;
 
     /// <summary>Seconds from activation to return; at least the longest particle life of the effect.</summary>
-    public float Lifetime { get; set; } = 1f;
+    public float Lifetime { get; init; } = 1f;
 
     protected override void OnEnable() => due = Clock.Time + Lifetime;
 

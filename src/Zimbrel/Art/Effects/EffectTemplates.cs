@@ -92,7 +92,7 @@ public sealed class EffectTemplates(ParticleSprites sprites)
     private static NodeTemplate OneShot(string name, float lifetime, params Burst[] bursts) => new(name, () =>
     {
         var root = new Node(name);
-        root.AddComponent<EffectAutoReturn>().Lifetime = lifetime;
+        root.AddComponent(new EffectAutoReturn { Lifetime = lifetime });
         for (int i = 0; i < bursts.Length; i++) bursts[i].Build($"burst{i}").SetParent(root);
         return root;
     });
@@ -103,7 +103,7 @@ public sealed class EffectTemplates(ParticleSprites sprites)
         var root = new Node(name);
         root.AddComponent<DecorativeMotion>();
         var node = burst.Build("burst", looped: true);
-        node.AddComponent<BurstLoop>().Interval = interval;
+        node.AddComponent(new BurstLoop { Interval = interval });
         node.SetParent(root);
         return root;
     });

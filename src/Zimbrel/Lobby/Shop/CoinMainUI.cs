@@ -82,8 +82,7 @@ public sealed class CoinMainUI : MonoSingleton<CoinMainUI>, ICoinDisplay
         var mid = (target + startPos) * 0.5f;
         float a = AngleFromUp(d);
         var effects = EffectManager.Instance;
-        effects.effectCamera = coinCamera;
-        effects.effectParent = coinCanvas;
+        effects.SetLayer(coinCamera, coinCanvas);
         int n = Math.Min(coinEffectMaxCount, coinCount);
         var random = Runtime!.Random;
         for (int i = 0; i < n; i++)

@@ -35,13 +35,9 @@ public static class PopupItemShopTemplates
         list.OffsetMin = new(20, PopupTemplates.ButtonBottom + PopupTemplates.ButtonHeight + 16);
         list.OffsetMax = new(-20, -236);
         list.AddComponent<RaycastArea>();
-        var scroll = list.AddComponent<ShopCoinScroll>();
+        var scroll = list.AddComponent(new ShopCoinScroll { Layout = new() { scrollType = ScrollType.Vertical, itemCountInLine = 1, spacing_Y = 14, padding_top = 4 } });
         scroll.Viewport = list;
         scroll.Content = Node.Create("Content", list);
-        scroll.scrollType = ScrollType.Vertical;
-        scroll.itemCountInLine = 1;
-        scroll.spacing_Y = 14;
-        scroll.padding_top = 4;
         scroll.shopCoinPanelTemplate = PackTemplate;
         shop.shopCoinScroll = scroll;
 

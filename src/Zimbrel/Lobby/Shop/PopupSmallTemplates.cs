@@ -193,7 +193,7 @@ public static class PopupSmallTemplates
         var toggle = node.AddComponent<Toggle>();
         toggle.Checkmark = fill;
         node.AddComponent<TouchSound>();
-        node.AddComponent<T>().toggle = toggle;
+        node.AddComponent<T>(); // binds to the toggle on its node
         var face = node.AddComponent<SwitchFace>();
         face.toggle = toggle;
         face.knob = knob.Node;

@@ -18,7 +18,7 @@ public static class FireworkTemplates
     private static Node Build()
     {
         var root = new Node("Firework");
-        root.AddComponent<EffectAutoReturn>().Lifetime = lifetime;
+        root.AddComponent(new EffectAutoReturn { Lifetime = lifetime });
         var glow = UISkin.Shared.Glow;
         var spark = SessionSkin.Shared.Sparkle;
         var bursts = new List<Burst> { Burst.Flash(glow, Color.White, Color.White.WithAlpha(0), 60f, 260f, 0.35f) };

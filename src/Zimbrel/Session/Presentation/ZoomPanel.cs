@@ -5,16 +5,17 @@ namespace Zimbrel.Session.Presentation;
 
 /// <summary>
 /// A window onto a larger content that two fingers pinch to zoom and drag to move. The content eases towards
-/// its targets for two seconds after the last gesture, kept inside the window.
+/// its targets for two seconds after the last gesture, kept inside the window. Its content and its fingers are
+/// given as it is made; it starts from the scale and place the content has when the panel first runs.
 /// </summary>
-public sealed class ZoomPanel : Component
+public sealed class ZoomPanel(Node content, IPinchInput? touches) : Component
 {
     public const float easeRate = 10f;
     public const float easeSeconds = 2f;
 
     public Node RT => Node;
-    public Node? content { get; internal set; }
-    public Vector2 goalScale { get; internal set; }
+    public Node content { get; } = content ?? throw new ArgumentNullException(nameof(content));
+    public Vector2 goalScale { get; private set; }
     public Vector2 goalPos { get; private set; }
     public double lastControlTime { get; private set; }
     public Vector2 contentOriginScale { get; private set; } = Vector2.One;
@@ -24,19 +25,17 @@ public sealed class ZoomPanel : Component
     public float maxScale { get; private set; } = 10f;
 
     /// <summary>Where the two fingers come from; none, and the panel only eases.</summary>
-    public IPinchInput? touches { get; internal set; }
+    public IPinchInput? touches { get; } = touches;
 
     protected override void Start()
     {
         lastControlTime = Clock.Time;
-        if (content == null) return;
         contentOriginScale = goalScale = content.LocalScale;
         goalPos = content.LocalPosition;
     }
 
     protected override void Update()
     {
-        if (content == null) return;
         Ease();
         if (touches is { TouchCount: 2 } t && t.IsTouchMoving(0) && t.IsTouchMoving(1))
         {
@@ -56,7 +55,7 @@ public sealed class ZoomPanel : Component
         if (previousTouchDistance > 0)
         {
             float ratio = distance / previousTouchDistance;
-            var scale = content!.LocalScale;
+            var scale = content.LocalScale;
             // Refused only once the content itself has reached a limit, so the target may overshoot by one step.
             if (ratio < 1 && scale.X >= minScale && scale.Y >= minScale) goalScale *= ratio;
             else if (ratio > 1 && scale.X <= maxScale && scale.Y <= maxScale) goalScale *= ratio;
@@ -70,7 +69,7 @@ public sealed class ZoomPanel : Component
     private void Ease()
     {
         if (Clock.Time - lastControlTime > easeSeconds) return;
-        var node = content!;
+        var node = content;
         var window = RT.Size * RT.LocalScale;
         var size = node.Size * node.LocalScale;
         var half = new Vector2(MathF.Abs(window.X - size.X), MathF.Abs(window.Y - size.Y)) / 2;

@@ -19,8 +19,11 @@ public class Popup : Component
     public const float CloseDuration = 0.3f;
 
     public Canvas canvas { get; private set; } = null!;
-    public PopupType type;
-    public Action? closeEvent;
+    private Action? closeEvent;
+
+    /// <summary>The type it was last opened as; set by <see cref="PopupManager.Open"/> and by nothing else.</summary>
+    public PopupType type { get; private set; }
+
     public bool isOpenTweening = true;
     public bool isCloseTweening = true;
     public bool useBackBlockRayCastTarget = true;
@@ -88,6 +91,16 @@ public class Popup : Component
     public virtual void PlayOpenSound() => SoundManager.Instance.PlaySFX(E_SFX.ZU_common_popup_open);
 
     public virtual void PlayCloseSound() => SoundManager.Instance.PlaySFX(E_SFX.ZU_common_popup_close);
+
+    /// <summary>
+    /// The manager opens this instance as <paramref name="openedAs"/>: <paramref name="onClosed"/> runs after it closes
+    /// itself. A pooled popup hears it at each opening, so nothing of the last opening stays.
+    /// </summary>
+    internal void Opened(PopupType openedAs, Action? onClosed)
+    {
+        type = openedAs;
+        closeEvent = onClosed;
+    }
 
     /// <summary>This popup is the top of the stack.</summary>
     public bool IsCurrentPopup => PopupManager.Instance.GetCurrentPopup() == this;

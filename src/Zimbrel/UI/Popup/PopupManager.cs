@@ -1,6 +1,5 @@
 using Zimbrel.App;
 using Zimbrel.Engine.Cameras;
-using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Tweening;
 using Zimbrel.UI.Widgets;
 
@@ -12,20 +11,24 @@ namespace Zimbrel.UI.Popup;
 /// </summary>
 public sealed class PopupManager : MonoSingleton<PopupManager>
 {
-    public readonly List<Popup> openedPopupList = [];
-    public readonly List<BackBlocking> backBlockingList = [];
-    public NodeTemplate popupListTemplate = null!;
-    public Camera popupCamera = null!;
-    public DynamicCanvasScaler canvasScaler = null!;
-    public Node popupParent = null!;
-    public NodeTemplate backBlockTemplate = null!;
+    private readonly List<Popup> opened = [];
+    private readonly List<BackBlocking> blocks = [];
+    private PopupLayer? layer;
+
+    /// <summary>The open popups, bottom first: the top one is the current popup.</summary>
+    public IReadOnlyList<Popup> openedPopupList => opened;
+
+    /// <summary>The live back blocks, one behind each open popup.</summary>
+    public IReadOnlyList<BackBlocking> backBlockingList => blocks;
+
+    private PopupLayer Layer => layer ?? throw new InvalidOperationException("The popup manager is used before it woke.");
 
     protected override void Awake()
     {
         base.Awake();
         if (InstanceOrNull != this) return;
-        PopupManagerTemplates.Build(this);
-        var list = popupListTemplate.Instantiate();
+        layer = PopupManagerTemplates.Build(Node);
+        var list = layer.PopupListTemplate.Instantiate();
         list.SetParent(Node);
     }
 
@@ -36,21 +39,20 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
         var template = PopupList.Instance.GetPopup(type)
             ?? throw new ArgumentException($"No popup template is registered for {type}.", nameof(type));
         var pool = ObjectGenerator.Instance;
-        var popup = pool.GenerateObject<Popup>(template.Node, popupParent)
+        var popup = pool.GenerateObject<Popup>(template.Node, Layer.Parent)
             ?? throw new InvalidOperationException($"The template of {type} has no popup on its root.");
-        popup.type = type;
-        popup.closeEvent = closeEvent;
-        popup.SetSortingOrder(openedPopupList.Count);
+        popup.Opened(type, closeEvent);
+        popup.SetSortingOrder(opened.Count);
         if (popup.isPlayOpenSound) popup.PlayOpenSound();
         popup.Node.SizeDelta = template.SizeDelta;
         var below = GetCurrentPopup();
         if (!popup.canOverlapPopup && below != null) below.Node.SetActive(false);
-        openedPopupList.Add(popup);
+        opened.Add(popup);
 
-        var block = pool.GenerateObject<BackBlocking>(backBlockTemplate, popupParent)!;
-        block.SetBackBlock(popup, backBlockingList.Count, popup.isOpenTweening);
-        block.Node.SiblingIndex = popupParent.ChildCount - 2;
-        backBlockingList.Add(block);
+        var block = pool.GenerateObject<BackBlocking>(Layer.BackBlockTemplate, Layer.Parent)!;
+        block.SetBackBlock(popup, blocks.Count, popup.isOpenTweening);
+        block.Node.SiblingIndex = Layer.Parent.ChildCount - 2;
+        blocks.Add(block);
 
         popup.OnPopupShow();
         // A popup may close itself as it is shown (a shop before the store is ready); it then must not open.
@@ -61,10 +63,10 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
     /// <summary>Closes the top popup: at once (no close hooks), or through its closing animation.</summary>
     public void Close(bool closeImmediate, bool playCloseSound)
     {
-        if (openedPopupList.Count == 0) return;
+        if (opened.Count == 0) return;
         SceneControlManager.InstanceOrNull?.currentScene?.SetUILayer();
-        var closed = openedPopupList[^1];
-        openedPopupList.RemoveAt(openedPopupList.Count - 1);
+        var closed = opened[^1];
+        opened.RemoveAt(opened.Count - 1);
         if (playCloseSound && closed.isPlayCloseSound) closed.PlayCloseSound();
 
         var top = GetCurrentPopup();
@@ -93,19 +95,19 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
 
     public void CloseAllPopup(bool closeImmediate, bool playCloseSound)
     {
-        while (openedPopupList.Count > 0) Close(closeImmediate, playCloseSound);
+        while (opened.Count > 0) Close(closeImmediate, playCloseSound);
     }
 
     /// <summary>Takes the top back block away, fading it out or at once.</summary>
     public void CloseBackBlock(bool isFade)
     {
-        if (backBlockingList.Count == 0) return;
-        var block = backBlockingList[^1];
-        backBlockingList.RemoveAt(backBlockingList.Count - 1);
+        if (blocks.Count == 0) return;
+        var block = blocks[^1];
+        blocks.RemoveAt(blocks.Count - 1);
         block.CloseBackBlock(isFade);
     }
 
-    public Popup? GetCurrentPopup() => openedPopupList.Count > 0 ? openedPopupList[^1] : null;
+    public Popup? GetCurrentPopup() => opened.Count > 0 ? opened[^1] : null;
 
     public PopupType GetCurrentPopupType() => GetCurrentPopup()?.type ?? PopupType.Null;
 
@@ -116,7 +118,7 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
         if (top != null && top.useBackBlockClose) top.OnPopupClose();
     }
 
-    public Camera GetPopupCamera() => popupCamera;
+    public Camera GetPopupCamera() => Layer.Camera;
 
-    public DynamicCanvasScaler GetCanvasScaler() => canvasScaler;
+    public DynamicCanvasScaler GetCanvasScaler() => Layer.CanvasScaler;
 }

@@ -17,14 +17,15 @@ public static class PopupManagerTemplates
 
     public static readonly NodeTemplate BackBlock = new(nameof(BackBlocking), BuildBackBlock);
 
-    public static void Build(PopupManager manager)
+    /// <summary>Builds the layer under <paramref name="owner"/>, the manager's node.</summary>
+    public static PopupLayer Build(Node owner)
     {
-        var cameraNode = Node.Create("PopupCamera", manager.Node);
+        var cameraNode = Node.Create("PopupCamera", owner);
         var camera = cameraNode.AddComponent<Camera>();
         camera.ClearMode = CameraClearMode.None;
         camera.Depth = CameraDepth;
 
-        var canvasNode = Node.Create("PopupCanvas", manager.Node);
+        var canvasNode = Node.Create("PopupCanvas", owner);
         var canvas = canvasNode.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = camera;
@@ -33,11 +34,7 @@ public static class PopupManagerTemplates
         var parent = Node.Create("PopupParent", canvasNode);
         parent.StretchToParent();
 
-        manager.popupCamera = camera;
-        manager.canvasScaler = scaler;
-        manager.popupParent = parent;
-        manager.backBlockTemplate = BackBlock;
-        manager.popupListTemplate = PopupListTemplates.Template;
+        return new PopupLayer(camera, scaler, parent, BackBlock, PopupListTemplates.Template);
     }
 
     private static Node BuildBackBlock()

@@ -17,38 +17,37 @@ public class DynamicScroll<T> : ScrollView
     public const float SnapSpeed = 400f;
     public const float SnapDuration = 0.5f;
 
-    public ScrollType scrollType = ScrollType.Vertical;
-    public bool setAutoItemCount;
-    public int itemCountInLine = 1;
-    public bool paddingByViewportSize { get; internal set; }
-    public float padding_top, padding_bottom, padding_left, padding_right;
-    public float padding_top_ratio, padding_bottom_ratio, padding_left_ratio, padding_right_ratio;
-    public bool spacingByViewportSize_X, spacingByViewportSize_Y;
-    public float spacingRatio_X, spacingRatio_Y;
-    public float spacing_X, spacing_Y;
-    public bool fillItemSize { get; internal set; }
-    public bool shrinkItemOutFocus { get; internal set; }
-    public float minShrinkSize { get; internal set; } = 1f;
-    public bool snapItemToCenter { get; internal set; }
+    /// <summary>How the items are laid out, given as the list is built.</summary>
+    public DynamicScrollLayout Layout { get; init; } = new();
+
+    /// <summary>Items in a line: the layout's count, or as many as fit once the list has its data.</summary>
+    public int itemCountInLine { get; private set; } = 1;
     public ScrollStartPos contentStartPos { get; private set; } = ScrollStartPos.Start;
 
-    public Vector2 itemSize;
+    public Vector2 itemSize { get; private set; }
     public int itemCountInContentRect { get; private set; }
     public int lineCount { get; private set; }
-    public float resultSpacing_X, resultSpacing_Y;
-    public float resultPadding_Top, resultPadding_Bottom, resultPadding_Left, resultPadding_Right;
-    public readonly List<DynamicScrollItem<T>> items = [];
+    public float resultSpacing_X { get; private set; }
+    public float resultSpacing_Y { get; private set; }
+    public float resultPadding_Top { get; private set; }
+    public float resultPadding_Bottom { get; private set; }
+    public float resultPadding_Left { get; private set; }
+    public float resultPadding_Right { get; private set; }
+
+    /// <summary>The live views, in list order.</summary>
+    public IReadOnlyList<DynamicScrollItem<T>> items => views;
     public Node? lastItemRT { get; private set; }
     public Node? firstItemRT { get; private set; }
     public IReadOnlyList<T>? dataList { get; private set; }
     public float preScrollValue { get; private set; }
     public int snapSelectItem { get; private set; }
     public Tween? snapTween { get; private set; }
-    public bool readyToSnap { get; internal set; }
+    public bool readyToSnap { get; private set; }
 
+    private readonly List<DynamicScrollItem<T>> views = [];
     private NodeTemplate? itemTemplate;
 
-    private bool IsVertical => scrollType == ScrollType.Vertical;
+    private bool IsVertical => Layout.scrollType == ScrollType.Vertical;
 
     private int DataCount => dataList?.Count ?? 0;
 
@@ -71,13 +70,14 @@ public class DynamicScroll<T> : ScrollView
         itemSize = TemplateSize(itemTemplate);
 
         var view = ViewportSize;
-        if (setAutoItemCount) itemCountInLine = DynamicScrollMath.AutoItemCountInLine(IsVertical ? view.X : view.Y, IsVertical ? itemSize.X : itemSize.Y);
-        itemCountInLine = Math.Max(1, itemCountInLine);
+        itemCountInLine = Math.Max(1, Layout.setAutoItemCount
+            ? DynamicScrollMath.AutoItemCountInLine(IsVertical ? view.X : view.Y, IsVertical ? itemSize.X : itemSize.Y)
+            : Layout.itemCountInLine);
         lineCount = DynamicScrollMath.LineCount(dataList.Count, lastItem != null, itemCountInLine);
         itemCountInContentRect = DynamicScrollMath.ItemCountInContentRect(itemCountInLine, IsVertical ? view.Y : view.X, IsVertical ? itemSize.Y : itemSize.X);
         ApplyPaddings(view);
-        resultSpacing_X = spacingByViewportSize_X ? view.X * spacingRatio_X - itemSize.X : spacing_X;
-        resultSpacing_Y = spacingByViewportSize_Y ? view.Y * spacingRatio_Y - itemSize.Y : spacing_Y;
+        resultSpacing_X = Layout.spacingByViewportSize_X ? view.X * Layout.spacingRatio_X - itemSize.X : Layout.spacing_X;
+        resultSpacing_Y = Layout.spacingByViewportSize_Y ? view.Y * Layout.spacingRatio_Y - itemSize.Y : Layout.spacing_Y;
         FitItemAcrossLine(view);
         LayOutContent(view);
         CreateItems(lastItem, firstItem);
@@ -99,18 +99,18 @@ public class DynamicScroll<T> : ScrollView
 
     public void RefreshAllItem()
     {
-        for (int i = 0; i < items.Count; i++) items[i].Refresh();
+        for (int i = 0; i < views.Count; i++) views[i].Refresh();
     }
 
     /// <summary>Refreshes the view showing data index <paramref name="index"/>, when one does.</summary>
     public void RefreshItem(int index)
     {
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].index == index) items[i].Refresh();
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].index == index) views[i].Refresh();
     }
 
     /// <summary>The live view at position <paramref name="index"/> of <see cref="items"/> (not a data index), or none.</summary>
-    public DynamicScrollItem<T>? GetScrollItemByIndex(int index) => index >= 0 && index < items.Count ? items[index] : null;
+    public DynamicScrollItem<T>? GetScrollItemByIndex(int index) => index >= 0 && index < views.Count ? views[index] : null;
 
     public int GetSelectedItem() => snapSelectItem;
 
@@ -174,7 +174,7 @@ public class DynamicScroll<T> : ScrollView
     public override void OnEndDrag(PointerEventData eventData)
     {
         base.OnEndDrag(eventData);
-        if (snapItemToCenter) readyToSnap = true;
+        if (Layout.snapItemToCenter) readyToSnap = true;
     }
 
     protected override void OnEnable() => RefreshAllItem();
@@ -184,7 +184,7 @@ public class DynamicScroll<T> : ScrollView
         base.LateUpdate();
         if (Content == null || dataList == null) return;
         float value = AxisValue();
-        if (shrinkItemOutFocus && value != preScrollValue) ApplyShrink();
+        if (Layout.shrinkItemOutFocus && value != preScrollValue) ApplyShrink();
         RefreshScroll(value);
         TrySnap();
     }
@@ -201,15 +201,15 @@ public class DynamicScroll<T> : ScrollView
 
     private void ApplyPaddings(Vector2 view)
     {
-        if (!paddingByViewportSize)
+        if (!Layout.paddingByViewportSize)
         {
-            (resultPadding_Top, resultPadding_Bottom, resultPadding_Left, resultPadding_Right) = (padding_top, padding_bottom, padding_left, padding_right);
+            (resultPadding_Top, resultPadding_Bottom, resultPadding_Left, resultPadding_Right) = (Layout.padding_top, Layout.padding_bottom, Layout.padding_left, Layout.padding_right);
             return;
         }
-        resultPadding_Top = DynamicScrollMath.PaddingByRatio(view.Y, padding_top_ratio, itemSize.Y);
-        resultPadding_Bottom = DynamicScrollMath.PaddingByRatio(view.Y, padding_bottom_ratio, itemSize.Y);
-        resultPadding_Left = DynamicScrollMath.PaddingByRatio(view.X, padding_left_ratio, itemSize.X);
-        resultPadding_Right = DynamicScrollMath.PaddingByRatio(view.X, padding_right_ratio, itemSize.X);
+        resultPadding_Top = DynamicScrollMath.PaddingByRatio(view.Y, Layout.padding_top_ratio, itemSize.Y);
+        resultPadding_Bottom = DynamicScrollMath.PaddingByRatio(view.Y, Layout.padding_bottom_ratio, itemSize.Y);
+        resultPadding_Left = DynamicScrollMath.PaddingByRatio(view.X, Layout.padding_left_ratio, itemSize.X);
+        resultPadding_Right = DynamicScrollMath.PaddingByRatio(view.X, Layout.padding_right_ratio, itemSize.X);
     }
 
     private void FitItemAcrossLine(Vector2 view)
@@ -217,12 +217,12 @@ public class DynamicScroll<T> : ScrollView
         if (IsVertical)
         {
             float across = (view.X - (resultSpacing_X * (itemCountInLine - 1) + resultPadding_Left + resultPadding_Right)) / itemCountInLine;
-            itemSize.X = fillItemSize ? across : MathF.Min(across, itemSize.X);
+            itemSize = itemSize with { X = Layout.fillItemSize ? across : MathF.Min(across, itemSize.X) };
         }
         else
         {
             float across = (view.Y - (resultSpacing_Y * (itemCountInLine - 1) + resultPadding_Top + resultPadding_Bottom)) / itemCountInLine;
-            itemSize.Y = fillItemSize ? across : MathF.Min(across, itemSize.Y);
+            itemSize = itemSize with { Y = Layout.fillItemSize ? across : MathF.Min(across, itemSize.Y) };
         }
     }
 
@@ -260,7 +260,7 @@ public class DynamicScroll<T> : ScrollView
                 ?? throw new InvalidOperationException($"The template '{itemTemplate!.Name}' has no {typeof(DynamicScrollItem<T>).Name}.");
             SetItemTransform(node, j);
             item.SetData(dataList[j], j, this);
-            items.Add(item);
+            views.Add(item);
         }
         if (lastItem != null)
         {
@@ -304,31 +304,31 @@ public class DynamicScroll<T> : ScrollView
     }
 
     private bool PulledPastAnEnd() =>
-        (items[0].index == 0 && preScrollValue < 0) || (items[^1].index == DataCount - 1 && preScrollValue > 1);
+        (views[0].index == 0 && preScrollValue < 0) || (views[^1].index == DataCount - 1 && preScrollValue > 1);
 
     private void FillStart(bool force)
     {
-        if (items.Count == 0 || (!force && PulledPastAnEnd())) return;
+        if (views.Count == 0 || (!force && PulledPastAnEnd())) return;
         while (true)
         {
-            var last = items[^1];
-            if (OverlapsViewport(last.Node) || items[0].index <= 0) return;
-            items.RemoveAt(items.Count - 1);
-            ShowAt(last, items.Count > 0 ? items[0].index - 1 : last.index - 1);
-            items.Insert(0, last);
+            var last = views[^1];
+            if (OverlapsViewport(last.Node) || views[0].index <= 0) return;
+            views.RemoveAt(views.Count - 1);
+            ShowAt(last, views.Count > 0 ? views[0].index - 1 : last.index - 1);
+            views.Insert(0, last);
         }
     }
 
     private void FillEnd(bool force)
     {
-        if (items.Count == 0 || (!force && PulledPastAnEnd())) return;
+        if (views.Count == 0 || (!force && PulledPastAnEnd())) return;
         while (true)
         {
-            var first = items[0];
-            if (OverlapsViewport(first.Node) || items[^1].index >= DataCount - 1) return;
-            items.RemoveAt(0);
-            ShowAt(first, items.Count > 0 ? items[^1].index + 1 : first.index + 1);
-            items.Add(first);
+            var first = views[0];
+            if (OverlapsViewport(first.Node) || views[^1].index >= DataCount - 1) return;
+            views.RemoveAt(0);
+            ShowAt(first, views.Count > 0 ? views[^1].index + 1 : first.index + 1);
+            views.Add(first);
         }
     }
 
@@ -351,11 +351,11 @@ public class DynamicScroll<T> : ScrollView
 
     private void ApplyShrink()
     {
-        if (!shrinkItemOutFocus || Content == null) return;
+        if (!Layout.shrinkItemOutFocus || Content == null) return;
         var view = ViewportSize;
         float centre = IsVertical ? -view.Y / 2 - Content.AnchoredPosition.Y : view.X / 2 - Content.AnchoredPosition.X;
         float half = (IsVertical ? view.Y : view.X) / 2;
-        for (int i = 0; i < items.Count; i++) Shrink(items[i].Node, centre, half);
+        for (int i = 0; i < views.Count; i++) Shrink(views[i].Node, centre, half);
         if (lastItemRT != null) Shrink(lastItemRT, centre, half);
         if (!IsVertical && firstItemRT != null) Shrink(firstItemRT, centre, half);
     }
@@ -363,16 +363,16 @@ public class DynamicScroll<T> : ScrollView
     private void Shrink(Node node, float centre, float half)
     {
         float along = IsVertical ? node.AnchoredPosition.Y : node.AnchoredPosition.X;
-        node.LocalScale = new Vector2(DynamicScrollMath.ShrinkScale(MathF.Abs(along - centre), half, minShrinkSize));
+        node.LocalScale = new Vector2(DynamicScrollMath.ShrinkScale(MathF.Abs(along - centre), half, Layout.minShrinkSize));
     }
 
     private void TrySnap()
     {
-        if (!snapItemToCenter || !readyToSnap || Velocity.Length() >= SnapSpeed || Content == null || items.Count == 0) return;
+        if (!Layout.snapItemToCenter || !readyToSnap || Velocity.Length() >= SnapSpeed || Content == null || views.Count == 0) return;
         var view = ViewportSize;
-        int best = items[0].index;
+        int best = views[0].index;
         float bestDistance = float.MaxValue;
-        for (int i = 0; i < items.Count; i++) Consider(items[i].Node, items[i].index);
+        for (int i = 0; i < views.Count; i++) Consider(views[i].Node, views[i].index);
         if (lastItemRT != null) Consider(lastItemRT, DataCount);
         snapSelectItem = best;
         MoveScrollByIndex(best, true, SnapDuration, MoveScrollIndexType.Center);
@@ -405,12 +405,12 @@ public class DynamicScroll<T> : ScrollView
     private void ReturnItems()
     {
         var pool = ObjectGenerator.Instance;
-        foreach (var item in items)
+        foreach (var item in views)
         {
-            item.index = -1;
+            item.Unbind();
             pool.UnActiveObject(item.Node);
         }
-        items.Clear();
+        views.Clear();
     }
 
     private void ReturnExtraItems()

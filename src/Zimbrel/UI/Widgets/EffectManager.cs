@@ -17,10 +17,22 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
     public const int PathResolution = 10;
 
     /// <summary>Where effects are created.</summary>
-    public Node? effectParent { get; set; }
+    public Node? effectParent { get; private set; }
 
     /// <summary>The camera whose screen fractions the paths are given in.</summary>
-    public Camera? effectCamera { get; set; }
+    public Camera? effectCamera { get; private set; }
+
+    /// <summary>
+    /// Effects from now on fly on <paramref name="parent"/>, along paths given in <paramref name="camera"/>'s screen
+    /// fractions: the scene that shows them says so as it is built (the stage its flights, the coin counter its own layer).
+    /// </summary>
+    public void SetLayer(Camera camera, Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(parent);
+        effectCamera = camera;
+        effectParent = parent;
+    }
 
     public Routine PlayEffect(NodeTemplate effectObject, IReadOnlyList<Vector2> effectPath, float duration, float delay,
         float moveDelay, Ease easeType, Action? callback = null)

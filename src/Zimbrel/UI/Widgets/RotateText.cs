@@ -11,9 +11,10 @@ public sealed class RotateText : Component
 
     public float originAngle { get; private set; }
 
-    public float angle { get; set; }
+    public float angle { get; init; }
 
-    public List<SystemLanguage> rotateLanguage { get; } = [];
+    /// <summary>The languages the text tilts for, given as it is built.</summary>
+    public IReadOnlyList<SystemLanguage> rotateLanguage { get; init; } = [];
 
     protected override void Awake()
     {

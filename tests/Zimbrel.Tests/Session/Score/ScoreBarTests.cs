@@ -21,8 +21,7 @@ public sealed class ScoreBarTests
         var canvas = SceneTemplates.CreateCanvas(world.Host.Scene(), "TopBar", Color.Black);
         bar = ScoreSliderTemplates.Build(canvas, 600);
         bar.gameUICamera = canvas.GetComponent<Zimbrel.Engine.UI.Canvas>()!.WorldCamera;
-        EffectManager.Instance.effectCamera = bar.gameUICamera;
-        EffectManager.Instance.effectParent = canvas;
+        EffectManager.Instance.SetLayer(bar.gameUICamera!, canvas);
         world.Host.Step(2);
         bar.InitSlider(Thresholds);
     }

@@ -32,7 +32,7 @@ public sealed class PopupManagerTests
         Assert.Equal([0, 2, 4], Popups.backBlockingList.Select(b => b.canvas.SortingOrder));
         for (int i = 0; i < 3; i++)
         {
-            Assert.Same(Popups.popupParent, Popups.backBlockingList[i].Node.Parent);
+            Assert.Same(popups[i].Node.Parent, Popups.backBlockingList[i].Node.Parent);
             Assert.Equal(popups[i].Node.SiblingIndex - 1, Popups.backBlockingList[i].Node.SiblingIndex);
         }
         Assert.Equal(popups, Popups.openedPopupList);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zimbrel.Tests.TestSupport;
+using Zimbrel.Engine.UI;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.UI.Widgets;
@@ -27,8 +28,7 @@ public sealed class DynamicScrollTests
     [Fact]
     public void A_built_list_counts_its_lines_and_views_from_the_viewport()
     {
-        var world = new ScrollWorld(new(720, 1280));
-        world.Scroll.setAutoItemCount = true;
+        var world = new ScrollWorld(new(720, 1280), new() { setAutoItemCount = true });
         world.Scroll.SetScroll(ScrollWorld.Numbers(10), ScrollWorld.Cell, ScrollWorld.Extra);
 
         Assert.Equal(3, world.Scroll.itemCountInLine);
@@ -42,8 +42,7 @@ public sealed class DynamicScrollTests
     [Fact]
     public void Scrolling_five_thousand_elements_reuses_the_same_views_and_always_covers_the_viewport()
     {
-        var world = new ScrollWorld(new(720, 1280));
-        world.Scroll.setAutoItemCount = true;
+        var world = new ScrollWorld(new(720, 1280), new() { setAutoItemCount = true });
         world.Scroll.SetScroll(ScrollWorld.Numbers(5000), ScrollWorld.Cell);
         int views = world.Scroll.itemCountInContentRect;
         float end = world.Scroll.Content!.Size.Y - 1280;
@@ -73,8 +72,7 @@ public sealed class DynamicScrollTests
     [Fact]
     public void A_small_step_hands_only_the_views_that_left_the_viewport_new_data()
     {
-        var world = new ScrollWorld(new(720, 1280));
-        world.Scroll.setAutoItemCount = true;
+        var world = new ScrollWorld(new(720, 1280), new() { setAutoItemCount = true });
         world.Scroll.SetScroll(ScrollWorld.Numbers(500), ScrollWorld.Cell);
         world.Host.Step();
         world.Scroll.Content!.AnchoredPosition = new(0, 500); // line 4 only touches the top edge: still in view
@@ -90,14 +88,12 @@ public sealed class DynamicScrollTests
     [Fact]
     public void No_snap_while_the_list_still_flies_at_400_or_more_then_the_nearest_item_glides_to_the_centre()
     {
-        var world = new ScrollWorld(new(720, 1280));
-        world.Scroll.itemCountInLine = 1;
-        world.Scroll.snapItemToCenter = true;
+        var world = new ScrollWorld(new(720, 1280), new() { itemCountInLine = 1, snapItemToCenter = true });
         world.Scroll.SetScroll(ScrollWorld.Numbers(200), ScrollWorld.Cell);
         world.Scroll.Content!.AnchoredPosition = new(0, 2000);
         world.Host.Step();
         world.Scroll.Velocity = new(0, 2000);
-        world.Scroll.readyToSnap = true;
+        world.Scroll.OnEndDrag(new PointerEventData()); // a fling released at 2000 a second
 
         world.Host.Step();
         Assert.Null(world.Scroll.snapTween);
@@ -121,8 +117,7 @@ public sealed class DynamicScrollTests
     [InlineData(MoveScrollIndexType.Center, 550 - 640)]
     public void Moving_to_an_index_puts_its_line_at_the_chosen_edge(MoveScrollIndexType type, float expectedY)
     {
-        var world = new ScrollWorld(new(720, 1280));
-        world.Scroll.itemCountInLine = 1;
+        var world = new ScrollWorld(new(720, 1280), new() { itemCountInLine = 1 });
         world.Scroll.SetScroll(ScrollWorld.Numbers(100), ScrollWorld.Cell);
 
         world.Scroll.MoveScrollByIndex(5, false, 0, type);
@@ -134,8 +129,7 @@ public sealed class DynamicScrollTests
     [Fact]
     public void Moving_to_the_data_count_reaches_the_extra_last_item_and_one_beyond_does_nothing()
     {
-        var world = new ScrollWorld(new(720, 1280));
-        world.Scroll.itemCountInLine = 1;
+        var world = new ScrollWorld(new(720, 1280), new() { itemCountInLine = 1 });
         world.Scroll.SetScroll(ScrollWorld.Numbers(100), ScrollWorld.Cell, ScrollWorld.Extra);
         float end = world.Scroll.Content!.Size.Y - 1280;
 
@@ -154,8 +148,7 @@ public sealed class DynamicScrollTests
     [Fact]
     public void An_animated_move_eases_there_in_its_duration()
     {
-        var world = new ScrollWorld(new(720, 1280));
-        world.Scroll.itemCountInLine = 1;
+        var world = new ScrollWorld(new(720, 1280), new() { itemCountInLine = 1 });
         world.Scroll.SetScroll(ScrollWorld.Numbers(100), ScrollWorld.Cell);
 
         world.Scroll.MoveScrollByIndex(50, true, 0.5f, MoveScrollIndexType.First);
@@ -171,17 +164,20 @@ public sealed class DynamicScrollTests
     [Fact]
     public void Paddings_and_spacings_by_ratio_follow_the_viewport_and_items_fill_the_line()
     {
-        var world = new ScrollWorld(new(800, 1000), ScrollType.Horizontal);
+        var world = new ScrollWorld(new(800, 1000), new()
+        {
+            scrollType = ScrollType.Horizontal,
+            itemCountInLine = 2,
+            paddingByViewportSize = true,
+            padding_left_ratio = 0.5f, // the first column's centre at the viewport's centre
+            padding_top_ratio = 0.1f,
+            padding_bottom_ratio = 0.01f,
+            spacingByViewportSize_X = true,
+            spacingRatio_X = 0.5f,
+            spacing_Y = 20,
+            fillItemSize = true,
+        });
         var s = world.Scroll;
-        s.itemCountInLine = 2;
-        s.paddingByViewportSize = true;
-        s.padding_left_ratio = 0.5f; // the first column's centre at the viewport's centre
-        s.padding_top_ratio = 0.1f;
-        s.padding_bottom_ratio = 0.01f;
-        s.spacingByViewportSize_X = true;
-        s.spacingRatio_X = 0.5f;
-        s.spacing_Y = 20;
-        s.fillItemSize = true;
         s.SetScroll(ScrollWorld.Numbers(9), ScrollWorld.Cell);
 
         Assert.Equal(300, s.resultPadding_Left); // 800 × 0.5 − 200 / 2
@@ -196,10 +192,8 @@ public sealed class DynamicScrollTests
     [Fact]
     public void Out_of_focus_items_shrink_with_their_distance_from_the_centre()
     {
-        var world = new ScrollWorld(new(1000, 400), ScrollType.Horizontal);
+        var world = new ScrollWorld(new(1000, 400), new() { scrollType = ScrollType.Horizontal, shrinkItemOutFocus = true, minShrinkSize = 0.5f });
         var s = world.Scroll;
-        s.shrinkItemOutFocus = true;
-        s.minShrinkSize = 0.5f;
         s.SetScroll(ScrollWorld.Numbers(50), ScrollWorld.Cell);
         s.Content!.AnchoredPosition = new(-400, 0); // viewport centre at content x 900: item 4's centre
         world.Host.Step();
@@ -213,10 +207,8 @@ public sealed class DynamicScrollTests
     [Fact]
     public void A_horizontal_list_moves_to_the_first_and_last_edges_and_clears_to_the_pool()
     {
-        var world = new ScrollWorld(new(1000, 400), ScrollType.Horizontal);
+        var world = new ScrollWorld(new(1000, 400), new() { scrollType = ScrollType.Horizontal, padding_left = 30, padding_right = 10 });
         var s = world.Scroll;
-        s.padding_left = 30;
-        s.padding_right = 10;
         s.SetScroll(ScrollWorld.Numbers(50), ScrollWorld.Cell, ScrollWorld.Extra, ScrollWorld.Extra);
         Assert.Equal(new Vector2(-100 + 30, -50), s.firstItemRT!.AnchoredPosition);
 
@@ -248,9 +240,8 @@ public sealed class DynamicScrollWheelTests
         var list = Zimbrel.Engine.Nodes.Node.Create("List", canvas);
         list.StretchToParent();
         list.AddComponent<Zimbrel.Engine.UI.RaycastArea>();
-        var scroll = list.AddComponent<DynamicScroll<int>>();
+        var scroll = list.AddComponent(new DynamicScroll<int> { Layout = new() { itemCountInLine = 1 } });
         scroll.Content = Zimbrel.Engine.Nodes.Node.Create("Content", list);
-        scroll.itemCountInLine = 1;
         host.Step();
         scroll.SetScroll(ScrollWorld.Numbers(300), ScrollWorld.Cell);
         host.Step();

@@ -6,19 +6,18 @@ using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Tests.UI.Widgets;
 
-/// <summary>A headless game with one dynamic list of numbers in a viewport of a given size, its items 200 × 100.</summary>
+/// <summary>A headless game with one dynamic list of numbers in a viewport of a given size, laid out as given, its items 200 × 100.</summary>
 internal sealed class ScrollWorld
 {
     public static readonly Vector2 CellSize = new(200, 100);
 
-    public ScrollWorld(Vector2 viewport, ScrollType type = ScrollType.Vertical)
+    public ScrollWorld(Vector2 viewport, DynamicScrollLayout? layout = null)
     {
         Host = GameTestHost.Start();
         var node = Host.Scene().CreateNode("List");
         node.SetAnchors(new(0.5f), new(0.5f));
         node.SizeDelta = viewport;
-        Scroll = node.AddComponent<DynamicScroll<int>>();
-        Scroll.scrollType = type;
+        Scroll = node.AddComponent(new DynamicScroll<int> { Layout = layout ?? new() });
         Scroll.Content = Node.Create("Content", node);
         Host.Step();
     }

@@ -49,7 +49,7 @@ public sealed class SmallEffectTests
         var template = new NodeTemplate("Spark", () =>
         {
             var n = new Node();
-            n.AddComponent<DisappearObject>().disappearTime = 0.1f;
+            n.AddComponent(new DisappearObject { disappearTime = 0.1f });
             return n;
         });
         var spark = pool.GenerateObject(template, host.Scene().CreateNode("fx"))!;
@@ -71,9 +71,7 @@ public sealed class SmallEffectTests
             host.Runtime.Services.Set(new DeviceInfo { DeviceId = "d", Language = language, AppVersion = "1", UrlOpener = new NoOpener() });
             var node = new Node("label") { LocalRotation = 5 };
             node.AddComponent<TextLabel>();
-            var rotate = node.AddComponent<RotateText>();
-            rotate.angle = -12;
-            rotate.rotateLanguage.Add(SystemLanguage.Korean);
+            var rotate = node.AddComponent(new RotateText { angle = -12, rotateLanguage = [SystemLanguage.Korean] });
             host.Scene().Add(node);
             Assert.Equal(5, rotate.originAngle);
             return node;
@@ -122,12 +120,11 @@ public sealed class SmallEffectTests
         var cameraNode = host.Scene().CreateNode("camera");
         var camera = cameraNode.AddComponent<Camera>();
         var effects = host.Scene().CreateNode("effects").AddComponent<EffectManager>();
-        effects.effectCamera = camera;
-        effects.effectParent = host.Scene().CreateNode("layer");
+        effects.SetLayer(camera, host.Scene().CreateNode("layer"));
         bool done = false;
         var path = new[] { new Vector2(0.5f, 0.5f), new Vector2(1f, 1f) };
         effects.PlayEffect(new NodeTemplate("Coin", () => new Node()), path, 0.4f, 0f, 0.5f, Ease.Linear, () => done = true);
-        var coin = effects.effectParent.GetChild(0);
+        var coin = effects.effectParent!.GetChild(0);
         host.StepSeconds(0.48);
         Assert.Equal(Vector2.Zero, coin.LocalPosition);
         host.StepSeconds(0.02);

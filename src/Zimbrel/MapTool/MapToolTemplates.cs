@@ -35,11 +35,13 @@ public static class MapToolTemplates
 
         var editor = root.AddComponent<MapToolManager>();
         editor.session = MapToolSession.Of(scene.Runtime);
-        root.AddComponent<SceneMapTool>();
+        MapToolVerifyPanel? verify = null;
+        // The back key with no popup open stops a verify run; the scene's back dispatcher hands it down.
+        root.AddComponent(new SceneMapTool { OnBack = () => verify?.OnBack() });
         var tooltip = BuildTooltip(root);
         var (board, checks) = BuildBoard(root, editor, tooltip);
         // The runtime that opens the editor may give it the bots; without them there is no Verify.
-        if (scene.Runtime.Services.TryGet<IStageVerifier>() is { } verifier) BuildVerify(board, checks.Node, editor, verifier, tooltip);
+        if (scene.Runtime.Services.TryGet<IStageVerifier>() is { } verifier) verify = BuildVerify(board, checks.Node, editor, verifier, tooltip);
         BuildStagePanel(root, editor);
         BuildPalettes(root, editor, tooltip);
         tooltip.box.SetAsLastSibling();
@@ -184,13 +186,10 @@ public static class MapToolTemplates
     }
 
     /// <summary>Verify at the right end of the checks' heading; its box covers the checks while it shows a run.</summary>
-    private static void BuildVerify(Node panel, Node checks, MapToolManager editor, IStageVerifier verifier, MapToolTooltip tooltip)
+    private static MapToolVerifyPanel BuildVerify(Node panel, Node checks, MapToolManager editor, IStageVerifier verifier, MapToolTooltip tooltip)
     {
-        var verify = panel.AddComponent<MapToolVerifyPanel>();
-        verify.covered = checks;
-        verify.verifier = verifier;
-        verify.editor = editor;
-        var button = MapToolWidgets.Button(panel, "Verify", ChecksTopLeft + new Vector2(BoardWidth - 100, -3), new(100, 30), verify.Verify);
+        MapToolVerifyPanel verify = null!; // the buttons call the panel that is made from them below
+        var button = MapToolWidgets.Button(panel, "Verify", ChecksTopLeft + new Vector2(BoardWidth - 100, -3), new(100, 30), () => verify.Verify());
         MapToolWidgets.Hint(button.Node, tooltip, "Let the level bots play the stage: clear rates, scores of clears, suggested stars");
 
         var box = PlaceBox(panel, ChecksTopLeft + new Vector2(0, 20), 0);
@@ -198,31 +197,45 @@ public static class MapToolTemplates
         var face = box.AddComponent<Image>();
         face.Sprite = UISkin.Shared.BarTrack;
         face.Type = ImageType.Sliced;
-        verify.box = box;
-        verify.status = MapToolWidgets.Label(box, "", 15, new(10, 6), new(276, 28));
-        verify.status.Color = MapToolWidgets.FieldText;
-        verify.status.BestFit = true;
-        verify.status.MinFontSize = 10;
-        verify.applyButton = MapToolWidgets.Button(box, "Apply stars", new(290, 4), new(100, 32), verify.Apply).Node;
-        MapToolWidgets.Hint(verify.applyButton, tooltip, "Write the suggested stars into the star fields (one step to undo)");
-        verify.cancelButton = MapToolWidgets.Button(box, "Cancel", new(394, 4), new(76, 32), verify.Cancel, primary: false).Node;
-        verify.closeButton = MapToolWidgets.Button(box, "Close", new(394, 4), new(76, 32), verify.Close, primary: false).Node;
+        var status = MapToolWidgets.Label(box, "", 15, new(10, 6), new(276, 28));
+        status.Color = MapToolWidgets.FieldText;
+        status.BestFit = true;
+        status.MinFontSize = 10;
+        var apply = MapToolWidgets.Button(box, "Apply stars", new(290, 4), new(100, 32), () => verify.Apply()).Node;
+        MapToolWidgets.Hint(apply, tooltip, "Write the suggested stars into the star fields (one step to undo)");
+        var cancel = MapToolWidgets.Button(box, "Cancel", new(394, 4), new(76, 32), () => verify.Cancel(), primary: false).Node;
+        var close = MapToolWidgets.Button(box, "Close", new(394, 4), new(76, 32), () => verify.Close(), primary: false).Node;
 
-        verify.barWidth = BoardWidth - 20;
-        verify.bar = PlaceBox(box, new(10, 48), 0);
-        verify.bar.SizeDelta = new(verify.barWidth, 18);
-        verify.bar.AddComponent<Image>().Color = Color.FromHex("#1F2740");
-        verify.barFill = PlaceBox(verify.bar, new(0, 0), 0);
-        verify.barFill.SizeDelta = new(0, 18);
-        verify.barFill.AddComponent<Image>().Color = MapToolWidgets.SelectMark;
+        float barWidth = BoardWidth - 20;
+        var bar = PlaceBox(box, new(10, 48), 0);
+        bar.SizeDelta = new(barWidth, 18);
+        bar.AddComponent<Image>().Color = Color.FromHex("#1F2740");
+        var barFill = PlaceBox(bar, new(0, 0), 0);
+        barFill.SizeDelta = new(0, 18);
+        barFill.AddComponent<Image>().Color = MapToolWidgets.SelectMark;
 
-        verify.result = MapToolWidgets.Label(box, "", 15, new(10, 40), new(BoardWidth - 20, 76));
-        verify.result.Color = MapToolWidgets.FieldText;
-        verify.result.Alignment = TextAnchor.UpperLeft;
-        verify.result.WordWrap = true;
-        verify.result.BestFit = true;
-        verify.result.MinFontSize = 10;
+        var result = MapToolWidgets.Label(box, "", 15, new(10, 40), new(BoardWidth - 20, 76));
+        result.Color = MapToolWidgets.FieldText;
+        result.Alignment = TextAnchor.UpperLeft;
+        result.WordWrap = true;
+        result.BestFit = true;
+        result.MinFontSize = 10;
         box.SetActive(false);
+        return verify = panel.AddComponent(new MapToolVerifyPanel
+        {
+            Verifier = verifier,
+            Editor = editor,
+            Box = box,
+            Covered = checks,
+            Status = status,
+            Result = result,
+            Bar = bar,
+            BarFill = barFill,
+            BarWidth = barWidth,
+            CancelButton = cancel,
+            ApplyButton = apply,
+            CloseButton = close,
+        });
     }
 
     private static void BuildPalettes(Node root, MapToolManager editor, MapToolTooltip tooltip)

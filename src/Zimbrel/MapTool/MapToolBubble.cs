@@ -22,6 +22,11 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
 
     public static readonly Color Unselected = Color.White.WithAlpha(0.04f);
 
+    private MapToolManager? editor;
+
+    /// <summary>Given by the board each time it takes the cell from the pool: the editor its presses and drags go to.</summary>
+    public void Bind(MapToolManager? editor) => this.editor = editor;
+
     protected override void Awake()
     {
         RT = Node;
@@ -52,14 +57,14 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (MapToolManager.InstanceOrNull is not { } editor) return;
+        if (editor == null) return;
         if (editor.SelectingCells) editor.BeginSelecting(pos);
         else editor.BeginPainting(pos);
     }
 
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (MapToolManager.InstanceOrNull is not { } editor) return;
+        if (editor == null) return;
         if (editor.SelectingCells) editor.ContinueSelecting(pos);
         else editor.ContinuePainting(pos);
     }

@@ -12,7 +12,9 @@ public sealed class MapToolBubbleColorList : Component
     public NodeTemplate additionalColorSelectButtonTemplate = null!;
     public Node colorRow = null!;
     public Node additionalColorRow = null!;
-    public MapToolTooltip tooltip = null!;
+    public required MapToolTooltip Tooltip { get; init; }
+
+    public required MapToolManager Editor { get; init; }
 
     protected override void Start()
     {
@@ -22,7 +24,8 @@ public sealed class MapToolBubbleColorList : Component
         {
             var button = pool.GenerateObject<MapToolBubbleColorButton>(bubbleSelectButtonTemplate, colorRow)!;
             button.color = color;
-            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.Colour(color));
+            button.Bind(Editor);
+            MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Colour(color));
             ShowNothingWord(button.Node, color == BubbleColor.Null);
             button.imageBubble.Sprite = new Bubble(color, BubbleColor.Null).GetBubbleSprite() is { } key ? art.GetSprite(key) : null;
         }
@@ -30,7 +33,8 @@ public sealed class MapToolBubbleColorList : Component
         {
             var button = pool.GenerateObject<MapToolBubbleAdditionalColorButton>(additionalColorSelectButtonTemplate, additionalColorRow)!;
             button.color = color;
-            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.Mark(color));
+            button.Bind(Editor);
+            MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Mark(color));
             ShowNothingWord(button.Node, color == BubbleColor.Null);
             var marker = new Bubble(BubbleColor.Red, color).GetAdditionalColorSprite() is { } key ? art.GetSprite(key) : null;
             button.imageAdditionalColor.Sprite = marker;

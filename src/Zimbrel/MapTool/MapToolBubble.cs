@@ -18,7 +18,7 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
     public BubbleImage imageBubble = null!;
 
     /// <summary>Over the bubble, shown while the cell is selected.</summary>
-    public Image imageSelected = null!;
+    public required Image ImageSelected { get; init; }
 
     public static readonly Color Unselected = Color.White.WithAlpha(0.04f);
 
@@ -35,7 +35,7 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
 
     public void ShowSelected(bool selected)
     {
-        if (imageSelected.Node.ActiveSelf != selected) imageSelected.Node.SetActive(selected);
+        if (ImageSelected.Node.ActiveSelf != selected) ImageSelected.Node.SetActive(selected);
     }
 
     public void SetData(Bubble? bubble, BubblePos pos)

@@ -10,8 +10,12 @@ public sealed class MapToolBubbleColorList : Component
 {
     public NodeTemplate bubbleSelectButtonTemplate = null!;
     public NodeTemplate additionalColorSelectButtonTemplate = null!;
-    public Node colorRow = null!;
-    public Node additionalColorRow = null!;
+    /// <summary>The row the colour buttons go in.</summary>
+    public required Node ColorRow { get; init; }
+
+    /// <summary>The row the colour-mark buttons go in.</summary>
+    public required Node AdditionalColorRow { get; init; }
+
     public required MapToolTooltip Tooltip { get; init; }
 
     public required MapToolManager Editor { get; init; }
@@ -22,7 +26,7 @@ public sealed class MapToolBubbleColorList : Component
         var art = SpriteManager.Instance.bubbleSprite;
         for (var color = BubbleColor.Null; color <= BubbleColor.All; color++)
         {
-            var button = pool.GenerateObject<MapToolBubbleColorButton>(bubbleSelectButtonTemplate, colorRow)!;
+            var button = pool.GenerateObject<MapToolBubbleColorButton>(bubbleSelectButtonTemplate, ColorRow)!;
             button.color = color;
             button.Bind(Editor);
             MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Colour(color));
@@ -31,7 +35,7 @@ public sealed class MapToolBubbleColorList : Component
         }
         foreach (var color in (ReadOnlySpan<BubbleColor>)[BubbleColor.Null, BubbleColor.Red, BubbleColor.Orange, BubbleColor.Yellow, BubbleColor.Blue, BubbleColor.Green, BubbleColor.Purple])
         {
-            var button = pool.GenerateObject<MapToolBubbleAdditionalColorButton>(additionalColorSelectButtonTemplate, additionalColorRow)!;
+            var button = pool.GenerateObject<MapToolBubbleAdditionalColorButton>(additionalColorSelectButtonTemplate, AdditionalColorRow)!;
             button.color = color;
             button.Bind(Editor);
             MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Mark(color));

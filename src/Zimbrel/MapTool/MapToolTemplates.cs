@@ -243,9 +243,9 @@ public static class MapToolTemplates
         var markRow = MapToolWidgets.Row(panel, "Marks", new(14, 174), new(390, 44), 44);
         panel.AddComponent(new MapToolBubbleColorList
         {
-            colorRow = colorRow,
+            ColorRow = colorRow,
             bubbleSelectButtonTemplate = ColorButton,
-            additionalColorRow = markRow,
+            AdditionalColorRow = markRow,
             additionalColorSelectButtonTemplate = AdditionalColorButton,
             Tooltip = tooltip,
             Editor = editor,
@@ -383,10 +383,7 @@ public static class MapToolTemplates
         selected.Sprite = UISkin.Shared.Glow;
         selected.Color = MapToolWidgets.SelectMark.WithAlpha(0.8f);
         selected.Node.SetActive(false);
-        var cell = node.AddComponent<MapToolBubble>();
-        cell.imageBubble = view;
-        cell.imageSelected = selected;
-        cell.textBubblePos = label;
+        node.AddComponent(new MapToolBubble { imageBubble = view, textBubblePos = label, ImageSelected = selected });
         return node;
     }
 

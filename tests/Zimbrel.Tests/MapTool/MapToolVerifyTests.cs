@@ -102,6 +102,30 @@ public sealed class MapToolVerifyTests
     }
 
     [Fact]
+    public void Escape_over_a_notice_closes_the_notice_and_leaves_the_run_going()
+    {
+        var verifier = new ScriptedVerifier();
+        using var world = World(verifier);
+        world.Settle();
+        var panel = Panel(world);
+        ButtonNamed(world, "Verify").Press();
+        MapToolWorld.Editor.CopyBoard();
+        world.Host.Step(30);
+        Assert.Equal("Copy Success", world.NoticeText());
+
+        world.Host.PressKey(Key.Back);
+        world.Host.Step(30);
+        Assert.Null(world.NoticeText());
+        Assert.True(panel.IsRunning);
+        Assert.False(verifier.Token.IsCancellationRequested);
+
+        world.Host.PressKey(Key.Back); // with nothing above it, the back key stops the run
+        world.Host.Step();
+        Assert.False(panel.IsRunning);
+        Assert.True(verifier.Token.IsCancellationRequested);
+    }
+
+    [Fact]
     public void A_cancelled_run_that_answers_late_changes_nothing_and_a_new_run_shows_its_own_verdict()
     {
         var verifier = new ScriptedVerifier(answersCancel: false);

@@ -45,9 +45,6 @@ public sealed record CommandLineOptions
     /// <summary>Test-only (--test-crash main|worker, left out of the usage): fail on purpose, to check the crash report.</summary>
     public TestCrashPlace TestCrash { get; init; }
 
-    /// <summary>Games per bot when started as the map tool's verifier (--verify-stage, not in the usage: the editor starts it); null otherwise.</summary>
-    public int? VerifyStageRuns { get; init; }
-
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
     /// <summary>The seed of --seed, or none for a seed of the moment.</summary>
@@ -89,12 +86,6 @@ public sealed record CommandLineOptions
                     var place = Value();
                     if (place is not ("main" or "worker")) { error = $"--test-crash needs main or worker, not \"{place}\"."; return null; }
                     options = options with { TestCrash = place == "main" ? TestCrashPlace.MainLoop : TestCrashPlace.WorkerThread };
-                    break;
-                case "--verify-stage":
-                    var runs = Value();
-                    if (runs == null) options = options with { VerifyStageRuns = Zimbrel.LevelBot.StageVerification.verifyRuns };
-                    else if (int.TryParse(runs, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1000) options = options with { VerifyStageRuns = n };
-                    else { error = $"--verify-stage takes the games per bot, 1 to 1000, not \"{runs}\"."; return null; }
                     break;
                 case "--data-dir":
                     var dir = Value();

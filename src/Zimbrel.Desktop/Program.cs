@@ -35,8 +35,6 @@ public static class Program
             Console.WriteLine(CommandLineOptions.Usage);
             return 0;
         }
-        // The editor's verifier: no window, no data folder, no log file; only the lines the editor reads.
-        if (options.VerifyStageRuns is { } runs) return StageVerifyMode.Run(Console.In, Console.Out, runs);
         DataFolder dataFolder;
         try
         {
@@ -118,7 +116,8 @@ public static class Program
         using var http = new HttpService(runtime.MainThread);
         runtime.Services.Set(http);
 
-        if (options.MapTool && ChildStageVerifier.ForThisProcess(StageVerification.verifyRuns) is { } verifier) runtime.Services.Set<IStageVerifier>(verifier);
+        // The editor's Verify: the level bots on a worker thread with a runtime of their own.
+        if (options.MapTool) runtime.Services.Set<IStageVerifier>(new BotStageVerifier(StageVerification.verifyRuns));
 
         AudioSystem.Install(runtime, RaylibAudioBackend.Open());
 

@@ -20,13 +20,6 @@ public class CommandLineOptionsTests
         Assert.Equal([new KeyValuePair<string, string>("gameName", "Zimbrel Test")], options.Settings);
     }
 
-    [Theory]
-    [InlineData(new string[0], null)]
-    [InlineData(new[] { "--verify-stage" }, 20)]
-    [InlineData(new[] { "--verify-stage", "3" }, 3)]
-    public void The_map_tools_verifier_mode_takes_its_games_per_bot(string[] args, int? runs) =>
-        Assert.Equal(runs, CommandLineOptions.Parse(args, out _)!.VerifyStageRuns);
-
     [Fact]
     public void No_options_give_the_defaults()
     {
@@ -44,9 +37,7 @@ public class CommandLineOptionsTests
     [InlineData("--set", "novalue", "--set needs KEY=VALUE")]
     [InlineData("--set", "=x", "--set needs KEY=VALUE")]
     [InlineData("--fullscreen", null, "Unknown option \"--fullscreen\"")]
-    [InlineData("--verify-stage", "0", "--verify-stage takes the games per bot, 1 to 1000")]
-    [InlineData("--verify-stage", "1001", "--verify-stage takes the games per bot, 1 to 1000")]
-    [InlineData("--verify-stage", "x", "--verify-stage takes the games per bot, 1 to 1000")]
+    [InlineData("--verify-stage", null, "Unknown option \"--verify-stage\"")]
     public void Bad_options_are_refused_with_a_reason(string option, string? value, string reason)
     {
         string[] args = value == null ? [option] : [option, value];

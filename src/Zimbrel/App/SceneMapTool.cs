@@ -19,6 +19,11 @@ public sealed class SceneMapTool : SceneClass
     {
     }
 
+    /// <summary>What the editor does with the back key when no popup is open (given by the editor's builder).</summary>
+    public Action? OnBack { get; init; }
+
+    public override void OnPressEscapeButton() => OnBack?.Invoke();
+
     public override void OnSceneShow()
     {
         base.OnSceneShow();

@@ -22,8 +22,13 @@ public sealed class MapToolBoard : MonoSingleton<MapToolBoard>, IStageBoardView
     public readonly List<MapToolBubble> showedBubbles = [];
     public NodeTemplate mapToolBubbleTemplate = null!;
 
+    /// <summary>The editor the cells report presses and drags to, given by the scene's builder (none on a board made on a miss).</summary>
+    public MapToolManager? Editor { get; init; }
+
+    private MapToolRegion? selection;
+
     /// <summary>The cells shown tinted as selected, or null.</summary>
-    public MapToolRegion? selection;
+    public MapToolRegion? Selection => selection;
 
     private float Width => RT.SizeDelta.X;
 
@@ -168,6 +173,7 @@ public sealed class MapToolBoard : MonoSingleton<MapToolBoard>, IStageBoardView
         cell.RT.SizeDelta = new(rect.size, rect.size);
         cell.RT.AnchoredPosition = rect.center;
         bubbles[pos.y][pos.x] = cell;
+        cell.Bind(Editor);
         cell.SetData(stageData!.bubbles[pos.y][pos.x], pos);
         cell.ShowSelected(selection?.Contains(pos) == true);
         return cell;

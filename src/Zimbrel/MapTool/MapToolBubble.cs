@@ -18,9 +18,14 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
     public BubbleImage imageBubble = null!;
 
     /// <summary>Over the bubble, shown while the cell is selected.</summary>
-    public Image imageSelected = null!;
+    public required Image ImageSelected { get; init; }
 
     public static readonly Color Unselected = Color.White.WithAlpha(0.04f);
+
+    private MapToolManager? editor;
+
+    /// <summary>Given by the board each time it takes the cell from the pool: the editor its presses and drags go to.</summary>
+    public void Bind(MapToolManager? editor) => this.editor = editor;
 
     protected override void Awake()
     {
@@ -30,7 +35,7 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
 
     public void ShowSelected(bool selected)
     {
-        if (imageSelected.Node.ActiveSelf != selected) imageSelected.Node.SetActive(selected);
+        if (ImageSelected.Node.ActiveSelf != selected) ImageSelected.Node.SetActive(selected);
     }
 
     public void SetData(Bubble? bubble, BubblePos pos)
@@ -52,14 +57,14 @@ public sealed class MapToolBubble : Component, IPointerDownHandler, IPointerEnte
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (MapToolManager.InstanceOrNull is not { } editor) return;
+        if (editor == null) return;
         if (editor.SelectingCells) editor.BeginSelecting(pos);
         else editor.BeginPainting(pos);
     }
 
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (MapToolManager.InstanceOrNull is not { } editor) return;
+        if (editor == null) return;
         if (editor.SelectingCells) editor.ContinueSelecting(pos);
         else editor.ContinuePainting(pos);
     }

@@ -10,9 +10,15 @@ public sealed class MapToolBubbleColorList : Component
 {
     public NodeTemplate bubbleSelectButtonTemplate = null!;
     public NodeTemplate additionalColorSelectButtonTemplate = null!;
-    public Node colorRow = null!;
-    public Node additionalColorRow = null!;
-    public MapToolTooltip tooltip = null!;
+    /// <summary>The row the colour buttons go in.</summary>
+    public required Node ColorRow { get; init; }
+
+    /// <summary>The row the colour-mark buttons go in.</summary>
+    public required Node AdditionalColorRow { get; init; }
+
+    public required MapToolTooltip Tooltip { get; init; }
+
+    public required MapToolManager Editor { get; init; }
 
     protected override void Start()
     {
@@ -20,17 +26,19 @@ public sealed class MapToolBubbleColorList : Component
         var art = SpriteManager.Instance.bubbleSprite;
         for (var color = BubbleColor.Null; color <= BubbleColor.All; color++)
         {
-            var button = pool.GenerateObject<MapToolBubbleColorButton>(bubbleSelectButtonTemplate, colorRow)!;
+            var button = pool.GenerateObject<MapToolBubbleColorButton>(bubbleSelectButtonTemplate, ColorRow)!;
             button.color = color;
-            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.Colour(color));
+            button.Bind(Editor);
+            MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Colour(color));
             ShowNothingWord(button.Node, color == BubbleColor.Null);
             button.imageBubble.Sprite = new Bubble(color, BubbleColor.Null).GetBubbleSprite() is { } key ? art.GetSprite(key) : null;
         }
         foreach (var color in (ReadOnlySpan<BubbleColor>)[BubbleColor.Null, BubbleColor.Red, BubbleColor.Orange, BubbleColor.Yellow, BubbleColor.Blue, BubbleColor.Green, BubbleColor.Purple])
         {
-            var button = pool.GenerateObject<MapToolBubbleAdditionalColorButton>(additionalColorSelectButtonTemplate, additionalColorRow)!;
+            var button = pool.GenerateObject<MapToolBubbleAdditionalColorButton>(additionalColorSelectButtonTemplate, AdditionalColorRow)!;
             button.color = color;
-            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.Mark(color));
+            button.Bind(Editor);
+            MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Mark(color));
             ShowNothingWord(button.Node, color == BubbleColor.Null);
             var marker = new Bubble(BubbleColor.Red, color).GetAdditionalColorSprite() is { } key ? art.GetSprite(key) : null;
             button.imageAdditionalColor.Sprite = marker;

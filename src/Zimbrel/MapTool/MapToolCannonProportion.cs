@@ -9,12 +9,21 @@ public sealed class MapToolCannonProportion : Component
 {
     public const int StartValue = 100;
 
-    public BubbleColor color;
+    public BubbleColor color { get; private set; }
     public int cannonProportion { get; private set; } = StartValue;
     public Image imageCannon = null!;
     public TextInputField inputFieldCannonCount = null!;
 
+    private MapToolManager? editor;
+
     protected override void Start() => inputFieldCannonCount.EditEnded += SetCannonProportion;
+
+    /// <summary>Given by the panel as it takes the row from the pool: the colour it weighs and the editor it tells.</summary>
+    public void Bind(MapToolManager editor, BubbleColor color)
+    {
+        this.editor = editor;
+        this.color = color;
+    }
 
     public void Show(int value)
     {
@@ -25,7 +34,7 @@ public sealed class MapToolCannonProportion : Component
     /// <summary>The editor decides; the row then shows the weight the stage holds, refused or not.</summary>
     public void SetCannonProportion(string text)
     {
-        var editor = MapToolManager.Instance;
+        if (editor == null) return;
         editor.SetCannonProportion(color, text);
         Show(editor.GetCannonProportion(color));
     }

@@ -12,7 +12,9 @@ public sealed class MapToolCannonProportionPanel : Component
 {
     public readonly List<MapToolCannonProportion> proportionUIList = [];
     public NodeTemplate cannonProportionTemplate = null!;
-    public MapToolTooltip tooltip = null!;
+    public required MapToolTooltip Tooltip { get; init; }
+
+    public required MapToolManager Editor { get; init; }
 
     protected override void Awake() => Build();
 
@@ -27,8 +29,8 @@ public sealed class MapToolCannonProportionPanel : Component
         for (var color = BubbleColor.Red; color <= BubbleColor.Purple; color++)
         {
             var row = ObjectGenerator.Instance.GenerateObject<MapToolCannonProportion>(cannonProportionTemplate, Node)!;
-            row.color = color;
-            MapToolWidgets.Hint(row.imageCannon.Node.Parent!, tooltip, MapToolHintTexts.Weight(color, cannon: true));
+            row.Bind(Editor, color);
+            MapToolWidgets.Hint(row.imageCannon.Node.Parent!, Tooltip, MapToolHintTexts.Weight(color, cannon: true));
             row.imageCannon.Sprite = cannon.GetCannonSprite(CannonBallKind.Normal, color);
             row.Show(MapToolCannonProportion.StartValue);
             proportionUIList.Add(row);

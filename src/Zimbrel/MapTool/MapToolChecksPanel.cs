@@ -17,20 +17,21 @@ public sealed class MapToolChecksPanel : Component
     public static readonly Color AskingColor = Color.FromHex("#8A5A00");
     public static readonly Color ClearColor = Color.FromHex("#2E7D32");
 
-    public TextLabel label = null!;
-    public MapToolManager editor = null!;
+    public required TextLabel Label { get; init; }
+
+    public required MapToolManager Editor { get; init; }
 
     private int shownVersion = -1;
 
-    public string Text => label.Text;
+    public string Text => Label.Text;
 
     protected override void LateUpdate()
     {
-        if (editor.ChecksVersion == shownVersion) return;
-        shownVersion = editor.ChecksVersion;
-        var checks = editor.Checks;
+        if (Editor.ChecksVersion == shownVersion) return;
+        shownVersion = Editor.ChecksVersion;
+        var checks = Editor.Checks;
         var text = new StringBuilder();
-        if (editor.Refusal.Length > 0) text.Append("Refused: ").Append(editor.Refusal).Append('\n');
+        if (Editor.Refusal.Length > 0) text.Append("Refused: ").Append(Editor.Refusal).Append('\n');
         bool blocks = false;
         foreach (var check in checks)
         {
@@ -38,7 +39,7 @@ public sealed class MapToolChecksPanel : Component
             text.Append(check.Severity == StageCheckSeverity.Blocks ? "Cannot save: " : "Check: ").Append(check.Text).Append('\n');
         }
         if (checks.Count == 0) text.Append(AllClear);
-        label.Text = text.ToString().TrimEnd('\n');
-        label.Color = blocks || editor.Refusal.Length > 0 ? BlockingColor : checks.Count > 0 ? AskingColor : ClearColor;
+        Label.Text = text.ToString().TrimEnd('\n');
+        Label.Color = blocks || Editor.Refusal.Length > 0 ? BlockingColor : checks.Count > 0 ? AskingColor : ClearColor;
     }
 }

@@ -11,14 +11,19 @@ namespace Zimbrel.MapTool;
 /// </summary>
 public sealed class MapToolFieldSelection : Component
 {
-    public TextInputField field = null!;
-    public Image highlight = null!;
+    public required Image Highlight { get; init; }
+
+    private TextInputField field = null!;
 
     private bool selected;
     private bool selectedThisFrame;
     private string textBefore = "";
 
     public bool IsSelected => selected;
+
+    // The field sits on this node, made after this component so that this sees the keys first.
+    protected override void Start() =>
+        field = GetComponent<TextInputField>() ?? throw new InvalidOperationException($"{nameof(MapToolFieldSelection)} belongs on a text field's node.");
 
     protected override void Update()
     {
@@ -59,6 +64,6 @@ public sealed class MapToolFieldSelection : Component
     {
         if (selected == value) return;
         selected = value;
-        highlight.Node.SetActive(value);
+        Highlight.Node.SetActive(value);
     }
 }

@@ -8,8 +8,17 @@ namespace Zimbrel.MapTool;
 public sealed class MapToolFirstCannonButton : Component
 {
     public Button button = null!;
-    public BubbleColor bubbleColor;
+    public BubbleColor bubbleColor { get; private set; }
     public Image imageBubble = null!;
 
-    protected override void Start() => button.Clicked += () => MapToolManager.Instance.AddFirstCannonColor(bubbleColor);
+    private MapToolManager? editor;
+
+    /// <summary>Given by the panel as it takes the button from the pool: the colour it appends and the editor it appends to.</summary>
+    public void Bind(MapToolManager editor, BubbleColor color)
+    {
+        this.editor = editor;
+        bubbleColor = color;
+    }
+
+    protected override void Start() => button.Clicked += () => editor?.AddFirstCannonColor(bubbleColor);
 }

@@ -10,7 +10,9 @@ namespace Zimbrel.MapTool;
 public sealed class MapToolFirstCannonPanel : Component
 {
     public NodeTemplate firstCannonButtonTemplate = null!;
-    public MapToolTooltip tooltip = null!;
+    public required MapToolTooltip Tooltip { get; init; }
+
+    public required MapToolManager Editor { get; init; }
 
     protected override void Start()
     {
@@ -18,8 +20,8 @@ public sealed class MapToolFirstCannonPanel : Component
         for (var color = BubbleColor.Red; color <= BubbleColor.Purple; color++)
         {
             var button = ObjectGenerator.Instance.GenerateObject<MapToolFirstCannonButton>(firstCannonButtonTemplate, Node)!;
-            button.bubbleColor = color;
-            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.FirstBall(color));
+            button.Bind(Editor, color);
+            MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.FirstBall(color));
             button.imageBubble.Sprite = cannon.GetCannonSprite(CannonBallKind.Normal, color);
         }
     }

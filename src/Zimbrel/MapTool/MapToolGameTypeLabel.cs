@@ -6,7 +6,7 @@ namespace Zimbrel.MapTool;
 /// <summary>Says which stage list is being edited and the level server's highest number in it.</summary>
 public sealed class MapToolGameTypeLabel : Component
 {
-    public TextLabel label = null!;
+    public required TextLabel Label { get; init; }
 
     private (MapToolManager.GameType, int) shown = (0, -1);
 
@@ -16,6 +16,6 @@ public sealed class MapToolGameTypeLabel : Component
         if (now == shown) return;
         shown = now;
         string list = now.Item1 == MapToolManager.GameType.Normal ? "Road" : "Daily";
-        label.Text = $"{list} stages: the server's highest is {now.Item2}";
+        Label.Text = $"{list} stages: the server's highest is {now.Item2}";
     }
 }

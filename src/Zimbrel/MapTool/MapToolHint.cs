@@ -6,12 +6,26 @@ namespace Zimbrel.MapTool;
 /// <summary>Shows its text in the editor's tooltip while the pointer is over its node.</summary>
 public sealed class MapToolHint : Component, IPointerEnterHandler, IPointerExitHandler
 {
-    public string text = "";
-    public MapToolTooltip tooltip = null!;
+    private MapToolTooltip? tooltip;
 
-    public void OnPointerEnter(PointerEventData eventData) => tooltip.Show(text, Node);
+    /// <summary>What the tooltip says over this node.</summary>
+    public string Text { get; private set; } = "";
 
-    public void OnPointerExit(PointerEventData eventData) => tooltip.Hide(Node);
+    /// <summary>
+    /// Given by whoever builds the node, again each time a pooled node is put to a new use: the scene's
+    /// tooltip and what it says here.
+    /// </summary>
+    public void Say(MapToolTooltip tooltip, string text)
+    {
+        ArgumentNullException.ThrowIfNull(tooltip);
+        this.tooltip?.Hide(Node);
+        this.tooltip = tooltip;
+        Text = text;
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => tooltip?.Show(Text, Node);
+
+    public void OnPointerExit(PointerEventData eventData) => tooltip?.Hide(Node);
 
     protected override void OnDisable()
     {

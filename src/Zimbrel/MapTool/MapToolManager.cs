@@ -52,14 +52,14 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
     public MapToolBoard mapToolBoard = null!;
 
     /// <summary>Given by the scene's builder: what outlives the scene (undo steps, whether the server has the stage).</summary>
-    public MapToolSession session = null!;
+    public MapToolSession Session { get; init; } = new();
     public MapToolCannonProportionPanel proportionPanel = null!;
     public MapToolFirstCannonResultPanel firstCannonResultPanel = null!;
 
     /// <summary>Edits since the stage was loaded or saved; a load asks before it throws them away.</summary>
     public bool HasUnsavedChanges => History.HasChangesSinceMark;
 
-    public MapToolHistory History => session.History;
+    public MapToolHistory History => Session.History;
 
     /// <summary>Why the last field value or command was refused; empty once an edit is taken.</summary>
     public string Refusal
@@ -127,7 +127,7 @@ public sealed partial class MapToolManager : MonoSingleton<MapToolManager>
         stageData = stage;
         StageChanged();
         Selection = Selection?.ClippedTo(stage.boardWidth, stage.boardHeight);
-        mapToolBoard.selection = Selection;
+        mapToolBoard.ShowSelection(Selection);
         mapToolBoard.SetBoard(stage);
         proportionPanel.Init(stage);
         firstCannonResultPanel.SetResult(stage.firstCannonColor);

@@ -94,7 +94,7 @@ public sealed partial class MapToolManager
                 return;
             }
             History.Clear();
-            session.StoredOnServer = true;
+            Session.StoredOnServer = true;
             Refusal = "";
             Init(loaded);
             return;
@@ -140,7 +140,7 @@ public sealed partial class MapToolManager
             return;
         }
         if (res.data.gid > maxLevel) maxLevel = res.data.gid;
-        session.StoredOnServer = true;
+        Session.StoredOnServer = true;
         History.MarkSaved();
         ShowNotice(SaveSuccess);
     }
@@ -229,7 +229,7 @@ public sealed partial class MapToolManager
     {
         gameType = type;
         History.Clear();
-        session.StoredOnServer = false;
+        Session.StoredOnServer = false;
         Refusal = "";
         Init(new StageData(gid));
     }
@@ -237,7 +237,7 @@ public sealed partial class MapToolManager
     private void SendSave()
     {
         if (stageData == null) return;
-        string type = session.StoredOnServer ? "update" : "insert";
+        string type = Session.StoredOnServer ? "update" : "insert";
         BeginServerWait($"{SaveFailed}: the level server did not answer.");
         NetRequestSaveLevelData.Request((int)gameType, stageData.gid, type, stageData, SaveLevelCallback);
     }

@@ -41,7 +41,7 @@ public sealed partial class MapToolManager
             cells[y] = new Bubble?[region.Width];
             for (int x = 0; x < region.Width; x++) cells[y][x] = stage.bubbles[region.Top + y][region.Left + x]?.Clone();
         }
-        session.CopiedCells = cells;
+        Session.CopiedCells = cells;
         Refusal = "";
     }
 
@@ -49,7 +49,7 @@ public sealed partial class MapToolManager
     public void PasteCells()
     {
         if (stageData is not { } stage || NeedSelection("Paste cells") is not { } region) return;
-        if (session.CopiedCells is not { } cells)
+        if (Session.CopiedCells is not { } cells)
         {
             Refuse("Paste cells: copy cells first.");
             return;

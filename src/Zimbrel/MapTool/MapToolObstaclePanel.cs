@@ -11,7 +11,9 @@ namespace Zimbrel.MapTool;
 public sealed class MapToolObstaclePanel : Component
 {
     public NodeTemplate obstacleButtonTemplate = null!;
-    public MapToolTooltip tooltip = null!;
+    public required MapToolTooltip Tooltip { get; init; }
+
+    public required MapToolManager Editor { get; init; }
 
     public static Bubble?[] Kinds() =>
     [
@@ -33,7 +35,8 @@ public sealed class MapToolObstaclePanel : Component
         {
             var button = ObjectGenerator.Instance.GenerateObject<MapToolObstacleButton>(obstacleButtonTemplate, Node)!;
             button.bubbleInfo = kind;
-            MapToolWidgets.Hint(button.Node, tooltip, MapToolHintTexts.Kind(kind));
+            button.Bind(Editor);
+            MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Kind(kind));
             Show(button.imageBack, kind?.GetBackSprite() is { } back ? art.GetSprite(back) : null);
             // A plain bubble shows a plain body so the choice reads as "no kind".
             var front = kind == null ? art.GetSprite(new Bubble(BubbleColor.Blue, BubbleColor.Null).GetBubbleSprite()!.Value) : kind.GetFrontSprite() is { } f ? art.GetSprite(f) : null;

@@ -16,13 +16,20 @@ public abstract class MapToolSelectionButton : Component
     /// <summary>The selection change this button re-checks on.</summary>
     protected abstract MapToolManager.EventType WatchedEvent { get; }
 
-    protected override void Start()
+    /// <summary>Given by the palette as it takes the button from the pool: the editor whose choice it shows and makes.</summary>
+    public void Bind(MapToolManager editor)
     {
-        editor = MapToolManager.Instance;
+        ArgumentNullException.ThrowIfNull(editor);
+        this.editor?.RemoveEvent(WatchedEvent, Refresh);
+        this.editor = editor;
         editor.AddEvent(WatchedEvent, Refresh);
-        GetComponent<Button>()!.Clicked += () => Choose(editor);
         Refresh();
     }
+
+    protected override void Start() => GetComponent<Button>()!.Clicked += () =>
+    {
+        if (editor != null) Choose(editor);
+    };
 
     protected override void OnDestroy()
     {

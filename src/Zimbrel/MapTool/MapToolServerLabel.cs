@@ -10,9 +10,9 @@ public sealed class MapToolServerLabel : Component
     /// <summary>Set by whoever started a level server for the tool (or failed to); empty when one is configured.</summary>
     public static string Description { get => MapToolHeld.Current.ServerDescription; set => MapToolHeld.Current.ServerDescription = value; }
 
-    public TextLabel label = null!;
+    public required TextLabel Label { get; init; }
 
-    protected override void Start() => label.Text = Description.Length > 0 ? Description : Configured();
+    protected override void Start() => Label.Text = Description.Length > 0 ? Description : Configured();
 
     /// <summary>The configured level server's address, as every load and save uses it.</summary>
     public static string Configured()

@@ -33,16 +33,17 @@ public static class MapToolTemplates
         sky.AddComponent<Image>().Color = Color.FromHex("#2E3A55");
         sky.GetComponent<Image>()!.RaycastTarget = false;
 
-        var editor = root.AddComponent<MapToolManager>();
-        editor.session = MapToolSession.Of(scene.Runtime);
-        root.AddComponent<SceneMapTool>();
+        var editor = root.AddComponent(new MapToolManager { Session = MapToolSession.Of(scene.Runtime) });
+        MapToolVerifyPanel? verify = null;
+        // The back key with no popup open stops a verify run; the scene's back dispatcher hands it down.
+        root.AddComponent(new SceneMapTool { OnBack = () => verify?.OnBack() });
         var tooltip = BuildTooltip(root);
         var (board, checks) = BuildBoard(root, editor, tooltip);
         // The runtime that opens the editor may give it the bots; without them there is no Verify.
-        if (scene.Runtime.Services.TryGet<IStageVerifier>() is { } verifier) BuildVerify(board, checks.Node, editor, verifier, tooltip);
+        if (scene.Runtime.Services.TryGet<IStageVerifier>() is { } verifier) verify = BuildVerify(board, checks.Node, editor, verifier, tooltip);
         BuildStagePanel(root, editor);
         BuildPalettes(root, editor, tooltip);
-        tooltip.box.SetAsLastSibling();
+        tooltip.Box.SetAsLastSibling();
     }
 
     private static MapToolTooltip BuildTooltip(Node root)
@@ -54,20 +55,18 @@ public static class MapToolTemplates
         face.Sprite = UISkin.Shared.BarTrack;
         face.Type = ImageType.Sliced;
         face.RaycastTarget = false;
-        var tooltip = root.AddComponent<MapToolTooltip>();
-        tooltip.box = box;
         var text = Node.Create("Text", box);
         text.StretchToParent();
         text.OffsetMin = new(10, 3);
         text.OffsetMax = new(-10, -3);
-        tooltip.label = SceneTemplates.Label(text, "", 15, MapToolWidgets.FieldText);
-        tooltip.label.WordWrap = true;
-        tooltip.label.BestFit = true;
-        tooltip.label.MinFontSize = 10;
-        tooltip.label.Alignment = TextAnchor.MiddleCenter;
-        tooltip.label.RaycastTarget = false;
+        var label = SceneTemplates.Label(text, "", 15, MapToolWidgets.FieldText);
+        label.WordWrap = true;
+        label.BestFit = true;
+        label.MinFontSize = 10;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
         box.SetActive(false);
-        return tooltip;
+        return root.AddComponent(new MapToolTooltip { Box = box, Label = label });
     }
 
     private static void BuildStagePanel(Node root, MapToolManager editor)
@@ -76,7 +75,7 @@ public static class MapToolTemplates
         MapToolWidgets.Button(panel, "Road", new(14, 48), new(130, 40), () => editor.ChangeGameType(0));
         MapToolWidgets.Button(panel, "Daily", new(154, 48), new(130, 40), () => editor.ChangeGameType(1), primary: false);
         var type = MapToolWidgets.Label(panel, "", 18, new(14, 92), new(272, 26));
-        root.AddComponent<MapToolGameTypeLabel>().label = type;
+        root.AddComponent(new MapToolGameTypeLabel { Label = type });
 
         editor.inputFieldLevel = MapToolWidgets.NumberField(panel, "Number", new(14, 124), 90, 96, editor.OnLevelTextEndEdit);
         MapToolWidgets.Button(panel, "<", new(206, 124), new(38, 36), editor.PrevLevel, primary: false);
@@ -112,7 +111,7 @@ public static class MapToolTemplates
         server.WordWrap = true;
         server.BestFit = true; // a long folder path shrinks rather than running off the panel
         server.MinFontSize = 8;
-        root.AddComponent<MapToolServerLabel>().label = server;
+        root.AddComponent(new MapToolServerLabel { Label = server });
     }
 
     private static (Node Panel, TextLabel Checks) BuildBoard(Node root, MapToolManager editor, MapToolTooltip tooltip)
@@ -123,10 +122,7 @@ public static class MapToolTemplates
 
         var paint = MapToolWidgets.Button(panel, "Paint", new(12, 44), new(58, 32), () => editor.SetSelectMode(false));
         var select = MapToolWidgets.Button(panel, "Select", new(74, 44), new(58, 32), () => editor.SetSelectMode(true), primary: false);
-        var mode = root.AddComponent<MapToolModeMarks>();
-        mode.paint = paint.GetComponent<Image>()!;
-        mode.select = select.GetComponent<Image>()!;
-        mode.editor = editor;
+        root.AddComponent(new MapToolModeMarks { Paint = paint.GetComponent<Image>()!, Select = select.GetComponent<Image>()!, Editor = editor });
         (string Word, float Width, Action Act, string Hint)[] tools =
         [
             ("Copy cells", 70, editor.CopyCells, "Copy the selected cells (Ctrl+C)"),
@@ -165,11 +161,13 @@ public static class MapToolTemplates
         scroll.Inertia = false;
         scroll.ScrollSensitivity = 60f;
 
-        var board = content.AddComponent<MapToolBoard>();
-        board.RT = content;
-        board.contentOriginHeight = BoardWindowHeight;
-        board.mapToolBubbleTemplate = Cell;
-        editor.mapToolBoard = board;
+        editor.mapToolBoard = content.AddComponent(new MapToolBoard
+        {
+            RT = content,
+            contentOriginHeight = BoardWindowHeight,
+            mapToolBubbleTemplate = Cell,
+            Editor = editor,
+        });
 
         MapToolWidgets.Label(panel, "Checks", 20, ChecksTopLeft, new(200, 24));
         var checks = MapToolWidgets.Label(panel, "", 14, ChecksTopLeft + new Vector2(0, 26), new(BoardWidth, 124));
@@ -177,20 +175,15 @@ public static class MapToolTemplates
         checks.WordWrap = true;
         checks.BestFit = true; // a long list shrinks rather than running off the panel
         checks.MinFontSize = 9;
-        var list = panel.AddComponent<MapToolChecksPanel>();
-        list.label = checks;
-        list.editor = editor;
+        panel.AddComponent(new MapToolChecksPanel { Label = checks, Editor = editor });
         return (panel, checks);
     }
 
     /// <summary>Verify at the right end of the checks' heading; its box covers the checks while it shows a run.</summary>
-    private static void BuildVerify(Node panel, Node checks, MapToolManager editor, IStageVerifier verifier, MapToolTooltip tooltip)
+    private static MapToolVerifyPanel BuildVerify(Node panel, Node checks, MapToolManager editor, IStageVerifier verifier, MapToolTooltip tooltip)
     {
-        var verify = panel.AddComponent<MapToolVerifyPanel>();
-        verify.covered = checks;
-        verify.verifier = verifier;
-        verify.editor = editor;
-        var button = MapToolWidgets.Button(panel, "Verify", ChecksTopLeft + new Vector2(BoardWidth - 100, -3), new(100, 30), verify.Verify);
+        MapToolVerifyPanel verify = null!; // the buttons call the panel that is made from them below
+        var button = MapToolWidgets.Button(panel, "Verify", ChecksTopLeft + new Vector2(BoardWidth - 100, -3), new(100, 30), () => verify.Verify());
         MapToolWidgets.Hint(button.Node, tooltip, "Let the level bots play the stage: clear rates, scores of clears, suggested stars");
 
         var box = PlaceBox(panel, ChecksTopLeft + new Vector2(0, 20), 0);
@@ -198,52 +191,69 @@ public static class MapToolTemplates
         var face = box.AddComponent<Image>();
         face.Sprite = UISkin.Shared.BarTrack;
         face.Type = ImageType.Sliced;
-        verify.box = box;
-        verify.status = MapToolWidgets.Label(box, "", 15, new(10, 6), new(276, 28));
-        verify.status.Color = MapToolWidgets.FieldText;
-        verify.status.BestFit = true;
-        verify.status.MinFontSize = 10;
-        verify.applyButton = MapToolWidgets.Button(box, "Apply stars", new(290, 4), new(100, 32), verify.Apply).Node;
-        MapToolWidgets.Hint(verify.applyButton, tooltip, "Write the suggested stars into the star fields (one step to undo)");
-        verify.cancelButton = MapToolWidgets.Button(box, "Cancel", new(394, 4), new(76, 32), verify.Cancel, primary: false).Node;
-        verify.closeButton = MapToolWidgets.Button(box, "Close", new(394, 4), new(76, 32), verify.Close, primary: false).Node;
+        var status = MapToolWidgets.Label(box, "", 15, new(10, 6), new(276, 28));
+        status.Color = MapToolWidgets.FieldText;
+        status.BestFit = true;
+        status.MinFontSize = 10;
+        var apply = MapToolWidgets.Button(box, "Apply stars", new(290, 4), new(100, 32), () => verify.Apply()).Node;
+        MapToolWidgets.Hint(apply, tooltip, "Write the suggested stars into the star fields (one step to undo)");
+        var cancel = MapToolWidgets.Button(box, "Cancel", new(394, 4), new(76, 32), () => verify.Cancel(), primary: false).Node;
+        var close = MapToolWidgets.Button(box, "Close", new(394, 4), new(76, 32), () => verify.Close(), primary: false).Node;
 
-        verify.barWidth = BoardWidth - 20;
-        verify.bar = PlaceBox(box, new(10, 48), 0);
-        verify.bar.SizeDelta = new(verify.barWidth, 18);
-        verify.bar.AddComponent<Image>().Color = Color.FromHex("#1F2740");
-        verify.barFill = PlaceBox(verify.bar, new(0, 0), 0);
-        verify.barFill.SizeDelta = new(0, 18);
-        verify.barFill.AddComponent<Image>().Color = MapToolWidgets.SelectMark;
+        float barWidth = BoardWidth - 20;
+        var bar = PlaceBox(box, new(10, 48), 0);
+        bar.SizeDelta = new(barWidth, 18);
+        bar.AddComponent<Image>().Color = Color.FromHex("#1F2740");
+        var barFill = PlaceBox(bar, new(0, 0), 0);
+        barFill.SizeDelta = new(0, 18);
+        barFill.AddComponent<Image>().Color = MapToolWidgets.SelectMark;
 
-        verify.result = MapToolWidgets.Label(box, "", 15, new(10, 40), new(BoardWidth - 20, 76));
-        verify.result.Color = MapToolWidgets.FieldText;
-        verify.result.Alignment = TextAnchor.UpperLeft;
-        verify.result.WordWrap = true;
-        verify.result.BestFit = true;
-        verify.result.MinFontSize = 10;
+        var result = MapToolWidgets.Label(box, "", 15, new(10, 40), new(BoardWidth - 20, 76));
+        result.Color = MapToolWidgets.FieldText;
+        result.Alignment = TextAnchor.UpperLeft;
+        result.WordWrap = true;
+        result.BestFit = true;
+        result.MinFontSize = 10;
         box.SetActive(false);
+        return verify = panel.AddComponent(new MapToolVerifyPanel
+        {
+            Verifier = verifier,
+            Editor = editor,
+            Box = box,
+            Covered = checks,
+            Status = status,
+            Result = result,
+            Bar = bar,
+            BarFill = barFill,
+            BarWidth = barWidth,
+            CancelButton = cancel,
+            ApplyButton = apply,
+            CloseButton = close,
+        });
     }
 
     private static void BuildPalettes(Node root, MapToolManager editor, MapToolTooltip tooltip)
     {
         var panel = MapToolWidgets.Panel(root, "Palettes", "Paint with", new(848, 16), new(416, 688));
-        var colors = panel.AddComponent<MapToolBubbleColorList>();
-        colors.tooltip = tooltip;
         MapToolWidgets.Label(panel, "Colour", 18, new(14, 40), new(120, 22));
-        colors.colorRow = MapToolWidgets.Row(panel, "Colours", new(14, 62), new(390, 88), 44);
-        colors.bubbleSelectButtonTemplate = ColorButton;
+        var colorRow = MapToolWidgets.Row(panel, "Colours", new(14, 62), new(390, 88), 44);
         MapToolWidgets.Label(panel, "Colour mark", 18, new(14, 152), new(120, 22));
         var markNote = MapToolWidgets.Label(panel, "a second colour the bubble also matches", 13, new(126, 152), new(278, 22));
         markNote.Alignment = TextAnchor.MiddleRight;
-        colors.additionalColorRow = MapToolWidgets.Row(panel, "Marks", new(14, 174), new(390, 44), 44);
-        colors.additionalColorSelectButtonTemplate = AdditionalColorButton;
+        var markRow = MapToolWidgets.Row(panel, "Marks", new(14, 174), new(390, 44), 44);
+        panel.AddComponent(new MapToolBubbleColorList
+        {
+            ColorRow = colorRow,
+            bubbleSelectButtonTemplate = ColorButton,
+            AdditionalColorRow = markRow,
+            additionalColorSelectButtonTemplate = AdditionalColorButton,
+            Tooltip = tooltip,
+            Editor = editor,
+        });
 
         MapToolWidgets.Label(panel, "Kind", 18, new(14, 222), new(120, 22));
         var kinds = MapToolWidgets.Row(panel, "Kinds", new(14, 244), new(390, 88), 44);
-        var kindPanel = kinds.AddComponent<MapToolObstaclePanel>();
-        kindPanel.obstacleButtonTemplate = ObstacleButton;
-        kindPanel.tooltip = tooltip;
+        kinds.AddComponent(new MapToolObstaclePanel { obstacleButtonTemplate = ObstacleButton, Tooltip = tooltip, Editor = editor });
 
         MapToolWidgets.Label(panel, "Cluster weights", 18, new(14, 338), new(200, 22));
         Action<string>[] clusters = [editor.SetClusterRed, editor.SetClusterOrange, editor.SetClusterYellow, editor.SetClusterBlue, editor.SetClusterGreen, editor.SetClusterPurple];
@@ -262,16 +272,11 @@ public static class MapToolTemplates
 
         MapToolWidgets.Label(panel, "Cannon weights", 18, new(14, 450), new(200, 22));
         var proportions = MapToolWidgets.Row(panel, "CannonWeights", new(14, 472), new(390, 84), 130, 42);
-        var proportionPanel = proportions.AddComponent<MapToolCannonProportionPanel>();
-        proportionPanel.cannonProportionTemplate = CannonProportionRow;
-        proportionPanel.tooltip = tooltip;
-        editor.proportionPanel = proportionPanel;
+        editor.proportionPanel = proportions.AddComponent(new MapToolCannonProportionPanel { cannonProportionTemplate = CannonProportionRow, Tooltip = tooltip, Editor = editor });
 
         MapToolWidgets.Label(panel, "First balls", 18, new(14, 560), new(200, 22));
         var firstButtons = MapToolWidgets.Row(panel, "FirstBallButtons", new(14, 582), new(300, 44), 44);
-        var firstPanel = firstButtons.AddComponent<MapToolFirstCannonPanel>();
-        firstPanel.firstCannonButtonTemplate = FirstCannonButton;
-        firstPanel.tooltip = tooltip;
+        firstButtons.AddComponent(new MapToolFirstCannonPanel { firstCannonButtonTemplate = FirstCannonButton, Tooltip = tooltip, Editor = editor });
         MapToolWidgets.Button(panel, "Clear", new(320, 586), new(84, 36), editor.ClearFirstCannonColor, primary: false);
         var results = MapToolWidgets.Row(panel, "FirstBalls", new(14, 630), new(390, 44), 36, 44);
         var resultPanel = results.AddComponent<MapToolFirstCannonResultPanel>();
@@ -378,10 +383,7 @@ public static class MapToolTemplates
         selected.Sprite = UISkin.Shared.Glow;
         selected.Color = MapToolWidgets.SelectMark.WithAlpha(0.8f);
         selected.Node.SetActive(false);
-        var cell = node.AddComponent<MapToolBubble>();
-        cell.imageBubble = view;
-        cell.imageSelected = selected;
-        cell.textBubblePos = label;
+        node.AddComponent(new MapToolBubble { imageBubble = view, textBubblePos = label, ImageSelected = selected });
         return node;
     }
 

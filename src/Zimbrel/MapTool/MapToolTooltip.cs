@@ -9,8 +9,9 @@ public sealed class MapToolTooltip : Component
 {
     public const float Gap = 6f;
 
-    public TextLabel label = null!;
-    public Node box = null!;
+    public required TextLabel Label { get; init; }
+
+    public required Node Box { get; init; }
 
     /// <summary>Where the box may go, in its parent's space: the editor's window.</summary>
     public Vector2 area { get; private set; } = new(1280, 720);
@@ -19,22 +20,22 @@ public sealed class MapToolTooltip : Component
 
     public Node? Owner => owner;
 
-    public string Text => owner != null ? label.Text : "";
+    public string Text => owner != null ? Label.Text : "";
 
     public void Show(string text, Node over)
     {
         owner = over;
-        label.Text = text;
-        box.SetActive(true);
-        box.SetAsLastSibling();
-        var parent = box.Parent!;
+        Label.Text = text;
+        Box.SetActive(true);
+        Box.SetAsLastSibling();
+        var parent = Box.Parent!;
         var centre = parent.InverseTransformPoint(over.WorldPosition);
         float half = over.SizeDelta.Y / 2;
-        var size = box.SizeDelta;
+        var size = Box.SizeDelta;
         float y = centre.Y + half + Gap + size.Y / 2;
         if (y + size.Y / 2 > area.Y / 2) y = centre.Y - half - Gap - size.Y / 2;
         float x = Math.Clamp(centre.X, -area.X / 2 + size.X / 2 + 4, area.X / 2 - size.X / 2 - 4);
-        box.LocalPosition = new Vector2(x, y);
+        Box.LocalPosition = new Vector2(x, y);
     }
 
     /// <summary>Hides the box if <paramref name="from"/> is what it shows for.</summary>
@@ -42,6 +43,6 @@ public sealed class MapToolTooltip : Component
     {
         if (owner != from) return;
         owner = null;
-        box.SetActive(false);
+        Box.SetActive(false);
     }
 }

@@ -1,48 +1,63 @@
 using System.Globalization;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
-using Zimbrel.UI.Popup;
 
 namespace Zimbrel.MapTool;
 
 /// <summary>
-/// Verify under the board: the bots play the held stage away from the editor while a bar shows how far they
-/// are, then their clear rates, the score spread of the player-like bot's clears and the stars calibration
-/// would set, which Apply writes into the star fields. Cancel or Escape stops a run; the editor keeps working
-/// meanwhile, since the games run elsewhere and this only looks at their progress once a frame.
+/// Verify under the board: the bots play the held stage as it was when Verify was pressed, off the editor's loop,
+/// while a bar shows how far they are; then their clear rates, the score spread of the player-like bot's clears
+/// and the stars calibration would set, which Apply writes into the star fields. The verdict comes back through
+/// the runtime's main-loop dispatcher, so it lands between frames like any other answer. Cancel or Escape drops a
+/// run at once (the bots stop at their next game); a verdict for a stage edited since says so and offers no Apply.
 /// </summary>
 public sealed class MapToolVerifyPanel : Component
 {
-    public IStageVerifier verifier = null!;
-    public MapToolManager editor = null!;
-
-    /// <summary>The box over the checks list that shows a run and its verdict.</summary>
-    public Node box = null!;
-
-    /// <summary>The checks list, hidden while the box covers it.</summary>
-    public Node covered = null!;
-    public TextLabel status = null!;
-    public TextLabel result = null!;
-    public Node bar = null!;
-    public Node barFill = null!;
-    public float barWidth;
-    public Node cancelButton = null!;
-    public Node applyButton = null!;
-    public Node closeButton = null!;
-
     private readonly StageBotProgressBox progress = new();
     private StageBotProgress shown;
     private Task<StageBotVerdict>? running;
     private CancellationTokenSource? cancel;
+    private VerifiedStage? verified;
+    private int checksSeen = -1;
+    private bool held = true;
+
+    public required IStageVerifier Verifier { get; init; }
+
+    public required MapToolManager Editor { get; init; }
+
+    /// <summary>The box over the checks list that shows a run and its verdict.</summary>
+    public required Node Box { get; init; }
+
+    /// <summary>The checks list, hidden while the box covers it.</summary>
+    public required Node Covered { get; init; }
+
+    public required TextLabel Status { get; init; }
+
+    public required TextLabel Result { get; init; }
+
+    public required Node Bar { get; init; }
+
+    public required Node BarFill { get; init; }
+
+    public required float BarWidth { get; init; }
+
+    public required Node CancelButton { get; init; }
+
+    public required Node ApplyButton { get; init; }
+
+    public required Node CloseButton { get; init; }
 
     public bool IsRunning => running != null;
 
     /// <summary>The last run's verdict, until the next run starts.</summary>
     public StageBotVerdict? Verdict { get; private set; }
 
-    public string StatusText => status.Text;
+    /// <summary>The held stage is still the one the last run played (its star scores aside).</summary>
+    public bool VerdictIsForHeldStage => held;
 
-    public string ResultText => result.Text;
+    public string StatusText => Status.Text;
+
+    public string ResultText => Result.Text;
 
     public void Verify()
     {
@@ -50,47 +65,67 @@ public sealed class MapToolVerifyPanel : Component
         Verdict = null;
         progress.Clear();
         shown = default;
+        verified = new VerifiedStage(MapToolManager.gameType, stage);
+        held = true;
+        checksSeen = Editor.ChecksVersion;
         cancel = new CancellationTokenSource();
-        box.SetActive(true);
-        covered.SetActive(false);
+        Box.SetActive(true);
+        Covered.SetActive(false);
         Show(runningNow: true);
-        status.Text = "Verifying: starting the bots…";
-        result.Text = "";
+        Result.Text = "";
         SetBar(0);
-        // A copy: the designer may go on editing while the bots play.
-        running = verifier.VerifyAsync(new Zimbrel.Stage.StageData(stage), progress, cancel.Token);
+        var run = running = Verifier.VerifyAsync(stage, progress, cancel.Token);
+        ShowProgress();
+        // The verdict is the editor's to show, on its own loop: posted there from whichever thread ends the run.
+        var loop = Runtime!.MainThread;
+        run.ContinueWith(done => loop.Post(() => Finish(done)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    public void Cancel() => cancel?.Cancel();
+    /// <summary>Drops the running verify at once; the bots stop at their next game and their answer is not waited for.</summary>
+    public void Cancel()
+    {
+        if (running == null) return;
+        cancel!.Cancel();
+        EndRun();
+        Status.Text = "Verify cancelled.";
+    }
+
+    /// <summary>The back key with no popup open: it stops a run.</summary>
+    public void OnBack() => Cancel();
 
     /// <summary>The suggested stars into the star fields, as one step to undo.</summary>
     public void Apply()
     {
-        if (Verdict is not { Stars: { } stars } verdict) return;
-        editor.ApplyStars(stars);
-        result.Text = Describe(verdict, editor.StarScores);
-        applyButton.SetActive(false);
+        if (!held || Verdict is not { Stars: { } stars } verdict) return;
+        Editor.ApplyStars(stars);
+        Result.Text = Describe(verdict, Editor.StarScores);
+        ApplyButton.SetActive(false);
     }
 
     public void Close()
     {
         if (running != null) return;
-        box.SetActive(false);
-        covered.SetActive(true);
+        Box.SetActive(false);
+        Covered.SetActive(true);
     }
 
     protected override void Update()
     {
-        if (running == null) return;
-        var latest = progress.Latest;
-        if (latest != shown && latest.Total > 0)
+        if (verified == null) return;
+        bool changed = false;
+        if (Editor.ChecksVersion != checksSeen)
         {
-            shown = latest;
-            status.Text = string.Create(CultureInfo.InvariantCulture, $"Verifying: {latest.Played} of {latest.Total} games");
-            SetBar(latest.Played / (float)latest.Total);
+            checksSeen = Editor.ChecksVersion;
+            bool now = verified.Matches(MapToolManager.gameType, MapToolManager.stageData);
+            changed = now != held;
+            held = now;
         }
-        if (Runtime!.Input.BackPressed && PopupManager.Instance.GetCurrentPopup() == null) Cancel();
-        if (running.IsCompleted) Finish(running);
+        if (running != null)
+        {
+            var latest = progress.Latest;
+            if (latest != shown || changed) ShowProgress();
+        }
+        else if (changed && Verdict is { } verdict) ShowVerdict(verdict);
     }
 
     protected override void OnDestroy()
@@ -99,28 +134,56 @@ public sealed class MapToolVerifyPanel : Component
         base.OnDestroy();
     }
 
+    private void ShowProgress()
+    {
+        var latest = shown = progress.Latest;
+        string games = latest.Total > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"Verifying: {latest.Played} of {latest.Total} games")
+            : "Verifying: starting the bots…";
+        Status.Text = held ? games : games + " of the stage as it was";
+        if (latest.Total > 0) SetBar(latest.Played / (float)latest.Total);
+    }
+
     private void Finish(Task<StageBotVerdict> done)
+    {
+        // A run dropped by Cancel, or a panel gone with its scene, has nothing left to show.
+        if (IsDestroyed || done != running) return;
+        EndRun();
+        if (done.Exception is { } failure)
+        {
+            var cause = failure.GetBaseException();
+            Status.Text = "Verify failed: " + (cause is StageVerifyException ? cause.Message : $"{cause.GetType().Name}: {cause.Message}");
+            return;
+        }
+        if (done.IsCanceled)
+        {
+            Status.Text = "Verify cancelled.";
+            return;
+        }
+        SetBar(1);
+        ShowVerdict(Verdict = done.Result);
+    }
+
+    private void ShowVerdict(StageBotVerdict verdict)
+    {
+        Status.Text = held
+            ? string.Create(CultureInfo.InvariantCulture, $"Verified: {verdict.GamesPerBot} games per bot")
+            : verified!.IsSameNumber(MapToolManager.gameType, MapToolManager.stageData)
+                ? "Edited since: this is for the stage as Verify took it"
+                : string.Create(CultureInfo.InvariantCulture, $"This is for {Name(verified.Type)} {verified.Gid}, not the stage held now");
+        Result.Text = Describe(verdict, Editor.StarScores);
+        ApplyButton.SetActive(held && verdict.Stars is { } stars && stars != Editor.StarScores);
+    }
+
+    private void EndRun()
     {
         running = null;
         cancel?.Dispose();
         cancel = null;
         Show(runningNow: false);
-        if (done.IsCanceled)
-        {
-            status.Text = "Verify cancelled.";
-            return;
-        }
-        if (done.Exception is { } failure)
-        {
-            status.Text = "Verify failed: " + failure.GetBaseException().Message;
-            return;
-        }
-        var verdict = Verdict = done.Result;
-        SetBar(1);
-        status.Text = string.Create(CultureInfo.InvariantCulture, $"Verified: {verdict.GamesPerBot} games per bot");
-        result.Text = Describe(verdict, editor.StarScores);
-        applyButton.SetActive(verdict.Stars is { } stars && stars != editor.StarScores);
     }
+
+    private static string Name(MapToolManager.GameType type) => type == MapToolManager.GameType.Normal ? "road stage" : "daily stage";
 
     /// <summary>The verdict in three lines, with the stars the stage has now beside the suggested ones.</summary>
     public static string Describe(StageBotVerdict verdict, StageStarScores now)
@@ -139,12 +202,12 @@ public sealed class MapToolVerifyPanel : Component
 
     private void Show(bool runningNow)
     {
-        cancelButton.SetActive(runningNow);
-        closeButton.SetActive(!runningNow);
-        applyButton.SetActive(false);
-        bar.SetActive(runningNow);
-        result.Node.SetActive(!runningNow);
+        CancelButton.SetActive(runningNow);
+        CloseButton.SetActive(!runningNow);
+        ApplyButton.SetActive(false);
+        Bar.SetActive(runningNow);
+        Result.Node.SetActive(!runningNow);
     }
 
-    private void SetBar(float share) => barFill.SizeDelta = new(barWidth * Math.Clamp(share, 0f, 1f), barFill.SizeDelta.Y);
+    private void SetBar(float share) => BarFill.SizeDelta = new(BarWidth * Math.Clamp(share, 0f, 1f), BarFill.SizeDelta.Y);
 }

@@ -49,16 +49,16 @@ public static class MapToolWidgets
         var back = node.AddComponent<Image>();
         back.Sprite = UISkin.Shared.BarTrack;
         back.Type = ImageType.Sliced;
-        // Ahead of the field, so Ctrl+A's selection sees the keys before the field types them.
-        var selection = node.AddComponent<MapToolFieldSelection>();
         var mark = Node.Create("Selected", node);
         mark.StretchToParent();
         mark.OffsetMin = new(6, 5);
         mark.OffsetMax = new(-6, -5);
-        selection.highlight = mark.AddComponent<Image>();
-        selection.highlight.Color = SelectMark.WithAlpha(0.45f);
-        selection.highlight.RaycastTarget = false;
+        var highlight = mark.AddComponent<Image>();
+        highlight.Color = SelectMark.WithAlpha(0.45f);
+        highlight.RaycastTarget = false;
         mark.SetActive(false);
+        // Ahead of the field, so Ctrl+A's selection sees the keys before the field types them.
+        node.AddComponent(new MapToolFieldSelection { Highlight = highlight });
         var text = Node.Create("Text", node);
         text.StretchToParent();
         text.OffsetMin = new(10, 2);
@@ -70,16 +70,14 @@ public static class MapToolWidgets
         field.CharacterLimit = 9;
         field.CaretColor = FieldText;
         field.EditEnded += onEndEdit;
-        selection.field = field;
         return field;
     }
 
     /// <summary>Makes <paramref name="node"/> show <paramref name="text"/> in the tooltip while the pointer rests on it.</summary>
     public static void Hint(Node node, MapToolTooltip tooltip, string text)
     {
-        var hint = node.GetComponent<MapToolHint>() ?? node.AddComponent<MapToolHint>();
-        hint.tooltip = tooltip;
-        hint.text = text;
+        // A pooled node keeps its hint from an earlier use and is told anew.
+        (node.GetComponent<MapToolHint>() ?? node.AddComponent<MapToolHint>()).Say(tooltip, text);
     }
 
     /// <summary>A small pressable button with a word on it.</summary>
@@ -136,9 +134,7 @@ public static class MapToolWidgets
     public static Node Row(Node parent, string name, Vector2 topLeft, Vector2 size, float step, float lineStep = 0)
     {
         var row = Place(Node.Create(name, parent), topLeft, size);
-        var layout = row.AddComponent<MapToolRowLayout>();
-        layout.step = step;
-        layout.lineStep = lineStep > 0 ? lineStep : step;
+        row.AddComponent(new MapToolRowLayout { Step = step, LineStep = lineStep > 0 ? lineStep : step });
         return row;
     }
 

@@ -246,7 +246,7 @@ public sealed class MapToolEditingTests
         foreach (var root in world.Host.Runtime.Scenes.ActiveScene.Roots) root.GetComponentsInChildren(buttons);
         Assert.Equal(10 + 7 + 9, buttons.Count);
 
-        var texts = buttons.Select(b => b.GetComponent<MapToolHint>()?.text ?? "").ToList();
+        var texts = buttons.Select(b => b.GetComponent<MapToolHint>()?.Text ?? "").ToList();
         Assert.DoesNotContain("", texts);
         Assert.Equal(texts.Count, texts.Distinct().Count());
 
@@ -255,9 +255,9 @@ public sealed class MapToolEditingTests
         var hint = chain.GetComponent<MapToolHint>()!;
         hint.OnPointerEnter(new PointerEventData());
         Assert.StartsWith("Chain (CH)", tooltip.Text, StringComparison.Ordinal);
-        Assert.True(tooltip.box.ActiveInHierarchy);
+        Assert.True(tooltip.Box.ActiveInHierarchy);
         hint.OnPointerExit(new PointerEventData());
-        Assert.False(tooltip.box.ActiveSelf);
+        Assert.False(tooltip.Box.ActiveSelf);
     }
 
     private static MapToolChecksPanel Checks(MapToolWorld world) =>

@@ -146,6 +146,32 @@ public sealed class MapToolManagerTests
     }
 
     [Fact]
+    public void Palette_buttons_taken_from_the_pool_act_on_the_editor_they_were_given()
+    {
+        using var world = new MapToolWorld(server => server.Put(Road, 1, width: 11, height: 3));
+        world.Settle();
+        var editor = MapToolWorld.Editor;
+        T Find<T>(Func<T, bool> which) where T : class
+        {
+            var found = new List<T>();
+            foreach (var root in world.Host.Runtime.Scenes.ActiveScene.Roots) root.GetComponentsInChildren(found);
+            return found.Single(which);
+        }
+
+        Find<MapToolBubbleColorButton>(b => b.color == BubbleColor.Blue).GetComponent<Zimbrel.Engine.UI.Button>()!.Press();
+        Assert.Equal(BubbleColor.Blue, editor.currentSelectColor);
+        Find<MapToolBubbleAdditionalColorButton>(b => b.color == BubbleColor.Green).GetComponent<Zimbrel.Engine.UI.Button>()!.Press();
+        Assert.Equal(BubbleColor.Green, editor.currentSelectAdditionalColor);
+        Find<MapToolObstacleButton>(b => b.bubbleInfo is Bubble_Bomb).GetComponent<Zimbrel.Engine.UI.Button>()!.Press();
+        Assert.IsType<Bubble_Bomb>(editor.currentSelectBubbleInfo);
+
+        int before = MapToolManager.stageData!.firstCannonColor.Count;
+        Find<MapToolFirstCannonButton>(b => b.bubbleColor == BubbleColor.Orange).button.Press();
+        Assert.Equal(before + 1, MapToolManager.stageData!.firstCannonColor.Count);
+        Assert.Equal(BubbleColor.Orange, MapToolManager.stageData!.firstCannonColor[^1]);
+    }
+
+    [Fact]
     public void Pressing_and_dragging_paints_every_cell_entered_until_the_release()
     {
         using var world = new MapToolWorld(server => server.Put(Road, 1, width: 11, height: 3));

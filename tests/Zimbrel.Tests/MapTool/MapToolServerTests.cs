@@ -137,6 +137,6 @@ public sealed class MapToolServerTests
         world.Settle();
 
         var label = world.Host.Runtime.Scenes.ActiveScene.Roots.Select(r => r.GetComponentInChildren<MapToolServerLabel>()).First(l => l != null)!;
-        Assert.Equal($"Level server: {FakeLevelServer.Base}", label.label.Text);
+        Assert.Equal($"Level server: {FakeLevelServer.Base}", label.Label.Text);
     }
 }

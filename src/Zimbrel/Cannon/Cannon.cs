@@ -44,10 +44,10 @@ public partial class Cannon : Component
 
     public bool isCannonBallBonus { get; private set; }
     public bool readyToShoot { get; private set; }
-    /// <summary>The turn is open; tests close it to see it open again.</summary>
-    public bool isCannonTurn { get; internal set; }
+    /// <summary>The turn is open: the player may shoot now.</summary>
+    public bool isCannonTurn { get; private set; }
     public int totalCannonBallCount { get; private set; } = 10;
-    /// <summary>Shots left; tests empty it to see a click refused.</summary>
+    /// <summary>Shots left.</summary>
     public int remainCannonBallCount { get; private set; } = 10;
     public CannonBall? savedCannonBall { get; private set; }
     public readonly CannonBall?[] nextCannon = new CannonBall?[2];
@@ -75,6 +75,9 @@ public partial class Cannon : Component
     public ICannonAnalytics? analytics { get; private set; }
     public CannonSpriteLink? art;
     public IBoardSound sound = BoardSoundOutput.Instance;
+
+    // The board, art and sound every flying ball is given, made on the first shot.
+    private CannonBallParts? flightParts;
 
     /// <summary>The session when it is the normal-mode one, with the more-bubbles icon.</summary>
     public INormalCannonSession? gameManager_Normal => session as INormalCannonSession;

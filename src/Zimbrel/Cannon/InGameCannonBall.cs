@@ -27,10 +27,10 @@ public sealed class InGameCannonBall : Component
     public Image? cannonBallImage;
     public Node? effectParent;
 
-    /// <summary>The board the ball lands on and the art it shows (set by the cannon).</summary>
-    public GameBoard? board;
-    public CannonSpriteLink? art;
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    // The board the ball lands on, the art it shows and its sound: the cannon's, given with each ball.
+    private GameBoard? board;
+    private CannonSpriteLink? art;
+    private IBoardSound sound = BoardSoundOutput.Instance;
 
     private bool isFlying;
 
@@ -66,9 +66,12 @@ public sealed class InGameCannonBall : Component
         flights?.Land();
     }
 
-    /// <summary>Shows the ball, sized to a bubble, with every child scaled to match.</summary>
-    public void SetCannonBallData(CannonBall ball)
+    /// <summary>Shows the ball, sized to a bubble of <paramref name="parts"/>' board, with every child scaled to match.</summary>
+    public void SetCannonBallData(CannonBallParts parts, CannonBall ball)
     {
+        board = parts.Board;
+        art = parts.Art;
+        sound = parts.Sound;
         cannonBall = ball;
         if (cannonBallImage != null)
         {

@@ -85,12 +85,17 @@ public sealed class CannonQueueTests
         Assert.Equal([BubbleColor.Red, BubbleColor.Red], f.Cannon.nextCannon.Select(b => b!.GetColor()));
         Assert.Equal(["CheckGameEnd", "OnCannonTurn"], f.Session.Calls.Select(c => c.call));
 
+        // The only red bubble goes, and a free shoot ball (which leaves no bubble behind) is fired; while it
+        // flies a free bomb goes in front of the red ball that came back.
+        f.Board.Board.GetBubble(new BubblePos(0, 0))!.DestroyBubble();
+        f.Cannon.SetNextCannonBallSpecial(CannonFactory.GetSpecialCannon(SpecialCannonType.Shoot), true);
+        Assert.NotNull(f.Click(f.ScreenAt(90)));
         var bomb = CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb);
         f.Cannon.SetNextCannonBallSpecial(bomb, true);
-        f.Board.Board.GetBubble(new BubblePos(0, 0))!.DestroyBubble();
-        f.Cannon.isCannonTurn = false;
-        f.Host.Step();
+        Assert.False(f.Cannon.isCannonTurn);
+        Assert.Equal(BubbleColor.Red, f.Cannon.nextCannon[1]!.GetColor());
 
+        f.WaitForTurn();
         Assert.Same(bomb, f.Cannon.nextCannon[0]);
         Assert.Same(CannonFactory.GetNormalCannon(BubbleColor.Green), f.Cannon.nextCannon[1]);
     }

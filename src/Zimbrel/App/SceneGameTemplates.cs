@@ -86,6 +86,7 @@ public static class SceneGameTemplates
         session.finaleEffectParent = finale;
         session.characterAnim = character;
         session.shops = shops;
+        session.reports = GameSessionReports.For(scene.Runtime);
         session.shootButton = specials.Single(b => b.type == SpecialCannonType.Shoot);
         session.bombButton = specials.Single(b => b.type == SpecialCannonType.Bomb);
         session.buttonMoreBubble_Coin = icons.Coin;

@@ -98,7 +98,7 @@ public partial class Cannon
     {
         ObjectGenerator.Instance.UnActiveObject(icon);
         SetCannonBallRemainCountText();
-        normal.isClickIcon = false;
+        normal.CoinShotArrived();
         textCannonBallCount?.Node.PunchScale(countPunch, countPunchDuration);
         sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
     }

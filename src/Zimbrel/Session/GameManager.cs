@@ -67,8 +67,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public TextLabel? textScore;
     public NodeTemplate? scoreTemplate;
     public Animator? characterAnim;
-    /// <summary>Where the server and analytics reports go; the runtime's, unless the scene sets one.</summary>
-    public ISessionReports? reports { get; private set; }
+    /// <summary>Where the server and analytics reports go (scene-set; without one, nothing is reported).</summary>
+    public ISessionReports? reports;
     public IBoardSound sound { get; private set; } = BoardSoundOutput.Instance;
 
     // Named once: a mood changes after every shot.
@@ -92,7 +92,6 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     protected override void Start()
     {
-        reports ??= Runtime!.Services.TryGet<ISessionReports>() ?? GameSessionReports.Instance;
         if (AppEventManager.InstanceOrNull is { } events) ConnectAnalytics(events.Hooks);
         Init();
     }

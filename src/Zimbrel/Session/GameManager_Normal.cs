@@ -57,7 +57,9 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     private PropertyTween<Vector2>? priceBadgeTween;
 
     /// <summary>The coin icon was pressed and its shots are still flying in; the cannon ignores touches meanwhile.</summary>
-    public bool isClickIcon { get; set; }
+    public bool isClickIcon { get; private set; }
+
+    public void CoinShotArrived() => isClickIcon = false;
 
     // The scene sets the icons after the component wakes, so they are wired when it starts.
     protected override void Start()

@@ -23,7 +23,8 @@ internal sealed class CannonFixture : ICannonPopups
 {
     public const float HalfWidth = 3.6f;
 
-    public CannonFixture(string[] rows, int cannonCount = 30, Action<StageData>? stage = null, SteadyRandomSource? random = null)
+    /// <param name="build">Gives the cannon more of its scene-set parts (art, a ghost, a count label) while it is built.</param>
+    public CannonFixture(string[] rows, int cannonCount = 30, Action<StageData>? stage = null, SteadyRandomSource? random = null, Action<CannonFixture>? build = null)
     {
         Board = new BoardFixture(rows, random: random);
         var runtime = Board.Host.Runtime;
@@ -52,6 +53,7 @@ internal sealed class CannonFixture : ICannonPopups
         Cannon.cannonBallTemplate = CannonTemplates.InGameCannonBall;
         Cannon.finaleBubbleTemplate = BubbleTemplates.FinaleBubble;
         Control.cannon = Cannon;
+        build?.Invoke(this);
 
         Stage = BoardFixture.ParseStage(rows);
         Stage.cannonCount = cannonCount;
@@ -84,6 +86,13 @@ internal sealed class CannonFixture : ICannonPopups
     public Vector2 CannonWorld => Cannon.Node.WorldPosition;
 
     public bool IsBlockingPopupOpen() => PopupOpen;
+
+    /// <summary>The game's cannon art and a ghost bubble on the board's canvas.</summary>
+    public static void ArtAndGhost(CannonFixture f)
+    {
+        f.Cannon.art = Zimbrel.Art.GameArt.Shared.Cannon;
+        f.Cannon.ghostBubble = Node.Create("Ghost", f.Board.Canvas).AddComponent<Zimbrel.Engine.UI.Image>();
+    }
 
     /// <summary>The headless screen point over a world point (the camera sits at the origin, 100 pixels a unit).</summary>
     public static Vector2 Screen(Vector2 world) => world * 100 + new Vector2(360, 640);

@@ -65,7 +65,7 @@ public static class SceneGameTemplates
         ghost.Node.SetActive(false);
         cannon.ghostBubble = ghost;
 
-        var shops = GameSessionShops.Instance;
+        var shops = GameSessionShops.For(scene.Runtime);
         var specials = SpecialCannonTemplates.Build(canvas, new Vector2(0, specialRowHeight), cannon, sprites.cannonSprite, shops);
         board.dropBubbleParent = Stretched(canvas, "Drops");
         board.bubbleEffectParent = Stretched(canvas, "Effects");

@@ -124,16 +124,20 @@ public sealed class SpecialCannonTests
     }
 
     [Theory]
-    [InlineData(5, 2)]
-    [InlineData(15, 8)]
-    [InlineData(10, 5)]
-    public void The_charge_item_fills_half_a_gauge_rounding_halves_to_even(int activeCount, int bonus)
+    [InlineData(SpecialCannonType.Shoot, 5, 2)]
+    [InlineData(SpecialCannonType.Bomb, 15, 8)]
+    [InlineData(null, 10, 5)]
+    public void The_charge_item_fills_half_a_gauge_rounding_halves_to_even(SpecialCannonType? type, int activeCount, int bonus)
     {
         Start();
-        var shoot = Button(SpecialCannonType.Shoot);
-        shoot.bonusActiveCount = activeCount;
-        shoot.StartItemBonus();
-        Assert.Equal(bonus, shoot.bonusCount);
+        // The stage's own shoot and bomb gauges, or one of another size built beside them.
+        var gauge = type is { } shown
+            ? Button(shown)
+            : Zimbrel.Engine.Nodes.Node.Create("Gauge", StageWorld.Cannon.Node)
+                .AddComponent(new SpecialCannonButton { type = SpecialCannonType.Shoot, bonusActiveCount = activeCount });
+        Assert.Equal(activeCount, gauge.bonusActiveCount);
+        gauge.StartItemBonus();
+        Assert.Equal(bonus, gauge.bonusCount);
     }
 
     [Fact]

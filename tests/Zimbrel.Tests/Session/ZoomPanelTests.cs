@@ -9,18 +9,20 @@ public sealed class ZoomPanelTests
 {
     private readonly Zimbrel.Engine.Hosting.HeadlessHost host = GameTestHost.Start();
     private readonly FakeFingers fingers = new();
-    private readonly ZoomPanel panel;
-    private readonly Node content;
+    private ZoomPanel panel = null!;
+    private Node content = null!;
 
-    public ZoomPanelTests()
+    public ZoomPanelTests() => Build(1f);
+
+    // A window onto content twice its size, starting at the given scale.
+    private void Build(float scale)
     {
         var window = host.Scene().CreateNode("Window");
         window.SizeDelta = new Vector2(400, 400);
         content = Node.Create("Content", window);
         content.SizeDelta = new Vector2(800, 800);
-        panel = window.AddComponent<ZoomPanel>();
-        panel.content = content;
-        panel.touches = fingers;
+        content.LocalScale = new Vector2(scale);
+        panel = window.AddComponent(new ZoomPanel { content = content, touches = fingers });
         host.Step();
     }
 
@@ -43,8 +45,7 @@ public sealed class ZoomPanelTests
     [Fact]
     public void A_pinch_is_refused_only_once_the_content_has_reached_the_smallest_scale()
     {
-        content.LocalScale = new Vector2(0.09f);
-        panel.goalScale = content.LocalScale;
+        Build(0.09f);
         fingers.Set(new Vector2(100, 100), new Vector2(300, 100));
         host.Step();
         fingers.Set(new Vector2(150, 100), new Vector2(250, 100));
@@ -53,7 +54,7 @@ public sealed class ZoomPanelTests
         fingers.Lift();
         host.Step();
 
-        content.LocalScale = panel.goalScale = new Vector2(0.1f);
+        Build(0.1f);
         fingers.Set(new Vector2(100, 100), new Vector2(300, 100));
         host.Step();
         fingers.Set(new Vector2(150, 100), new Vector2(250, 100));

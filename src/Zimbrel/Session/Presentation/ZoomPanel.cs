@@ -13,8 +13,9 @@ public sealed class ZoomPanel : Component
     public const float easeSeconds = 2f;
 
     public Node RT => Node;
-    public Node? content { get; internal set; }
-    public Vector2 goalScale { get; internal set; }
+    /// <summary>What the window shows, at the scale it starts from (given when the panel is made).</summary>
+    public Node? content { get; init; }
+    public Vector2 goalScale { get; private set; }
     public Vector2 goalPos { get; private set; }
     public double lastControlTime { get; private set; }
     public Vector2 contentOriginScale { get; private set; } = Vector2.One;
@@ -24,7 +25,7 @@ public sealed class ZoomPanel : Component
     public float maxScale { get; private set; } = 10f;
 
     /// <summary>Where the two fingers come from; none, and the panel only eases.</summary>
-    public IPinchInput? touches { get; internal set; }
+    public IPinchInput? touches { get; init; }
 
     protected override void Start()
     {

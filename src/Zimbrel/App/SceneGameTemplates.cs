@@ -54,16 +54,9 @@ public static class SceneGameTemplates
         var character = CharacterTemplates.Build(canvas, new Vector2(262, trayHeight + bannerHeight + 70));
         var icons = MoreBubblesIconTemplates.Build(canvas, new Vector2(-262, trayHeight + bannerHeight + 66));
 
-        var control = scene.CreateNode("GameControl").AddComponent<GameControlManager_Normal>();
-        control.cameraInGame = camera;
-        control.canvasInGame = canvas;
-        var cannon = SceneGamePlayfield.BuildCannon(cannonNode, canvas, board, sprites.cannonSprite, topBarHeight);
-        cannon.gameCamera = camera;
-        cannon.controlManager = control;
+        var control = scene.CreateNode("GameControl").AddComponent(new GameControlManager_Normal { cameraInGame = camera, canvasInGame = canvas });
+        var cannon = SceneGamePlayfield.BuildCannon(cannonNode, canvas, board, sprites.cannonSprite, topBarHeight, camera, control);
         control.cannon = cannon;
-        var ghost = SessionViews.Picture(canvas, "Ghost", null, Vector2.Zero, Vector2.Zero);
-        ghost.Node.SetActive(false);
-        cannon.ghostBubble = ghost;
 
         var shops = GameSessionShops.For(scene.Runtime);
         var specials = SpecialCannonTemplates.Build(canvas, new Vector2(0, specialRowHeight), cannon, sprites.cannonSprite, shops);

@@ -23,21 +23,22 @@ public partial class Cannon : Component
     public const string triggerSwap = "Swap";
     public const string triggerFinale = "Finale";
 
-    public Animator? anim;
-    public Camera? gameCamera;
+    // What the scene gives the cannon as it is made: nothing changes them after.
+    public Animator? anim { get; init; }
+    public Camera? gameCamera { get; init; }
 
-    /// <summary>Touches at or above this node's world y never shoot (scene-set).</summary>
-    public Node? cannonControlMaxPos;
+    /// <summary>Touches at or above this node's world y never shoot.</summary>
+    public Node? cannonControlMaxPos { get; init; }
 
-    public NodeTemplate? finaleBubbleTemplate;
-    public NodeTemplate? cannonBallTemplate;
-    public NodeTemplate? cannonBallCountTemplate;
-    public TextLabel? textCannonBallCount;
-    public Image? imageNextCannonBall;
-    public Image? imageAfterNextCannonBall;
+    public NodeTemplate? finaleBubbleTemplate { get; init; }
+    public NodeTemplate? cannonBallTemplate { get; init; }
+    public NodeTemplate? cannonBallCountTemplate { get; init; }
+    public TextLabel? textCannonBallCount { get; init; }
+    public Image? imageNextCannonBall { get; init; }
+    public Image? imageAfterNextCannonBall { get; init; }
 
     /// <summary>Parent of the flying count icons.</summary>
-    public Node? effectPos;
+    public Node? effectPos { get; init; }
 
     /// <summary>Pictures for the flying count icons.</summary>
     public readonly List<Sprite> ballSprite = [];
@@ -67,14 +68,17 @@ public partial class Cannon : Component
     /// <summary>Items from the player's stock fired so far this session.</summary>
     public int usedItemCount { get; private set; }
 
-    // Scene-set collaborators.
-    public GameBoard? gameBoard;
-    public GameControlManager? controlManager;
+    public GameBoard? gameBoard { get; init; }
+    public GameControlManager? controlManager { get; init; }
+
+    /// <summary>The session of the stage (scene-set: the session is made after the cannon, and given it).</summary>
     public ICannonSession? session;
-    public ICannonPopups? popups = PopupStackGate.Instance;
+
+    /// <summary>Whether a popup holds play input back; none, and nothing does.</summary>
+    public ICannonPopups? popups { get; init; } = PopupStackGate.Instance;
     public ICannonAnalytics? analytics { get; private set; }
-    public CannonSpriteLink? art;
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    public CannonSpriteLink? art { get; init; }
+    public IBoardSound sound { get; init; } = BoardSoundOutput.Instance;
 
     // The board, art and sound every flying ball is given, made on the first shot.
     private CannonBallParts? flightParts;

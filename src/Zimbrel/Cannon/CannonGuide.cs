@@ -26,8 +26,8 @@ public partial class Cannon
     /// <summary>Guide line pieces shown now.</summary>
     public readonly List<LineRenderer> guideLines = [];
 
-    /// <summary>The ghost of the front ball in its landing cell (scene-set).</summary>
-    public Image? ghostBubble;
+    /// <summary>The ghost of the front ball in its landing cell (given when the cannon is made).</summary>
+    public Image? ghostBubble { get; init; }
 
     private readonly List<(Vector2 From, Vector2 To)> pieces = [];
     private Image? guideTip;

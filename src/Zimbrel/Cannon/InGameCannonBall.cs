@@ -20,12 +20,13 @@ namespace Zimbrel.Cannon;
 /// </summary>
 public sealed class InGameCannonBall : Component
 {
-    public Rigidbody2D? rigid;
-    public CircleCollider2D? coll;
+    // Its own parts, given when the view is made.
+    public Rigidbody2D? rigid { get; init; }
+    public CircleCollider2D? coll { get; init; }
     public CannonBall? cannonBall { get; private set; }
     public float originCannonBallSize { get; private set; }
-    public Image? cannonBallImage;
-    public Node? effectParent;
+    public Image? cannonBallImage { get; init; }
+    public Node? effectParent { get; init; }
 
     // The board the ball lands on, the art it shows and its sound: the cannon's, given with each ball.
     private GameBoard? board;

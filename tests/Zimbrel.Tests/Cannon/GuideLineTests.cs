@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zimbrel.Art;
 using Zimbrel.Cannon;
 
 namespace Zimbrel.Tests.Cannon;
@@ -43,7 +42,7 @@ public sealed class GuideLineTests
     [Fact]
     public void While_the_mouse_hovers_the_line_follows_it_with_a_ghost_in_the_landing_cell_and_goes_when_the_shot_leaves()
     {
-        var f = new CannonFixture(["R O Y B G P R O Y B G", "G P R O Y B G P R O Y"], build: CannonFixture.ArtAndGhost);
+        var f = new CannonFixture(["R O Y B G P R O Y B G", "G P R O Y B G P R O Y"], art: true, ghost: true);
 
         f.Host.MovePointer(f.ScreenAt(25));
         f.Host.Step();
@@ -67,7 +66,7 @@ public sealed class GuideLineTests
     [Fact]
     public void The_rainbow_draws_one_connected_line_and_its_glow_steps_along_every_0_2_s()
     {
-        var f = new CannonFixture(["R O Y B G P R O Y B G"], build: f => f.Cannon.art = GameArt.Shared.Cannon);
+        var f = new CannonFixture(["R O Y B G P R O Y B G"], art: true);
         f.Cannon.SetNextCannonBallSpecial(CannonFactory.GetSpecialCannon(SpecialCannonType.Rainbow), true);
         f.Host.MovePointer(f.ScreenAt(25));
         f.Host.Step();

@@ -29,7 +29,7 @@ public sealed class ShotLandingTests
     [InlineData(15)]
     public void After_a_pop_and_a_fall_shots_through_the_space_land_where_the_ghost_showed(int height)
     {
-        var f = new CannonFixture(HoleBoard(height), build: CannonFixture.ArtAndGhost);
+        var f = new CannonFixture(HoleBoard(height), art: true, ghost: true);
         var board = f.Board.Board;
         float startTop = board.RT.WorldPosition.Y;
         if (height == 15) Assert.True(startTop > board.boardOriginPosY + 0.5f, "the tall board has scrolled up");
@@ -76,7 +76,7 @@ public sealed class ShotLandingTests
     {
         var rows = new List<string> { "B B B . . . . B B B" };
         for (int y = 1; y < height; y++) rows.Add("G . . . . . . . . G");
-        var f = new CannonFixture([.. rows], build: CannonFixture.ArtAndGhost);
+        var f = new CannonFixture([.. rows], art: true, ghost: true);
         var board = f.Board.Board;
         if (height == 16) Assert.True(board.RT.WorldPosition.Y > board.boardOriginPosY + 0.5f, "the tall board has scrolled up");
 
@@ -98,7 +98,7 @@ public sealed class ShotLandingTests
     public void Three_hundred_scripted_shots_on_a_seed_rest_where_the_ghost_showed_and_leave_nothing_hanging_from_nothing()
     {
         var seed = new Random(20261225);
-        var f = new CannonFixture(RandomHeldBoard(seed, 10, 12), cannonCount: 1000, build: CannonFixture.ArtAndGhost);
+        var f = new CannonFixture(RandomHeldBoard(seed, 10, 12), cannonCount: 1000, art: true, ghost: true);
         f.Host.Runtime.Random = new SystemRandomSource(7);
         var board = f.Board.Board;
         int shots = 0, pops = 0;

@@ -66,28 +66,30 @@ public static class SceneGameTemplates
         finale.finaleEffectTemplate = FireworkTemplates.Firework;
         var flights = Stretched(canvas, "Flights");
 
-        var session = scene.CreateNode("GameManager").AddComponent<GameManager_Normal>();
-        session.gameBoard = board;
-        session.cannon = cannon;
-        session.textScore = hud.Score;
-        session.scoreSlider = hud.Slider;
+        var session = scene.CreateNode("GameManager").AddComponent(new GameManager_Normal
+        {
+            gameBoard = board,
+            cannon = cannon,
+            textScore = hud.Score,
+            scoreSlider = hud.Slider,
+            scoreTemplate = BubbleTemplates.BubbleScoreEffect,
+            finaleEffectParent = finale,
+            characterAnim = character,
+            shops = shops,
+            reports = GameSessionReports.For(scene.Runtime),
+            shootButton = specials.Single(b => b.type == SpecialCannonType.Shoot),
+            bombButton = specials.Single(b => b.type == SpecialCannonType.Bomb),
+            buttonMoreBubble_Coin = icons.Coin,
+            buttonMoreBubble_Ads = icons.Ads,
+            txtMoreBubble_Rate = icons.Rate,
+            buttonMoreBubble_Price = icons.PriceBadge,
+            imgParent = flights,
+        });
+        session.imgEffect[0] = session.imgEffect[1] = ChargeEffect;
         hud.Slider.gameUICamera = camera;
         var effects = EffectManager.Instance;
         effects.effectCamera = camera;
         effects.effectParent = flights;
-        session.scoreTemplate = BubbleTemplates.BubbleScoreEffect;
-        session.finaleEffectParent = finale;
-        session.characterAnim = character;
-        session.shops = shops;
-        session.reports = GameSessionReports.For(scene.Runtime);
-        session.shootButton = specials.Single(b => b.type == SpecialCannonType.Shoot);
-        session.bombButton = specials.Single(b => b.type == SpecialCannonType.Bomb);
-        session.buttonMoreBubble_Coin = icons.Coin;
-        session.buttonMoreBubble_Ads = icons.Ads;
-        session.txtMoreBubble_Rate = icons.Rate;
-        session.buttonMoreBubble_Price = icons.PriceBadge;
-        session.imgEffect[0] = session.imgEffect[1] = ChargeEffect;
-        session.imgParent = flights;
         board.session = session;
         cannon.session = session;
         var request = StageRequest.Of(scene.Runtime);

@@ -45,10 +45,10 @@ public partial class Cannon
         while (remainCannonBallCount > 0)
         {
             var color = nextCannon[0]?.GetColor() ?? BubbleColor.Red;
-            var finale = ObjectGenerator.Instance.GenerateObject<FinaleBubble>(finaleBubbleTemplate, gameBoard?.GetDropBubbleParent());
+            var finale = gameBoard == null ? null : ObjectGenerator.Instance.GenerateObject<FinaleBubble>(finaleBubbleTemplate, gameBoard.GetDropBubbleParent());
             if (finale != null)
             {
-                finale.StartDrop(GameBoard.Instance.spareBubbles.Take(color));
+                finale.StartDrop(gameBoard!.spareBubbles.Take(color));
                 finale.Node.WorldPosition = Node.WorldPosition;
             }
             remainCannonBallCount--;

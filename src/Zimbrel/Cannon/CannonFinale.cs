@@ -45,10 +45,9 @@ public partial class Cannon
         while (remainCannonBallCount > 0)
         {
             var color = nextCannon[0]?.GetColor() ?? BubbleColor.Red;
-            var finale = gameBoard == null ? null : ObjectGenerator.Instance.GenerateObject<FinaleBubble>(finaleBubbleTemplate, gameBoard.GetDropBubbleParent());
-            if (finale != null)
+            if (gameBoard is { } board && ObjectGenerator.Instance.GenerateObject<FinaleBubble>(finaleBubbleTemplate, board.GetDropBubbleParent()) is { } finale)
             {
-                finale.StartDrop(gameBoard!.spareBubbles.Take(color));
+                finale.StartDrop(board.spareBubbles.Take(color));
                 finale.Node.WorldPosition = Node.WorldPosition;
             }
             remainCannonBallCount--;

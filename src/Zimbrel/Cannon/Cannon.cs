@@ -51,7 +51,11 @@ public partial class Cannon : Component
     /// <summary>Shots left.</summary>
     public int remainCannonBallCount { get; private set; } = 10;
     public CannonBall? savedCannonBall { get; private set; }
-    public readonly CannonBall?[] nextCannon = new CannonBall?[2];
+    // [0] the ball to fire, [1] the one after.
+    private readonly CannonBall?[] queue = new CannonBall?[2];
+
+    /// <summary>The ball to fire and the one after; the queue changes only through the cannon's own operations.</summary>
+    public IReadOnlyList<CannonBall?> nextCannon => queue;
     public readonly List<CannonBall> firstCannonBall = [];
 
     // The colours on screen of the last draw, kept between draws.
@@ -101,9 +105,9 @@ public partial class Cannon : Component
         if (bonusCannonBall != null)
         {
             isCannonBallBonus = true;
-            nextCannon[0] = bonusCannonBall;
+            queue[0] = bonusCannonBall;
         }
-        for (int i = 0; i < nextCannon.Length && i < remainCannonBallCount; i++) nextCannon[i] ??= GetRandomCannonBall();
+        for (int i = 0; i < queue.Length && i < remainCannonBallCount; i++) queue[i] ??= GetRandomCannonBall();
         SetNextCannonImage();
     }
 
@@ -121,11 +125,11 @@ public partial class Cannon : Component
         return CannonFactory.GetNormalCannon(CannonBallDraw.DrawInScreen(cannonProportion, screenColors, forbiddenColor, Random));
     }
 
-    public CannonBall? GetNextConnonBall() => nextCannon[0];
+    public CannonBall? GetNextConnonBall() => queue[0];
 
     public static bool IsCannonBallSpecial(CannonBall? ball) => CannonFactory.GetSpecialCannonType(ball) != SpecialCannonType.Null;
 
-    public bool IsNextCannonSpecial() => IsCannonBallSpecial(nextCannon[0]);
+    public bool IsNextCannonSpecial() => IsCannonBallSpecial(queue[0]);
 
     public bool IsNextCannonBonus() => IsNextCannonSpecial() && isCannonBallBonus;
 
@@ -141,17 +145,17 @@ public partial class Cannon : Component
 
     /// <summary>Two queued balls that are one shared object forbid their colour for the next draw.</summary>
     public void SetForbiddenColor() =>
-        forbiddenColor = nextCannon[0] != null && ReferenceEquals(nextCannon[0], nextCannon[1]) ? nextCannon[0]!.GetColor() : BubbleColor.Null;
+        forbiddenColor = queue[0] != null && ReferenceEquals(queue[0], queue[1]) ? queue[0]!.GetColor() : BubbleColor.Null;
 
     /// <summary>Replaces each queued plain ball whose colour has left the rows on screen.</summary>
     public void SetNextCannonBallByRemainColor()
     {
         if (session?.IsGameEnd() == true) return;
-        for (int i = 0; i < nextCannon.Length; i++)
+        for (int i = 0; i < queue.Length; i++)
         {
-            var ball = nextCannon[i];
+            var ball = queue[i];
             if (ball == null || IsCannonBallSpecial(ball) || gameBoard == null || gameBoard.IsRemainColor(ball.GetColor())) continue;
-            nextCannon[i] = GetRandomCannonBall();
+            queue[i] = GetRandomCannonBall();
         }
         SetNextCannonImage();
     }
@@ -159,8 +163,8 @@ public partial class Cannon : Component
     /// <summary>The ball after moves to the front and a new one is drawn behind it.</summary>
     public void PushNextCannonBall()
     {
-        nextCannon[0] = nextCannon[1];
-        nextCannon[1] = GetRandomCannonBall();
+        queue[0] = queue[1];
+        queue[1] = GetRandomCannonBall();
         SetNextCannonImage();
         anim?.SetTrigger(triggerNext);
     }
@@ -169,7 +173,7 @@ public partial class Cannon : Component
     public void SwapCannonBall()
     {
         if (IsAnimationPlaying() || IsNextCannonSpecial()) return;
-        (nextCannon[0], nextCannon[1]) = (nextCannon[1], nextCannon[0]);
+        (queue[0], queue[1]) = (queue[1], queue[0]);
         SetNextCannonImage();
         ClearGuideLines();
         anim?.SetTrigger(triggerSwap);
@@ -180,22 +184,22 @@ public partial class Cannon : Component
     public void SetNextCannonImage()
     {
         float size = 2 * (gameBoard?.GetBubbleRadius() ?? BubbleTemplates.designSize / 2);
-        ShowBall(imageNextCannonBall, nextCannon[0], size);
-        ShowBall(imageAfterNextCannonBall, nextCannon[1], size);
+        ShowBall(imageNextCannonBall, queue[0], size);
+        ShowBall(imageAfterNextCannonBall, queue[1], size);
         SetLoopSound();
         SetCannonEffect();
     }
 
     public void SetLoopSound()
     {
-        if (nextCannon[0] is { } front) front.PlayLoopSound(sound);
+        if (queue[0] is { } front) front.PlayLoopSound(sound);
         else sound.PlaySFXLoopEnd();
     }
 
     public void SetCannonEffect()
     {
-        PlaceEffect(imageNextCannonBall, nextCannon[0]);
-        PlaceEffect(imageAfterNextCannonBall, nextCannon[1]);
+        PlaceEffect(imageNextCannonBall, queue[0]);
+        PlaceEffect(imageAfterNextCannonBall, queue[1]);
     }
 
     private bool IsAnimationPlaying() => anim != null && anim.IsActiveAndEnabled && anim.GetCurrentNormalizedTime() < 1;

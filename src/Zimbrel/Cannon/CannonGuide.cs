@@ -35,7 +35,7 @@ public partial class Cannon
 
     public void ShowGuideLines()
     {
-        if (!CanShootCannon() || controlManager == null || nextCannon[0] is not { } ball) return;
+        if (!CanShootCannon() || controlManager == null || queue[0] is not { } ball) return;
         var path = controlManager.GetRayPoints();
         var assist = DesktopSettingsService.CurrentOf(Runtime);
         if (assist.AimGuide == AimGuide.Off) ReturnGuideLines(0);

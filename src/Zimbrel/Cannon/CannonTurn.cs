@@ -122,7 +122,7 @@ public partial class Cannon
     /// <summary>Fires the front ball along the traced path.</summary>
     public void ShootCannon()
     {
-        if (!CanShootCannon() || nextCannon[0] is not { } ball) return;
+        if (!CanShootCannon() || queue[0] is not { } ball) return;
         isCannonTurn = false;
         remainCannonBallCount--;
         session?.OnShootCannon(remainCannonBallCount);
@@ -144,7 +144,7 @@ public partial class Cannon
         isCannonBallBonus = false;
         if (savedCannonBall != null)
         {
-            nextCannon[0] = savedCannonBall;
+            queue[0] = savedCannonBall;
             savedCannonBall = null;
             SetNextCannonImage();
         }

@@ -59,18 +59,21 @@ public sealed class CannonQueueTests
     [Fact]
     public void Two_queued_balls_of_one_drawn_colour_forbid_it_but_two_first_balls_do_not()
     {
+        // The steady draw picks yellow, the first weighted colour, for both balls; the turn start forbids it.
         var f = new CannonFixture(Mixed, stage: s => Weights(s, (BubbleColor.Yellow, 100), (BubbleColor.Green, 100)));
         var yellow = CannonFactory.GetNormalCannon(BubbleColor.Yellow);
-        f.Cannon.nextCannon[0] = f.Cannon.nextCannon[1] = yellow;
-        f.Cannon.SetForbiddenColor();
+        Assert.Equal([yellow, yellow], f.Cannon.nextCannon);
         Assert.Equal(BubbleColor.Yellow, f.Cannon.forbiddenColor);
-        // The steady draw would pick yellow, the first weighted colour, if it were allowed.
         Assert.Equal(BubbleColor.Green, f.Cannon.GetRandomCannonBall().GetColor());
 
-        f.Cannon.nextCannon[0] = new CannonBall(BubbleColor.Yellow);
-        f.Cannon.nextCannon[1] = new CannonBall(BubbleColor.Yellow);
-        f.Cannon.SetForbiddenColor();
-        Assert.Equal(BubbleColor.Null, f.Cannon.forbiddenColor);
+        var firsts = new CannonFixture(Mixed, stage: s =>
+        {
+            s.firstCannonColor = [BubbleColor.Yellow, BubbleColor.Yellow];
+            Weights(s, (BubbleColor.Yellow, 100), (BubbleColor.Green, 100));
+        });
+        Assert.Equal([BubbleColor.Yellow, BubbleColor.Yellow], firsts.Cannon.nextCannon.Select(b => b!.GetColor()));
+        Assert.NotSame(firsts.Cannon.nextCannon[0], firsts.Cannon.nextCannon[1]);
+        Assert.Equal(BubbleColor.Null, firsts.Cannon.forbiddenColor);
     }
 
     [Fact]

@@ -29,13 +29,16 @@ public sealed class ShotLandingTests
     [InlineData(15)]
     public void After_a_pop_and_a_fall_shots_through_the_space_land_where_the_ghost_showed(int height)
     {
-        var f = new CannonFixture(HoleBoard(height), art: true, ghost: true);
+        // A red shot, then purples, which the board never holds. A queued colour off the bottom rows is replaced
+        // at the turn start by the next of these first balls: red stays in front on the tall board as well.
+        var f = new CannonFixture(HoleBoard(height), art: true, ghost: true,
+            stage: s => s.firstCannonColor = [BubbleColor.Red, BubbleColor.Purple, BubbleColor.Red, .. Enumerable.Repeat(BubbleColor.Purple, 40)]);
         var board = f.Board.Board;
         float startTop = board.RT.WorldPosition.Y;
         if (height == 15) Assert.True(startTop > board.boardOriginPosY + 0.5f, "the tall board has scrolled up");
 
         // A red shot straight up into the hole under the red band pops it; the yellow hung from it falls.
-        f.Cannon.nextCannon[0] = CannonFactory.GetNormalCannon(BubbleColor.Red);
+        Assert.Equal(BubbleColor.Red, f.Cannon.GetNextConnonBall()!.GetColor());
         var popped = Fire(f, AimAtCell(f, 6, 2));
         Assert.Equal(2, popped.y);
         Assert.Equal(BubbleColor.Red, f.Board.At(popped.x, popped.y)!.GetColor());
@@ -56,7 +59,7 @@ public sealed class ShotLandingTests
             f.Host.Step();
             bool bounces = i >= 3;
             // A colour the board does not hold, so nothing more pops and every shot stays where it rests.
-            f.Cannon.nextCannon[0] = CannonFactory.GetNormalCannon(BubbleColor.Purple);
+            Assert.Equal(BubbleColor.Purple, f.Cannon.GetNextConnonBall()!.GetColor());
             if (bounces) Assert.True(f.Control.GetRayPoints().Count > 2, $"aim {i} bounces");
             var landed = Fire(f, aims[i]);
             Assert.True(Touches(board, landed), $"aim {i} on {height} rows came to rest at {landed}, touching nothing");

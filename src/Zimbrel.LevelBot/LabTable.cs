@@ -23,7 +23,8 @@ public sealed class LabTable
 
     public const float canvasScale = 0.01f;
 
-    public LabTable(Scene scene, LabSession session)
+    /// <param name="looks">The cannon's art and the pictures of its two queued balls, made under its node, for a table that is shown.</param>
+    public LabTable(Scene scene, LabSession session, Func<Node, CannonLooks>? looks = null)
     {
         Session = session;
         scene.CreateNode("Pool").AddComponent<ObjectGenerator>();
@@ -55,20 +56,24 @@ public sealed class LabTable
         var maxPos = Node.Create("ControlMax", canvas);
         maxPos.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         maxPos.AnchoredPosition = new Vector2(0, -topBarHeight);
-        Control = scene.CreateNode("Control").AddComponent<GameControlManager_Normal>();
-        Control.cameraInGame = Camera;
-        Control.canvasInGame = canvas;
+        Control = scene.CreateNode("Control").AddComponent(new GameControlManager_Normal { cameraInGame = Camera, canvasInGame = canvas });
 
-        Cannon = cannonNode.AddComponent<Zimbrel.Cannon.Cannon>();
-        Cannon.gameBoard = Board;
-        Cannon.controlManager = Control;
+        var look = looks?.Invoke(cannonNode);
+        Cannon = cannonNode.AddComponent(new Zimbrel.Cannon.Cannon
+        {
+            gameBoard = Board,
+            controlManager = Control,
+            popups = null,
+            sound = SilentBoardSound.Instance,
+            gameCamera = Camera,
+            cannonControlMaxPos = maxPos,
+            cannonBallTemplate = CannonTemplates.InGameCannonBall,
+            finaleBubbleTemplate = BubbleTemplates.FinaleBubble,
+            art = look?.Art,
+            imageNextCannonBall = look?.Next,
+            imageAfterNextCannonBall = look?.AfterNext,
+        });
         Cannon.session = session;
-        Cannon.popups = null;
-        Cannon.sound = SilentBoardSound.Instance;
-        Cannon.gameCamera = Camera;
-        Cannon.cannonControlMaxPos = maxPos;
-        Cannon.cannonBallTemplate = CannonTemplates.InGameCannonBall;
-        Cannon.finaleBubbleTemplate = BubbleTemplates.FinaleBubble;
         Control.cannon = Cannon;
         session.Judge(Board, Cannon);
     }

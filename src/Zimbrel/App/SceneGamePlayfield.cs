@@ -3,6 +3,7 @@ using Zimbrel.Art;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Animation;
+using Zimbrel.Engine.Cameras;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Rendering;
@@ -47,9 +48,11 @@ public static class SceneGamePlayfield
 
     /// <summary>
     /// The cannon on <paramref name="node"/>: a soft halo, the ball to fire, the next one down to its left and the
-    /// shots left to its right. Touches above <paramref name="top"/> below the screen's top never fire.
+    /// shots left to its right, aimed by <paramref name="control"/> through <paramref name="camera"/>, with the
+    /// ghost of its landing cell on <paramref name="canvas"/>. Touches above <paramref name="top"/> below the
+    /// screen's top never fire.
     /// </summary>
-    public static CannonComponent BuildCannon(Node node, Node canvas, GameBoard board, CannonSpriteLink art, float top)
+    public static CannonComponent BuildCannon(Node node, Node canvas, GameBoard board, CannonSpriteLink art, float top, Camera camera, GameControlManager control)
     {
         var halo = SessionViews.Picture(node, "Halo", UISkin.Shared.Glow, Vector2.Zero, new Vector2(200));
         halo.Color = Color.White.WithAlpha(0.3f);
@@ -65,19 +68,26 @@ public static class SceneGamePlayfield
         controlMax.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         controlMax.AnchoredPosition = new Vector2(0, -top);
 
-        var cannon = node.AddComponent<CannonComponent>();
-        cannon.anim = node.AddComponent(new Animator(CannonAnimation));
-        cannon.gameBoard = board;
-        cannon.art = art;
-        cannon.cannonControlMaxPos = controlMax;
-        cannon.cannonBallTemplate = CannonTemplates.InGameCannonBall;
-        cannon.cannonBallCountTemplate = CannonTemplates.CannonBallCount;
-        cannon.finaleBubbleTemplate = BubbleTemplates.FinaleBubble;
-        cannon.textCannonBallCount = count;
-        cannon.imageNextCannonBall = next;
-        cannon.imageAfterNextCannonBall = after;
-        cannon.effectPos = canvas;
-        return cannon;
+        var ghost = SessionViews.Picture(canvas, "Ghost", null, Vector2.Zero, Vector2.Zero);
+        ghost.Node.SetActive(false);
+
+        return node.AddComponent(new CannonComponent
+        {
+            anim = node.AddComponent(new Animator(CannonAnimation)),
+            gameBoard = board,
+            controlManager = control,
+            gameCamera = camera,
+            art = art,
+            cannonControlMaxPos = controlMax,
+            cannonBallTemplate = CannonTemplates.InGameCannonBall,
+            cannonBallCountTemplate = CannonTemplates.CannonBallCount,
+            finaleBubbleTemplate = BubbleTemplates.FinaleBubble,
+            textCannonBallCount = count,
+            imageNextCannonBall = next,
+            imageAfterNextCannonBall = after,
+            effectPos = canvas,
+            ghostBubble = ghost,
+        });
     }
 
     // Outside the screen's side edges, so a ball's circle touches the wall at the edge.

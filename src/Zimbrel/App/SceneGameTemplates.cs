@@ -54,18 +54,11 @@ public static class SceneGameTemplates
         var character = CharacterTemplates.Build(canvas, new Vector2(262, trayHeight + bannerHeight + 70));
         var icons = MoreBubblesIconTemplates.Build(canvas, new Vector2(-262, trayHeight + bannerHeight + 66));
 
-        var control = scene.CreateNode("GameControl").AddComponent<GameControlManager_Normal>();
-        control.cameraInGame = camera;
-        control.canvasInGame = canvas;
-        var cannon = SceneGamePlayfield.BuildCannon(cannonNode, canvas, board, sprites.cannonSprite, topBarHeight);
-        cannon.gameCamera = camera;
-        cannon.controlManager = control;
+        var control = scene.CreateNode("GameControl").AddComponent(new GameControlManager_Normal { cameraInGame = camera, canvasInGame = canvas });
+        var cannon = SceneGamePlayfield.BuildCannon(cannonNode, canvas, board, sprites.cannonSprite, topBarHeight, camera, control);
         control.cannon = cannon;
-        var ghost = SessionViews.Picture(canvas, "Ghost", null, Vector2.Zero, Vector2.Zero);
-        ghost.Node.SetActive(false);
-        cannon.ghostBubble = ghost;
 
-        var shops = GameSessionShops.Instance;
+        var shops = GameSessionShops.For(scene.Runtime);
         var specials = SpecialCannonTemplates.Build(canvas, new Vector2(0, specialRowHeight), cannon, sprites.cannonSprite, shops);
         board.dropBubbleParent = Stretched(canvas, "Drops");
         board.bubbleEffectParent = Stretched(canvas, "Effects");
@@ -73,26 +66,29 @@ public static class SceneGameTemplates
         finale.finaleEffectTemplate = FireworkTemplates.Firework;
         var flights = Stretched(canvas, "Flights");
 
-        var session = scene.CreateNode("GameManager").AddComponent<GameManager_Normal>();
-        session.gameBoard = board;
-        session.cannon = cannon;
-        session.textScore = hud.Score;
-        session.scoreSlider = hud.Slider;
+        var session = scene.CreateNode("GameManager").AddComponent(new GameManager_Normal
+        {
+            gameBoard = board,
+            cannon = cannon,
+            textScore = hud.Score,
+            scoreSlider = hud.Slider,
+            scoreTemplate = BubbleTemplates.BubbleScoreEffect,
+            finaleEffectParent = finale,
+            characterAnim = character,
+            shops = shops,
+            reports = GameSessionReports.For(scene.Runtime),
+            shootButton = specials.Single(b => b.type == SpecialCannonType.Shoot),
+            bombButton = specials.Single(b => b.type == SpecialCannonType.Bomb),
+            buttonMoreBubble_Coin = icons.Coin,
+            buttonMoreBubble_Ads = icons.Ads,
+            txtMoreBubble_Rate = icons.Rate,
+            buttonMoreBubble_Price = icons.PriceBadge,
+            imgParent = flights,
+        });
+        session.imgEffect[0] = session.imgEffect[1] = ChargeEffect;
         hud.Slider.gameUICamera = camera;
         var effects = EffectManager.Instance;
         effects.SetLayer(camera, flights);
-        session.scoreTemplate = BubbleTemplates.BubbleScoreEffect;
-        session.finaleEffectParent = finale;
-        session.characterAnim = character;
-        session.shops = shops;
-        session.shootButton = specials.Single(b => b.type == SpecialCannonType.Shoot);
-        session.bombButton = specials.Single(b => b.type == SpecialCannonType.Bomb);
-        session.buttonMoreBubble_Coin = icons.Coin;
-        session.buttonMoreBubble_Ads = icons.Ads;
-        session.txtMoreBubble_Rate = icons.Rate;
-        session.buttonMoreBubble_Price = icons.PriceBadge;
-        session.imgEffect[0] = session.imgEffect[1] = ChargeEffect;
-        session.imgParent = flights;
         board.session = session;
         cannon.session = session;
         var request = StageRequest.Of(scene.Runtime);

@@ -263,6 +263,12 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     public bool IsBoardChaining() => chainCount > 0;
 
+    /// <summary>
+    /// The board came to rest: no cascade pops and the scroll has ended. Falling bubbles do not hold the cannon's
+    /// turn back, so they are not waited for.
+    /// </summary>
+    public event Action? BoardSettled;
+
     public void PlaySound(BubbleSound sound) => this.sound.PlaySFX(sound.ToSFX());
 
     private int ScreenTop => Math.Max(0, bubbles.Count - screenRowCount);

@@ -257,6 +257,8 @@ public partial class GameBoard
                     break;
             }
             board.isBoardMoving = false;
+            // A cascade's end always scrolls, so the end of a scroll is where the board comes to rest.
+            if (board.chainCount == 0) board.BoardSettled?.Invoke();
             return false;
         }
 

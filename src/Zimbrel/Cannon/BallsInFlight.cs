@@ -9,6 +9,9 @@ public sealed class BallsInFlight
 
     public bool Any => Count > 0;
 
+    /// <summary>The last ball on its way landed, or its flight was cut short: nothing flies now.</summary>
+    public event Action? AllLanded;
+
     public static BallsInFlight Of(GameRuntime runtime)
     {
         var flights = runtime.Services.TryGet<BallsInFlight>();
@@ -20,5 +23,9 @@ public sealed class BallsInFlight
 
     internal void TakeOff() => Count++;
 
-    internal void Land() => Count = Math.Max(0, Count - 1);
+    internal void Land()
+    {
+        if (Count == 0) return;
+        if (--Count == 0) AllLanded?.Invoke();
+    }
 }

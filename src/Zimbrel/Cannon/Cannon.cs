@@ -23,34 +23,39 @@ public partial class Cannon : Component
     public const string triggerSwap = "Swap";
     public const string triggerFinale = "Finale";
 
-    public Animator? anim;
-    public Camera? gameCamera;
+    // What the scene gives the cannon as it is made: nothing changes them after.
+    public Animator? anim { get; init; }
+    public Camera? gameCamera { get; init; }
 
-    /// <summary>Touches at or above this node's world y never shoot (scene-set).</summary>
-    public Node? cannonControlMaxPos;
+    /// <summary>Touches at or above this node's world y never shoot.</summary>
+    public Node? cannonControlMaxPos { get; init; }
 
-    public NodeTemplate? finaleBubbleTemplate;
-    public NodeTemplate? cannonBallTemplate;
-    public NodeTemplate? cannonBallCountTemplate;
-    public TextLabel? textCannonBallCount;
-    public Image? imageNextCannonBall;
-    public Image? imageAfterNextCannonBall;
+    public NodeTemplate? finaleBubbleTemplate { get; init; }
+    public NodeTemplate? cannonBallTemplate { get; init; }
+    public NodeTemplate? cannonBallCountTemplate { get; init; }
+    public TextLabel? textCannonBallCount { get; init; }
+    public Image? imageNextCannonBall { get; init; }
+    public Image? imageAfterNextCannonBall { get; init; }
 
     /// <summary>Parent of the flying count icons.</summary>
-    public Node? effectPos;
+    public Node? effectPos { get; init; }
 
     /// <summary>Pictures for the flying count icons.</summary>
     public readonly List<Sprite> ballSprite = [];
 
     public bool isCannonBallBonus { get; private set; }
     public bool readyToShoot { get; private set; }
-    /// <summary>The turn is open; tests close it to see it open again.</summary>
-    public bool isCannonTurn { get; internal set; }
+    /// <summary>The turn is open: the player may shoot now.</summary>
+    public bool isCannonTurn { get; private set; }
     public int totalCannonBallCount { get; private set; } = 10;
-    /// <summary>Shots left; tests empty it to see a click refused.</summary>
+    /// <summary>Shots left.</summary>
     public int remainCannonBallCount { get; private set; } = 10;
     public CannonBall? savedCannonBall { get; private set; }
-    public readonly CannonBall?[] nextCannon = new CannonBall?[2];
+    // [0] the ball to fire, [1] the one after.
+    private readonly CannonBall?[] queue = new CannonBall?[2];
+
+    /// <summary>The ball to fire and the one after; the queue changes only through the cannon's own operations.</summary>
+    public IReadOnlyList<CannonBall?> nextCannon => queue;
     public readonly List<CannonBall> firstCannonBall = [];
 
     // The colours on screen of the last draw, kept between draws.
@@ -67,14 +72,20 @@ public partial class Cannon : Component
     /// <summary>Items from the player's stock fired so far this session.</summary>
     public int usedItemCount { get; private set; }
 
-    // Scene-set collaborators.
-    public GameBoard? gameBoard;
-    public GameControlManager? controlManager;
+    public GameBoard? gameBoard { get; init; }
+    public GameControlManager? controlManager { get; init; }
+
+    /// <summary>The session of the stage (scene-set: the session is made after the cannon, and given it).</summary>
     public ICannonSession? session;
-    public ICannonPopups? popups = PopupStackGate.Instance;
+
+    /// <summary>Whether a popup holds play input back; none, and nothing does.</summary>
+    public ICannonPopups? popups { get; init; } = PopupStackGate.Instance;
     public ICannonAnalytics? analytics { get; private set; }
-    public CannonSpriteLink? art;
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    public CannonSpriteLink? art { get; init; }
+    public IBoardSound sound { get; init; } = BoardSoundOutput.Instance;
+
+    // The board, art and sound every flying ball is given, made on the first shot.
+    private CannonBallParts? flightParts;
 
     /// <summary>The session when it is the normal-mode one, with the more-bubbles icon.</summary>
     public INormalCannonSession? gameManager_Normal => session as INormalCannonSession;
@@ -94,9 +105,9 @@ public partial class Cannon : Component
         if (bonusCannonBall != null)
         {
             isCannonBallBonus = true;
-            nextCannon[0] = bonusCannonBall;
+            queue[0] = bonusCannonBall;
         }
-        for (int i = 0; i < nextCannon.Length && i < remainCannonBallCount; i++) nextCannon[i] ??= GetRandomCannonBall();
+        for (int i = 0; i < queue.Length && i < remainCannonBallCount; i++) queue[i] ??= GetRandomCannonBall();
         SetNextCannonImage();
     }
 
@@ -114,11 +125,11 @@ public partial class Cannon : Component
         return CannonFactory.GetNormalCannon(CannonBallDraw.DrawInScreen(cannonProportion, screenColors, forbiddenColor, Random));
     }
 
-    public CannonBall? GetNextConnonBall() => nextCannon[0];
+    public CannonBall? GetNextConnonBall() => queue[0];
 
     public static bool IsCannonBallSpecial(CannonBall? ball) => CannonFactory.GetSpecialCannonType(ball) != SpecialCannonType.Null;
 
-    public bool IsNextCannonSpecial() => IsCannonBallSpecial(nextCannon[0]);
+    public bool IsNextCannonSpecial() => IsCannonBallSpecial(queue[0]);
 
     public bool IsNextCannonBonus() => IsNextCannonSpecial() && isCannonBallBonus;
 
@@ -134,17 +145,17 @@ public partial class Cannon : Component
 
     /// <summary>Two queued balls that are one shared object forbid their colour for the next draw.</summary>
     public void SetForbiddenColor() =>
-        forbiddenColor = nextCannon[0] != null && ReferenceEquals(nextCannon[0], nextCannon[1]) ? nextCannon[0]!.GetColor() : BubbleColor.Null;
+        forbiddenColor = queue[0] != null && ReferenceEquals(queue[0], queue[1]) ? queue[0]!.GetColor() : BubbleColor.Null;
 
     /// <summary>Replaces each queued plain ball whose colour has left the rows on screen.</summary>
     public void SetNextCannonBallByRemainColor()
     {
         if (session?.IsGameEnd() == true) return;
-        for (int i = 0; i < nextCannon.Length; i++)
+        for (int i = 0; i < queue.Length; i++)
         {
-            var ball = nextCannon[i];
+            var ball = queue[i];
             if (ball == null || IsCannonBallSpecial(ball) || gameBoard == null || gameBoard.IsRemainColor(ball.GetColor())) continue;
-            nextCannon[i] = GetRandomCannonBall();
+            queue[i] = GetRandomCannonBall();
         }
         SetNextCannonImage();
     }
@@ -152,8 +163,8 @@ public partial class Cannon : Component
     /// <summary>The ball after moves to the front and a new one is drawn behind it.</summary>
     public void PushNextCannonBall()
     {
-        nextCannon[0] = nextCannon[1];
-        nextCannon[1] = GetRandomCannonBall();
+        queue[0] = queue[1];
+        queue[1] = GetRandomCannonBall();
         SetNextCannonImage();
         anim?.SetTrigger(triggerNext);
     }
@@ -162,7 +173,7 @@ public partial class Cannon : Component
     public void SwapCannonBall()
     {
         if (IsAnimationPlaying() || IsNextCannonSpecial()) return;
-        (nextCannon[0], nextCannon[1]) = (nextCannon[1], nextCannon[0]);
+        (queue[0], queue[1]) = (queue[1], queue[0]);
         SetNextCannonImage();
         ClearGuideLines();
         anim?.SetTrigger(triggerSwap);
@@ -173,22 +184,22 @@ public partial class Cannon : Component
     public void SetNextCannonImage()
     {
         float size = 2 * (gameBoard?.GetBubbleRadius() ?? BubbleTemplates.designSize / 2);
-        ShowBall(imageNextCannonBall, nextCannon[0], size);
-        ShowBall(imageAfterNextCannonBall, nextCannon[1], size);
+        ShowBall(imageNextCannonBall, queue[0], size);
+        ShowBall(imageAfterNextCannonBall, queue[1], size);
         SetLoopSound();
         SetCannonEffect();
     }
 
     public void SetLoopSound()
     {
-        if (nextCannon[0] is { } front) front.PlayLoopSound(sound);
+        if (queue[0] is { } front) front.PlayLoopSound(sound);
         else sound.PlaySFXLoopEnd();
     }
 
     public void SetCannonEffect()
     {
-        PlaceEffect(imageNextCannonBall, nextCannon[0]);
-        PlaceEffect(imageAfterNextCannonBall, nextCannon[1]);
+        PlaceEffect(imageNextCannonBall, queue[0]);
+        PlaceEffect(imageAfterNextCannonBall, queue[1]);
     }
 
     private bool IsAnimationPlaying() => anim != null && anim.IsActiveAndEnabled && anim.GetCurrentNormalizedTime() < 1;

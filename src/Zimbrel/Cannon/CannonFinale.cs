@@ -21,12 +21,12 @@ public partial class Cannon
     {
         if (remainCannonBallCount <= 0)
         {
-            nextCannon[0] = nextCannon[1] = null;
+            queue[0] = queue[1] = null;
         }
         else
         {
-            nextCannon[0] = nextCannon[1];
-            nextCannon[1] = remainCannonBallCount > 1 ? GetRandomCannonBall_Finale() : null;
+            queue[0] = queue[1];
+            queue[1] = remainCannonBallCount > 1 ? GetRandomCannonBall_Finale() : null;
         }
         SetNextCannonImage();
     }
@@ -44,11 +44,10 @@ public partial class Cannon
         }
         while (remainCannonBallCount > 0)
         {
-            var color = nextCannon[0]?.GetColor() ?? BubbleColor.Red;
-            var finale = ObjectGenerator.Instance.GenerateObject<FinaleBubble>(finaleBubbleTemplate, gameBoard?.GetDropBubbleParent());
-            if (finale != null)
+            var color = queue[0]?.GetColor() ?? BubbleColor.Red;
+            if (gameBoard is { } board && ObjectGenerator.Instance.GenerateObject<FinaleBubble>(finaleBubbleTemplate, board.GetDropBubbleParent()) is { } finale)
             {
-                finale.StartDrop(GameBoard.Instance.spareBubbles.Take(color));
+                finale.StartDrop(board.spareBubbles.Take(color));
                 finale.Node.WorldPosition = Node.WorldPosition;
             }
             remainCannonBallCount--;

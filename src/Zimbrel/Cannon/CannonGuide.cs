@@ -26,8 +26,8 @@ public partial class Cannon
     /// <summary>Guide line pieces shown now.</summary>
     public readonly List<LineRenderer> guideLines = [];
 
-    /// <summary>The ghost of the front ball in its landing cell (scene-set).</summary>
-    public Image? ghostBubble;
+    /// <summary>The ghost of the front ball in its landing cell (given when the cannon is made).</summary>
+    public Image? ghostBubble { get; init; }
 
     private readonly List<(Vector2 From, Vector2 To)> pieces = [];
     private Image? guideTip;
@@ -35,7 +35,7 @@ public partial class Cannon
 
     public void ShowGuideLines()
     {
-        if (!CanShootCannon() || controlManager == null || nextCannon[0] is not { } ball) return;
+        if (!CanShootCannon() || controlManager == null || queue[0] is not { } ball) return;
         var path = controlManager.GetRayPoints();
         var assist = DesktopSettingsService.CurrentOf(Runtime);
         if (assist.AimGuide == AimGuide.Off) ReturnGuideLines(0);

@@ -27,12 +27,12 @@ public partial class Cannon
     /// </summary>
     public void SetNextCannonBallSpecial(CannonBall? cannonBall, bool isBonus)
     {
-        if (cannonBall == null || nextCannon[0] == null) return;
+        if (cannonBall == null || queue[0] == null) return;
         if (IsNextCannonSpecial()) TakeOutSpecialCannon();
         isCannonBallBonus = isBonus;
         sound.PlaySFX(E_SFX.ZU_in_skill_common_ready);
-        savedCannonBall = nextCannon[0];
-        nextCannon[0] = cannonBall;
+        savedCannonBall = queue[0];
+        queue[0] = cannonBall;
         SetNextCannonImage();
         if (!isBonus) PlayerDataManager.Instance.UseSpecialCannon(CannonFactory.GetSpecialCannonType(cannonBall));
         session?.PlaySetSpecialCannonEvent();
@@ -41,9 +41,9 @@ public partial class Cannon
     /// <summary>Gives the special ball in front back to the stock and brings the displaced ball back.</summary>
     public void TakeOutSpecialCannon()
     {
-        PlayerDataManager.Instance.AddSpecialCannon(CannonFactory.GetSpecialCannonType(nextCannon[0]), 1, EarnedBy.DO_NOT_SEND_APPEVENT);
+        PlayerDataManager.Instance.AddSpecialCannon(CannonFactory.GetSpecialCannonType(queue[0]), 1, EarnedBy.DO_NOT_SEND_APPEVENT);
         sound.PlaySFX(E_SFX.ZU_in_skill_common_back);
-        nextCannon[0] = savedCannonBall;
+        queue[0] = savedCannonBall;
         savedCannonBall = null;
         SetNextCannonImage();
         session?.PlaySetSpecialCannonEvent();
@@ -98,7 +98,7 @@ public partial class Cannon
     {
         ObjectGenerator.Instance.UnActiveObject(icon);
         SetCannonBallRemainCountText();
-        normal.isClickIcon = false;
+        normal.CoinShotArrived();
         textCannonBallCount?.Node.PunchScale(countPunch, countPunchDuration);
         sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
     }

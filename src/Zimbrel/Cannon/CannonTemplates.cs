@@ -32,11 +32,7 @@ public static class CannonTemplates
         image.SetParent(node);
         var picture = image.AddComponent<Image>();
         picture.RaycastTarget = false;
-        var ball = node.AddComponent<InGameCannonBall>();
-        ball.rigid = rigid;
-        ball.coll = coll;
-        ball.cannonBallImage = picture;
-        ball.effectParent = effect;
+        node.AddComponent(new InGameCannonBall { rigid = rigid, coll = coll, cannonBallImage = picture, effectParent = effect });
         return node;
     }
 

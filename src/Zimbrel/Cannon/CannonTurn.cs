@@ -1,12 +1,15 @@
 using System.Numerics;
+using Zimbrel.Board;
+using Zimbrel.Engine.Animation;
 using Zimbrel.Engine.UI;
 
 namespace Zimbrel.Cannon;
 
 /// <summary>
-/// The turn and the firing: the turn opens once nothing flies, scrolls or pops; a press that began while play
-/// input was allowed fires on release. On the desktop the mouse also aims while it hovers, and the keys and the
-/// gamepad aim, fire and swap (<see cref="PlayControls"/>); every way goes through the same checks.
+/// The turn and the firing: the turn opens once nothing flies, scrolls or pops and the cannon's animation has
+/// ended; a press that began while play input was allowed fires on release. On the desktop the mouse also aims
+/// while it hovers, and the keys and the gamepad aim, fire and swap (<see cref="PlayControls"/>); every way goes
+/// through the same checks.
 /// </summary>
 public partial class Cannon
 {
@@ -15,18 +18,40 @@ public partial class Cannon
 
     private bool pressOnCannon;
 
+    // Something the turn waits for has ended (or a shot was fired) since the turn was last looked at. The turn
+    // is looked at only then, on the frame after, and opens when nothing is left to wait for. The first frame
+    // looks once: a stage may begin with nothing moving.
+    private bool turnCheckDue = true;
+    private BallsInFlight? flights;
+    private GameBoard? settledBoard;
+    private Animator? endedAnim;
+
+    /// <summary>The turn began: the session has looked for the end and heard the shots left.</summary>
+    public event Action? TurnBegan;
+
+    protected override void Start()
+    {
+        flights = BallsInFlight.Of(Runtime!);
+        flights.AllLanded += OnWaitEnded;
+        settledBoard = gameBoard;
+        if (settledBoard != null) settledBoard.BoardSettled += OnWaitEnded;
+        endedAnim = anim;
+        if (endedAnim != null) endedAnim.OnStateExit += OnAnimationStateExit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (flights != null) flights.AllLanded -= OnWaitEnded;
+        if (settledBoard != null) settledBoard.BoardSettled -= OnWaitEnded;
+        if (endedAnim != null) endedAnim.OnStateExit -= OnAnimationStateExit;
+    }
+
     protected override void Update()
     {
-        if (!isCannonTurn)
+        if (!isCannonTurn && turnCheckDue)
         {
-            isCannonTurn = IsCannonTurn();
-            if (isCannonTurn)
-            {
-                session?.CheckGameEnd();
-                SetNextCannonBallByRemainColor();
-                SetForbiddenColor();
-                session?.OnCannonTurn(remainCannonBallCount);
-            }
+            turnCheckDue = false;
+            if (IsCannonTurn()) BeginTurn();
         }
         controlManager?.UpdateDeltaTouchPos();
         if (gameManager_Normal?.isClickIcon == true) return;
@@ -61,6 +86,22 @@ public partial class Cannon
         if (Runtime is { } runtime) UISystems.Of(runtime).Navigator.Suspended = false;
     }
 
+    // The session looks for a clear, then a fail, before the queue drops colours that left the screen.
+    private void BeginTurn()
+    {
+        isCannonTurn = true;
+        session?.CheckGameEnd();
+        SetNextCannonBallByRemainColor();
+        SetForbiddenColor();
+        session?.OnCannonTurn(remainCannonBallCount);
+        TurnBegan?.Invoke();
+    }
+
+    private void OnWaitEnded() => turnCheckDue = true;
+
+    // Every timed state of the cannon's animation ends into a still one; leaving a state is where it may have ended.
+    private void OnAnimationStateExit(string state) => turnCheckDue = true;
+
     /// <summary>The animation has ended, no ball flies, and the board neither scrolls nor pops.</summary>
     public bool IsCannonTurn() =>
         !IsAnimationPlaying()
@@ -81,7 +122,7 @@ public partial class Cannon
     /// <summary>Fires the front ball along the traced path.</summary>
     public void ShootCannon()
     {
-        if (!CanShootCannon() || nextCannon[0] is not { } ball) return;
+        if (!CanShootCannon() || queue[0] is not { } ball) return;
         isCannonTurn = false;
         remainCannonBallCount--;
         session?.OnShootCannon(remainCannonBallCount);
@@ -89,10 +130,7 @@ public partial class Cannon
         var flying = UI.Widgets.ObjectGenerator.Instance.GenerateObject<InGameCannonBall>(cannonBallTemplate, Node);
         if (flying != null)
         {
-            flying.board = gameBoard;
-            flying.art = art;
-            flying.sound = sound;
-            flying.SetCannonBallData(ball);
+            flying.SetCannonBallData(flightParts ??= new CannonBallParts(gameBoard, art, sound), ball);
             flying.ShootCannonBall(controlManager!.GetRayPoints());
         }
 
@@ -106,7 +144,7 @@ public partial class Cannon
         isCannonBallBonus = false;
         if (savedCannonBall != null)
         {
-            nextCannon[0] = savedCannonBall;
+            queue[0] = savedCannonBall;
             savedCannonBall = null;
             SetNextCannonImage();
         }
@@ -115,6 +153,8 @@ public partial class Cannon
         SetCannonBallRemainCountText();
         session?.PlayShootCannonEvent();
         analytics?.SendAppEventShootBubbleFunnel();
+        // A shot that flies nowhere and stirs nothing gives the turn back on the next frame.
+        turnCheckDue = true;
     }
 
     /// <summary>A popup that takes play input is open over the stage.</summary>

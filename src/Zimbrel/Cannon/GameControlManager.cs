@@ -38,11 +38,12 @@ public class GameControlManager : MonoSingleton<GameControlManager>
     /// <summary>World units from the cannon of the point a keyboard aim stands for.</summary>
     public const float keyAimReach = 3f;
 
+    /// <summary>The cannon it aims for (scene-set: the cannon is made after the aiming, and given it).</summary>
     public Cannon? cannon;
-    public Camera? cameraInGame;
+    public Camera? cameraInGame { get; init; }
 
     /// <summary>The game canvas: its world scale turns board units into world units.</summary>
-    public Node? canvasInGame;
+    public Node? canvasInGame { get; init; }
 
     public Vector2 rightMinAim { get; private set; }
     public Vector2 leftMinAim { get; private set; }

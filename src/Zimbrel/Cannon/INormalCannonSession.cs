@@ -6,7 +6,10 @@ namespace Zimbrel.Cannon;
 public interface INormalCannonSession : ICannonSession
 {
     /// <summary>The coin icon was pressed and its shots are still flying in; the cannon ignores touches meanwhile.</summary>
-    bool isClickIcon { get; set; }
+    bool isClickIcon { get; }
+
+    /// <summary>A shot bought with the coin icon arrived in the count: the cannon takes touches again.</summary>
+    void CoinShotArrived();
 
     /// <summary>The coin more-bubbles icon, where delivered shots fly in from.</summary>
     Node? GetMoreBubblesCoinIcon();

@@ -20,17 +20,18 @@ namespace Zimbrel.Cannon;
 /// </summary>
 public sealed class InGameCannonBall : Component
 {
-    public Rigidbody2D? rigid;
-    public CircleCollider2D? coll;
+    // Its own parts, given when the view is made.
+    public Rigidbody2D? rigid { get; init; }
+    public CircleCollider2D? coll { get; init; }
     public CannonBall? cannonBall { get; private set; }
     public float originCannonBallSize { get; private set; }
-    public Image? cannonBallImage;
-    public Node? effectParent;
+    public Image? cannonBallImage { get; init; }
+    public Node? effectParent { get; init; }
 
-    /// <summary>The board the ball lands on and the art it shows (set by the cannon).</summary>
-    public GameBoard? board;
-    public CannonSpriteLink? art;
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    // The board the ball lands on, the art it shows and its sound: the cannon's, given with each ball.
+    private GameBoard? board;
+    private CannonSpriteLink? art;
+    private IBoardSound sound = BoardSoundOutput.Instance;
 
     private bool isFlying;
 
@@ -66,9 +67,12 @@ public sealed class InGameCannonBall : Component
         flights?.Land();
     }
 
-    /// <summary>Shows the ball, sized to a bubble, with every child scaled to match.</summary>
-    public void SetCannonBallData(CannonBall ball)
+    /// <summary>Shows the ball, sized to a bubble of <paramref name="parts"/>' board, with every child scaled to match.</summary>
+    public void SetCannonBallData(CannonBallParts parts, CannonBall ball)
     {
+        board = parts.Board;
+        art = parts.Art;
+        sound = parts.Sound;
         cannonBall = ball;
         if (cannonBallImage != null)
         {

@@ -59,16 +59,17 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     /// <summary>The stage as this session plays it: a copy of the static stage, coloured at start.</summary>
     public StageData? sessionStageData { get; private set; }
 
-    // Scene-set collaborators.
-    public FinalePanel? finaleEffectParent;
-    public GameBoard? gameBoard;
-    public CannonComponent? cannon;
-    public IScoreSlider? scoreSlider;
-    public TextLabel? textScore;
-    public NodeTemplate? scoreTemplate;
-    public Animator? characterAnim;
-    /// <summary>Where the server and analytics reports go; the runtime's, unless the scene sets one.</summary>
-    public ISessionReports? reports { get; private set; }
+    // What the scene gives the session as it is made: nothing changes them after.
+    public FinalePanel? finaleEffectParent { get; init; }
+    public GameBoard? gameBoard { get; init; }
+    public CannonComponent? cannon { get; init; }
+    public IScoreSlider? scoreSlider { get; init; }
+    public TextLabel? textScore { get; init; }
+    public NodeTemplate? scoreTemplate { get; init; }
+    public Animator? characterAnim { get; init; }
+
+    /// <summary>Where the server and analytics reports go; without any, nothing is reported.</summary>
+    public ISessionReports? reports { get; init; }
     public IBoardSound sound { get; private set; } = BoardSoundOutput.Instance;
 
     // Named once: a mood changes after every shot.
@@ -92,7 +93,6 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     protected override void Start()
     {
-        reports ??= Runtime!.Services.TryGet<ISessionReports>() ?? GameSessionReports.Instance;
         if (AppEventManager.InstanceOrNull is { } events) ConnectAnalytics(events.Hooks);
         Init();
     }

@@ -38,28 +38,30 @@ public partial class GameManager_Normal : GameManager, INormalCannonSession
     public const float priceBadgePulseDuration = 0.5f;
     public const float chargeEffectDuration = 0.8f;
 
-    public SpecialCannonButton? shootButton;
-    public SpecialCannonButton? bombButton;
-    public Button? buttonMoreBubble_Coin;
-    public Button? buttonMoreBubble_Ads;
+    public SpecialCannonButton? shootButton { get; init; }
+    public SpecialCannonButton? bombButton { get; init; }
+    public Button? buttonMoreBubble_Coin { get; init; }
+    public Button? buttonMoreBubble_Ads { get; init; }
     public bool isMoreBubbleAppear_Ads { get; private set; }
     public bool isMoreBubbleAppear_Coin { get; private set; }
-    public TextLabel? txtMoreBubble_Rate;
-    public Node? buttonMoreBubble_Price;
+    public TextLabel? txtMoreBubble_Rate { get; init; }
+    public Node? buttonMoreBubble_Price { get; init; }
     public int[] startItemProd { get; private set; } = [50, 10, 35, 5];
     public readonly NodeTemplate?[] imgEffect = new NodeTemplate?[2];
-    public Node? imgParent;
+    public Node? imgParent { get; init; }
     public int currentLevel { get; private set; } = -1;
-    public ISessionShops? shops;
+    public ISessionShops? shops { get; init; }
 
     private Vector2 priceBadgeScale = Vector2.One;
     // Kept and played again on each showing; made hidden at the stage start, so the offer's turn makes none.
     private PropertyTween<Vector2>? priceBadgeTween;
 
     /// <summary>The coin icon was pressed and its shots are still flying in; the cannon ignores touches meanwhile.</summary>
-    public bool isClickIcon { get; set; }
+    public bool isClickIcon { get; private set; }
 
-    // The scene sets the icons after the component wakes, so they are wired when it starts.
+    public void CoinShotArrived() => isClickIcon = false;
+
+    // The icons are wired when the session starts, with the rest of the scene in place.
     protected override void Start()
     {
         if (buttonMoreBubble_Coin != null) buttonMoreBubble_Coin.Clicked += () => OpenMoreBubblePopup(MoreBubbleIconType.Coin);

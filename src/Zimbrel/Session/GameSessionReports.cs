@@ -15,6 +15,9 @@ public sealed class GameSessionReports : ISessionReports
     {
     }
 
+    /// <summary>The reports a stage scene built in <paramref name="runtime"/> sends: the runtime's own when it has one (a test's), else the game's.</summary>
+    public static ISessionReports For(Zimbrel.Engine.Hosting.GameRuntime runtime) => runtime.Services.TryGet<ISessionReports>() ?? Instance;
+
     private static AppEventManager Events => AppEventManager.Instance;
 
     public void RequestGameStart(int gid) => NetRequestGameStart.Request(gid, null);

@@ -13,6 +13,9 @@ public sealed class GameSessionShops : ISessionShops
     {
     }
 
+    /// <summary>The shops a stage scene built in <paramref name="runtime"/> sends to: the runtime's own when it has one (a test's), else the game's.</summary>
+    public static ISessionShops For(Zimbrel.Engine.Hosting.GameRuntime runtime) => runtime.Services.TryGet<ISessionShops>() ?? Instance;
+
     public void OpenCoinShop(PopupCoinShop.OpenedBy openedBy) => PopupCoinShop.OpenCoinShop(openedBy, PopupCoinShop.ScrollPosition.Coin);
 
     public void OpenStarterPack(Action? closeEvent) =>

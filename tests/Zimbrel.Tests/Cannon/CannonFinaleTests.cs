@@ -37,12 +37,9 @@ public sealed class CannonFinaleTests
     [Fact]
     public void Bought_shots_fly_in_one_by_one_each_counted_at_once_and_shown_when_it_arrives()
     {
-        var f = new CannonFixture(["R B R B R B R B R B R"], cannonCount: 5);
-        var label = Zimbrel.Engine.Nodes.Node.Create("Count", f.Board.Canvas).AddComponent<Zimbrel.Engine.UI.TextLabel>();
-        f.Cannon.textCannonBallCount = label;
-        f.Cannon.SetCannonBallRemainCountText();
-        f.Cannon.effectPos = f.Board.Canvas;
-        f.Cannon.cannonBallCountTemplate = Zimbrel.Cannon.CannonTemplates.CannonBallCount;
+        var f = new CannonFixture(["R B R B R B R B R B R"], cannonCount: 5, countLabel: true);
+        var label = f.CountLabel!;
+        Assert.Equal("5", label.Text);
         f.Session.CoinIcon = Zimbrel.Engine.Nodes.Node.Create("Coin", f.Board.Canvas);
         f.Session.CoinIcon.LocalPosition = new Vector2(250, -500);
         f.Session.isClickIcon = true;

@@ -23,7 +23,11 @@ internal sealed class CannonFixture : ICannonPopups
 {
     public const float HalfWidth = 3.6f;
 
-    public CannonFixture(string[] rows, int cannonCount = 30, Action<StageData>? stage = null, SteadyRandomSource? random = null)
+    /// <param name="art">Gives the cannon the game's art.</param>
+    /// <param name="ghost">Gives the cannon a ghost bubble on the board's canvas.</param>
+    /// <param name="countLabel">Gives the cannon a count label and the flying count icons on the board's canvas.</param>
+    public CannonFixture(string[] rows, int cannonCount = 30, Action<StageData>? stage = null, SteadyRandomSource? random = null,
+        bool art = false, bool ghost = false, bool countLabel = false)
     {
         Board = new BoardFixture(rows, random: random);
         var runtime = Board.Host.Runtime;
@@ -37,20 +41,26 @@ internal sealed class CannonFixture : ICannonPopups
 
         MaxPos = scene.CreateNode("ControlMax");
         MaxPos.WorldPosition = new Vector2(0, 6f);
-        Control = scene.CreateNode("Control").AddComponent<GameControlManager_Normal>();
-        Control.cameraInGame = Camera;
-        Control.canvasInGame = Board.Canvas;
+        Control = scene.CreateNode("Control").AddComponent(new GameControlManager_Normal { cameraInGame = Camera, canvasInGame = Board.Canvas });
 
-        Cannon = Board.Cannon.AddComponent<CannonComponent>();
-        Cannon.gameBoard = Board.Board;
-        Cannon.controlManager = Control;
+        if (countLabel) CountLabel = Node.Create("Count", Board.Canvas).AddComponent<Zimbrel.Engine.UI.TextLabel>();
+        Cannon = Board.Cannon.AddComponent(new CannonComponent
+        {
+            gameBoard = Board.Board,
+            controlManager = Control,
+            popups = this,
+            sound = Sound,
+            gameCamera = Camera,
+            cannonControlMaxPos = MaxPos,
+            cannonBallTemplate = CannonTemplates.InGameCannonBall,
+            finaleBubbleTemplate = BubbleTemplates.FinaleBubble,
+            art = art ? Zimbrel.Art.GameArt.Shared.Cannon : null,
+            ghostBubble = ghost ? Node.Create("Ghost", Board.Canvas).AddComponent<Zimbrel.Engine.UI.Image>() : null,
+            textCannonBallCount = CountLabel,
+            effectPos = countLabel ? Board.Canvas : null,
+            cannonBallCountTemplate = countLabel ? CannonTemplates.CannonBallCount : null,
+        });
         Cannon.session = Session;
-        Cannon.popups = this;
-        Cannon.sound = Sound;
-        Cannon.gameCamera = Camera;
-        Cannon.cannonControlMaxPos = MaxPos;
-        Cannon.cannonBallTemplate = CannonTemplates.InGameCannonBall;
-        Cannon.finaleBubbleTemplate = BubbleTemplates.FinaleBubble;
         Control.cannon = Cannon;
 
         Stage = BoardFixture.ParseStage(rows);
@@ -72,6 +82,9 @@ internal sealed class CannonFixture : ICannonPopups
     public GameControlManager Control { get; }
 
     public CannonComponent Cannon { get; }
+
+    /// <summary>The cannon's count label, when it was given one.</summary>
+    public Zimbrel.Engine.UI.TextLabel? CountLabel { get; }
 
     public RecordingCannonSession Session { get; } = new();
 

@@ -20,9 +20,7 @@ public sealed class CannonFlightTests
     private static InGameCannonBall Launch(CannonFixture f, CannonBall ball, params Vector2[] path)
     {
         var flying = ObjectGenerator.Instance.GenerateObject<InGameCannonBall>(CannonTemplates.InGameCannonBall, f.Cannon.Node)!;
-        flying.board = f.Board.Board;
-        flying.sound = f.Sound;
-        flying.SetCannonBallData(ball);
+        flying.SetCannonBallData(new CannonBallParts(f.Board.Board, null, f.Sound), ball);
         flying.ShootCannonBall(path);
         return flying;
     }

@@ -59,18 +59,21 @@ public sealed class CannonQueueTests
     [Fact]
     public void Two_queued_balls_of_one_drawn_colour_forbid_it_but_two_first_balls_do_not()
     {
+        // The steady draw picks yellow, the first weighted colour, for both balls; the turn start forbids it.
         var f = new CannonFixture(Mixed, stage: s => Weights(s, (BubbleColor.Yellow, 100), (BubbleColor.Green, 100)));
         var yellow = CannonFactory.GetNormalCannon(BubbleColor.Yellow);
-        f.Cannon.nextCannon[0] = f.Cannon.nextCannon[1] = yellow;
-        f.Cannon.SetForbiddenColor();
+        Assert.Equal([yellow, yellow], f.Cannon.nextCannon);
         Assert.Equal(BubbleColor.Yellow, f.Cannon.forbiddenColor);
-        // The steady draw would pick yellow, the first weighted colour, if it were allowed.
         Assert.Equal(BubbleColor.Green, f.Cannon.GetRandomCannonBall().GetColor());
 
-        f.Cannon.nextCannon[0] = new CannonBall(BubbleColor.Yellow);
-        f.Cannon.nextCannon[1] = new CannonBall(BubbleColor.Yellow);
-        f.Cannon.SetForbiddenColor();
-        Assert.Equal(BubbleColor.Null, f.Cannon.forbiddenColor);
+        var firsts = new CannonFixture(Mixed, stage: s =>
+        {
+            s.firstCannonColor = [BubbleColor.Yellow, BubbleColor.Yellow];
+            Weights(s, (BubbleColor.Yellow, 100), (BubbleColor.Green, 100));
+        });
+        Assert.Equal([BubbleColor.Yellow, BubbleColor.Yellow], firsts.Cannon.nextCannon.Select(b => b!.GetColor()));
+        Assert.NotSame(firsts.Cannon.nextCannon[0], firsts.Cannon.nextCannon[1]);
+        Assert.Equal(BubbleColor.Null, firsts.Cannon.forbiddenColor);
     }
 
     [Fact]
@@ -85,12 +88,17 @@ public sealed class CannonQueueTests
         Assert.Equal([BubbleColor.Red, BubbleColor.Red], f.Cannon.nextCannon.Select(b => b!.GetColor()));
         Assert.Equal(["CheckGameEnd", "OnCannonTurn"], f.Session.Calls.Select(c => c.call));
 
+        // The only red bubble goes, and a free shoot ball (which leaves no bubble behind) is fired; while it
+        // flies a free bomb goes in front of the red ball that came back.
+        f.Board.Board.GetBubble(new BubblePos(0, 0))!.DestroyBubble();
+        f.Cannon.SetNextCannonBallSpecial(CannonFactory.GetSpecialCannon(SpecialCannonType.Shoot), true);
+        Assert.NotNull(f.Click(f.ScreenAt(90)));
         var bomb = CannonFactory.GetSpecialCannon(SpecialCannonType.Bomb);
         f.Cannon.SetNextCannonBallSpecial(bomb, true);
-        f.Board.Board.GetBubble(new BubblePos(0, 0))!.DestroyBubble();
-        f.Cannon.isCannonTurn = false;
-        f.Host.Step();
+        Assert.False(f.Cannon.isCannonTurn);
+        Assert.Equal(BubbleColor.Red, f.Cannon.nextCannon[1]!.GetColor());
 
+        f.WaitForTurn();
         Assert.Same(bomb, f.Cannon.nextCannon[0]);
         Assert.Same(CannonFactory.GetNormalCannon(BubbleColor.Green), f.Cannon.nextCannon[1]);
     }

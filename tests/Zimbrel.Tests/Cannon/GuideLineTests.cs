@@ -1,7 +1,5 @@
 using System.Numerics;
-using Zimbrel.Art;
 using Zimbrel.Cannon;
-using Zimbrel.Engine.UI;
 
 namespace Zimbrel.Tests.Cannon;
 
@@ -44,9 +42,7 @@ public sealed class GuideLineTests
     [Fact]
     public void While_the_mouse_hovers_the_line_follows_it_with_a_ghost_in_the_landing_cell_and_goes_when_the_shot_leaves()
     {
-        var f = new CannonFixture(["R O Y B G P R O Y B G", "G P R O Y B G P R O Y"]);
-        f.Cannon.art = GameArt.Shared.Cannon;
-        f.Cannon.ghostBubble = Zimbrel.Engine.Nodes.Node.Create("Ghost", f.Board.Canvas).AddComponent<Image>();
+        var f = new CannonFixture(["R O Y B G P R O Y B G", "G P R O Y B G P R O Y"], art: true, ghost: true);
 
         f.Host.MovePointer(f.ScreenAt(25));
         f.Host.Step();
@@ -54,7 +50,7 @@ public sealed class GuideLineTests
         Assert.Equal(path.Count - 1, f.Cannon.guideLines.Count);
         Assert.All(f.Cannon.guideLines, l => Assert.NotNull(l.GetComponent<GuideLine>()));
         var landing = f.Board.Board.GetNearestBubblePosByWorldPos(path[^1]);
-        var ghost = f.Cannon.ghostBubble.Node;
+        var ghost = f.Cannon.ghostBubble!.Node;
         Assert.True(ghost.ActiveInHierarchy);
         Assert.True(Vector2.Distance(f.Board.CellWorld(landing.x, landing.y), ghost.WorldPosition) < 1e-3f);
 
@@ -70,8 +66,7 @@ public sealed class GuideLineTests
     [Fact]
     public void The_rainbow_draws_one_connected_line_and_its_glow_steps_along_every_0_2_s()
     {
-        var f = new CannonFixture(["R O Y B G P R O Y B G"]);
-        f.Cannon.art = GameArt.Shared.Cannon;
+        var f = new CannonFixture(["R O Y B G P R O Y B G"], art: true);
         f.Cannon.SetNextCannonBallSpecial(CannonFactory.GetSpecialCannon(SpecialCannonType.Rainbow), true);
         f.Host.MovePointer(f.ScreenAt(25));
         f.Host.Step();

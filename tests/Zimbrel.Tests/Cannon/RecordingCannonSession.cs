@@ -14,6 +14,8 @@ internal sealed class RecordingCannonSession : INormalCannonSession
 
     public bool isClickIcon { get; set; }
 
+    public void CoinShotArrived() => isClickIcon = false;
+
     public IEnumerable<object?> Of(string call) => Calls.Where(c => c.call == call).Select(c => c.arg);
 
     public bool IsGameEnd() => GameEnd;

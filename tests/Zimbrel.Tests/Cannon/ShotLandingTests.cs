@@ -1,9 +1,7 @@
 using System.Numerics;
-using Zimbrel.Art;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Randomness;
-using Zimbrel.Engine.UI;
 
 namespace Zimbrel.Tests.Cannon;
 
@@ -31,13 +29,16 @@ public sealed class ShotLandingTests
     [InlineData(15)]
     public void After_a_pop_and_a_fall_shots_through_the_space_land_where_the_ghost_showed(int height)
     {
-        var f = WithGhost(new CannonFixture(HoleBoard(height)));
+        // A red shot, then purples, which the board never holds. A queued colour off the bottom rows is replaced
+        // at the turn start by the next of these first balls: red stays in front on the tall board as well.
+        var f = new CannonFixture(HoleBoard(height), art: true, ghost: true,
+            stage: s => s.firstCannonColor = [BubbleColor.Red, BubbleColor.Purple, BubbleColor.Red, .. Enumerable.Repeat(BubbleColor.Purple, 40)]);
         var board = f.Board.Board;
         float startTop = board.RT.WorldPosition.Y;
         if (height == 15) Assert.True(startTop > board.boardOriginPosY + 0.5f, "the tall board has scrolled up");
 
         // A red shot straight up into the hole under the red band pops it; the yellow hung from it falls.
-        f.Cannon.nextCannon[0] = CannonFactory.GetNormalCannon(BubbleColor.Red);
+        Assert.Equal(BubbleColor.Red, f.Cannon.GetNextConnonBall()!.GetColor());
         var popped = Fire(f, AimAtCell(f, 6, 2));
         Assert.Equal(2, popped.y);
         Assert.Equal(BubbleColor.Red, f.Board.At(popped.x, popped.y)!.GetColor());
@@ -58,7 +59,7 @@ public sealed class ShotLandingTests
             f.Host.Step();
             bool bounces = i >= 3;
             // A colour the board does not hold, so nothing more pops and every shot stays where it rests.
-            f.Cannon.nextCannon[0] = CannonFactory.GetNormalCannon(BubbleColor.Purple);
+            Assert.Equal(BubbleColor.Purple, f.Cannon.GetNextConnonBall()!.GetColor());
             if (bounces) Assert.True(f.Control.GetRayPoints().Count > 2, $"aim {i} bounces");
             var landed = Fire(f, aims[i]);
             Assert.True(Touches(board, landed), $"aim {i} on {height} rows came to rest at {landed}, touching nothing");
@@ -78,7 +79,7 @@ public sealed class ShotLandingTests
     {
         var rows = new List<string> { "B B B . . . . B B B" };
         for (int y = 1; y < height; y++) rows.Add("G . . . . . . . . G");
-        var f = WithGhost(new CannonFixture([.. rows]));
+        var f = new CannonFixture([.. rows], art: true, ghost: true);
         var board = f.Board.Board;
         if (height == 16) Assert.True(board.RT.WorldPosition.Y > board.boardOriginPosY + 0.5f, "the tall board has scrolled up");
 
@@ -100,7 +101,7 @@ public sealed class ShotLandingTests
     public void Three_hundred_scripted_shots_on_a_seed_rest_where_the_ghost_showed_and_leave_nothing_hanging_from_nothing()
     {
         var seed = new Random(20261225);
-        var f = WithGhost(new CannonFixture(RandomHeldBoard(seed, 10, 12), cannonCount: 1000));
+        var f = new CannonFixture(RandomHeldBoard(seed, 10, 12), cannonCount: 1000, art: true, ghost: true);
         f.Host.Runtime.Random = new SystemRandomSource(7);
         var board = f.Board.Board;
         int shots = 0, pops = 0;
@@ -140,13 +141,6 @@ public sealed class ShotLandingTests
         Assert.True(f.Host.StepUntil(() => !InGameCannonBall.IsCannonBallShooting(f.Host.Runtime), 1000));
         Assert.Equal(color, f.Board.At(ghostCell.x, ghostCell.y)?.GetColor());
         return ghostCell;
-    }
-
-    private static CannonFixture WithGhost(CannonFixture f)
-    {
-        f.Cannon.art = GameArt.Shared.Cannon;
-        f.Cannon.ghostBubble = Zimbrel.Engine.Nodes.Node.Create("Ghost", f.Board.Canvas).AddComponent<Image>();
-        return f;
     }
 
     private static Vector2 AimAtCell(CannonFixture f, int x, int y)

@@ -12,19 +12,17 @@ public sealed class SpecialCannonTests
     private readonly StageWorld world = new();
     private readonly RecordingShops shops = new();
 
-    private SpecialCannonButton Button(SpecialCannonType type)
-    {
-        var button = StageWorld.Session.shootButton!.specialCannonPanel!.specialCannonButtons.Single(b => b.type == type);
-        button.shops = shops;
-        return button;
-    }
+    private static SpecialCannonButton Button(SpecialCannonType type) =>
+        StageWorld.Session.shootButton!.specialCannonPanel!.specialCannonButtons.Single(b => b.type == type);
 
     private static int Stock(SpecialCannonType type) => StageWorld.Player.GetSpecialCannonCount(type);
 
     private static CannonBall Special(SpecialCannonType type) => CannonFactory.GetSpecialCannon(type);
 
-    private void Start(int bombs = 0, int rainbows = 0)
+    /// <param name="realShops">False to give the stage screen the recording shops as it is built.</param>
+    private void Start(int bombs = 0, int rainbows = 0, bool realShops = false)
     {
+        if (!realShops) world.Host.Runtime.Services.Set<ISessionShops>(shops);
         StageWorld.Player.AddSpecialCannon(SpecialCannonType.Bomb, bombs, Zimbrel.Analytics.EarnedBy.DO_NOT_SEND_APPEVENT);
         StageWorld.Player.AddSpecialCannon(SpecialCannonType.Rainbow, rainbows, Zimbrel.Analytics.EarnedBy.DO_NOT_SEND_APPEVENT);
         world.Play(StageWorld.Stage(NoMatch, shots: 20));
@@ -86,7 +84,7 @@ public sealed class SpecialCannonTests
     [Fact]
     public void In_the_game_the_press_without_stock_opens_the_item_shop_popup()
     {
-        Start();
+        Start(realShops: true);
         var thunder = StageWorld.Session.shootButton!.specialCannonPanel!.specialCannonButtons.Single(b => b.type == SpecialCannonType.Thunder);
         world.Click(thunder.Node);
         Assert.Equal(Zimbrel.UI.Popup.PopupType.PopupItemShop, StageWorld.TopPopup);
@@ -126,16 +124,20 @@ public sealed class SpecialCannonTests
     }
 
     [Theory]
-    [InlineData(5, 2)]
-    [InlineData(15, 8)]
-    [InlineData(10, 5)]
-    public void The_charge_item_fills_half_a_gauge_rounding_halves_to_even(int activeCount, int bonus)
+    [InlineData(SpecialCannonType.Shoot, 5, 2)]
+    [InlineData(SpecialCannonType.Bomb, 15, 8)]
+    [InlineData(null, 10, 5)]
+    public void The_charge_item_fills_half_a_gauge_rounding_halves_to_even(SpecialCannonType? type, int activeCount, int bonus)
     {
         Start();
-        var shoot = Button(SpecialCannonType.Shoot);
-        shoot.bonusActiveCount = activeCount;
-        shoot.StartItemBonus();
-        Assert.Equal(bonus, shoot.bonusCount);
+        // The stage's own shoot and bomb gauges, or one of another size built beside them.
+        var gauge = type is { } shown
+            ? Button(shown)
+            : Zimbrel.Engine.Nodes.Node.Create("Gauge", StageWorld.Cannon.Node)
+                .AddComponent(new SpecialCannonButton { type = SpecialCannonType.Shoot, bonusActiveCount = activeCount });
+        Assert.Equal(activeCount, gauge.bonusActiveCount);
+        gauge.StartItemBonus();
+        Assert.Equal(bonus, gauge.bonusCount);
     }
 
     [Fact]

@@ -21,7 +21,9 @@ public sealed class GamepadPlayTests
     private void Start(int bombs = 0)
     {
         StageWorld.Player.AddSpecialCannon(SpecialCannonType.Bomb, bombs, Zimbrel.Analytics.EarnedBy.DO_NOT_SEND_APPEVENT);
-        world.Play(StageWorld.Stage(NoMatch, shots: 20));
+        var stage = StageWorld.Stage(NoMatch, shots: 20);
+        stage.firstCannonColor = [Zimbrel.Board.BubbleColor.Green, Zimbrel.Board.BubbleColor.Blue];
+        world.Play(stage);
         world.Host.StepSeconds(2); // the start notice has gone
     }
 
@@ -77,10 +79,10 @@ public sealed class GamepadPlayTests
     {
         Start(bombs: 2);
         var cannon = StageWorld.Cannon;
-        var (red, blue) = (CannonFactory.GetNormalCannon(Zimbrel.Board.BubbleColor.Red), CannonFactory.GetNormalCannon(Zimbrel.Board.BubbleColor.Blue));
-        (cannon.nextCannon[0], cannon.nextCannon[1]) = (red, blue);
+        var (green, blue) = (cannon.nextCannon[0], cannon.nextCannon[1]);
+        Assert.Equal([Zimbrel.Board.BubbleColor.Green, Zimbrel.Board.BubbleColor.Blue], new[] { green!.GetColor(), blue!.GetColor() });
         Tap(GamepadButton.West);
-        Assert.Equal([blue, red], cannon.nextCannon);
+        Assert.Equal([blue, green], cannon.nextCannon);
         world.Host.StepSeconds(1);
 
         Tap(GamepadButton.North);

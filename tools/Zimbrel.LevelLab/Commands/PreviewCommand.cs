@@ -50,7 +50,9 @@ public static class PreviewCommand
 
     private static void Build(Zimbrel.Engine.Scenes.Scene scene, StageData stage)
     {
-        var table = new LabTable(scene, new LabSession());
+        var sprites = SpriteManager.Instance;
+        var table = new LabTable(scene, new LabSession(), cannon => new CannonLooks(
+            sprites.cannonSprite, Ball(cannon, Vector2.Zero, 1f), Ball(cannon, new Vector2(-150, -55), 0.75f)));
         table.Camera.ClearColor = ArtPalette.SkyBottom;
         var canvas = table.Canvas.AddComponent<Canvas>();
         table.Canvas.AddComponent<DynamicCanvasScaler>();
@@ -62,11 +64,7 @@ public static class PreviewCommand
         sky.AddComponent<Image>().RaycastTarget = false;
         sky.AddComponent<GradientUI>().ChangeColor(ArtPalette.SkyTop, ArtPalette.SkyBottom);
 
-        var sprites = SpriteManager.Instance;
         table.Board.art = sprites.bubbleSprite;
-        table.Cannon.art = sprites.cannonSprite;
-        table.Cannon.imageNextCannonBall = Ball(table.Cannon.Node, Vector2.Zero, 1f);
-        table.Cannon.imageAfterNextCannonBall = Ball(table.Cannon.Node, new Vector2(-150, -55), 0.75f);
 
         scene.CreateNode("Preview").AddComponent(new PreviewPlay(table, stage));
     }

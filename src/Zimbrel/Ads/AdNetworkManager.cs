@@ -25,8 +25,8 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
     private double lastInputTime = double.NegativeInfinity;
     private bool heldAdOnScreen;
 
-    /// <summary>Where the ad events go; none until the analytics manager sets itself here.</summary>
-    public IAdAnalytics? analytics;
+    // Where the ad events go; none until the game's start wires the analytics in.
+    private IAdAnalytics? analytics;
 
     protected override void Awake()
     {
@@ -38,6 +38,12 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
     }
 
     public void InitAds() => adNetwork.Init();
+
+    /// <summary>Wiring: the ad events from now on go to <paramref name="events"/>.</summary>
+    public void SendEventsTo(IAdAnalytics events) => analytics = events ?? throw new ArgumentNullException(nameof(events));
+
+    /// <summary>A rewarded video was offered to the player (the reward popup's double button).</summary>
+    public void SendRewardedPrompt(RewardAdPlacement placement) => analytics?.SendRewardedPrompt(placement);
 
     public void ShowBannerAd()
     {

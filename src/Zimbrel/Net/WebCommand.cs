@@ -5,17 +5,17 @@ namespace Zimbrel.Net;
 /// <summary>A request paired with the type of its answer and the callback that receives it.</summary>
 public sealed class WebCommand<T> : WebCommandBase where T : ResPacketBase
 {
-    public NetReqCompleteHandler<T>? OnComplete;
+    public NetReqCompleteHandler<T>? OnComplete { get; init; }
 
-    public ReqPacketBase req = null!;
+    public ReqPacketBase req { get; init; } = null!;
 
     /// <summary>Room for an answer; the answer goes to <see cref="OnComplete"/> instead.</summary>
-    public T? res;
+    public T? res { get; private set; }
 
-    public string subUrl = "";
+    public string subUrl { get; init; } = "";
 
     /// <summary>A key to wrap the answer in before it is read; empty for none.</summary>
-    public string packetShell = "";
+    public string packetShell { get; init; } = "";
 
 #pragma warning disable CA1000 // the requests make their commands as WebCommand<T>.MakeForm(...)
     /// <summary>A command to the chosen game server.</summary>

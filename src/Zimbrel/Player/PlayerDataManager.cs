@@ -24,7 +24,7 @@ public sealed class PlayerDataManager : MonoSingleton<PlayerDataManager>
     }
 
     /// <summary>The live record; the pre-game popup and the session edit the start items in it directly.</summary>
-    public UserData userData = new();
+    public UserData userData { get; private set; } = new();
 
     private readonly PlayerEvents eventList = new();
     private PlayerState? state;

@@ -156,10 +156,14 @@ public sealed class AdNetworkTests
 
         var panel = world.Host.Runtime.Scenes.ActiveScene.CreateNode("Panel");
         panel.SetAnchors(new(0, 0), new(1, 1));
-        var spacer = panel.AddComponent<BannerScreenPanel>();
-        spacer.applyType = BannerScreenPanel.ApplyType.Pos;
+        panel.AddComponent(new BannerScreenPanel { applyType = BannerScreenPanel.ApplyType.Pos, ads = ads, canvsScaler = PopupManager.Instance.GetCanvasScaler() });
+        var blocked = world.Host.Runtime.Scenes.ActiveScene.CreateNode("Blocked");
+        blocked.SetAnchors(new(0, 0), new(1, 0));
+        blocked.AddComponent(new BannerBlocker { ads = ads, canvsScaler = PopupManager.Instance.GetCanvasScaler() });
         world.Host.Step();
         Assert.Equal(new(0, height), panel.OffsetMin);
         Assert.Equal(new(0, height), panel.OffsetMax);
+        Assert.Equal(System.Numerics.Vector2.Zero, blocked.OffsetMin);
+        Assert.Equal(new(0, height), blocked.OffsetMax);
     }
 }

@@ -59,7 +59,7 @@ public sealed class PlayerDataManager : MonoSingleton<PlayerDataManager>
         var runtime = Runtime ?? throw new InvalidOperationException("PlayerDataManager loads only inside a running game.");
         store = runtime.Services.Get<IPreferenceStore>();
         userData = UserDataStore.Load(store, runtime.WallClock.Now);
-        state = new PlayerState(userData, runtime.WallClock, static () => SpecDataManager.Instance.data, eventList, Outlets, static () => GameSettings.isDailyChallengeOpen);
+        state = new PlayerState(userData, runtime.WallClock, static () => SpecDataManager.Instance.data, OptionDataManager.Current, eventList, Outlets, static () => GameSettings.isDailyChallengeOpen);
         SetTimeData();
     }
 

@@ -18,7 +18,7 @@ public sealed class HouseAdPlayer : Component
     public TextLabel countdown = null!;
     public Image progress = null!;
     public Node progressBar = null!;
-    public HouseAdSdk sdk = null!;
+    public required HouseAdSdk sdk { get; init; }
 
     private HouseAdFormat format;
     private string adUnit = "";

@@ -52,7 +52,7 @@ public static class HouseAdTemplates
         node.SizeDelta = new(0, 80);
         node.AddComponent<Image>().Color = Color.FromHex("#FFF7E6");
         node.AddComponent<Button>().Clicked += sdk.NotifyBannerClicked;
-        node.AddComponent<HouseAdBannerSizer>().sdk = sdk;
+        node.AddComponent(new HouseAdBannerSizer { sdk = sdk });
         var picture = Picture(node, new(0, 0), new(0, 1), new(8, 6), new(122, -6));
         var name = Text(node, new(0.18f, 0.5f), new(0.7f, 1f), 30, Ink, DisplayFont.Get());
         var line = Text(node, new(0.18f, 0), new(0.7f, 0.5f), 20, Color.FromHex("#6B4322"), null);
@@ -60,7 +60,7 @@ public static class HouseAdTemplates
         AdTag(node, new(0, 1));
         PlayButton(node, new(0.72f, 0.15f), new(0.98f, 0.85f), 26);
         node.SetActive(false);
-        return (node, new HouseAdCard(picture, name, line));
+        return (node, new HouseAdCard(picture, name, line, LocalizingStringManager.Instance));
     }
 
     private static (Node, HouseAdCard) MRec(Node canvas, HouseAdSdk sdk)
@@ -76,15 +76,14 @@ public static class HouseAdTemplates
         AdTag(node, new(1, 1));
         PlayButton(node, new(0.64f, 0.03f), new(0.97f, 0.27f), 24);
         node.SetActive(false);
-        return (node, new HouseAdCard(picture, name, line));
+        return (node, new HouseAdCard(picture, name, line, LocalizingStringManager.Instance));
     }
 
     private static HouseAdPlayer Player(Node canvas, HouseAdSdk sdk)
     {
         var node = Node.Create("Player", canvas);
         node.StretchToParent();
-        var player = node.AddComponent<HouseAdPlayer>();
-        player.sdk = sdk;
+        var player = node.AddComponent(new HouseAdPlayer { sdk = sdk });
         player.backdrop = node.AddComponent<Image>(); // catches every tap, so nothing under the ad reacts
         var stage = Node.Create("Stage", node);
         stage.SetAnchors(new(0.5f), new(0.5f));
@@ -98,7 +97,7 @@ public static class HouseAdTemplates
         line.Node.OffsetMin = new(60, -300);
         line.Node.OffsetMax = new(-60, -200);
         line.WordWrap = true;
-        player.card = new HouseAdCard(picture, name, line);
+        player.card = new HouseAdCard(picture, name, line, LocalizingStringManager.Instance);
         var play = PlayButton(stage, new(0.5f, 0.5f), new(0.5f, 0.5f), 44);
         play.Node.OffsetMin = new(-180, -450);
         play.Node.OffsetMax = new(180, -340);

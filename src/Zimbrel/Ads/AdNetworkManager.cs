@@ -32,7 +32,7 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
     {
         base.Awake();
         if (InstanceOrNull != this) return;
-        adNetwork = new AdNetwork_MAX(HouseAdSdk.Instance, this, IsNoAds);
+        adNetwork = new AdNetwork_MAX(HouseAdSdk.Instance, this, IsNoAds, AdNetworkIds.FromSettings());
         PlayerDataManager.Instance.Outlets.Banner = this;
         InitAds();
     }

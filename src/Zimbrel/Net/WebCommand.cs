@@ -20,7 +20,14 @@ public sealed class WebCommand<T> : WebCommandBase where T : ResPacketBase
 #pragma warning disable CA1000 // the requests make their commands as WebCommand<T>.MakeForm(...)
     /// <summary>A command to the chosen game server.</summary>
     public static WebCommand<T> MakeForm(string subUrl, ReqPacketBase req, NetReqCompleteHandler<T>? callback, string packetShell) =>
-        Make(subUrl, req, callback, packetShell).MakeParam(NetworkManager.Instance.URL + subUrl);
+        MakeForm(NetworkManager.Instance, subUrl, req, callback, packetShell);
+
+    /// <summary>A command to the game server <paramref name="network"/> chose.</summary>
+    public static WebCommand<T> MakeForm(NetworkManager network, string subUrl, ReqPacketBase req, NetReqCompleteHandler<T>? callback, string packetShell)
+    {
+        ArgumentNullException.ThrowIfNull(network);
+        return Make(subUrl, req, callback, packetShell).MakeParam(network.URL + subUrl);
+    }
 
     /// <summary>A command to the live game server, whichever server the game chose.</summary>
     public static WebCommand<T> MakeForm_Live(string subUrl, ReqPacketBase req, NetReqCompleteHandler<T>? callback, string packetShell) =>

@@ -11,7 +11,7 @@ public sealed class ServerPurchaseReport(NetworkManager network) : IPurchaseRepo
     public bool Send(StoreProduct product, string dallorPrice, Action<ResPacketBase> answer)
     {
         if (!CanReport) return false;
-        NetRequestBuyProduct.Request(new PurchasedProduct(product), dallorPrice, res => answer(res));
+        NetRequestBuyProduct.Request(network, new PurchasedProduct(product), dallorPrice, res => answer(res));
         return true;
     }
 }

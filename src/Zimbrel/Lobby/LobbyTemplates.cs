@@ -73,9 +73,8 @@ public static class LobbyTemplates
         var content = Node.Create("Content", view);
         content.SetAnchors(new(0, 1), new(1, 1));
         content.Pivot = new(0.5f, 1);
-        var map = view.AddComponent<RoadMap>();
+        var map = view.AddComponent(new RoadMap { roadTemplate = RoadTemplates.Piece });
         map.Content = content;
-        map.roadTemplate = RoadTemplates.Piece;
         map.padding_top = 200;
         map.padding_bottom = 200;
         lobby.roadMap = map;
@@ -234,7 +233,7 @@ public static class LobbyTemplates
         column.Pivot = new(0.5f, 1);
         column.SizeDelta = new(IconSize + 20, 0);
         column.AnchoredPosition = top;
-        column.AddComponent<StackedList>().spacing = 18;
+        column.AddComponent(new StackedList { spacing = 18 });
         return column;
     }
 

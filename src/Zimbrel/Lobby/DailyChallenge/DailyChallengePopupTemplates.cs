@@ -135,7 +135,7 @@ public static class DailyChallengePopupTemplates
             ui.textAmount = ShopTemplates.Text(node, "Amount", new(160, 48), new(0.5f, 0), new(0, 24), 40, ShopTemplates.Ink, numbers: true);
             slots[i] = ui;
         }
-        row.AddComponent<CentredRow>().slotWidth = 170;
+        row.AddComponent(new CentredRow { slotWidth = 170 });
         return slots;
     }
 }

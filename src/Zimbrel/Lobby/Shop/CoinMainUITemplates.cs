@@ -62,8 +62,7 @@ public static class CoinMainUITemplates
         particles.EndColor = Color.FromHex("#FFB347").WithAlpha(0);
 
         var number = ShopTemplates.Text(pill, "Coins", new(150, 60), new(0.5f), new(4, 2), 44, Color.White, numbers: true);
-        var coinText = number.Node.AddComponent<CoinText>();
-        coinText.isAutoText = false;
+        var coinText = number.Node.AddComponent(new CoinText { isAutoText = false });
         ShopTemplates.Picture(pill, ShopIcons.Shared.Plus, new(56), new(1, 0.5f), new(-30, 0), "Plus");
 
         var badge = Node.Create("Badge2x", pill);

@@ -35,14 +35,13 @@ public static class PopupItemShopTemplates
         list.OffsetMin = new(20, PopupTemplates.ButtonBottom + PopupTemplates.ButtonHeight + 16);
         list.OffsetMax = new(-20, -236);
         list.AddComponent<RaycastArea>();
-        var scroll = list.AddComponent<ShopCoinScroll>();
+        var scroll = list.AddComponent(new ShopCoinScroll { shopCoinPanelTemplate = PackTemplate });
         scroll.Viewport = list;
         scroll.Content = Node.Create("Content", list);
         scroll.scrollType = ScrollType.Vertical;
         scroll.itemCountInLine = 1;
         scroll.spacing_Y = 14;
         scroll.padding_top = 4;
-        scroll.shopCoinPanelTemplate = PackTemplate;
         shop.shopCoinScroll = scroll;
 
         var (pack, label) = PopupTemplates.AddButton(frame.Buttons, "BoosterPack", primary: false, 0, 340);

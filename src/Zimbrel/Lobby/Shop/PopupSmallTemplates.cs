@@ -108,7 +108,7 @@ public static class PopupSmallTemplates
         rows.SetAnchors(new(0, 1), new(1, 1));
         rows.Pivot = new(0.5f, 1);
         rows.AnchoredPosition = new(0, -100);
-        rows.AddComponent<StackedList>().spacing = DesktopSettingRows.Spacing;
+        rows.AddComponent(new StackedList { spacing = DesktopSettingRows.Spacing });
         popup.rows = rows;
         SwitchRow<ToggleBGM>(rows, MusicKey);
         SwitchRow<ToggleSFX>(rows, SoundKey);

@@ -271,9 +271,7 @@ public static class LobbyTemplates
         text.BestFit = true;
         text.MinFontSize = 20;
         text.RaycastTarget = false;
-        var toast = node.AddComponent<LobbyToast>();
-        toast.group = group;
-        toast.text = text;
+        var toast = node.AddComponent(new LobbyToast { group = group, text = text });
         node.SetActive(false);
         return toast;
     }

@@ -83,13 +83,12 @@ public static class HouseAdTemplates
     {
         var node = Node.Create("Player", canvas);
         node.StretchToParent();
-        var player = node.AddComponent(new HouseAdPlayer { sdk = sdk });
-        player.backdrop = node.AddComponent<Image>(); // catches every tap, so nothing under the ad reacts
+        var backdrop = node.AddComponent<Image>(); // catches every tap, so nothing under the ad reacts
         var stage = Node.Create("Stage", node);
         stage.SetAnchors(new(0.5f), new(0.5f));
         stage.SizeDelta = new(720, 1280);
         var picture = Picture(stage, new(0.5f, 0.5f), new(0.5f, 0.5f), new(-320, -80), new(320, 400));
-        picture.Node.AddComponent<Button>().Clicked += player.Click;
+        var pictureButton = picture.Node.AddComponent<Button>();
         var name = Text(stage, new(0, 0.5f), new(1, 0.5f), 76, Color.White, DisplayFont.Get());
         name.Node.OffsetMin = new(40, -200);
         name.Node.OffsetMax = new(-40, -100);
@@ -97,17 +96,15 @@ public static class HouseAdTemplates
         line.Node.OffsetMin = new(60, -300);
         line.Node.OffsetMax = new(-60, -200);
         line.WordWrap = true;
-        player.card = new HouseAdCard(picture, name, line, LocalizingStringManager.Instance);
+        var card = new HouseAdCard(picture, name, line, LocalizingStringManager.Instance);
         var play = PlayButton(stage, new(0.5f, 0.5f), new(0.5f, 0.5f), 44);
         play.Node.OffsetMin = new(-180, -450);
         play.Node.OffsetMax = new(180, -340);
-        play.Clicked += player.Click;
         AdTag(stage, new(0, 1), left: true);
 
         var countdown = Text(stage, new(0.15f, 1), new(0.85f, 1), 34, Color.White, null);
         countdown.Node.OffsetMin = new(0, -110);
         countdown.Node.OffsetMax = new(0, -40);
-        player.countdown = countdown;
 
         var bar = Node.Create("Progress", stage);
         bar.SetAnchors(new(0.1f, 1), new(0.9f, 1));
@@ -116,19 +113,31 @@ public static class HouseAdTemplates
         Sliced(bar, UISkin.Shared.BarTrack);
         var fill = Node.Create("Fill", bar);
         fill.StretchToParent();
-        player.progress = fill.AddComponent<Image>();
-        player.progress.Sprite = UISkin.Shared.BarFill;
-        player.progress.Type = ImageType.Filled;
-        player.progress.FillMethod = FillMethod.Horizontal;
-        player.progressBar = bar;
+        var progress = fill.AddComponent<Image>();
+        progress.Sprite = UISkin.Shared.BarFill;
+        progress.Type = ImageType.Filled;
+        progress.FillMethod = FillMethod.Horizontal;
 
         var close = Node.Create("Close", stage);
         close.SetAnchors(new(1, 1), new(1, 1));
         close.SizeDelta = new(88);
         close.AnchoredPosition = new(-64, -76);
         close.AddComponent<Image>().Sprite = HouseAdArt.Shared.Close;
-        player.closeButton = close.AddComponent<Button>();
-        player.closeButton.Clicked += player.Close;
+        var closeButton = close.AddComponent<Button>();
+
+        var player = node.AddComponent(new HouseAdPlayer
+        {
+            sdk = sdk,
+            backdrop = backdrop,
+            card = card,
+            countdown = countdown,
+            progress = progress,
+            progressBar = bar,
+            closeButton = closeButton,
+        });
+        pictureButton.Clicked += player.Click;
+        play.Clicked += player.Click;
+        closeButton.Clicked += player.Close;
         node.SetActive(false);
         return player;
     }

@@ -77,14 +77,16 @@ public static class CoinMainUITemplates
         ShopTemplates.Text(badge, "Text", new(70, 36), new(0.5f), new(0, 1), 28, Color.White, numbers: true).Text = "2x";
         badge.SetActive(false);
 
-        var ui = root.AddComponent<CoinMainUI>();
-        ui.coinCamera = camera;
-        ui.coinCanvas = canvasNode;
-        ui.coinText = coinText;
-        ui.coinEffectTarget = coin.Node;
-        ui.coinEffectTemplate = FlyingCoin;
-        ui.coin2xImg = badge;
-        ui.coinEffect = particles;
+        var ui = root.AddComponent(new CoinMainUI
+        {
+            coinCamera = camera,
+            coinCanvas = canvasNode,
+            coinText = coinText,
+            coinEffectTarget = coin.Node,
+            coinEffectTemplate = FlyingCoin,
+            coin2xImg = badge,
+            coinEffect = particles,
+        });
         button.Clicked += ui.OpenCoinShop;
         return ui;
     }

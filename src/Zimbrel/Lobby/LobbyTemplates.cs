@@ -191,10 +191,7 @@ public static class LobbyTemplates
             image.Sprite = LobbyArt.Shared.Light;
             image.RaycastTarget = false;
         }
-        var dot = node.AddComponent<DailyChallengeDot>();
-        dot.level = level;
-        dot.alphaOff = 0.3f;
-        dot.dotParent = dots;
+        node.AddComponent(new DailyChallengeDot { level = level, alphaOff = 0.3f, dotParent = dots });
     }
 
     private static void ChallengeBall(Node parent, int level, Vector2 at, LobbyArt art)
@@ -213,13 +210,15 @@ public static class LobbyTemplates
         number.StretchToParent();
         var label = SceneTemplates.Label(number, "", 60, Color.White);
         var crown = RoadTemplates.Picture(node, "Crown", art.Crown, new(110), new(0, 100), centred: true).Node;
-        var ball = node.AddComponent<DailyChallengeLevelBall>();
-        ball.level = level;
-        ball.textLevel = [label];
-        ball.iconCrown = crown;
-        ball.panelClear = clear;
-        ball.panelUnlock = open;
-        ball.panelLock = locked;
+        var ball = node.AddComponent(new DailyChallengeLevelBall
+        {
+            level = level,
+            textLevel = [label],
+            iconCrown = crown,
+            panelClear = clear,
+            panelUnlock = open,
+            panelLock = locked,
+        });
         var button = node.AddComponent<Button>();
         button.PressedScale = 0.92f;
         node.AddComponent<TouchSound>();

@@ -99,14 +99,19 @@ public static class LobbyTemplates
         var right = Column(parent, "RightIcons", new(1, 1), new(-64, -170));
 
         var challenge = Icon(right, "DailyChallenge", art.Crown, out var challengeButton);
-        var challengeIcon = challenge.AddComponent<LobbyDailyChallengeIcon>();
-        challengeIcon.panelUnlock = Node.Create("Unlock", challenge);
-        challengeIcon.panelUnlock.StretchToParent();
-        challengeIcon.textRemainTime = Caption(challengeIcon.panelUnlock, "RemainTime", numbers: true);
-        challengeIcon.panelLock = Node.Create("Lock", challenge);
-        challengeIcon.panelLock.StretchToParent();
-        RoadTemplates.Picture(challengeIcon.panelLock, "Padlock", art.Padlock, new(44), new(30, -24), centred: true);
-        challengeIcon.textUnLockLevel = Caption(challengeIcon.panelLock, "UnlockLevel", numbers: true);
+        var unlocked = Node.Create("Unlock", challenge);
+        unlocked.StretchToParent();
+        var remain = Caption(unlocked, "RemainTime", numbers: true);
+        var locked = Node.Create("Lock", challenge);
+        locked.StretchToParent();
+        RoadTemplates.Picture(locked, "Padlock", art.Padlock, new(44), new(30, -24), centred: true);
+        var challengeIcon = challenge.AddComponent(new LobbyDailyChallengeIcon
+        {
+            panelUnlock = unlocked,
+            textRemainTime = remain,
+            panelLock = locked,
+            textUnLockLevel = Caption(locked, "UnlockLevel", numbers: true),
+        });
         challengeButton.Clicked += challengeIcon.OpenDailyChallenge;
 
         var spin = Icon(right, "DailySpin", art.Wheel, out var spinButton);
@@ -118,13 +123,11 @@ public static class LobbyTemplates
         freeButton.Clicked += freeCoins.AddComponent<LobbyDailyFreeCoinsIcon>().OnClickOpenPopupDailyFreeCoin;
 
         var starter = Icon(left, "StarterPack", art.GiftBox, out var starterButton);
-        lobby.starterPackIcon = starter.AddComponent<LobbyStarterPackIcon>();
-        lobby.starterPackIcon.textRemainTime = Caption(starter, "RemainTime", numbers: true);
+        lobby.starterPackIcon = starter.AddComponent(new LobbyStarterPackIcon { textRemainTime = Caption(starter, "RemainTime", numbers: true) });
         starterButton.Clicked += lobby.starterPackIcon.OpenStarterPack;
 
         var offer = Icon(left, "SpecialOffer", ShopIcons.Shared.Star, out var offerButton);
-        lobby.specialOfferIcon = offer.AddComponent<LobbySpecialOfferIcon>();
-        lobby.specialOfferIcon.textRemainTime = Caption(offer, "RemainTime", numbers: true);
+        lobby.specialOfferIcon = offer.AddComponent(new LobbySpecialOfferIcon { textRemainTime = Caption(offer, "RemainTime", numbers: true) });
         offerButton.Clicked += lobby.specialOfferIcon.OpenSpecialOffer;
 
         var noAds = Icon(left, "NoAds", ShopIcons.Shared.Video, out var noAdsButton);

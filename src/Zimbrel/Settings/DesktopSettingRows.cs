@@ -99,8 +99,6 @@ public static class DesktopSettingRows
     {
         var row = PopupSmallTemplates.Row(rows, key, RowHeight);
         var (button, label) = RowButton(row);
-        var choice = button.Node.AddComponent<T>();
-        choice.button = button;
-        choice.label = label;
+        button.Node.AddComponent(new T { button = button, label = label });
     }
 }

@@ -88,6 +88,7 @@ public static class HouseAdTemplates
         stage.SetAnchors(new(0.5f), new(0.5f));
         stage.SizeDelta = new(720, 1280);
         var picture = Picture(stage, new(0.5f, 0.5f), new(0.5f, 0.5f), new(-320, -80), new(320, 400));
+        picture.RaycastTarget = true; // the creative itself is a way into the promoted game, not only its button
         var pictureButton = picture.Node.AddComponent<Button>();
         var name = Text(stage, new(0, 0.5f), new(1, 0.5f), 76, Color.White, DisplayFont.Get());
         name.Node.OffsetMin = new(40, -200);

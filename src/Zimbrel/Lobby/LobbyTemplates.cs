@@ -40,15 +40,13 @@ public static class LobbyTemplates
     {
         var root = SceneTemplates.CreateCanvas(scene, nameof(E_SCENE.Lobby), SkyBottom);
         SceneTemplates.Sky(root, SkyTop, SkyBottom, mirrored: true);
-        var lobby = root.AddComponent<SceneLobby>();
 
         // Both screens are built switched off (their parts read their wiring when first shown); the entry picks one.
         var normal = Node.Create("Normal", root);
         normal.StretchToParent();
         normal.SetActive(false);
-        lobby.screen_normal = normal;
-        BuildRoadMap(normal, lobby);
-        BuildIcons(normal, lobby);
+        var (map, character) = BuildRoadMap(normal);
+        var icons = BuildIcons(normal);
         // Bottom right, clear of the road's lowest balls and above the banner.
         var row = Node.Create("PlayRow", normal);
         row.SetAnchors(new(1, 0), new(1, 0));
@@ -56,16 +54,29 @@ public static class LobbyTemplates
         row.AnchoredPosition = new(-130, 175);
         var (button, label) = PopupTemplates.AddButton(row, "Play", primary: true, 0, 220);
         LocalizingStringManager.Instance.SetLangValue(label!, PlayKey);
-        button.Clicked += lobby.OpenGameStartPopupAuto;
         LobbyMotion.Pulse(row, 1.05f, 0.8f);
 
-        lobby.screen_dailyChallenge = BuildChallengeScreen(root, lobby);
-        Round(root, "Settings", ShopIcons.Shared.Gear, new(1, 1), new(-64, -62), 84).Clicked += lobby.OpenLobbySetting;
-        lobby.toast = Toast(root);
+        var (challengeScreen, back) = BuildChallengeScreen(root);
+        var settings = Round(root, "Settings", ShopIcons.Shared.Gear, new(1, 1), new(-64, -62), 84);
+        var lobby = root.AddComponent(new SceneLobby
+        {
+            screen_normal = normal,
+            roadMap = map,
+            lobbyCharacter = character,
+            starterPackIcon = icons.StarterPack,
+            specialOfferIcon = icons.SpecialOffer,
+            noAdsIcon = icons.NoAds,
+            screen_dailyChallenge = challengeScreen,
+            toast = Toast(root),
+        });
+        button.Clicked += lobby.OpenGameStartPopupAuto;
+        icons.Spin.Clicked += () => lobby.OpenDailySpin(false);
+        back.Clicked += () => lobby.OpenNormalScreen(true);
+        settings.Clicked += lobby.OpenLobbySetting;
         CoinMainUITemplates.Build(scene);
     }
 
-    private static void BuildRoadMap(Node parent, SceneLobby lobby)
+    private static (RoadMap Map, Node Character) BuildRoadMap(Node parent)
     {
         var view = Node.Create("RoadMap", parent);
         view.StretchToParent();
@@ -77,7 +88,6 @@ public static class LobbyTemplates
         map.Content = content;
         map.padding_top = 200;
         map.padding_bottom = 200;
-        lobby.roadMap = map;
 
         var character = Node.Create("Character", content);
         character.SetAnchors(new(0, 1), new(0, 1));
@@ -89,10 +99,10 @@ public static class LobbyTemplates
         RoadTemplates.Picture(body, "Eyes", skin.EyesOpen, new(60, 30), new(0, 11), centred: true);
         RoadTemplates.Picture(body, "Mouth", skin.MouthSmile, new(40, 25), new(0, -11), centred: true);
         LobbyMotion.Bob(body, new(0, 10), 0.45f);
-        lobby.lobbyCharacter = character;
+        return (map, character);
     }
 
-    private static void BuildIcons(Node parent, SceneLobby lobby)
+    private static LobbyIcons BuildIcons(Node parent)
     {
         var art = LobbyArt.Shared;
         var left = Column(parent, "LeftIcons", new(0, 1), new(70, -170));
@@ -116,30 +126,33 @@ public static class LobbyTemplates
 
         var spin = Icon(right, "DailySpin", art.Wheel, out var spinButton);
         Words(spin, SpinKey);
-        spinButton.Clicked += () => lobby.OpenDailySpin(false);
 
         var freeCoins = Icon(right, "FreeCoins", ShopIcons.Shared.Video, out var freeButton);
         Words(freeCoins, FreeCoinsKey);
         freeButton.Clicked += freeCoins.AddComponent<LobbyDailyFreeCoinsIcon>().OnClickOpenPopupDailyFreeCoin;
 
         var starter = Icon(left, "StarterPack", art.GiftBox, out var starterButton);
-        lobby.starterPackIcon = starter.AddComponent(new LobbyStarterPackIcon { textRemainTime = Caption(starter, "RemainTime", numbers: true) });
-        starterButton.Clicked += lobby.starterPackIcon.OpenStarterPack;
+        var starterPack = starter.AddComponent(new LobbyStarterPackIcon { textRemainTime = Caption(starter, "RemainTime", numbers: true) });
+        starterButton.Clicked += starterPack.OpenStarterPack;
 
         var offer = Icon(left, "SpecialOffer", ShopIcons.Shared.Star, out var offerButton);
-        lobby.specialOfferIcon = offer.AddComponent(new LobbySpecialOfferIcon { textRemainTime = Caption(offer, "RemainTime", numbers: true) });
-        offerButton.Clicked += lobby.specialOfferIcon.OpenSpecialOffer;
+        var specialOffer = offer.AddComponent(new LobbySpecialOfferIcon { textRemainTime = Caption(offer, "RemainTime", numbers: true) });
+        offerButton.Clicked += specialOffer.OpenSpecialOffer;
 
         var noAds = Icon(left, "NoAds", ShopIcons.Shared.Video, out var noAdsButton);
         var cross = RoadTemplates.Picture(noAds, "Cross", ShopIcons.Shared.Close, new(40), new(26, 26), centred: true);
         cross.Node.SiblingIndex = noAds.ChildCount - 1;
         Words(noAds, NoAdsKey);
-        lobby.noAdsIcon = noAds.AddComponent<LobbyNoAdsIcon>();
-        noAdsButton.Clicked += lobby.noAdsIcon.OpenNoAds;
+        var noAdsIcon = noAds.AddComponent<LobbyNoAdsIcon>();
+        noAdsButton.Clicked += noAdsIcon.OpenNoAds;
         noAds.SetActive(false);
+        return new LobbyIcons(spinButton, starterPack, specialOffer, noAdsIcon);
     }
 
-    private static Node BuildChallengeScreen(Node root, SceneLobby lobby)
+    // The icons the lobby's controller is made with, and the spin button it answers.
+    private sealed record LobbyIcons(Button Spin, LobbyStarterPackIcon StarterPack, LobbySpecialOfferIcon SpecialOffer, LobbyNoAdsIcon NoAds);
+
+    private static (Node Screen, Button Back) BuildChallengeScreen(Node root)
     {
         var art = LobbyArt.Shared;
         var screen = Node.Create("DailyChallenge", root);
@@ -173,8 +186,7 @@ public static class LobbyTemplates
 
         var back = Round(screen, "Back", art.Pointer, new(0, 0), new(80, 180), 84);
         back.Node.Find("Icon")!.LocalRotation = 90;
-        back.Clicked += () => lobby.OpenNormalScreen(true);
-        return screen;
+        return (screen, back);
     }
 
     private static void Dots(Node parent, int level, Vector2 from, Vector2 to)

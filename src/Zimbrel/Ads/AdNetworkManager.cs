@@ -25,19 +25,25 @@ public sealed class AdNetworkManager : MonoSingleton<AdNetworkManager>, IBannerC
     private double lastInputTime = double.NegativeInfinity;
     private bool heldAdOnScreen;
 
-    /// <summary>Where the ad events go; none until the analytics manager sets itself here.</summary>
-    public IAdAnalytics? analytics;
+    // Where the ad events go; none until the game's start wires the analytics in.
+    private IAdAnalytics? analytics;
 
     protected override void Awake()
     {
         base.Awake();
         if (InstanceOrNull != this) return;
-        adNetwork = new AdNetwork_MAX(HouseAdSdk.Instance, this, IsNoAds);
+        adNetwork = new AdNetwork_MAX(HouseAdSdk.Instance, this, IsNoAds, AdNetworkIds.FromSettings());
         PlayerDataManager.Instance.Outlets.Banner = this;
         InitAds();
     }
 
     public void InitAds() => adNetwork.Init();
+
+    /// <summary>Wiring: the ad events from now on go to <paramref name="events"/>.</summary>
+    public void SendEventsTo(IAdAnalytics events) => analytics = events ?? throw new ArgumentNullException(nameof(events));
+
+    /// <summary>A rewarded video was offered to the player (the reward popup's double button).</summary>
+    public void SendRewardedPrompt(RewardAdPlacement placement) => analytics?.SendRewardedPrompt(placement);
 
     public void ShowBannerAd()
     {

@@ -13,17 +13,17 @@ namespace Zimbrel.Ads;
 /// a frame.
 /// </summary>
 #pragma warning disable CA1707 // the network's class name carries its SDK's name
-public sealed class AdNetwork_MAX(HouseAdSdk sdk, Component routineOwner, Func<bool> isNoAds) : IAdNetwork
+public sealed class AdNetwork_MAX(HouseAdSdk sdk, Component routineOwner, Func<bool> isNoAds, AdNetworkIds ids) : IAdNetwork
 #pragma warning restore CA1707
 {
     public bool isReadyToReward { get; private set; }
     public bool isReadyToRewardClose { get; private set; }
     public bool isReadyToInterstitialClose { get; private set; }
     public bool isReadyToBannerClicked { get; private set; }
-    public string bannerAdUnit { get; private set; } = AdNetworkSettings.bannerAdUnit;
-    public string interstitialAdUnit { get; private set; } = AdNetworkSettings.interstitialAdUnit;
-    public string rewardedVideoAdUnit { get; private set; } = AdNetworkSettings.rewardedVideoAdUnit;
-    public string mRectVideoAdUnit { get; private set; } = AdNetworkSettings.mRectVideoAdUnit;
+    public string bannerAdUnit { get; } = ids.BannerAdUnit;
+    public string interstitialAdUnit { get; } = ids.InterstitialAdUnit;
+    public string rewardedVideoAdUnit { get; } = ids.RewardedVideoAdUnit;
+    public string mRectVideoAdUnit { get; } = ids.MRectVideoAdUnit;
     public int interstitialRetryCount { get; private set; }
     public int rewardedVideoRetryCount { get; private set; }
 
@@ -32,11 +32,11 @@ public sealed class AdNetwork_MAX(HouseAdSdk sdk, Component routineOwner, Func<b
 
     public void Init()
     {
-        if (!AdNetworkSettings.IsSdkKey(AdNetworkSettings.sdkKey)) Log.Warning("Ads", "The ad SDK key is not 86 letters, digits, underscores or hyphens.");
+        if (!AdNetworkSettings.IsSdkKey(ids.SdkKey)) Log.Warning("Ads", "The ad SDK key is not 86 letters, digits, underscores or hyphens.");
         foreach (var unit in new[] { bannerAdUnit, interstitialAdUnit, rewardedVideoAdUnit, mRectVideoAdUnit })
             if (!AdNetworkSettings.IsAdUnit(unit)) Log.Warning("Ads", $"The ad unit id \"{unit}\" is not 16 hexadecimal digits.");
         sdk.OnSdkInitialized += OnInitialized;
-        sdk.SetSdkKey(AdNetworkSettings.sdkKey);
+        sdk.SetSdkKey(ids.SdkKey);
         sdk.InitializeSdk();
     }
 

@@ -1,17 +1,20 @@
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
-using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Ads;
 
 /// <summary>Raises its rectangle's top edge by the banner's height when it first starts, so the strip it covers stays free.</summary>
 public sealed class BannerBlocker : Component
 {
-    public DynamicCanvasScaler? canvsScaler { get; private set; }
+    /// <summary>The ad facade that knows the banner's height.</summary>
+    public required AdNetworkManager ads { get; init; }
+
+    /// <summary>The scaler of the canvas the blocker lives on.</summary>
+    public required DynamicCanvasScaler canvsScaler { get; init; }
 
     protected override void Start()
     {
-        float height = AdNetworkManager.Instance.CalculateBannerHeight(canvsScaler ?? PopupManager.Instance.GetCanvasScaler());
+        float height = ads.CalculateBannerHeight(canvsScaler);
         Node.OffsetMax += new System.Numerics.Vector2(0, height);
     }
 }

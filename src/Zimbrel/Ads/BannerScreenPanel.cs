@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zimbrel.App;
 using Zimbrel.Engine.Nodes;
-using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Ads;
 
@@ -14,12 +13,17 @@ public sealed class BannerScreenPanel : Component
         Pos = 1,
     }
 
-    public ApplyType applyType { get; internal set; }
-    public DynamicCanvasScaler? canvsScaler { get; private set; }
+    public ApplyType applyType { get; init; }
+
+    /// <summary>The ad facade that knows the banner's height.</summary>
+    public required AdNetworkManager ads { get; init; }
+
+    /// <summary>The scaler of the canvas the panel lives on.</summary>
+    public required DynamicCanvasScaler canvsScaler { get; init; }
 
     protected override void Start()
     {
-        float height = AdNetworkManager.Instance.CalculateBannerHeight(canvsScaler ?? PopupManager.Instance.GetCanvasScaler());
+        float height = ads.CalculateBannerHeight(canvsScaler);
         Node.OffsetMin += new Vector2(0, height);
         if (applyType == ApplyType.Pos) Node.OffsetMax += new Vector2(0, height);
     }

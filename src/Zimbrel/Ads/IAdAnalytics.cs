@@ -2,7 +2,7 @@ using Zimbrel.Analytics;
 
 namespace Zimbrel.Ads;
 
-/// <summary>The analytics events of the ads; the analytics manager implements it and sets itself on <see cref="AdNetworkManager.analytics"/>.</summary>
+/// <summary>The analytics events of the ads; the analytics manager implements it and is wired in with <see cref="AdNetworkManager.SendEventsTo"/>.</summary>
 public interface IAdAnalytics
 {
     void SendAdImpression(AdsType adsType);

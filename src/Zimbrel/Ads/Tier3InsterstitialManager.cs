@@ -20,7 +20,7 @@ public sealed class Tier3InsterstitialManager : MonoSingleton<Tier3Insterstitial
 
     public static readonly TimeSpan GeoIpTimeLimit = TimeSpan.FromSeconds(10);
 
-    public bool isLowTierCoutry { get; internal set; }
+    public bool isLowTierCoutry { get; private set; }
     public int impressionInsterstitialLevel { get; private set; } = int.MaxValue;
     public int impressionInsterstitialCount { get; private set; } = int.MaxValue;
     public float impressionInsterstitialTimeInterval { get; private set; } = float.MaxValue;

@@ -40,8 +40,10 @@ public sealed class AppEventManager : MonoSingleton<AppEventManager>, IEconomyEv
         [InitialLaunchFunnelSteps._06FirstPlayFinished] = "06. First Play Finished",
     };
 
+    private readonly List<InitialLaunchFunnelSteps> pastSteps = [];
+
     /// <summary>Funnel steps already sent in this run.</summary>
-    public readonly List<InitialLaunchFunnelSteps> pastStep = [];
+    public IReadOnlyList<InitialLaunchFunnelSteps> pastStep => pastSteps;
 
     private IAppEventFacts facts = null!;
     private AppEventCommonParameters common = null!;
@@ -93,8 +95,8 @@ public sealed class AppEventManager : MonoSingleton<AppEventManager>, IEconomyEv
     /// <summary>A funnel step, sent once per run and only during the player's first run ever.</summary>
     public void SendAppEventInitialLanchFunnel(InitialLaunchFunnelSteps step)
     {
-        if (!facts.IsFirstPlay || pastStep.Contains(step)) return;
-        pastStep.Add(step);
+        if (!facts.IsFirstPlay || pastSteps.Contains(step)) return;
+        pastSteps.Add(step);
         double seconds = facts.SecondsSinceLaunch;
         var dic = Begin(PlatformOnly);
         dic["STEP"] = IntialLaunchFunnel_Steps_Dic[step];

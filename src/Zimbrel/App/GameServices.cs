@@ -34,10 +34,10 @@ public static class GameServices
         _ = SoundManager.Instance;
         _ = UIManager.Instance;
         OptionDataManager.InitOption(SpecDataManager.Instance.data.specOption);
-        AdNetworkManager.Instance.analytics = new AdAnalyticsEvents(AppEventManager.Instance);
+        AdNetworkManager.Instance.SendEventsTo(new AdAnalyticsEvents(AppEventManager.Instance));
         _ = IRVManager.Instance;
         // The store and the country check start in the first scene, once the tables are up to date.
-        IAPManager.Instance.analytics = new PurchaseAnalyticsEvents(AppEventManager.Instance);
+        IAPManager.Instance.SendEventsTo(new PurchaseAnalyticsEvents(AppEventManager.Instance, PlayerDataManager.Instance));
         AppEventManager.Instance.Hooks.CoinShopOpenedBy = static () => PopupCoinShop.opendy.ToString();
         PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();
         _ = ZUCrossPromotion.Instance;

@@ -40,15 +40,13 @@ public static class LobbyTemplates
     {
         var root = SceneTemplates.CreateCanvas(scene, nameof(E_SCENE.Lobby), SkyBottom);
         SceneTemplates.Sky(root, SkyTop, SkyBottom, mirrored: true);
-        var lobby = root.AddComponent<SceneLobby>();
 
         // Both screens are built switched off (their parts read their wiring when first shown); the entry picks one.
         var normal = Node.Create("Normal", root);
         normal.StretchToParent();
         normal.SetActive(false);
-        lobby.screen_normal = normal;
-        BuildRoadMap(normal, lobby);
-        BuildIcons(normal, lobby);
+        var (map, character) = BuildRoadMap(normal);
+        var icons = BuildIcons(normal);
         // Bottom right, clear of the road's lowest balls and above the banner.
         var row = Node.Create("PlayRow", normal);
         row.SetAnchors(new(1, 0), new(1, 0));
@@ -56,16 +54,29 @@ public static class LobbyTemplates
         row.AnchoredPosition = new(-130, 175);
         var (button, label) = PopupTemplates.AddButton(row, "Play", primary: true, 0, 220);
         LocalizingStringManager.Instance.SetLangValue(label!, PlayKey);
-        button.Clicked += lobby.OpenGameStartPopupAuto;
         LobbyMotion.Pulse(row, 1.05f, 0.8f);
 
-        lobby.screen_dailyChallenge = BuildChallengeScreen(root, lobby);
-        Round(root, "Settings", ShopIcons.Shared.Gear, new(1, 1), new(-64, -62), 84).Clicked += lobby.OpenLobbySetting;
-        lobby.toast = Toast(root);
+        var (challengeScreen, back) = BuildChallengeScreen(root);
+        var settings = Round(root, "Settings", ShopIcons.Shared.Gear, new(1, 1), new(-64, -62), 84);
+        var lobby = root.AddComponent(new SceneLobby
+        {
+            screen_normal = normal,
+            roadMap = map,
+            lobbyCharacter = character,
+            starterPackIcon = icons.StarterPack,
+            specialOfferIcon = icons.SpecialOffer,
+            noAdsIcon = icons.NoAds,
+            screen_dailyChallenge = challengeScreen,
+            toast = Toast(root),
+        });
+        button.Clicked += lobby.OpenGameStartPopupAuto;
+        icons.Spin.Clicked += () => lobby.OpenDailySpin(false);
+        back.Clicked += () => lobby.OpenNormalScreen(true);
+        settings.Clicked += lobby.OpenLobbySetting;
         CoinMainUITemplates.Build(scene);
     }
 
-    private static void BuildRoadMap(Node parent, SceneLobby lobby)
+    private static (RoadMap Map, Node Character) BuildRoadMap(Node parent)
     {
         var view = Node.Create("RoadMap", parent);
         view.StretchToParent();
@@ -73,10 +84,8 @@ public static class LobbyTemplates
         var content = Node.Create("Content", view);
         content.SetAnchors(new(0, 1), new(1, 1));
         content.Pivot = new(0.5f, 1);
-        var map = view.AddComponent(new RoadMap { Layout = new() { padding_top = 200, padding_bottom = 200 } });
+        var map = view.AddComponent(new RoadMap { Layout = new() { padding_top = 200, padding_bottom = 200 }, roadTemplate = RoadTemplates.Piece });
         map.Content = content;
-        map.roadTemplate = RoadTemplates.Piece;
-        lobby.roadMap = map;
 
         var character = Node.Create("Character", content);
         character.SetAnchors(new(0, 1), new(0, 1));
@@ -88,54 +97,60 @@ public static class LobbyTemplates
         RoadTemplates.Picture(body, "Eyes", skin.EyesOpen, new(60, 30), new(0, 11), centred: true);
         RoadTemplates.Picture(body, "Mouth", skin.MouthSmile, new(40, 25), new(0, -11), centred: true);
         LobbyMotion.Bob(body, new(0, 10), 0.45f);
-        lobby.lobbyCharacter = character;
+        return (map, character);
     }
 
-    private static void BuildIcons(Node parent, SceneLobby lobby)
+    private static LobbyIcons BuildIcons(Node parent)
     {
         var art = LobbyArt.Shared;
         var left = Column(parent, "LeftIcons", new(0, 1), new(70, -170));
         var right = Column(parent, "RightIcons", new(1, 1), new(-64, -170));
 
         var challenge = Icon(right, "DailyChallenge", art.Crown, out var challengeButton);
-        var challengeIcon = challenge.AddComponent<LobbyDailyChallengeIcon>();
-        challengeIcon.panelUnlock = Node.Create("Unlock", challenge);
-        challengeIcon.panelUnlock.StretchToParent();
-        challengeIcon.textRemainTime = Caption(challengeIcon.panelUnlock, "RemainTime", numbers: true);
-        challengeIcon.panelLock = Node.Create("Lock", challenge);
-        challengeIcon.panelLock.StretchToParent();
-        RoadTemplates.Picture(challengeIcon.panelLock, "Padlock", art.Padlock, new(44), new(30, -24), centred: true);
-        challengeIcon.textUnLockLevel = Caption(challengeIcon.panelLock, "UnlockLevel", numbers: true);
+        var unlocked = Node.Create("Unlock", challenge);
+        unlocked.StretchToParent();
+        var remain = Caption(unlocked, "RemainTime", numbers: true);
+        var locked = Node.Create("Lock", challenge);
+        locked.StretchToParent();
+        RoadTemplates.Picture(locked, "Padlock", art.Padlock, new(44), new(30, -24), centred: true);
+        var challengeIcon = challenge.AddComponent(new LobbyDailyChallengeIcon
+        {
+            panelUnlock = unlocked,
+            textRemainTime = remain,
+            panelLock = locked,
+            textUnLockLevel = Caption(locked, "UnlockLevel", numbers: true),
+        });
         challengeButton.Clicked += challengeIcon.OpenDailyChallenge;
 
         var spin = Icon(right, "DailySpin", art.Wheel, out var spinButton);
         Words(spin, SpinKey);
-        spinButton.Clicked += () => lobby.OpenDailySpin(false);
 
         var freeCoins = Icon(right, "FreeCoins", ShopIcons.Shared.Video, out var freeButton);
         Words(freeCoins, FreeCoinsKey);
         freeButton.Clicked += freeCoins.AddComponent<LobbyDailyFreeCoinsIcon>().OnClickOpenPopupDailyFreeCoin;
 
         var starter = Icon(left, "StarterPack", art.GiftBox, out var starterButton);
-        lobby.starterPackIcon = starter.AddComponent<LobbyStarterPackIcon>();
-        lobby.starterPackIcon.textRemainTime = Caption(starter, "RemainTime", numbers: true);
-        starterButton.Clicked += lobby.starterPackIcon.OpenStarterPack;
+        var starterPack = starter.AddComponent(new LobbyStarterPackIcon { textRemainTime = Caption(starter, "RemainTime", numbers: true) });
+        starterButton.Clicked += starterPack.OpenStarterPack;
 
         var offer = Icon(left, "SpecialOffer", ShopIcons.Shared.Star, out var offerButton);
-        lobby.specialOfferIcon = offer.AddComponent<LobbySpecialOfferIcon>();
-        lobby.specialOfferIcon.textRemainTime = Caption(offer, "RemainTime", numbers: true);
-        offerButton.Clicked += lobby.specialOfferIcon.OpenSpecialOffer;
+        var specialOffer = offer.AddComponent(new LobbySpecialOfferIcon { textRemainTime = Caption(offer, "RemainTime", numbers: true) });
+        offerButton.Clicked += specialOffer.OpenSpecialOffer;
 
         var noAds = Icon(left, "NoAds", ShopIcons.Shared.Video, out var noAdsButton);
         var cross = RoadTemplates.Picture(noAds, "Cross", ShopIcons.Shared.Close, new(40), new(26, 26), centred: true);
         cross.Node.SiblingIndex = noAds.ChildCount - 1;
         Words(noAds, NoAdsKey);
-        lobby.noAdsIcon = noAds.AddComponent<LobbyNoAdsIcon>();
-        noAdsButton.Clicked += lobby.noAdsIcon.OpenNoAds;
+        var noAdsIcon = noAds.AddComponent<LobbyNoAdsIcon>();
+        noAdsButton.Clicked += noAdsIcon.OpenNoAds;
         noAds.SetActive(false);
+        return new LobbyIcons(spinButton, starterPack, specialOffer, noAdsIcon);
     }
 
-    private static Node BuildChallengeScreen(Node root, SceneLobby lobby)
+    // The icons the lobby's controller is made with, and the spin button it answers.
+    private sealed record LobbyIcons(Button Spin, LobbyStarterPackIcon StarterPack, LobbySpecialOfferIcon SpecialOffer, LobbyNoAdsIcon NoAds);
+
+    private static (Node Screen, Button Back) BuildChallengeScreen(Node root)
     {
         var art = LobbyArt.Shared;
         var screen = Node.Create("DailyChallenge", root);
@@ -169,8 +184,7 @@ public static class LobbyTemplates
 
         var back = Round(screen, "Back", art.Pointer, new(0, 0), new(80, 180), 84);
         back.Node.Find("Icon")!.LocalRotation = 90;
-        back.Clicked += () => lobby.OpenNormalScreen(true);
-        return screen;
+        return (screen, back);
     }
 
     private static void Dots(Node parent, int level, Vector2 from, Vector2 to)
@@ -190,10 +204,7 @@ public static class LobbyTemplates
             image.Sprite = LobbyArt.Shared.Light;
             image.RaycastTarget = false;
         }
-        var dot = node.AddComponent<DailyChallengeDot>();
-        dot.level = level;
-        dot.alphaOff = 0.3f;
-        dot.dotParent = dots;
+        node.AddComponent(new DailyChallengeDot { level = level, alphaOff = 0.3f, dotParent = dots });
     }
 
     private static void ChallengeBall(Node parent, int level, Vector2 at, LobbyArt art)
@@ -212,13 +223,15 @@ public static class LobbyTemplates
         number.StretchToParent();
         var label = SceneTemplates.Label(number, "", 60, Color.White);
         var crown = RoadTemplates.Picture(node, "Crown", art.Crown, new(110), new(0, 100), centred: true).Node;
-        var ball = node.AddComponent<DailyChallengeLevelBall>();
-        ball.level = level;
-        ball.textLevel = [label];
-        ball.iconCrown = crown;
-        ball.panelClear = clear;
-        ball.panelUnlock = open;
-        ball.panelLock = locked;
+        var ball = node.AddComponent(new DailyChallengeLevelBall
+        {
+            level = level,
+            textLevel = [label],
+            iconCrown = crown,
+            panelClear = clear,
+            panelUnlock = open,
+            panelLock = locked,
+        });
         var button = node.AddComponent<Button>();
         button.PressedScale = 0.92f;
         node.AddComponent<TouchSound>();
@@ -232,7 +245,7 @@ public static class LobbyTemplates
         column.Pivot = new(0.5f, 1);
         column.SizeDelta = new(IconSize + 20, 0);
         column.AnchoredPosition = top;
-        column.AddComponent<StackedList>().spacing = 18;
+        column.AddComponent(new StackedList { spacing = 18 });
         return column;
     }
 
@@ -270,9 +283,7 @@ public static class LobbyTemplates
         text.BestFit = true;
         text.MinFontSize = 20;
         text.RaycastTarget = false;
-        var toast = node.AddComponent<LobbyToast>();
-        toast.group = group;
-        toast.text = text;
+        var toast = node.AddComponent(new LobbyToast { group = group, text = text });
         node.SetActive(false);
         return toast;
     }

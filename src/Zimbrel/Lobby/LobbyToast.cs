@@ -19,8 +19,8 @@ public sealed class LobbyToast : Component
     /// <summary>"Opens at level {0}" in the player's language.</summary>
     public const string OpensAtLevelKey = "Lobby_Opens_At_Level";
 
-    public CanvasGroup group = null!;
-    public TextLabel text = null!;
+    public required CanvasGroup group { get; init; }
+    public required TextLabel text { get; init; }
 
     private Routine? showing;
 

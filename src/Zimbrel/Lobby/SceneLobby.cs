@@ -32,16 +32,16 @@ public sealed class SceneLobby : SceneClass
 
     public float lobbyTime { get; private set; }
     public int lobbyInterstitialTime { get; private set; } = 60;
-    public LobbyStarterPackIcon starterPackIcon = null!;
-    public LobbySpecialOfferIcon specialOfferIcon = null!;
-    public LobbyNoAdsIcon noAdsIcon = null!;
-    public Node lobbyCharacter = null!;
-    public RoadMap roadMap = null!;
-    public Node screen_normal = null!;
-    public Node screen_dailyChallenge = null!;
+    public required LobbyStarterPackIcon starterPackIcon { get; init; }
+    public required LobbySpecialOfferIcon specialOfferIcon { get; init; }
+    public required LobbyNoAdsIcon noAdsIcon { get; init; }
+    public required Node lobbyCharacter { get; init; }
+    public required RoadMap roadMap { get; init; }
+    public required Node screen_normal { get; init; }
+    public required Node screen_dailyChallenge { get; init; }
 
     /// <summary>The short line that says what a locked feature waits for.</summary>
-    public LobbyToast toast = null!;
+    public required LobbyToast toast { get; init; }
 
     public SceneLobby()
         : base(E_SCENE.Lobby)

@@ -10,8 +10,13 @@ public static class NetRequestBuyProduct
 
     /// <param name="product">The store's purchased product.</param>
     /// <param name="dallorPrice">The shop row's dollar price as decimal text, such as "4.99".</param>
-    public static void Request(IPurchasedProduct product, string dallorPrice, NetReqCompleteHandler<ResPacketBase>? callback)
+    public static void Request(IPurchasedProduct product, string dallorPrice, NetReqCompleteHandler<ResPacketBase>? callback) =>
+        Request(NetworkManager.Instance, product, dallorPrice, callback);
+
+    /// <summary>As the other overload, through the <paramref name="network"/> the caller was given.</summary>
+    public static void Request(NetworkManager network, IPurchasedProduct product, string dallorPrice, NetReqCompleteHandler<ResPacketBase>? callback)
     {
+        ArgumentNullException.ThrowIfNull(network);
         ArgumentNullException.ThrowIfNull(product);
         var req = new ReqPacketBuyProduct
         {
@@ -21,7 +26,7 @@ public static class NetRequestBuyProduct
             product_id = product.ProductId,
             receipt = product.Receipt,
         };
-        NetworkManager.Instance.PostWithToken(WebCommand<ResPacketBase>.MakeForm(SubUrl, req, callback, ""));
+        network.PostWithToken(WebCommand<ResPacketBase>.MakeForm(network, SubUrl, req, callback, ""));
     }
 
     /// <summary>

@@ -12,19 +12,19 @@ namespace Zimbrel.Net;
 /// </summary>
 public sealed class NetworkManager : MonoSingleton<NetworkManager>
 {
-    public URLList ConnectURL = URLList.Release;
+    public URLList ConnectURL { get; private set; } = URLList.Release;
 
     /// <summary>The development and the live game server bases, indexed by <see cref="URLList"/>.</summary>
-    public List<string> strURLLists = ["", ""];
+    public IReadOnlyList<string> strURLLists { get; private set; } = ["", ""];
 
-    public string URL = "";
+    public string URL { get; private set; } = "";
 
     /// <summary>The level server base; the live base unless one is configured.</summary>
-    public string mapToolURL = "";
+    public string mapToolURL { get; private set; } = "";
 
-    public RestApi? api;
+    public RestApi? api { get; private set; }
 
-    public string token = "";
+    public string token { get; private set; } = "";
 
     protected override void Awake()
     {

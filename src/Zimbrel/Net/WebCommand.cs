@@ -5,22 +5,29 @@ namespace Zimbrel.Net;
 /// <summary>A request paired with the type of its answer and the callback that receives it.</summary>
 public sealed class WebCommand<T> : WebCommandBase where T : ResPacketBase
 {
-    public NetReqCompleteHandler<T>? OnComplete;
+    public NetReqCompleteHandler<T>? OnComplete { get; init; }
 
-    public ReqPacketBase req = null!;
+    public ReqPacketBase req { get; init; } = null!;
 
     /// <summary>Room for an answer; the answer goes to <see cref="OnComplete"/> instead.</summary>
-    public T? res;
+    public T? res { get; private set; }
 
-    public string subUrl = "";
+    public string subUrl { get; init; } = "";
 
     /// <summary>A key to wrap the answer in before it is read; empty for none.</summary>
-    public string packetShell = "";
+    public string packetShell { get; init; } = "";
 
 #pragma warning disable CA1000 // the requests make their commands as WebCommand<T>.MakeForm(...)
     /// <summary>A command to the chosen game server.</summary>
     public static WebCommand<T> MakeForm(string subUrl, ReqPacketBase req, NetReqCompleteHandler<T>? callback, string packetShell) =>
-        Make(subUrl, req, callback, packetShell).MakeParam(NetworkManager.Instance.URL + subUrl);
+        MakeForm(NetworkManager.Instance, subUrl, req, callback, packetShell);
+
+    /// <summary>A command to the game server <paramref name="network"/> chose.</summary>
+    public static WebCommand<T> MakeForm(NetworkManager network, string subUrl, ReqPacketBase req, NetReqCompleteHandler<T>? callback, string packetShell)
+    {
+        ArgumentNullException.ThrowIfNull(network);
+        return Make(subUrl, req, callback, packetShell).MakeParam(network.URL + subUrl);
+    }
 
     /// <summary>A command to the live game server, whichever server the game chose.</summary>
     public static WebCommand<T> MakeForm_Live(string subUrl, ReqPacketBase req, NetReqCompleteHandler<T>? callback, string packetShell) =>

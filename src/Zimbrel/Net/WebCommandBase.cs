@@ -4,7 +4,7 @@ namespace Zimbrel.Net;
 public abstract class WebCommandBase
 {
     /// <summary>The full address; not an absolute http or https address when the server is not configured.</summary>
-    public string URL = "";
+    public string URL { get; protected set; } = "";
 
     public virtual void DoCallback(string jsonData)
     {

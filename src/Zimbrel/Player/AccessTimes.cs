@@ -11,7 +11,7 @@ public sealed class AccessTimes(UserData userData, IWallClock clock)
     private static readonly TimeSpan resumeRefreshPause = TimeSpan.FromMinutes(30);
 
     /// <summary>The latest pause; kept in memory only.</summary>
-    public DateTime pauseTime = DateTime.MinValue;
+    public DateTime pauseTime { get; private set; } = DateTime.MinValue;
 
     public void SetTimeData()
     {

@@ -8,7 +8,7 @@ namespace Zimbrel.Player;
 /// Today's free spins and free-coin claims, and the daily challenge: a set of five stages a day, played in
 /// order, lost when the day changes under a running app before the set is done.
 /// </summary>
-public sealed class DailyFeatures(UserData userData, IWallClock clock, Func<SpecData> specData, Func<bool> isDailyChallengeOpen)
+public sealed class DailyFeatures(UserData userData, IWallClock clock, Func<SpecData> specData, OptionTable options, Func<bool> isDailyChallengeOpen)
 {
     public const int StagesPerSet = SpecTableCheck.StagesPerDailySet;
     private const int richPlayerGid = 200;
@@ -26,7 +26,7 @@ public sealed class DailyFeatures(UserData userData, IWallClock clock, Func<Spec
 
     public string GetDailyFreeCoinRemainTimeString() => CountdownText.Format(GetDailyChallengeRemainTime());
 
-    public bool IsDailyChallengeUnlock() => userData.commonData.gid >= OptionDataManager.GetChallengeUnLockLevel();
+    public bool IsDailyChallengeUnlock() => userData.commonData.gid >= options.GetChallengeUnLockLevel();
 
     public bool CanDailyChallengeIconShow() =>
         isDailyChallengeOpen() && DaysSinceLastAccess() <= 0 && Challenge.currentLevel < StagesPerSet;
@@ -47,7 +47,7 @@ public sealed class DailyFeatures(UserData userData, IWallClock clock, Func<Spec
     public StageData GetCurrentDailyChallengeStage()
     {
         List<SpecStageData> table = specData().specDailyChallenge;
-        int setCount = Math.Min(OptionDataManager.GetChallengeSetCount(), table.Count / StagesPerSet);
+        int setCount = Math.Min(options.GetChallengeSetCount(), table.Count / StagesPerSet);
         if (Challenge.map_set >= setCount) Challenge.map_set = 0;
         int level = Math.Clamp(Challenge.currentLevel, 0, StagesPerSet - 1);
         SpecStageData row = table[Challenge.map_set * StagesPerSet + level];

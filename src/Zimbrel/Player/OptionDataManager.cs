@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zimbrel.App;
 using Zimbrel.Spec;
 
@@ -10,28 +9,18 @@ namespace Zimbrel.Player;
 public static class OptionDataManager
 {
     /// <summary>The calling thread's runtime's table; each runtime starts with none (every option at its default).</summary>
-    private static Dictionary<string, string> options => RuntimeState.Current(static () => new OptionTable()).Rows;
+    public static OptionTable Current => RuntimeState.Current(static () => new OptionTable());
 
     /// <summary>Rebuilds the lookup from the option table; for a name given twice the first row wins.</summary>
-    public static void InitOption(IEnumerable<SpecOption> optionRows)
-    {
-        options.Clear();
-        foreach (SpecOption row in optionRows) options.TryAdd(row.option_id, row.option_value);
-    }
+    public static void InitOption(IEnumerable<SpecOption> optionRows) => Current.Take(optionRows);
 
-    public static int GetIntOption(string id, int defaultValue)
-    {
-        const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
-        return options.TryGetValue(id, out string? text) && int.TryParse(text, style, CultureInfo.InvariantCulture, out int value)
-            ? value
-            : defaultValue;
-    }
+    public static int GetIntOption(string id, int defaultValue) => Current.GetInt(id, defaultValue);
 
     public static int GetMaxLevel() => GetIntOption("MAX_LEVEL", 100);
 
-    public static int GetChallengeSetCount() => GetIntOption("CHALLENGE_SET_COUNT", 2);
+    public static int GetChallengeSetCount() => Current.GetChallengeSetCount();
 
-    public static int GetChallengeUnLockLevel() => GetIntOption("CHALLENGE_UNLOCK_LEVEL", 14);
+    public static int GetChallengeUnLockLevel() => Current.GetChallengeUnLockLevel();
 
     public static int GetLobbyStayAdSecond() => GetIntOption("AD_INT_STAY_ANDROID", 60);
 
@@ -46,7 +35,7 @@ public static class OptionDataManager
     public static int GetClearBonusPopupLevel() => GetIntOption("AD_RV_CLEARCOIN_START", 70);
 
     public static string GetLowTierCountryCodeList() =>
-        options.TryGetValue("LOW_TIER_COUNTRY_CODE_LIST", out string? codes) ? codes : "";
+        Current.GetText("LOW_TIER_COUNTRY_CODE_LIST", "");
 
     public static int GetLowTierInterstitialCountAll() => GetIntOption("LOW_TIER_INT_COUNT_ALL", 3);
 

@@ -24,7 +24,7 @@ public sealed class PlayerDataManager : MonoSingleton<PlayerDataManager>
     }
 
     /// <summary>The live record; the pre-game popup and the session edit the start items in it directly.</summary>
-    public UserData userData = new();
+    public UserData userData { get; private set; } = new();
 
     private readonly PlayerEvents eventList = new();
     private PlayerState? state;
@@ -59,7 +59,7 @@ public sealed class PlayerDataManager : MonoSingleton<PlayerDataManager>
         var runtime = Runtime ?? throw new InvalidOperationException("PlayerDataManager loads only inside a running game.");
         store = runtime.Services.Get<IPreferenceStore>();
         userData = UserDataStore.Load(store, runtime.WallClock.Now);
-        state = new PlayerState(userData, runtime.WallClock, static () => SpecDataManager.Instance.data, eventList, Outlets, static () => GameSettings.isDailyChallengeOpen);
+        state = new PlayerState(userData, runtime.WallClock, static () => SpecDataManager.Instance.data, OptionDataManager.Current, eventList, Outlets, static () => GameSettings.isDailyChallengeOpen);
         SetTimeData();
     }
 

@@ -9,7 +9,7 @@ namespace Zimbrel.Player;
 /// </summary>
 public sealed class PlayerState
 {
-    public PlayerState(UserData userData, IWallClock clock, Func<SpecData> specData, PlayerEvents events, PlayerOutlets outlets, Func<bool> isDailyChallengeOpen)
+    public PlayerState(UserData userData, IWallClock clock, Func<SpecData> specData, OptionTable options, PlayerEvents events, PlayerOutlets outlets, Func<bool> isDailyChallengeOpen)
     {
         Access = new AccessTimes(userData, clock);
         Stages = new StageProgress(userData, () => specData().specStageData.Count);
@@ -17,7 +17,7 @@ public sealed class PlayerState
         Profile = new PlayerProfile(userData, outlets);
         Rewards = new RewardGranter(Inventory, Profile, outlets);
         Offers = new OfferWindows(userData, clock, events);
-        Daily = new DailyFeatures(userData, clock, specData, isDailyChallengeOpen);
+        Daily = new DailyFeatures(userData, clock, specData, options, isDailyChallengeOpen);
     }
 
     public AccessTimes Access { get; }

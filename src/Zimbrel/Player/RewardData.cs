@@ -5,8 +5,8 @@ namespace Zimbrel.Player;
 /// <summary>What the player receives: coins, boosters or the removal of ads (whose amount is ignored).</summary>
 public sealed class RewardData
 {
-    public RewardType type;
-    public int amount;
+    public RewardType type { get; }
+    public int amount { get; }
 
     public RewardData()
     {

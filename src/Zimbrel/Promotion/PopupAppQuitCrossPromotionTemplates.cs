@@ -28,9 +28,7 @@ public static class PopupAppQuitCrossPromotionTemplates
         picture.SetAnchors(new(0.5f), new(0.5f));
         var image = picture.AddComponent<Image>();
         image.PreserveAspect = true;
-        var holder = picture.AddComponent<ZUCrossPromotionImage>();
-        holder.Source = ZUXPMSource.Popup;
-        holder.TargetImage = image;
+        var holder = picture.AddComponent(new ZUCrossPromotionImage { Source = ZUXPMSource.Popup, TargetImage = image, Promotion = ZUCrossPromotion.Instance });
         picture.AddComponent<Button>().Clicked += holder.OnPressDownloadButton;
 
         frame.Desc.Node.OffsetMax = new(-48, -(110 + PictureHeight + 20));

@@ -10,26 +10,28 @@ namespace Zimbrel.Promotion;
 /// </summary>
 public sealed class ZUCrossPromotionImage : Component, IZUCrossPromotionObserver
 {
-    public ZUXPMSource Source;
+    public ZUXPMSource Source { get; init; }
 
-    public Node? ActiveOrDeactiveObject { get; internal set; }
+    /// <summary>The companion that shows only while the promotion is on; none for a picture alone.</summary>
+    public Node? ActiveOrDeactiveObject { get; init; }
 
-    public Image TargetImage = null!;
+    public required Image TargetImage { get; init; }
+
+    public required ZUCrossPromotion Promotion { get; init; }
 
     private Texture? shown;
 
     protected override void Start()
     {
-        var promotion = ZUCrossPromotion.Instance;
-        ActiveOrDeactiveObject?.SetActive(promotion.IsEnable);
+        ActiveOrDeactiveObject?.SetActive(Promotion.IsEnable);
         TargetImage.Enabled = false; // nothing shows until there is a picture
-        promotion.AddObserver(this);
+        Promotion.AddObserver(this);
     }
 
     public void SetImage()
     {
         ActiveOrDeactiveObject?.SetActive(true);
-        Texture? picture = ZUCrossPromotion.Instance.GetTexture(Source);
+        Texture? picture = Promotion.GetTexture(Source);
         TargetImage.Enabled = picture != null;
         if (picture == null || picture == shown) return;
         shown = picture;
@@ -37,5 +39,5 @@ public sealed class ZUCrossPromotionImage : Component, IZUCrossPromotionObserver
         TargetImage.SetNativeSize();
     }
 
-    public void OnPressDownloadButton() => ZUCrossPromotion.Instance.OnPressBanner(Source);
+    public void OnPressDownloadButton() => Promotion.OnPressBanner(Source);
 }

@@ -35,19 +35,31 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener
     public StoreController? m_Controller { get; private set; }
     public Action? actionRewardPopupClose { get; private set; }
     public Action<StorePurchaseEvent?>? actionPurchaseSuccess { get; private set; }
-    public Action<PurchaseFailureReason>? actionPurchaseFail { get; internal set; }
+    public Action<PurchaseFailureReason>? actionPurchaseFail { get; private set; }
     public readonly Dictionary<StoreProductType, SpecShopProduct> products = [];
     public bool m_PurchaseInProgress { get; private set; }
-    public bool isStoreInitialized { get; internal set; }
+    public bool isStoreInitialized { get; private set; }
 
-    /// <summary>Where completed purchases are reported; the game server unless a test puts another here.</summary>
-    public IPurchaseReport purchaseReport = new ServerPurchaseReport();
+    // Where completed purchases are reported: the game server, unless wired to another.
+    private IPurchaseReport purchaseReport = null!;
 
-    /// <summary>Where the purchase events go; none until the analytics manager sets itself here.</summary>
-    public IPurchaseAnalytics? analytics;
+    // Where the purchase events go; none until the game's start wires the analytics in.
+    private IPurchaseAnalytics? analytics;
 
     private StorePurchaseEvent? purchaseEvent;
     private Routine? answerWait;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        purchaseReport = new ServerPurchaseReport(NetworkManager.Instance);
+    }
+
+    /// <summary>Wiring: completed purchases from now on are reported to <paramref name="report"/>.</summary>
+    public void ReportPurchasesTo(IPurchaseReport report) => purchaseReport = report ?? throw new ArgumentNullException(nameof(report));
+
+    /// <summary>Wiring: the purchase events from now on go to <paramref name="events"/>.</summary>
+    public void SendEventsTo(IPurchaseAnalytics events) => analytics = events ?? throw new ArgumentNullException(nameof(events));
 
     /// <summary>True from a report until its answer, a refusal or the end of the wait.</summary>
     public bool IsAwaitingServer => answerWait != null;

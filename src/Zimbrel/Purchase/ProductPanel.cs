@@ -20,23 +20,27 @@ public sealed class ProductPanel : Component
 
     public StoreProduct? product { get; private set; }
     public SpecShopProduct? storeProduct { get; private set; }
-    public int payoutMultiply = 1;
-    public TextLabel? textPrice;
-    public TextLabel? textBeforePrice;
-    public TextLabel? textProductName;
+    public int payoutMultiply { get; init; } = 1;
+    public TextLabel? textPrice { get; init; }
+    public TextLabel? textBeforePrice { get; init; }
+    public TextLabel? textProductName { get; init; }
     public TextLabel? textProductDesc { get; private set; }
-    public TextLabel? textDiscountRate;
-    public Node? panelDiscountRate;
-    public Image?[] imagePayOut { get; private set; } = new Image?[MaxPrizes];
-    public TextLabel?[] textPayOutAmount { get; private set; } = new TextLabel?[MaxPrizes];
-    public TextLabel?[] textPayOutMultipliedAmount { get; private set; } = new TextLabel?[MaxPrizes];
-    public StoreProductType productType;
+    public TextLabel? textDiscountRate { get; init; }
+    public Node? panelDiscountRate { get; init; }
+    public Image?[] imagePayOut { get; init; } = new Image?[MaxPrizes];
+    public TextLabel?[] textPayOutAmount { get; init; } = new TextLabel?[MaxPrizes];
+    public TextLabel?[] textPayOutMultipliedAmount { get; init; } = new TextLabel?[MaxPrizes];
+
+    private StoreProductType type;
+
+    /// <summary>The product shown: given at build, changed only through <see cref="SetProductType"/>.</summary>
+    public StoreProductType productType { get => type; init => type = value; }
 
     protected override void OnEnable() => SetProductPanel();
 
     public void SetProductType(StoreProductType type)
     {
-        productType = type;
+        this.type = type;
         SetProductPanel();
     }
 

@@ -3,15 +3,15 @@ using Zimbrel.Sdk;
 
 namespace Zimbrel.Purchase;
 
-/// <summary>The purchase report as a request to the configured game server.</summary>
-public sealed class ServerPurchaseReport : IPurchaseReport
+/// <summary>The purchase report as a request to the game server <paramref name="network"/> chose.</summary>
+public sealed class ServerPurchaseReport(NetworkManager network) : IPurchaseReport
 {
-    public bool CanReport => RestApi.IsServerAddress(NetworkManager.Instance.URL);
+    public bool CanReport => RestApi.IsServerAddress(network.URL);
 
     public bool Send(StoreProduct product, string dallorPrice, Action<ResPacketBase> answer)
     {
-        if (!RestApi.IsServerAddress(NetworkManager.Instance.URL)) return false;
-        NetRequestBuyProduct.Request(new PurchasedProduct(product), dallorPrice, res => answer(res));
+        if (!CanReport) return false;
+        NetRequestBuyProduct.Request(network, new PurchasedProduct(product), dallorPrice, res => answer(res));
         return true;
     }
 }

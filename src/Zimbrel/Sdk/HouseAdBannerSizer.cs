@@ -6,7 +6,7 @@ namespace Zimbrel.Sdk;
 /// <summary>Keeps the banner strip as tall as the network reports it, whatever size the window has.</summary>
 public sealed class HouseAdBannerSizer : Component
 {
-    public HouseAdSdk sdk = null!;
+    public required HouseAdSdk sdk { get; init; }
 
     protected override void OnEnable() => Fit();
 
@@ -16,7 +16,6 @@ public sealed class HouseAdBannerSizer : Component
     private void Fit()
     {
         var scaler = Node.Parent?.GetComponent<DynamicCanvasScaler>();
-        if (sdk == null) return;
         if (scaler == null || Runtime == null) return;
         float height = HouseAdTemplates.BannerCanvasHeight(HouseAdSdk.BannerPixelHeight(HouseAdSdk.IsTablet(), sdk.ScreenDpi()), scaler);
         if (Node.SizeDelta.Y != height) Node.SizeDelta = new(0, height);

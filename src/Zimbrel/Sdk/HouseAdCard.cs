@@ -4,7 +4,7 @@ using Zimbrel.Text;
 namespace Zimbrel.Sdk;
 
 /// <summary>One creative's picture, game name and line, shown in a banner, a rectangle or the full window.</summary>
-public sealed class HouseAdCard(Image picture, TextLabel name, TextLabel line)
+public sealed class HouseAdCard(Image picture, TextLabel name, TextLabel line, LocalizingStringManager texts)
 {
     public int Index { get; private set; } = -1;
 
@@ -12,7 +12,6 @@ public sealed class HouseAdCard(Image picture, TextLabel name, TextLabel line)
     {
         Index = index;
         picture.Sprite = HouseAdArt.Shared.Pictures[index];
-        var texts = LocalizingStringManager.Instance;
         texts.SetLangValue(name, HouseAdTexts.NameKey(index));
         texts.SetLangValue(line, HouseAdTexts.LineKey(index));
     }

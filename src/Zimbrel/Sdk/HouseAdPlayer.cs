@@ -12,13 +12,13 @@ namespace Zimbrel.Sdk;
 /// </summary>
 public sealed class HouseAdPlayer : Component
 {
-    public Image backdrop = null!;
-    public HouseAdCard card = null!;
-    public Button closeButton = null!;
-    public TextLabel countdown = null!;
-    public Image progress = null!;
-    public Node progressBar = null!;
-    public HouseAdSdk sdk = null!;
+    public required Image backdrop { get; init; }
+    public required HouseAdCard card { get; init; }
+    public required Button closeButton { get; init; }
+    public required TextLabel countdown { get; init; }
+    public required Image progress { get; init; }
+    public required Node progressBar { get; init; }
+    public required HouseAdSdk sdk { get; init; }
 
     private HouseAdFormat format;
     private string adUnit = "";

@@ -52,7 +52,7 @@ public static class HouseAdTemplates
         node.SizeDelta = new(0, 80);
         node.AddComponent<Image>().Color = Color.FromHex("#FFF7E6");
         node.AddComponent<Button>().Clicked += sdk.NotifyBannerClicked;
-        node.AddComponent<HouseAdBannerSizer>().sdk = sdk;
+        node.AddComponent(new HouseAdBannerSizer { sdk = sdk });
         var picture = Picture(node, new(0, 0), new(0, 1), new(8, 6), new(122, -6));
         var name = Text(node, new(0.18f, 0.5f), new(0.7f, 1f), 30, Ink, DisplayFont.Get());
         var line = Text(node, new(0.18f, 0), new(0.7f, 0.5f), 20, Color.FromHex("#6B4322"), null);
@@ -60,7 +60,7 @@ public static class HouseAdTemplates
         AdTag(node, new(0, 1));
         PlayButton(node, new(0.72f, 0.15f), new(0.98f, 0.85f), 26);
         node.SetActive(false);
-        return (node, new HouseAdCard(picture, name, line));
+        return (node, new HouseAdCard(picture, name, line, LocalizingStringManager.Instance));
     }
 
     private static (Node, HouseAdCard) MRec(Node canvas, HouseAdSdk sdk)
@@ -76,21 +76,20 @@ public static class HouseAdTemplates
         AdTag(node, new(1, 1));
         PlayButton(node, new(0.64f, 0.03f), new(0.97f, 0.27f), 24);
         node.SetActive(false);
-        return (node, new HouseAdCard(picture, name, line));
+        return (node, new HouseAdCard(picture, name, line, LocalizingStringManager.Instance));
     }
 
     private static HouseAdPlayer Player(Node canvas, HouseAdSdk sdk)
     {
         var node = Node.Create("Player", canvas);
         node.StretchToParent();
-        var player = node.AddComponent<HouseAdPlayer>();
-        player.sdk = sdk;
-        player.backdrop = node.AddComponent<Image>(); // catches every tap, so nothing under the ad reacts
+        var backdrop = node.AddComponent<Image>(); // catches every tap, so nothing under the ad reacts
         var stage = Node.Create("Stage", node);
         stage.SetAnchors(new(0.5f), new(0.5f));
         stage.SizeDelta = new(720, 1280);
         var picture = Picture(stage, new(0.5f, 0.5f), new(0.5f, 0.5f), new(-320, -80), new(320, 400));
-        picture.Node.AddComponent<Button>().Clicked += player.Click;
+        picture.RaycastTarget = true; // the creative itself is a way into the promoted game, not only its button
+        var pictureButton = picture.Node.AddComponent<Button>();
         var name = Text(stage, new(0, 0.5f), new(1, 0.5f), 76, Color.White, DisplayFont.Get());
         name.Node.OffsetMin = new(40, -200);
         name.Node.OffsetMax = new(-40, -100);
@@ -98,17 +97,15 @@ public static class HouseAdTemplates
         line.Node.OffsetMin = new(60, -300);
         line.Node.OffsetMax = new(-60, -200);
         line.WordWrap = true;
-        player.card = new HouseAdCard(picture, name, line);
+        var card = new HouseAdCard(picture, name, line, LocalizingStringManager.Instance);
         var play = PlayButton(stage, new(0.5f, 0.5f), new(0.5f, 0.5f), 44);
         play.Node.OffsetMin = new(-180, -450);
         play.Node.OffsetMax = new(180, -340);
-        play.Clicked += player.Click;
         AdTag(stage, new(0, 1), left: true);
 
         var countdown = Text(stage, new(0.15f, 1), new(0.85f, 1), 34, Color.White, null);
         countdown.Node.OffsetMin = new(0, -110);
         countdown.Node.OffsetMax = new(0, -40);
-        player.countdown = countdown;
 
         var bar = Node.Create("Progress", stage);
         bar.SetAnchors(new(0.1f, 1), new(0.9f, 1));
@@ -117,19 +114,31 @@ public static class HouseAdTemplates
         Sliced(bar, UISkin.Shared.BarTrack);
         var fill = Node.Create("Fill", bar);
         fill.StretchToParent();
-        player.progress = fill.AddComponent<Image>();
-        player.progress.Sprite = UISkin.Shared.BarFill;
-        player.progress.Type = ImageType.Filled;
-        player.progress.FillMethod = FillMethod.Horizontal;
-        player.progressBar = bar;
+        var progress = fill.AddComponent<Image>();
+        progress.Sprite = UISkin.Shared.BarFill;
+        progress.Type = ImageType.Filled;
+        progress.FillMethod = FillMethod.Horizontal;
 
         var close = Node.Create("Close", stage);
         close.SetAnchors(new(1, 1), new(1, 1));
         close.SizeDelta = new(88);
         close.AnchoredPosition = new(-64, -76);
         close.AddComponent<Image>().Sprite = HouseAdArt.Shared.Close;
-        player.closeButton = close.AddComponent<Button>();
-        player.closeButton.Clicked += player.Close;
+        var closeButton = close.AddComponent<Button>();
+
+        var player = node.AddComponent(new HouseAdPlayer
+        {
+            sdk = sdk,
+            backdrop = backdrop,
+            card = card,
+            countdown = countdown,
+            progress = progress,
+            progressBar = bar,
+            closeButton = closeButton,
+        });
+        pictureButton.Clicked += player.Click;
+        play.Clicked += player.Click;
+        closeButton.Clicked += player.Close;
         node.SetActive(false);
         return player;
     }

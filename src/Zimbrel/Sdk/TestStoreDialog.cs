@@ -11,8 +11,8 @@ public sealed class TestStoreDialog : Component
     public const string BuyKey = "Store_Buy";
     public const string CancelKey = "Store_Cancel";
 
-    public TextLabel textProduct = null!;
-    public TextLabel textPrice = null!;
+    public required TextLabel textProduct { get; init; }
+    public required TextLabel textPrice { get; init; }
 
     public bool IsShowing => Node.ActiveSelf;
 

@@ -36,9 +36,11 @@ public static class TestStoreTemplates
 
         var title = Label(sheet, new(0, 1), new(1, 1), new(40, -96), new(-40, -30), 34, Color.FromHex("#5F6368"));
         LocalizingStringManager.Instance.SetLangValue(title, TestStoreDialog.TitleKey);
-        var dialog = root.AddComponent<TestStoreDialog>();
-        dialog.textProduct = Label(sheet, new(0, 1), new(1, 1), new(40, -176), new(-40, -100), 44, Ink);
-        dialog.textPrice = Label(sheet, new(0, 1), new(1, 1), new(40, -256), new(-40, -180), 52, Color.FromHex("#1A73E8"));
+        var dialog = root.AddComponent(new TestStoreDialog
+        {
+            textProduct = Label(sheet, new(0, 1), new(1, 1), new(40, -176), new(-40, -100), 44, Ink),
+            textPrice = Label(sheet, new(0, 1), new(1, 1), new(40, -256), new(-40, -180), 52, Color.FromHex("#1A73E8")),
+        });
         dialog.textPrice.Font = DisplayFont.Get();
 
         var buttons = Node.Create("Buttons", sheet);

@@ -8,7 +8,7 @@ namespace Zimbrel.Settings;
 /// </summary>
 public sealed class ControlsCard : Component
 {
-    public Node card = null!;
+    public required Node card { get; init; }
 
     public void Show() => card.SetActive(true);
 

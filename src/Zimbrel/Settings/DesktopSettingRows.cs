@@ -47,9 +47,6 @@ public static class DesktopSettingRows
         var row = PopupSmallTemplates.Row(rows, ControlsKey, RowHeight);
         var (show, showLabel) = RowButton(row);
         LocalizingStringManager.Instance.SetLangValue(showLabel, ControlsShowKey);
-        var controls = row.AddComponent<ControlsCard>();
-        show.Clicked += controls.Show;
-
         var card = Node.Create("ControlsCard", panel);
         card.StretchToParent();
         card.OffsetMin = new(24, 24);
@@ -71,9 +68,10 @@ public static class DesktopSettingRows
         back.Node.AnchoredPosition = new(0, 72);
         LocalizingStringManager.Instance.SetLangValue(backLabel!, ControlsBackKey);
         CentreLabel(backLabel!);
-        back.Clicked += controls.Hide;
-        controls.card = card;
         card.SetActive(false);
+        var controls = row.AddComponent(new ControlsCard { card = card });
+        show.Clicked += controls.Show;
+        back.Clicked += controls.Hide;
     }
 
     /// <summary>
@@ -101,8 +99,6 @@ public static class DesktopSettingRows
     {
         var row = PopupSmallTemplates.Row(rows, key, RowHeight);
         var (button, label) = RowButton(row);
-        var choice = button.Node.AddComponent<T>();
-        choice.button = button;
-        choice.label = label;
+        button.Node.AddComponent(new T { button = button, label = label });
     }
 }

@@ -6,8 +6,12 @@ namespace Zimbrel.Settings;
 /// <summary>A settings button that steps through a short list of choices, showing the chosen one on its face.</summary>
 public abstract class SettingChoice : Component
 {
-    public Button? button;
-    public TextLabel? label;
+    /// <summary>The button it answers; none means the button on its own node.</summary>
+    public Button? button { get; init; }
+
+    public TextLabel? label { get; init; }
+
+    private Button? clicked;
 
     /// <summary>Moves to the next choice, after the last back to the first.</summary>
     protected abstract void Advance();
@@ -19,15 +23,15 @@ public abstract class SettingChoice : Component
 
     protected override void Awake()
     {
-        button ??= GetComponent<Button>();
-        if (button != null) button.Clicked += OnClick;
+        clicked = button ?? GetComponent<Button>();
+        if (clicked != null) clicked.Clicked += OnClick;
     }
 
     protected override void OnEnable() => Refresh();
 
     protected override void OnDestroy()
     {
-        if (button != null) button.Clicked -= OnClick;
+        if (clicked != null) clicked.Clicked -= OnClick;
     }
 
     protected void Refresh()

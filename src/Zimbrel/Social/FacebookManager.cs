@@ -16,18 +16,20 @@ public sealed class FacebookManager : MonoSingleton<FacebookManager>
 {
     private const string LogCategory = "Social";
 
-    public Dictionary<string, string> friendListDic = [];
+    public IReadOnlyDictionary<string, string> friendListDic { get; private set; } = new Dictionary<string, string>();
 
     public readonly Dictionary<string, Texture> facebookPictures = [];
 
     private SocialNetworkSdk sdk = null!;
 
     /// <summary>The login that ends in the game server knowing the player.</summary>
-    public SocialLogin Login { get; } = new();
+    public SocialLogin Login { get; }
 
     public SocialNetworkSdk Sdk => sdk;
 
     public bool IsLoggedIn => sdk.IsLoggedIn;
+
+    public FacebookManager() => Login = new SocialLogin(this);
 
     protected override void Awake()
     {

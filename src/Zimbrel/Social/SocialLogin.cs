@@ -9,12 +9,12 @@ namespace Zimbrel.Social;
 /// game server who the player is. Each step's failure ends the attempt quietly; <see cref="isLoginComplete"/>
 /// says whether the server confirmed it.
 /// </summary>
-public sealed class SocialLogin
+public sealed class SocialLogin(FacebookManager social)
 {
     /// <summary>The social network's type number in the server's login.</summary>
     public const int SocialType = 2;
 
-    public bool isLoginComplete;
+    public bool isLoginComplete { get; private set; }
 
     /// <summary>What the last attempt ended with, for the control that started it: empty while running or after success.</summary>
     public string LastError { get; private set; } = "";
@@ -26,7 +26,6 @@ public sealed class SocialLogin
     public void FacebookLoginStart()
     {
         LastError = "";
-        var social = FacebookManager.Instance;
         if (!social.IsLoggedIn) social.FacebookLogin(AuthCallback);
         else RequestName();
     }
@@ -35,7 +34,7 @@ public sealed class SocialLogin
     {
         if (result.Cancelled) End("The login was cancelled.");
         else if (!string.IsNullOrEmpty(result.Error)) End(result.Error);
-        else if (!FacebookManager.Instance.IsLoggedIn) End("The social network did not log in.");
+        else if (!social.IsLoggedIn) End("The social network did not log in.");
         else RequestName();
     }
 
@@ -47,7 +46,7 @@ public sealed class SocialLogin
             return;
         }
         PlayerName = NameOf(result.RawResult);
-        NetRequestUserLogin.Request(SocialType, FacebookManager.Instance.Sdk.AccessTokenUserId, PlayerName, UserLoginCallback);
+        NetRequestUserLogin.Request(SocialType, social.Sdk.AccessTokenUserId, PlayerName, UserLoginCallback);
     }
 
     public void UserLoginCallback(ResPacketUserLogin res)
@@ -56,7 +55,7 @@ public sealed class SocialLogin
         End(res.error_code == 0 ? "" : $"The game server refused the login ({res.error_code}).");
     }
 
-    private void RequestName() => FacebookManager.Instance.Sdk.API("/me?fields=name", "GET", NameCallback);
+    private void RequestName() => social.Sdk.API("/me?fields=name", "GET", NameCallback);
 
     private static string NameOf(string raw)
     {

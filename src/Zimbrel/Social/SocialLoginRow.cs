@@ -13,8 +13,8 @@ public sealed class SocialLoginRow : Component
     public const string FailedKey = "Popup_Setting_Login_Failed";
     public const string WaitingKey = "Popup_Setting_Login_Waiting";
 
-    public TextLabel status = null!;
-    public Button button = null!;
+    public required TextLabel status { get; init; }
+    public required Button button { get; init; }
 
     private SocialLogin? login;
 

@@ -93,6 +93,30 @@ public sealed class AdNetworkTests
     }
 
     [Fact]
+    public void The_full_window_ads_picture_play_and_close_buttons_answer_taps()
+    {
+        var world = new AdWorld();
+        var ads = world.StartAds();
+        int clicks = 0;
+        AdWorld.Sdk.OnInterstitialClicked += _ => clicks++;
+        Assert.True(ads.ShowInterstitial(InterstitalPlacement.LobbyStay));
+        var player = AdWorld.Sdk.FullScreen!;
+        world.Host.StepSeconds(HouseAdSettings.interstitialCloseDelaySeconds + 0.05); // past the stray-tap second and the close delay
+        var stage = player.Node.Find("Stage")!;
+
+        world.Host.Tap(Zimbrel.Tests.UI.Popup.PopupWorld.ScreenPoint(stage.Find("PlayFree")!));
+        Assert.Equal(1, clicks);
+        world.Host.Tap(Zimbrel.Tests.UI.Popup.PopupWorld.ScreenPoint(stage.Find("Picture")!));
+        Assert.Equal(2, clicks);
+        Assert.True(player.IsShowing);
+
+        world.Host.Tap(Zimbrel.Tests.UI.Popup.PopupWorld.ScreenPoint(stage.Find("Close")!));
+        world.Host.Step();
+        Assert.False(player.IsShowing);
+        Assert.Contains("interstitial exit LobbyStay", world.Events.Lines);
+    }
+
+    [Fact]
     public void A_rewarded_video_closed_early_grants_nothing_and_one_watched_to_the_end_runs_its_callback_once()
     {
         var world = new AdWorld();
@@ -156,10 +180,14 @@ public sealed class AdNetworkTests
 
         var panel = world.Host.Runtime.Scenes.ActiveScene.CreateNode("Panel");
         panel.SetAnchors(new(0, 0), new(1, 1));
-        var spacer = panel.AddComponent<BannerScreenPanel>();
-        spacer.applyType = BannerScreenPanel.ApplyType.Pos;
+        panel.AddComponent(new BannerScreenPanel { applyType = BannerScreenPanel.ApplyType.Pos, ads = ads, canvsScaler = PopupManager.Instance.GetCanvasScaler() });
+        var blocked = world.Host.Runtime.Scenes.ActiveScene.CreateNode("Blocked");
+        blocked.SetAnchors(new(0, 0), new(1, 0));
+        blocked.AddComponent(new BannerBlocker { ads = ads, canvsScaler = PopupManager.Instance.GetCanvasScaler() });
         world.Host.Step();
         Assert.Equal(new(0, height), panel.OffsetMin);
         Assert.Equal(new(0, height), panel.OffsetMax);
+        Assert.Equal(System.Numerics.Vector2.Zero, blocked.OffsetMin);
+        Assert.Equal(new(0, height), blocked.OffsetMax);
     }
 }

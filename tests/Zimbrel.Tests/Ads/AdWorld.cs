@@ -46,7 +46,7 @@ internal sealed class AdWorld
     public AdNetworkManager StartAds()
     {
         var ads = AdNetworkManager.Instance;
-        ads.analytics = Events;
+        ads.SendEventsTo(Events);
         Host.Step(3);
         return ads;
     }

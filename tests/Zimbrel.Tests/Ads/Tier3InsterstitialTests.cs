@@ -101,11 +101,18 @@ public sealed class Tier3InsterstitialTests
         var store = world.Host.Runtime.Services.Get<IPreferenceStore>();
         Assert.Equal("PK", store.GetString(Tier3InsterstitialManager.CountryCodeKey));
 
-        // The next run reads the stored answer and asks no one.
-        Tier3InsterstitialManager.Instance.isLowTierCoutry = false;
+        // The next run, on a device that keeps the stored answer, reads it and asks no one.
+        var next = new AdWorld();
+        SetCountries(Countries);
+        next.Host.Runtime.Services.Get<IPreferenceStore>().SetString(Tier3InsterstitialManager.CountryCodeKey, store.GetString(Tier3InsterstitialManager.CountryCodeKey));
+        var nextHandler = new CannedHttpHandler(HttpStatusCode.OK, """{"status":"success","countryCode":"FR"}""");
+        next.Host.Runtime.Services.Set(new HttpService(next.Host.Runtime.MainThread, nextHandler));
+        AdNetworkSettings.geoIpURL = "https://geo.example.test";
+        Assert.False(Tier3InsterstitialManager.Instance.IsTier3());
         Tier3InsterstitialManager.Instance.CheckCountryCode();
         Assert.True(Tier3InsterstitialManager.Instance.IsTier3());
-        world.Host.Step(20);
+        next.Host.Step(20);
+        Assert.Empty(nextHandler.Requests);
         Assert.Single(handler.Requests);
     }
 

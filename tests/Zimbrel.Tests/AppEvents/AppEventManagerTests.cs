@@ -78,8 +78,8 @@ public class AppEventManagerTests
         // A later run: the access stamps moved on, so the player is no longer in the first run.
         f.Clock.Advance(TimeSpan.FromHours(2));
         f.Player.SetTimeData();
-        f.Manager.pastStep.Clear();
-        f.Manager.SendAppEventInitialLanchFunnel(Step._05ShootBubble);
+        f.Manager.SendAppEventInitialLanchFunnel(Step._05ShootBubble); // a step this run has not sent
+        f.Manager.SendAppEventInitialLanchFunnel(Step._03FirstTimeTouched);
         Assert.Equal(2, f.Events.Count);
     }
 

@@ -38,7 +38,7 @@ internal sealed class LobbyShopWorld
         Host.Step(2);
         player?.Invoke(PlayerDataManager.Instance.userData);
         Assert.True(Host.StepUntil(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Lobby && !SceneControlManager.Instance.IsSwitching, 1000));
-        IAPManager.Instance.purchaseReport = Server;
+        IAPManager.Instance.ReportPurchasesTo(Server);
         Host.Step(5);
     }
 

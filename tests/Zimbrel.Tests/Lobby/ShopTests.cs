@@ -6,6 +6,7 @@ using Zimbrel.Player;
 using Zimbrel.Purchase;
 using Zimbrel.Sdk;
 using Zimbrel.Spec;
+using Zimbrel.Tests.Purchase;
 using Zimbrel.UI.Popup;
 
 namespace Zimbrel.Tests.Lobby;
@@ -17,13 +18,14 @@ public sealed class ShopTests
     [Fact]
     public void Opening_the_coin_shop_before_the_store_has_started_does_nothing()
     {
-        var world = new LobbyShopWorld();
-        IAPManager.Instance.isStoreInitialized = false;
+        var world = new StoreWorld(startStore: false);
+        Assert.False(IAPManager.Instance.IsStoreInitialized());
 
         PopupCoinShop.OpenCoinShop(PopupCoinShop.OpenedBy.DAILY_SPIN, PopupCoinShop.ScrollPosition.Coin);
 
         Assert.Null(Popups.GetCurrentPopup());
         Assert.Equal(PopupCoinShop.OpenedBy.ETC, PopupCoinShop.opendy);
+        Assert.Equal(PopupCoinShop.ScrollPosition.Bundle, PopupCoinShop.scrollPos); // the request was not even taken
         Assert.NotNull(world);
     }
 

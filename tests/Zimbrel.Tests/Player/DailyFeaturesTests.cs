@@ -5,14 +5,11 @@ namespace Zimbrel.Tests.Player;
 
 public sealed class DailyFeaturesTests
 {
-    // The option table is a runtime's: each test has its own, current on its thread.
-    private readonly Zimbrel.Engine.Hosting.HeadlessHost host = new();
-
     [Fact]
     public void Todays_set_number_wraps_to_the_first_set_when_the_stage_is_fetched()
     {
         var f = new PlayerFixture(new DateTime(2026, 5, 1, 9, 0, 0), challengeSets: 3);
-        OptionDataManager.InitOption([new SpecOption { option_id = "CHALLENGE_SET_COUNT", option_value = "3" }]);
+        f.Options.Take([new SpecOption { option_id = "CHALLENGE_SET_COUNT", option_value = "3" }]);
         f.State.Access.SetTimeData();
         for (int day = 2; day <= 3; day++)
         {
@@ -88,7 +85,7 @@ public sealed class DailyFeaturesTests
     public void The_challenge_unlocks_at_the_option_level_and_the_build_switch_hides_its_icon()
     {
         var f = new PlayerFixture(new DateTime(2026, 5, 1, 12, 0, 0));
-        OptionDataManager.InitOption([]);
+        f.Options.Take([]);
         f.State.Access.SetTimeData();
         f.UserData.commonData.gid = 13;
         Assert.False(f.State.Daily.IsDailyChallengeUnlock());

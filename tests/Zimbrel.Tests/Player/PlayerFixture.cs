@@ -19,12 +19,15 @@ internal sealed class PlayerFixture
         Outlets.EconomyEvents = Economy;
         Outlets.CoinDisplay = Coins;
         Outlets.Banner = Banner;
-        State = new PlayerState(UserData, Clock, () => Spec, Events, Outlets, () => ChallengeSwitch);
+        State = new PlayerState(UserData, Clock, () => Spec, Options, Events, Outlets, () => ChallengeSwitch);
     }
 
     public ManualWallClock Clock { get; }
 
     public SpecData Spec { get; } = new();
+
+    /// <summary>The option table the record's rules read; empty (every option at its default) until a test gives rows.</summary>
+    public OptionTable Options { get; } = new();
 
     public UserData UserData { get; } = new();
 

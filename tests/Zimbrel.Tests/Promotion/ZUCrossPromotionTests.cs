@@ -215,10 +215,13 @@ public sealed class ZUCrossPromotionTests : IDisposable
     {
         var node = host.Runtime.Scenes.Persistent.CreateNode("Holder");
         var companion = host.Runtime.Scenes.Persistent.CreateNode("Companion");
-        var holder = node.AddComponent<ZUCrossPromotionImage>();
-        holder.Source = source;
-        holder.TargetImage = node.AddComponent<Image>();
-        holder.ActiveOrDeactiveObject = companion;
+        var holder = node.AddComponent(new ZUCrossPromotionImage
+        {
+            Source = source,
+            TargetImage = node.AddComponent<Image>(),
+            ActiveOrDeactiveObject = companion,
+            Promotion = ZUCrossPromotion.Instance,
+        });
         return (holder, companion);
     }
 

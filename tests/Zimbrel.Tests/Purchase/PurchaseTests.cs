@@ -261,18 +261,26 @@ public sealed class PurchaseTests
     {
         var node = world.Host.Runtime.Scenes.ActiveScene.CreateNode("Panel");
         node.SetActive(false);
-        var panel = node.AddComponent<ProductPanel>();
-        panel.payoutMultiply = multiply;
-        panel.productType = type;
-        panel.textPrice = Label(node);
-        panel.textProductName = Label(node);
-        panel.textBeforePrice = Label(node);
+        var amounts = new TextLabel?[ProductPanel.MaxPrizes];
+        var multiplied = new TextLabel?[ProductPanel.MaxPrizes];
+        var pictures = new Image?[ProductPanel.MaxPrizes];
         for (int k = 0; k < ProductPanel.MaxPrizes; k++)
         {
-            panel.textPayOutAmount[k] = Label(node);
-            panel.textPayOutMultipliedAmount[k] = Label(node);
-            panel.imagePayOut[k] = Node.Create("Prize", node).AddComponent<Image>();
+            amounts[k] = Label(node);
+            multiplied[k] = Label(node);
+            pictures[k] = Node.Create("Prize", node).AddComponent<Image>();
         }
+        var panel = node.AddComponent(new ProductPanel
+        {
+            payoutMultiply = multiply,
+            productType = type,
+            textPrice = Label(node),
+            textProductName = Label(node),
+            textBeforePrice = Label(node),
+            textPayOutAmount = amounts,
+            textPayOutMultipliedAmount = multiplied,
+            imagePayOut = pictures,
+        });
         node.SetActive(true);
         return panel;
     }

@@ -25,8 +25,7 @@ internal sealed class StoreWorld
         LocalizingStringManager.Instance.InitLocalizing();
         Player = PlayerDataManager.Instance;
         rows?.Invoke(SpecDataManager.Instance.data.specShopProduct);
-        Iap.purchaseReport = Server;
-        Iap.actionPurchaseFail = null;
+        Iap.ReportPurchasesTo(Server);
         if (!startStore) return;
         Iap.InitIAP();
         Host.Step(2);

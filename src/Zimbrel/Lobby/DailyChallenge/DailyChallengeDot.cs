@@ -8,9 +8,9 @@ namespace Zimbrel.Lobby.DailyChallenge;
 /// <summary>The dots on the path after a level: bright once that level is cleared, faint before.</summary>
 public sealed class DailyChallengeDot : Component
 {
-    public int level;
-    public float alphaOff = 0.3f;
-    public Node dotParent = null!;
+    public int level { get; init; }
+    public float alphaOff { get; init; } = 0.3f;
+    public required Node dotParent { get; init; }
     public readonly List<Image> dots = [];
 
     protected override void Awake() => dotParent.GetComponentsInChildren(dots, includeInactive: true);

@@ -12,12 +12,12 @@ public sealed class DailyChallengeLevelBall : Component
 {
     public const int LastLevel = 4;
 
-    public int level;
-    public TextLabel[] textLevel = [];
-    public Node iconCrown = null!;
-    public Node panelClear = null!;
-    public Node panelUnlock = null!;
-    public Node panelLock = null!;
+    public int level { get; init; }
+    public required TextLabel[] textLevel { get; init; }
+    public required Node iconCrown { get; init; }
+    public required Node panelClear { get; init; }
+    public required Node panelUnlock { get; init; }
+    public required Node panelLock { get; init; }
 
     protected override void OnEnable() => SetData();
 

@@ -126,16 +126,17 @@ public static class DailyChallengePopupTemplates
             node.SetAnchors(new(0.5f), new(0.5f));
             node.SizeDelta = new(160, 190);
             node.AnchoredPosition = new((i - 1) * 170, 0);
-            var ui = node.AddComponent<RewardUI>();
             var box = Node.Create("IconBox", node);
             box.SetAnchors(new(0.5f, 1), new(0.5f, 1));
             box.AnchoredPosition = new(0, -60);
             box.LocalScale = new(0.8f);
-            ui.icon = ShopTemplates.Picture(box, null, new(120), new(0.5f), Vector2.Zero, "Icon");
-            ui.textAmount = ShopTemplates.Text(node, "Amount", new(160, 48), new(0.5f, 0), new(0, 24), 40, ShopTemplates.Ink, numbers: true);
-            slots[i] = ui;
+            slots[i] = node.AddComponent(new RewardUI
+            {
+                icon = ShopTemplates.Picture(box, null, new(120), new(0.5f), Vector2.Zero, "Icon"),
+                textAmount = ShopTemplates.Text(node, "Amount", new(160, 48), new(0.5f, 0), new(0, 24), 40, ShopTemplates.Ink, numbers: true),
+            });
         }
-        row.AddComponent<CentredRow>().slotWidth = 170;
+        row.AddComponent(new CentredRow { slotWidth = 170 });
         return slots;
     }
 }

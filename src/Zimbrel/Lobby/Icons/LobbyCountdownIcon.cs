@@ -11,7 +11,7 @@ public abstract class LobbyCountdownIcon : LobbyIcon
 {
     public const float CountdownPeriod = 1f;
 
-    public TextLabel textRemainTime = null!;
+    public required TextLabel textRemainTime { get; init; }
     public Routine? timerRoutine { get; private set; }
 
     protected abstract string RemainTime();

@@ -10,9 +10,9 @@ namespace Zimbrel.Lobby.Icons;
 /// <summary>The way to today's challenge, with the time left until midnight; locked below its unlock stage.</summary>
 public sealed class LobbyDailyChallengeIcon : LobbyCountdownIcon
 {
-    public Node panelUnlock = null!;
-    public Node panelLock = null!;
-    public TextLabel textUnLockLevel = null!;
+    public required Node panelUnlock { get; init; }
+    public required Node panelLock { get; init; }
+    public required TextLabel textUnLockLevel { get; init; }
 
     public override bool IsShown() => PlayerDataManager.Instance.CanDailyChallengeIconShow();
 

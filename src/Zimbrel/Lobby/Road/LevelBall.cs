@@ -14,12 +14,12 @@ namespace Zimbrel.Lobby.Road;
 public sealed class LevelBall : Component
 {
     public int gid { get; private set; }
-    public TextLabel[] textLevel = [];
-    public StarUI starUI = null!;
-    public Node panelClear = null!;
-    public Node panelUnlock = null!;
-    public Node panelLock = null!;
-    public Node giftBox = null!;
+    public required TextLabel[] textLevel { get; init; }
+    public required StarUI starUI { get; init; }
+    public required Node panelClear { get; init; }
+    public required Node panelUnlock { get; init; }
+    public required Node panelLock { get; init; }
+    public required Node giftBox { get; init; }
 
     public void SetData(int gid)
     {

@@ -7,8 +7,8 @@ namespace Zimbrel.Lobby.Road;
 public sealed class Road : DynamicScrollItem<RoadData>
 {
     public RoadData? data { get; private set; }
-    public LevelBall[] levelBalls = [];
-    public RoadLight[] roadLights = [];
+    public required LevelBall[] levelBalls { get; init; }
+    public required RoadLight[] roadLights { get; init; }
 
     public override void SetData(RoadData newData, int index, DynamicScroll<RoadData> parentScroll)
     {

@@ -10,7 +10,7 @@ public sealed class RoadMap : DynamicScroll<RoadData>
     public const float CentreDuration = 0.5f;
 
     public int currentRoadIndex { get; private set; } = -1;
-    public NodeTemplate roadTemplate = null!;
+    public required NodeTemplate roadTemplate { get; init; }
 
     protected override void Start()
     {

@@ -32,18 +32,18 @@ public static class RoadTemplates
     private static Node BuildPiece()
     {
         var root = new Node("Road") { SizeDelta = new(PieceWidth, PieceHeight) };
-        var road = root.AddComponent<Road>();
         var paths = Node.Create("Paths", root);
         paths.StretchToParent();
         var balls = Node.Create("Balls", root);
         balls.StretchToParent();
-        road.levelBalls = new LevelBall[RoadData.roadLevelBallCount];
-        road.roadLights = new RoadLight[RoadData.roadLevelBallCount];
+        var levelBalls = new LevelBall[RoadData.roadLevelBallCount];
+        var roadLights = new RoadLight[RoadData.roadLevelBallCount];
         for (int i = 0; i < RoadData.roadLevelBallCount; i++)
         {
-            road.roadLights[i] = Path(paths, i);
-            road.levelBalls[i] = Ball(balls, i);
+            roadLights[i] = Path(paths, i);
+            levelBalls[i] = Ball(balls, i);
         }
+        root.AddComponent(new Road { levelBalls = levelBalls, roadLights = roadLights });
         return root;
     }
 
@@ -51,7 +51,6 @@ public static class RoadTemplates
     {
         var node = Node.Create($"Path{slot}", parent);
         node.StretchToParent();
-        var light = node.AddComponent<RoadLight>();
         var glow = Node.Create("Light", node);
         glow.StretchToParent();
         var art = LobbyArt.Shared;
@@ -63,8 +62,7 @@ public static class RoadTemplates
             Picture(node, "Stone", art.Stone, new(36, 24), at);
             Picture(glow, "Glow", art.Light, new(40), at);
         }
-        light.lightParent = glow;
-        return light;
+        return node.AddComponent(new RoadLight { lightParent = glow });
     }
 
     private static LevelBall Ball(Node parent, int slot)
@@ -74,15 +72,13 @@ public static class RoadTemplates
         node.SetAnchors(Vector2.Zero, Vector2.Zero);
         node.SizeDelta = new(BallSize);
         node.AnchoredPosition = SlotPosition(slot);
-        var ball = node.AddComponent<LevelBall>();
-
-        ball.panelUnlock = Picture(node, "Unlock", art.BallOpen, new(BallSize), Vector2.Zero, centred: true).Node;
-        var halo = Picture(ball.panelUnlock, "Halo", UI.Skin.UISkin.Shared.Glow, new(BallSize * 1.7f), Vector2.Zero, centred: true);
+        var panelUnlock = Picture(node, "Unlock", art.BallOpen, new(BallSize), Vector2.Zero, centred: true).Node;
+        var halo = Picture(panelUnlock, "Halo", UI.Skin.UISkin.Shared.Glow, new(BallSize * 1.7f), Vector2.Zero, centred: true);
         halo.Color = Color.FromHex("#FFF3A0").WithAlpha(0.7f);
         halo.Node.SiblingIndex = 0;
         LobbyMotion.Pulse(halo.Node, 1.12f, 0.9f);
-        ball.panelClear = Picture(node, "Clear", art.BallClear, new(BallSize), Vector2.Zero, centred: true).Node;
-        ball.panelLock = Picture(node, "Lock", art.BallLock, new(BallSize), Vector2.Zero, centred: true).Node;
+        var panelClear = Picture(node, "Clear", art.BallClear, new(BallSize), Vector2.Zero, centred: true).Node;
+        var panelLock = Picture(node, "Lock", art.BallLock, new(BallSize), Vector2.Zero, centred: true).Node;
 
         var number = Node.Create("Number", node);
         number.StretchToParent();
@@ -93,15 +89,23 @@ public static class RoadTemplates
         shadowNode.OffsetMin = new(2, 2);
         shadowNode.SiblingIndex = number.SiblingIndex;
         var shadow = SceneTemplates.Label(shadowNode, "", 40, Color.FromHex("#5A3A00").WithAlpha(0.6f));
-        ball.textLevel = [shadow, label];
 
-        var lockMark = Picture(ball.panelLock, "Padlock", art.Padlock, new(34), new(30, -30), centred: true);
+        var lockMark = Picture(panelLock, "Padlock", art.Padlock, new(34), new(30, -30), centred: true);
         lockMark.Node.SiblingIndex = 1;
 
-        ball.starUI = StarUITemplates.Build(node, 28, new(0, BallSize / 2 + 10));
-        ball.giftBox = Picture(node, "GiftBox", art.GiftBox, new(56), new(40, 38), centred: true).Node;
-        LobbyMotion.Bob(ball.giftBox, new(0, 8), 0.8f);
+        var starUI = StarUITemplates.Build(node, 28, new(0, BallSize / 2 + 10));
+        var giftBox = Picture(node, "GiftBox", art.GiftBox, new(56), new(40, 38), centred: true).Node;
+        LobbyMotion.Bob(giftBox, new(0, 8), 0.8f);
 
+        var ball = node.AddComponent(new LevelBall
+        {
+            textLevel = [shadow, label],
+            starUI = starUI,
+            panelClear = panelClear,
+            panelUnlock = panelUnlock,
+            panelLock = panelLock,
+            giftBox = giftBox,
+        });
         node.AddComponent<RaycastArea>();
         var button = node.AddComponent<Button>();
         button.PressedScale = 0.92f;

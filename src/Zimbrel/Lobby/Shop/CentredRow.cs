@@ -6,7 +6,7 @@ namespace Zimbrel.Lobby.Shop;
 /// <summary>Centres the active children side by side, <see cref="slotWidth"/> apart, whatever their number.</summary>
 public sealed class CentredRow : Component
 {
-    public float slotWidth = 180f;
+    public float slotWidth { get; init; } = 180f;
 
     private int laidOut = -1;
 

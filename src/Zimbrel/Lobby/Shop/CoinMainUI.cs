@@ -28,13 +28,14 @@ public sealed class CoinMainUI : MonoSingleton<CoinMainUI>, ICoinDisplay
     public bool lockIAPShopOpen { get; private set; }
     public bool isPlayingAnimation { get; private set; }
     public int remainCoinEffectCount { get; private set; }
-    public CoinText coinText = null!;
-    public Camera coinCamera = null!;
-    public Node coinCanvas = null!;
-    public NodeTemplate coinEffectTemplate = null!;
-    public Node coinEffectTarget = null!;
-    public Node? coin2xImg;
-    public ParticleBurst? coinEffect;
+    // The parts the scene's template builds it with; a singleton needs a parameterless constructor, so they are init-only, not required.
+    public CoinText coinText { get; init; } = null!;
+    public Camera coinCamera { get; init; } = null!;
+    public Node coinCanvas { get; init; } = null!;
+    public NodeTemplate coinEffectTemplate { get; init; } = null!;
+    public Node coinEffectTarget { get; init; } = null!;
+    public Node? coin2xImg { get; init; }
+    public ParticleBurst? coinEffect { get; init; }
 
     private readonly Vector2[] path = new Vector2[3];
 

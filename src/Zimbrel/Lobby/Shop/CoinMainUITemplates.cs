@@ -62,8 +62,7 @@ public static class CoinMainUITemplates
         particles.EndColor = Color.FromHex("#FFB347").WithAlpha(0);
 
         var number = ShopTemplates.Text(pill, "Coins", new(150, 60), new(0.5f), new(4, 2), 44, Color.White, numbers: true);
-        var coinText = number.Node.AddComponent<CoinText>();
-        coinText.isAutoText = false;
+        var coinText = number.Node.AddComponent(new CoinText { isAutoText = false });
         ShopTemplates.Picture(pill, ShopIcons.Shared.Plus, new(56), new(1, 0.5f), new(-30, 0), "Plus");
 
         var badge = Node.Create("Badge2x", pill);
@@ -78,14 +77,16 @@ public static class CoinMainUITemplates
         ShopTemplates.Text(badge, "Text", new(70, 36), new(0.5f), new(0, 1), 28, Color.White, numbers: true).Text = "2x";
         badge.SetActive(false);
 
-        var ui = root.AddComponent<CoinMainUI>();
-        ui.coinCamera = camera;
-        ui.coinCanvas = canvasNode;
-        ui.coinText = coinText;
-        ui.coinEffectTarget = coin.Node;
-        ui.coinEffectTemplate = FlyingCoin;
-        ui.coin2xImg = badge;
-        ui.coinEffect = particles;
+        var ui = root.AddComponent(new CoinMainUI
+        {
+            coinCamera = camera,
+            coinCanvas = canvasNode,
+            coinText = coinText,
+            coinEffectTarget = coin.Node,
+            coinEffectTemplate = FlyingCoin,
+            coin2xImg = badge,
+            coinEffect = particles,
+        });
         button.Clicked += ui.OpenCoinShop;
         return ui;
     }

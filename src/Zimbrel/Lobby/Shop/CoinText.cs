@@ -9,7 +9,7 @@ namespace Zimbrel.Lobby.Shop;
 public sealed class CoinText : Component
 {
     public TextLabel textCoin { get; private set; } = null!;
-    public bool isAutoText = true;
+    public bool isAutoText { get; init; } = true;
 
     protected override void Awake() => textCoin = GetComponent<TextLabel>() ?? Node.AddComponent<TextLabel>();
 

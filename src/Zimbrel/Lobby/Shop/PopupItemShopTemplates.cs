@@ -35,10 +35,13 @@ public static class PopupItemShopTemplates
         list.OffsetMin = new(20, PopupTemplates.ButtonBottom + PopupTemplates.ButtonHeight + 16);
         list.OffsetMax = new(-20, -236);
         list.AddComponent<RaycastArea>();
-        var scroll = list.AddComponent(new ShopCoinScroll { Layout = new() { scrollType = ScrollType.Vertical, itemCountInLine = 1, spacing_Y = 14, padding_top = 4 } });
+        var scroll = list.AddComponent(new ShopCoinScroll
+        {
+            Layout = new() { scrollType = ScrollType.Vertical, itemCountInLine = 1, spacing_Y = 14, padding_top = 4 },
+            shopCoinPanelTemplate = PackTemplate,
+        });
         scroll.Viewport = list;
         scroll.Content = Node.Create("Content", list);
-        scroll.shopCoinPanelTemplate = PackTemplate;
         shop.shopCoinScroll = scroll;
 
         var (pack, label) = PopupTemplates.AddButton(frame.Buttons, "BoosterPack", primary: false, 0, 340);
@@ -54,21 +57,17 @@ public static class PopupItemShopTemplates
         face.Sprite = ShopIcons.Shared.Card;
         face.Type = ImageType.Sliced;
         face.RaycastTarget = false;
-        var panel = node.AddComponent<ShopCoinPanel>();
-
         // Icon groups: one booster for the small pack, a pair for the middle one, the whole pile for the big one.
-        panel.icon_tier =
+        ShopCoinRewardIcon[] tiers =
         [
             Group(node, "Tier0", (0, -2, 84)),
             Group(node, "Tier1", (-30, 6, 70), (30, 6, 70)),
             Group(node, "Tier2", (-46, 24, 58), (46, 24, 58)),
         ];
-        foreach (var group in panel.icon_tier) group.Node.SetAsFirstSibling();
+        foreach (var group in tiers) group.Node.SetAsFirstSibling();
 
-        panel.textitemAmount = ShopTemplates.Text(node, "Amount", new(140, 64), new(0, 0.5f), new(250, 0), 54, ShopTemplates.Ink, numbers: true);
+        var amount = ShopTemplates.Text(node, "Amount", new(140, 64), new(0, 0.5f), new(250, 0), 54, ShopTemplates.Ink, numbers: true);
         var (tag, rate) = ShopTemplates.DiscountTag(node, new(0, 1), new(40, -6));
-        panel.panelDiscountRate = tag;
-        panel.textDiscountRate = rate;
 
         var buy = Node.Create("Buy", node);
         buy.SetAnchors(new(1, 0.5f), new(1, 0.5f));
@@ -81,9 +80,17 @@ public static class PopupItemShopTemplates
         button.Colors = PopupTemplates.ButtonColors;
         button.PressedScale = 0.93f;
         buy.AddComponent<Zimbrel.Sound.TouchSound>();
-        button.Clicked += panel.BuyItem;
         ShopTemplates.Picture(buy, GameArt.Shared.Items.coin, new(52), new(0, 0.5f), new(40, 4));
-        panel.textPrice = ShopTemplates.Text(buy, "Price", new(110, 60), new(1, 0.5f), new(-64, 4), 38, Color.White, numbers: true);
+        var price = ShopTemplates.Text(buy, "Price", new(110, 60), new(1, 0.5f), new(-64, 4), 38, Color.White, numbers: true);
+        var panel = node.AddComponent(new ShopCoinPanel
+        {
+            icon_tier = tiers,
+            textitemAmount = amount,
+            panelDiscountRate = tag,
+            textDiscountRate = rate,
+            textPrice = price,
+        });
+        button.Clicked += panel.BuyItem;
         return node;
     }
 
@@ -93,8 +100,6 @@ public static class PopupItemShopTemplates
         node.SetAnchors(new(0, 0.5f), new(0, 0.5f));
         node.SizeDelta = new(160, 140);
         node.AnchoredPosition = new(100, 0);
-        var group = node.AddComponent<ShopCoinRewardIcon>();
-        group.icons = [.. icons.Select(i => ShopTemplates.Picture(node, null, new(i.Size), new(0.5f), new(i.X, i.Y)))];
-        return group;
+        return node.AddComponent(new ShopCoinRewardIcon { icons = [.. icons.Select(i => ShopTemplates.Picture(node, null, new(i.Size), new(0.5f), new(i.X, i.Y)))] });
     }
 }

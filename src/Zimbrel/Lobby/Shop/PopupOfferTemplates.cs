@@ -31,8 +31,6 @@ public static class PopupOfferTemplates
         var frame = ShopTemplates.Frame<T>("", 860);
         var offer = (PopupTimedOffer)frame.Popup;
         frame.Desc.Node.SetActive(false);
-        var panel = Product(frame, type);
-        offer.panelProduct = panel;
 
         var shine = ShopTemplates.Picture(frame.Panel, UISkin.Shared.Glow, new(560, 300), new(0.5f, 1), new(0, -290));
         shine.Color = glow.WithAlpha(0.8f);
@@ -45,17 +43,27 @@ public static class PopupOfferTemplates
         face.Sprite = ShopIcons.Shared.Card;
         face.Type = ImageType.Sliced;
         face.RaycastTarget = false;
-        ShopTemplates.PrizeRow(card, panel, new(0.5f), new(0, 6), 104, 96, 32, multiplied: false);
+        var (pictures, amounts) = ShopTemplates.PrizeRow(card, new(0.5f), new(0, 6), 104, 96, 32);
         var (tag, rate) = ShopTemplates.DiscountTag(frame.Panel, new(0, 1), new(92, -160));
         tag.SizeDelta = new(170, 60);
         rate.FontSize = 34;
-        panel.panelDiscountRate = tag;
-        panel.textDiscountRate = rate;
 
         ShopTemplates.Words(frame.Panel, EndsInKey, new(420, 40), new(0.5f, 0), new(0, 318), 28, ShopTemplates.Faded);
         offer.textRemainTime = ShopTemplates.Text(frame.Panel, "RemainTime", new(360, 64), new(0.5f, 0), new(0, 268), 54, Color.FromHex("#D93A37"), numbers: true);
-        panel.textBeforePrice = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
-        ShopTemplates.PriceButton(frame.Panel, panel, new(300, 104), new(0.5f, 0), new(0, 98), 42).Clicked += offer.Buy;
+        var before = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
+        var (buy, price) = ShopTemplates.PriceButton(frame.Panel, new(300, 104), new(0.5f, 0), new(0, 98), 42);
+        buy.Clicked += offer.Buy;
+        offer.panelProduct = frame.Panel.AddComponent(new ProductPanel
+        {
+            productType = type,
+            textProductName = frame.Title,
+            imagePayOut = pictures,
+            textPayOutAmount = amounts,
+            panelDiscountRate = tag,
+            textDiscountRate = rate,
+            textBeforePrice = before,
+            textPrice = price,
+        });
         return frame.Root;
     }
 
@@ -64,17 +72,27 @@ public static class PopupOfferTemplates
         var frame = ShopTemplates.Frame<PopupBubblePack>("", 700);
         var pack = (PopupBubblePack)frame.Popup;
         frame.Desc.Node.SetActive(false);
-        var panel = Product(frame, StoreProductType.BUBBLE_BOMB_PACK);
-        pack.productPanel = panel;
         var glow = ShopTemplates.Picture(frame.Panel, UISkin.Shared.Glow, new(360), new(0.5f, 1), new(0, -280));
         glow.Color = Color.FromHex("#FFE07A").WithAlpha(0.8f);
-        panel.imagePayOut[0] = ShopTemplates.Picture(frame.Panel, null, new(190), new(0.5f, 1), new(0, -270), "Prize0");
-        panel.textPayOutAmount[0] = ShopTemplates.Text(frame.Panel, "Amount0", new(200, 70), new(0.5f, 1), new(0, -410), 60, ShopTemplates.Ink, numbers: true);
+        var pictures = new Image?[ProductPanel.MaxPrizes];
+        var amounts = new TextLabel?[ProductPanel.MaxPrizes];
+        pictures[0] = ShopTemplates.Picture(frame.Panel, null, new(190), new(0.5f, 1), new(0, -270), "Prize0");
+        amounts[0] = ShopTemplates.Text(frame.Panel, "Amount0", new(200, 70), new(0.5f, 1), new(0, -410), 60, ShopTemplates.Ink, numbers: true);
         var (tag, rate) = ShopTemplates.DiscountTag(frame.Panel, new(0, 1), new(92, -160));
-        panel.panelDiscountRate = tag;
-        panel.textDiscountRate = rate;
-        panel.textBeforePrice = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
-        ShopTemplates.PriceButton(frame.Panel, panel, new(300, 104), new(0.5f, 0), new(0, 98), 42).Clicked += pack.BuyProduct;
+        var before = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
+        var (buy, price) = ShopTemplates.PriceButton(frame.Panel, new(300, 104), new(0.5f, 0), new(0, 98), 42);
+        buy.Clicked += pack.BuyProduct;
+        pack.productPanel = frame.Panel.AddComponent(new ProductPanel
+        {
+            productType = StoreProductType.BUBBLE_BOMB_PACK,
+            textProductName = frame.Title,
+            imagePayOut = pictures,
+            textPayOutAmount = amounts,
+            panelDiscountRate = tag,
+            textDiscountRate = rate,
+            textBeforePrice = before,
+            textPrice = price,
+        });
         return frame.Root;
     }
 
@@ -82,23 +100,14 @@ public static class PopupOfferTemplates
     {
         var frame = ShopTemplates.Frame<PopupNoAds>("", 760);
         var popup = (PopupNoAds)frame.Popup;
-        var panel = Product(frame, StoreProductType.NO_ADS);
-        popup.panelProduct = panel;
         LocalizingStringManager.Instance.SetLangValue(frame.Desc, NoAdsDescKey);
         frame.Desc.Node.OffsetMin = new(48, 250);
         frame.Desc.Node.OffsetMax = new(-48, -330);
         frame.Desc.FontSize = 32;
         ShopTemplates.Picture(frame.Panel, GameArt.Shared.Items.adsFree, new(200), new(0.5f, 1), new(0, -210), "NoAdsIcon");
-        ShopTemplates.PriceButton(frame.Panel, panel, new(300, 104), new(0.5f, 0), new(0, 98), 42).Clicked += popup.BuyNoAds;
+        var (buy, price) = ShopTemplates.PriceButton(frame.Panel, new(300, 104), new(0.5f, 0), new(0, 98), 42);
+        buy.Clicked += popup.BuyNoAds;
+        popup.panelProduct = frame.Panel.AddComponent(new ProductPanel { productType = StoreProductType.NO_ADS, textProductName = frame.Title, textPrice = price });
         return frame.Root;
-    }
-
-    /// <summary>The product panel on the popup's root, its name in the ribbon.</summary>
-    private static ProductPanel Product(PopupFrame frame, StoreProductType type)
-    {
-        var panel = frame.Panel.AddComponent<ProductPanel>();
-        panel.productType = type;
-        panel.textProductName = frame.Title;
-        return panel;
     }
 }

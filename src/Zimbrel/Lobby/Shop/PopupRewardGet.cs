@@ -39,7 +39,7 @@ public sealed class PopupRewardGet : Popup
         if (idDoubleChange)
         {
             buttonDoubleReward.Node.SetActive(true);
-            AdNetworkManager.Instance.analytics?.SendRewardedPrompt(RewardAdPlacement.RewardDouble);
+            AdNetworkManager.Instance.SendRewardedPrompt(RewardAdPlacement.RewardDouble);
         }
         if (isClearBonus) buttonDoubleReward.Node.SetActive(true);
     }

@@ -66,10 +66,11 @@ public static class PopupRewardGetTemplates
         var node = Node.Create("Reward", row);
         node.SetAnchors(new(0.5f), new(0.5f));
         node.SizeDelta = new(170, 200);
-        var ui = node.AddComponent<RewardUI>();
-        ui.icon = ShopTemplates.Picture(node, null, new(120), new(0.5f, 1), new(0, -62), "Icon");
-        ui.textName = ShopTemplates.Text(node, "Name", new(170, 34), new(0.5f, 0), new(0, 58), 24, ShopTemplates.Faded);
-        ui.textAmount = ShopTemplates.Text(node, "Amount", new(170, 48), new(0.5f, 0), new(0, 20), 40, ShopTemplates.Ink, numbers: true);
-        return ui;
+        return node.AddComponent(new RewardUI
+        {
+            icon = ShopTemplates.Picture(node, null, new(120), new(0.5f, 1), new(0, -62), "Icon"),
+            textName = ShopTemplates.Text(node, "Name", new(170, 34), new(0.5f, 0), new(0, 58), 24, ShopTemplates.Faded),
+            textAmount = ShopTemplates.Text(node, "Amount", new(170, 48), new(0.5f, 0), new(0, 20), 40, ShopTemplates.Ink, numbers: true),
+        });
     }
 }

@@ -108,7 +108,7 @@ public static class PopupSmallTemplates
         rows.SetAnchors(new(0, 1), new(1, 1));
         rows.Pivot = new(0.5f, 1);
         rows.AnchoredPosition = new(0, -100);
-        rows.AddComponent<StackedList>().spacing = DesktopSettingRows.Spacing;
+        rows.AddComponent(new StackedList { spacing = DesktopSettingRows.Spacing });
         popup.rows = rows;
         SwitchRow<ToggleBGM>(rows, MusicKey);
         SwitchRow<ToggleSFX>(rows, SoundKey);
@@ -134,9 +134,8 @@ public static class PopupSmallTemplates
     private static void AccountRow(Node rows)
     {
         var account = Row(rows, AccountKey, 150);
-        var row = account.AddComponent<SocialLoginRow>();
-        row.status = ShopTemplates.Text(account, "Status", new(330, 44), new(0, 1), new(200, -104), 24, ShopTemplates.Faded);
-        row.status.Alignment = TextAnchor.MiddleLeft;
+        var status = ShopTemplates.Text(account, "Status", new(330, 44), new(0, 1), new(200, -104), 24, ShopTemplates.Faded);
+        status.Alignment = TextAnchor.MiddleLeft;
         var (login, loginLabel) = PopupTemplates.AddButton(account, "Login", primary: true, 170, 180);
         login.Node.SetAnchors(new(0.5f, 1), new(0.5f, 1));
         login.Node.SizeDelta = new(180, 72);
@@ -144,7 +143,7 @@ public static class PopupSmallTemplates
         LocalizingStringManager.Instance.SetLangValue(loginLabel!, LoginKey);
         loginLabel!.FontSize = 30;
         DesktopSettingRows.CentreLabel(loginLabel);
-        row.button = login;
+        account.AddComponent(new SocialLoginRow { status = status, button = login });
     }
 
     /// <summary>A settings row: a cream card with its name on the left.</summary>
@@ -194,10 +193,12 @@ public static class PopupSmallTemplates
         toggle.Checkmark = fill;
         node.AddComponent<TouchSound>();
         node.AddComponent<T>(); // binds to the toggle on its node
-        var face = node.AddComponent<SwitchFace>();
-        face.toggle = toggle;
-        face.knob = knob.Node;
-        face.onText = SwitchWord(node, SwitchFace.OnKey, new(-30, -1));
-        face.offText = SwitchWord(node, SwitchFace.OffKey, new(30, -1));
+        node.AddComponent(new SwitchFace
+        {
+            toggle = toggle,
+            knob = knob.Node,
+            onText = SwitchWord(node, SwitchFace.OnKey, new(-30, -1)),
+            offText = SwitchWord(node, SwitchFace.OffKey, new(30, -1)),
+        });
     }
 }

@@ -10,9 +10,9 @@ namespace Zimbrel.Lobby.Shop;
 /// <summary>One reward on screen: its picture, its name and "X" with its amount.</summary>
 public sealed class RewardUI : Component
 {
-    public Image? icon;
-    public TextLabel? textName;
-    public TextLabel? textAmount;
+    public Image? icon { get; init; }
+    public TextLabel? textName { get; init; }
+    public TextLabel? textAmount { get; init; }
 
     /// <summary>A coin reward on the wheel shows the coin picture for its amount; other rewards their item picture.</summary>
     public void SetData(RewardData? reward, bool isSpin)

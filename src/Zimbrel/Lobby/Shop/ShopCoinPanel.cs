@@ -17,12 +17,12 @@ public sealed class ShopCoinPanel : DynamicScrollItem<ShopCoinData>
     public const int StarterPackOfferStage = 15;
 
     public ShopCoinData? data { get; private set; }
-    public ShopCoinRewardIcon[] icon_tier = [];
-    public TextLabel? textitemAmount;
-    public TextLabel? textPrice;
+    public required ShopCoinRewardIcon[] icon_tier { get; init; }
+    public TextLabel? textitemAmount { get; init; }
+    public TextLabel? textPrice { get; init; }
     public TextLabel? textName { get; private set; }
-    public TextLabel? textDiscountRate;
-    public Node? panelDiscountRate;
+    public TextLabel? textDiscountRate { get; init; }
+    public Node? panelDiscountRate { get; init; }
 
     public override void SetData(ShopCoinData newData, int index, DynamicScroll<ShopCoinData> parentScroll)
     {

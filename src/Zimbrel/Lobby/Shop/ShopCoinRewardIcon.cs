@@ -7,7 +7,7 @@ namespace Zimbrel.Lobby.Shop;
 /// <summary>A group of booster pictures: one for the small pack, more for the bigger ones.</summary>
 public sealed class ShopCoinRewardIcon : Component
 {
-    public Image[] icons = [];
+    public required Image[] icons { get; init; }
 
     public void SetSprite(Sprite? rewardSprite)
     {

@@ -100,8 +100,8 @@ public static class ShopTemplates
         return label;
     }
 
-    /// <summary>A green button that shows <paramref name="panel"/>'s store price; its caller says what a tap does.</summary>
-    public static Button PriceButton(Node parent, ProductPanel panel, Vector2 size, Vector2 anchor, Vector2 position, float fontSize)
+    /// <summary>A green button and the label that shows a product panel's store price; its caller says what a tap does.</summary>
+    public static (Button Button, TextLabel Price) PriceButton(Node parent, Vector2 size, Vector2 anchor, Vector2 position, float fontSize)
     {
         var node = Node.Create("Buy", parent);
         node.SetAnchors(anchor, anchor);
@@ -114,16 +114,16 @@ public static class ShopTemplates
         button.Colors = PopupTemplates.ButtonColors;
         button.PressedScale = 0.93f;
         node.AddComponent<Zimbrel.Sound.TouchSound>();
-        panel.textPrice = Text(node, "Price", size - new Vector2(24, 22), new(0.5f), new(0, 4), fontSize, Color.White, numbers: true);
-        return button;
+        return (button, Text(node, "Price", size - new Vector2(24, 22), new(0.5f), new(0, 4), fontSize, Color.White, numbers: true));
     }
 
     /// <summary>
-    /// Five prize slots in a row, each a picture over its amount; with <paramref name="multiplied"/> the amounts
-    /// are shown times the panel's multiplier.
+    /// Five prize slots in a row, each a picture over its amount: the pictures and the amounts for a product panel.
     /// </summary>
-    public static void PrizeRow(Node parent, ProductPanel panel, Vector2 anchor, Vector2 position, float slotWidth, float iconSize, float fontSize, bool multiplied)
+    public static (Image?[] Pictures, TextLabel?[] Amounts) PrizeRow(Node parent, Vector2 anchor, Vector2 position, float slotWidth, float iconSize, float fontSize)
     {
+        var pictures = new Image?[ProductPanel.MaxPrizes];
+        var amounts = new TextLabel?[ProductPanel.MaxPrizes];
         var row = Node.Create("Prizes", parent);
         row.SetAnchors(anchor, anchor);
         row.SizeDelta = new(slotWidth * ProductPanel.MaxPrizes, iconSize + fontSize + 6);
@@ -133,10 +133,10 @@ public static class ShopTemplates
             float x = (k + 0.5f) * slotWidth;
             var icon = Picture(row, null, new(iconSize), new(0, 1), new(x, -iconSize / 2), "Prize" + k);
             var amount = Text(row, "Amount" + k, new(slotWidth, fontSize + 6), new(0, 0), new(x, (fontSize + 6) / 2), fontSize, Ink, numbers: true);
-            panel.imagePayOut[k] = icon;
-            if (multiplied) panel.textPayOutMultipliedAmount[k] = amount;
-            else panel.textPayOutAmount[k] = amount;
+            pictures[k] = icon;
+            amounts[k] = amount;
         }
+        return (pictures, amounts);
     }
 
     /// <summary>A product card for the coin shop: name, prizes, discount tag, the price before it and the price button.</summary>
@@ -148,16 +148,26 @@ public static class ShopTemplates
         face.Sprite = ShopIcons.Shared.Card;
         face.Type = ImageType.Sliced;
         face.RaycastTarget = false;
-        var panel = node.AddComponent<ProductPanel>();
-        panel.productType = type;
-        panel.payoutMultiply = payoutMultiply;
-        panel.textProductName = Text(node, "Name", new(330, 40), new(0, 1), new(190, -34), 30, Ink);
-        PrizeRow(node, panel, new(0, 0), new(188, 56), 68, 56, 22, payoutMultiply > 1);
+        var name = Text(node, "Name", new(330, 40), new(0, 1), new(190, -34), 30, Ink);
+        var (pictures, amounts) = PrizeRow(node, new(0, 0), new(188, 56), 68, 56, 22);
         var (tag, rate) = DiscountTag(node, new(0, 1), new(40, -6));
-        panel.panelDiscountRate = tag;
-        panel.textDiscountRate = rate;
-        panel.textBeforePrice = StruckPrice(node, new(1, 1), new(-100, -30), 24);
-        PriceButton(node, panel, new(176, 80), new(1, 0), new(-100, 52), 32).Clicked += panel.BuyProduct;
+        var before = StruckPrice(node, new(1, 1), new(-100, -30), 24);
+        var (buy, price) = PriceButton(node, new(176, 80), new(1, 0), new(-100, 52), 32);
+        bool multiplied = payoutMultiply > 1;
+        var panel = node.AddComponent(new ProductPanel
+        {
+            productType = type,
+            payoutMultiply = payoutMultiply,
+            textProductName = name,
+            imagePayOut = pictures,
+            textPayOutAmount = multiplied ? new TextLabel?[ProductPanel.MaxPrizes] : amounts,
+            textPayOutMultipliedAmount = multiplied ? amounts : new TextLabel?[ProductPanel.MaxPrizes],
+            panelDiscountRate = tag,
+            textDiscountRate = rate,
+            textBeforePrice = before,
+            textPrice = price,
+        });
+        buy.Clicked += panel.BuyProduct;
         return panel;
     }
 

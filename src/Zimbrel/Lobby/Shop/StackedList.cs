@@ -9,7 +9,7 @@ namespace Zimbrel.Lobby.Shop;
 /// </summary>
 public sealed class StackedList : Component
 {
-    public float spacing = 16f;
+    public float spacing { get; init; } = 16f;
     public float padding { get; private set; } = 12f;
 
     private int laidOut = -1;

@@ -16,10 +16,10 @@ public sealed class SwitchFace : Component
     /// <summary>Reference pixels from the track's end to the knob's centre.</summary>
     public const float KnobInset = 30;
 
-    public Toggle toggle = null!;
-    public Node knob = null!;
-    public TextLabel onText = null!;
-    public TextLabel offText = null!;
+    public required Toggle toggle { get; init; }
+    public required Node knob { get; init; }
+    public required TextLabel onText { get; init; }
+    public required TextLabel offText { get; init; }
 
     private bool? shown;
 

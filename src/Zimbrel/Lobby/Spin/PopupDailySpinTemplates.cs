@@ -59,7 +59,6 @@ public static class PopupDailySpinTemplates
     {
         var root = Node.Create(name, panel);
         root.StretchToParent();
-        var spin = root.AddComponent<Spin>();
 
         var board = Node.Create("Board", root);
         board.SetAnchors(new(0.5f, 1), new(0.5f, 1));
@@ -69,7 +68,6 @@ public static class PopupDailySpinTemplates
         face.Sprite = LobbyArt.Shared.Wheel;
         face.Color = tint;
         face.RaycastTarget = false;
-        spin.board = board;
 
         // Slot borders and prizes go clockwise from the top, matching the painted face.
         var dividers = Node.Create("DividePoints", board);
@@ -83,8 +81,6 @@ public static class PopupDailySpinTemplates
             point.AnchoredPosition = Clockwise(i * 45f) * DividerRadius;
             Prize(prizes, i);
         }
-        spin.devidePointParent = dividers;
-        spin.rewardItemParent = prizes;
 
         var pointer = Node.Create("Pointer", root);
         pointer.SetAnchors(new(0.5f, 1), new(0.5f, 1));
@@ -94,7 +90,6 @@ public static class PopupDailySpinTemplates
         var pointerImage = pointer.AddComponent<Image>();
         pointerImage.Sprite = LobbyArt.Shared.Pointer;
         pointerImage.RaycastTarget = false;
-        spin.selectBar = pointer;
 
         var closed = Node.Create("Unavailable", board);
         closed.StretchToParent();
@@ -104,7 +99,14 @@ public static class PopupDailySpinTemplates
         var words = ShopTemplates.Words(closed, UnavailableKey, new(300, 150), new(0.5f), Vector2.Zero, 32, Color.White);
         words.WordWrap = true;
         closed.SetActive(false);
-        spin.unavailableMark = closed;
+        var spin = root.AddComponent(new Spin
+        {
+            board = board,
+            devidePointParent = dividers,
+            rewardItemParent = prizes,
+            selectBar = pointer,
+            unavailableMark = closed,
+        });
 
         var desc = ShopTemplates.Words(root, descKey, new(520, 50), new(0.5f, 0), new(0, 190), 32, ShopTemplates.Ink);
         desc.Node.Name = "Desc";
@@ -119,13 +121,15 @@ public static class PopupDailySpinTemplates
         node.SizeDelta = new(110, 130);
         node.AnchoredPosition = Clockwise(middle) * PrizeRadius;
         node.LocalRotation = -middle;
-        var ui = node.AddComponent<RewardUI>();
         var iconBox = Node.Create("IconBox", node);
         iconBox.SetAnchors(new(0.5f, 1), new(0.5f, 1));
         iconBox.AnchoredPosition = new(0, -42);
         iconBox.LocalScale = new(0.5f);
-        ui.icon = ShopTemplates.Picture(iconBox, null, new(120), new(0.5f), Vector2.Zero, "Icon");
-        ui.textAmount = ShopTemplates.Text(node, "Amount", new(110, 40), new(0.5f, 0), new(0, 22), 34, Color.FromHex("#4A2A10"), numbers: true);
+        node.AddComponent(new RewardUI
+        {
+            icon = ShopTemplates.Picture(iconBox, null, new(120), new(0.5f), Vector2.Zero, "Icon"),
+            textAmount = ShopTemplates.Text(node, "Amount", new(110, 40), new(0.5f, 0), new(0, 22), 34, Color.FromHex("#4A2A10"), numbers: true),
+        });
     }
 
     private static Vector2 Clockwise(float degreesFromTop)

@@ -29,13 +29,13 @@ public sealed class Spin : Component
     public float spinTime { get; private set; } = 2f;
     public double spinStartTime { get; private set; }
     public bool isSpin { get; private set; }
-    public Node board = null!;
-    public Node selectBar = null!;
-    public Node devidePointParent = null!;
-    public Node rewardItemParent = null!;
+    public required Node board { get; init; }
+    public required Node selectBar { get; init; }
+    public required Node devidePointParent { get; init; }
+    public required Node rewardItemParent { get; init; }
 
     /// <summary>Shown instead of the prizes when the wheel's table has no slot with weight.</summary>
-    public Node? unavailableMark;
+    public Node? unavailableMark { get; init; }
 
     public ParticleBurst? spiningEffect { get; private set; }
     public ParticleBurst? spinEndEffect { get; private set; }

@@ -150,14 +150,19 @@ public sealed class SpinTests
     private static Zimbrel.Lobby.Spin.Spin BareWheel(LobbyShopWorld world, SpinData? data = null)
     {
         var root = world.Host.Runtime.Scenes.ActiveScene.CreateNode("Wheel");
-        var spin = root.AddComponent<Zimbrel.Lobby.Spin.Spin>();
-        spin.board = Node.Create("Board", root);
-        spin.selectBar = Node.Create("Pointer", root);
-        spin.devidePointParent = Node.Create("Points", spin.board);
+        var board = Node.Create("Board", root);
+        var pointer = Node.Create("Pointer", root);
+        var points = Node.Create("Points", board);
         foreach (var at in new Vector2[] { new(0, 100), new(100, 0), new(0, -100), new(-100, 0) })
-            Node.Create("Point", spin.devidePointParent).LocalPosition = at;
-        spin.rewardItemParent = Node.Create("Prizes", spin.board);
-        spin.unavailableMark = Node.Create("Unavailable", root);
+            Node.Create("Point", points).LocalPosition = at;
+        var spin = root.AddComponent(new Zimbrel.Lobby.Spin.Spin
+        {
+            board = board,
+            selectBar = pointer,
+            devidePointParent = points,
+            rewardItemParent = Node.Create("Prizes", board),
+            unavailableMark = Node.Create("Unavailable", root),
+        });
         spin.SetSpin(data ?? Data(1, 1, 1, 1));
         world.Host.Step();
         return spin;

@@ -11,8 +11,6 @@ namespace Zimbrel.LevelBot;
 /// </summary>
 public sealed class LabSession : IGameSession, ICannonSession
 {
-    private ClearFailEvent? clearFailEvents;
-
     public GameBoard? board;
     public Zimbrel.Cannon.Cannon? cannon;
 
@@ -35,12 +33,6 @@ public sealed class LabSession : IGameSession, ICannonSession
     public void ResetCombo()
     {
     }
-
-    public void PlayClearFailEvent(BubblePos pos, InGameBubble? bubble) => clearFailEvents?.Invoke(pos, bubble);
-
-    public void AddClearFailEvent(ClearFailEvent listener) => clearFailEvents += listener;
-
-    public void RemoveClearFailEvent(ClearFailEvent listener) => clearFailEvents -= listener;
 
     public void OnDropBubble(int bubbleCount)
     {

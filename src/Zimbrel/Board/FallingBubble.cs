@@ -72,7 +72,7 @@ public abstract class FallingBubble : Component
         var worldPos = Node.WorldPosition;
         board.session?.AddScore(Score, bubble.GetColor(), worldPos);
         OnVanish(board);
-        InGameBubble.PlayEffect(board, bubble.GetBubblePangEffect(), Node.Parent, worldPos);
+        InGameBubble.PlayEffect(board, BubblePresentation.GetBubblePangEffect(bubble), Node.Parent, worldPos);
         this.bubble = null;
         board.spareBubbles.GiveBack(bubble);
         ObjectGenerator.Instance.UnActiveObject(Node);

@@ -14,11 +14,8 @@ namespace Zimbrel.Board;
 /// and resizes the grid and answers the queries; GameBoardPlay.cs holds what follows a landing.
 /// The board's node is its rectangle, hung from its top-left corner, so its world position is its top edge.
 /// </summary>
-public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
+public partial class GameBoard : MonoSingleton<GameBoard>
 {
-    /// <summary>Rows from the bottom that count as on screen for the colour queries.</summary>
-    public const int screenRowCount = 11;
-
     /// <summary>Pop effects pooled in advance for each kind placed.</summary>
     public const int preloadEffectCount = 20;
 
@@ -27,11 +24,14 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     public bool isBoardMoving { get; private set; }
     public int chainCount { get; private set; }
-    public int boardWidth { get; private set; }
-    public int boardHeight { get; private set; }
+    public int boardWidth => Model.boardWidth;
+    public int boardHeight => Model.boardHeight;
     public float boardOriginPosY { get; private set; }
 
-    /// <summary><c>bubbles[y][x]</c>: the view standing in each cell, or none.</summary>
+    /// <summary>What stands where: the truth the views show.</summary>
+    public BoardModel Model { get; } = new();
+
+    /// <summary><c>bubbles[y][x]</c>: the view standing in each cell, or none; filled exactly where the model is.</summary>
     public readonly List<List<InGameBubble?>> bubbles = [];
 
     private readonly Stack<List<InGameBubble?>> spareRows = new();
@@ -62,6 +62,19 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public BoxCollider2D? ceiling { get; private set; }
 
     public IRandomSource Random => Zimbrel.Session.Replay.StageRuns.Of(Runtime!).Random;
+
+    // The stage's source as the rules draw from it; made again only when the stage's source is another one.
+    private RulesRandom? rulesRandom;
+
+    private IRulesRandom RulesRandom
+    {
+        get
+        {
+            var source = Random;
+            if (rulesRandom?.Source != source) rulesRandom = new RulesRandom(source);
+            return rulesRandom;
+        }
+    }
 
     public GameBoard() => scroll = new Scroll(this);
 
@@ -94,8 +107,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     /// <summary>Resizes the grid; views of cells that no longer exist go back to the pool.</summary>
     public void SetBubbleList(int width, int height)
     {
-        boardWidth = width;
-        boardHeight = height;
+        Model.SetBubbleList(width, height);
         while (bubbles.Count < height) bubbles.Add(spareRows.Count > 0 ? spareRows.Pop() : new List<InGameBubble?>(width));
         while (bubbles.Count > height)
         {
@@ -146,8 +158,9 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
         node.SizeDelta = new Vector2(rect.size, rect.size);
         node.AnchoredPosition = rect.center;
         bubbles[pos.y][pos.x] = view;
+        Model.PlaceBubble(pos, ownBubble);
         view.SetBubbleData(ownBubble, pos);
-        PreloadEffect(ownBubble.GetBubblePangEffect());
+        PreloadEffect(BubblePresentation.GetBubblePangEffect(ownBubble));
         return view;
     }
 
@@ -162,32 +175,35 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     /// <summary>Removes the empty rows at the bottom.</summary>
     public void RemoveClearedLine()
     {
-        while (bubbles.Count > 0 && IsLastLineAllClear())
-        {
-            RemoveLastRow();
-            boardHeight--;
-        }
+        Model.RemoveClearedLine();
+        FollowModelRows();
+    }
+
+    // The model trims its empty bottom rows; the views' rows, empty too, follow.
+    private void FollowModelRows()
+    {
+        while (bubbles.Count > Model.boardHeight) RemoveLastRow();
         FitHeight();
     }
 
-    /// <summary>Whether the last row holds no view; a grid without rows does not count as cleared.</summary>
-    public bool IsLastLineAllClear() => bubbles.Count > 0 && bubbles[^1].TrueForAll(static v => v == null);
+    /// <summary>Whether the last row is empty; a grid without rows does not count as cleared.</summary>
+    public bool IsLastLineAllClear() => Model.IsLastLineAllClear();
 
-    public bool IsValidPos(BubblePos pos) => pos.x >= 0 && pos.x < boardWidth && pos.y >= 0 && pos.y < boardHeight;
+    public bool IsValidPos(BubblePos pos) => Model.IsValidPos(pos);
 
-    public bool IsBubbleFilledPos(BubblePos pos) => IsValidPos(pos) && bubbles[pos.y][pos.x] != null;
+    public bool IsBubbleFilledPos(BubblePos pos) => Model.IsBubbleFilledPos(pos);
 
     public InGameBubble? GetBubble(BubblePos pos) => IsValidPos(pos) ? bubbles[pos.y][pos.x] : null;
 
-    IBubbleView? IBubbleBoard.GetBubble(BubblePos pos) => GetBubble(pos);
-
     /// <summary>The logical bubble in a cell, or none.</summary>
-    public Bubble? GetBubbleData(BubblePos pos) => GetBubble(pos)?.bubble;
+    public Bubble? GetBubbleData(BubblePos pos) => Model.GetBubbleData(pos);
 
     /// <summary>Empties a cell; the view itself is left alone.</summary>
     public void ReMoveBubble(BubblePos pos)
     {
-        if (IsValidPos(pos)) bubbles[pos.y][pos.x] = null;
+        if (!IsValidPos(pos)) return;
+        Model.RemoveBubble(pos);
+        bubbles[pos.y][pos.x] = null;
     }
 
     /// <summary>Half a cell, in board-local units.</summary>
@@ -212,60 +228,34 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public Node? GetDropBubbleParent() => dropBubbleParent;
 
     /// <summary>No bubble that counts for clearing is left: the stage is cleared.</summary>
-    public bool IsAllClearBubble()
-    {
-        foreach (var row in bubbles)
-        {
-            foreach (var view in row)
-            {
-                if (view?.bubble?.IsClearConditionBubble() == true) return false;
-            }
-        }
-        return true;
-    }
+    public bool IsAllClearBubble() => Model.IsAllClearBubble();
 
     /// <summary>Whether a coloured bubble of <paramref name="color"/> stands in the rows on screen.</summary>
-    public bool IsRemainColor(BubbleColor color)
-    {
-        for (int y = bubbles.Count - 1; y >= ScreenTop; y--)
-        {
-            foreach (var view in bubbles[y])
-            {
-                if (view?.bubble is { } b && b.IsColoredBubble() && b.GetColor() == color) return true;
-            }
-        }
-        return false;
-    }
+    public bool IsRemainColor(BubbleColor color) => Model.IsRemainColor(color);
 
     /// <summary>Fills <paramref name="colors"/> with the playable colours of the coloured bubbles on screen, bottom row first, in order of discovery.</summary>
-    public void GetColorListInScreen(List<BubbleColor> colors)
-    {
-        colors.Clear();
-        for (int y = bubbles.Count - 1; y >= ScreenTop; y--)
-        {
-            foreach (var view in bubbles[y])
-            {
-                if (view?.bubble is not { } b || !b.IsColoredBubble()) continue;
-                var color = b.GetColor();
-                if (BubbleColors.IsPlayable(color) && !colors.Contains(color)) colors.Add(color);
-            }
-        }
-    }
+    public void GetColorListInScreen(List<BubbleColor> colors) => Model.GetColorListInScreen(colors);
 
     /// <summary>Whether a cell lies at or below the top edge of the play area.</summary>
     public bool IsBubbleShowing(BubblePos pos) =>
         IsValidPos(pos) && BoardUtils.GetBubbleRect(RT.Size.X, boardWidth, pos).center.Y + RT.AnchoredPosition.Y <= 0;
 
-    public bool IsBubbleShowing(IBubbleView? view) =>
-        view is InGameBubble bubble && bubble.Node.AnchoredPosition.Y + RT.AnchoredPosition.Y <= 0;
+    public bool IsBubbleShowing(InGameBubble? view) =>
+        view != null && view.Node.AnchoredPosition.Y + RT.AnchoredPosition.Y <= 0;
+
+    /// <summary>The first row at or below the top edge of the play area (the board's height when none is).</summary>
+    public int FirstShowingRow()
+    {
+        int row = 0;
+        while (row < boardHeight && !IsBubbleShowing(new BubblePos(0, row))) row++;
+        return row;
+    }
 
     public bool IsBoardMoving() => isBoardMoving;
 
     public bool IsBoardChaining() => chainCount > 0;
 
     public void PlaySound(BubbleSound sound) => this.sound.PlaySFX(sound.ToSFX());
-
-    private int ScreenTop => Math.Max(0, bubbles.Count - screenRowCount);
 
     // Rows taken off the bottom are kept for the next row added: landings below the board add rows all stage long.
     private void RemoveLastRow()

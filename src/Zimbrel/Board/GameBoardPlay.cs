@@ -21,20 +21,13 @@ public partial class GameBoard
     /// <summary>World units within which the board counts as already in place.</summary>
     public const float scrollSkipDistance = 0.01f;
 
-    /// <summary>Seconds from a landing to the first pop of its match.</summary>
-    public const float chainStartDelay = 0.1f;
-
-    /// <summary>Smallest match, the landed bubble included.</summary>
-    public const int minChainCount = 3;
-
-    public const int popScore = 20;
-
     /// <summary>Board-local units the nearest ring of bubbles is pushed by a landing; farther rings less.</summary>
     public const float reboundPush = 20f;
 
-    private readonly ChainSearch chainSearch = new();
-    private readonly DropSearch dropSearch = new();
     private readonly List<BubblePos> dropList = [];
+    private readonly List<ClearFailChange> clearFailChanges = [];
+    // The cells a pop sets off, handed to a cascade of their own.
+    private readonly List<ClearResult> setOffScratch = [];
 
     // A landing's match is gathered here; one that pops is copied into a kept cascade.
     private readonly List<ClearResult> chainScratch = [];
@@ -82,7 +75,35 @@ public partial class GameBoard
         }
         MoveBoard(clearFailScrollDuration, Ease.OutQuad);
         session?.ResetCombo();
-        session?.PlayClearFailEvent(pos, GetBubble(pos));
+        PlayClearFailEvent(pos);
+    }
+
+    // The reacting bubbles answer a shot that cleared nothing; the views then show what they changed.
+    private void PlayClearFailEvent(BubblePos landing)
+    {
+        clearFailChanges.Clear();
+        Model.PlayClearFailEvent(landing, RulesRandom, FirstShowingRow(), clearFailChanges);
+        foreach (var change in clearFailChanges)
+        {
+            var cell = change.Cell;
+            switch (change.Kind)
+            {
+                case ClearFailChangeKind.Swallowed:
+                    if (bubbles[cell.y][cell.x] is { } landed)
+                    {
+                        bubbles[cell.y][cell.x] = null;
+                        landed.StartSwallow(GetBubble(change.Source), Bubble_Blackhole.animationDuration);
+                    }
+                    break;
+                case ClearFailChangeKind.Recovered:
+                    GetBubble(cell)?.RefreshBubble();
+                    break;
+                case ClearFailChangeKind.Soaked:
+                    GetBubble(cell)?.SetBubbleData(Model.GetBubbleData(cell)!, cell);
+                    break;
+            }
+        }
+        FollowModelRows();
     }
 
     /// <summary>
@@ -107,7 +128,7 @@ public partial class GameBoard
 
     /// <summary>Every cell of the match grown from <paramref name="pos"/>, with its fewest steps from there.</summary>
     public void GetChainBubblePosList(BubblePos pos, Bubble originBubble, List<ClearResult> list) =>
-        chainSearch.Collect(this, pos, originBubble, list);
+        Model.GetChainBubblePosList(pos, originBubble, list);
 
     /// <summary>Sets off at once every bomb and thunder touching <paramref name="pos"/>, or standing on it.</summary>
     public bool ClearByShooting(BubblePos pos)
@@ -116,11 +137,33 @@ public partial class GameBoard
         for (int i = 0; i <= BubblePos.NearPosCount; i++)
         {
             var cell = i < BubblePos.NearPosCount ? pos.GetNearPos(i) : pos;
-            if (GetBubble(cell) is not { } view || !view.bubble!.CanClearByShooting()) continue;
-            view.ClearBubble();
+            if (GetBubbleData(cell)?.CanClearByShooting() != true) continue;
+            PopCell(cell);
             cleared = true;
         }
         return cleared;
+    }
+
+    /// <summary>
+    /// Pops the bubble in a cell: its effect, the model's pop, the sound of what the pop did, the cascade of what
+    /// it set off, and then its score and its leaving, or its view redrawn when it stays.
+    /// </summary>
+    public void PopCell(BubblePos pos)
+    {
+        if (GetBubble(pos) is not { } view || view.bubble is not { } bubble) return;
+        var worldPos = view.Node.WorldPosition;
+        view.PlayPopEffect(BubblePresentation.GetBubblePangEffect(bubble));
+        setOffScratch.Clear();
+        var pop = Model.PopBubble(pos, setOffScratch);
+        if (setOffScratch.Count > 0) ClearBubbleList(setOffScratch, 0, 0);
+        if (BubblePresentation.GetPopSound(pop.Kind) is { } popSound) PlaySound(popSound);
+        if (!pop.Left)
+        {
+            view.RefreshBubble();
+            return;
+        }
+        session?.AddScore(BoardRules.popScore, bubble.GetColor(), worldPos);
+        view.DestroyBubble();
     }
 
     /// <summary>Pops the listed cells, each <paramref name="delay"/> + <paramref name="clearPeriod"/> × depth seconds from now.</summary>
@@ -132,15 +175,16 @@ public partial class GameBoard
     }
 
     /// <summary>Rows a board is made ready to grow by, beyond its start, before play: shots land below it all stage long.</summary>
-    public const int reservedGrowthRows = 2 * screenRowCount;
+    public const int reservedGrowthRows = 2 * BoardRules.screenRowCount;
 
     // The searches, the spare rows, a match list, the drop list, the containers, two cascades and the scroll, made before play.
     private void ReserveGrowth(int width, int height)
     {
         int cells = width * (height + reservedGrowthRows);
-        chainSearch.Reserve(cells);
-        dropSearch.Reserve(cells);
+        Model.Reserve(height + reservedGrowthRows, cells);
         chainScratch.EnsureCapacity(cells);
+        setOffScratch.EnsureCapacity(cells);
+        clearFailChanges.EnsureCapacity(cells);
         dropList.EnsureCapacity(cells);
         // Every cell can stand, pop or fall at once: the containers of views, pop effects and falling bubbles.
         Node.ReserveChildren(Node.ChildCount + cells);
@@ -165,7 +209,7 @@ public partial class GameBoard
     public void DropBubbles()
     {
         dropList.Clear();
-        dropSearch.Collect(this, dropList);
+        Model.CollectDrops(dropList);
         foreach (var pos in dropList) GetBubble(pos)!.DropBubble();
         if (dropList.Count > 0) session?.OnDropBubble(dropList.Count);
         RemoveClearedLine();
@@ -199,14 +243,14 @@ public partial class GameBoard
     {
         chainScratch.Clear();
         GetChainBubblePosList(pos, startBubble, chainScratch);
-        if (chainScratch.Count < minChainCount)
+        if (chainScratch.Count < BoardRules.minChainCount)
         {
             chainScratch.Clear();
             if (GetBubbleData(pos)?.GetType() == typeof(Bubble)) sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
             return false;
         }
         sound.PlaySFX(E_SFX.ZU_in_bubble_stick_pang);
-        ClearBubbleList(chainScratch, chainStartDelay, GameSettings.chainPeriod);
+        ClearBubbleList(chainScratch, BoardRules.chainStartDelay, BoardRules.chainPeriod);
         chainScratch.Clear();
         return true;
     }
@@ -327,6 +371,6 @@ public partial class GameBoard
 
         private float PopDelay(int index) => period * entries[index].depth;
 
-        private void Pop() => board.GetBubble(entries[next++].pos)?.ClearBubble();
+        private void Pop() => board.PopCell(entries[next++].pos);
     }
 }

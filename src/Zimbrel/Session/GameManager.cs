@@ -53,7 +53,6 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public int currentScore { get; private set; }
     public List<ObstacleTutorialType> obstacleTutorialTypes { get; private set; } = [];
     public List<SpecialCannonType> usedItemList { get; private set; } = [];
-    public ClearFailEvent? clearFailEvents { get; private set; }
     public readonly SessionEvents eventList = new();
 
     /// <summary>The stage as this session plays it: a copy of the static stage, coloured at start.</summary>
@@ -151,11 +150,6 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
         SetCharacterState(CharacterState.Sad);
     }
 
-    public void PlayClearFailEvent(BubblePos pos, InGameBubble? bubble) => clearFailEvents?.Invoke(pos, bubble);
-
-    public void AddClearFailEvent(ClearFailEvent listener) => clearFailEvents += listener;
-
-    public void RemoveClearFailEvent(ClearFailEvent listener) => clearFailEvents -= listener;
 
     public void AddUsedItem(SpecialCannonType itemType) => usedItemList.Add(itemType);
 
@@ -226,12 +220,6 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     public virtual void SetStartItem()
     {
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        clearFailEvents = null;
     }
 
     // The analytics events ask what is being played; this session answers while it lives.

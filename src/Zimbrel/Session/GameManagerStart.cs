@@ -17,7 +17,7 @@ public partial class GameManager
         SessionData.Of(Runtime!).CountPlay();
         // A retry plays the same static stage again, so each session colours a copy of its own.
         var stage = sessionStageData = new StageData(currentStageData);
-        BubbleClustering.ClusterBoard(stage.bubbles, stage.clusterProportion, stage.boardWidth, stage.boardHeight, stage.clusterCount, Random);
+        BubbleClustering.ClusterBoard(stage.bubbles, stage.clusterProportion, stage.boardWidth, stage.boardHeight, stage.clusterCount, new RulesRandom(Random));
 
         isGameOver = isFinalePlaying = isGameClear = false;
         Request.SetLastGameClear(false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zimbrel.Board;
 
 namespace Zimbrel.Session;
 
@@ -18,15 +17,8 @@ public interface IGameSession
     /// <summary>The landing cleared something.</summary>
     void AddCombo();
 
-    /// <summary>The landing cleared nothing; <see cref="PlayClearFailEvent"/> follows.</summary>
+    /// <summary>The landing cleared nothing.</summary>
     void ResetCombo();
-
-    /// <summary>Calls every clear-fail listener, in the order they were added.</summary>
-    void PlayClearFailEvent(BubblePos pos, InGameBubble? bubble);
-
-    void AddClearFailEvent(ClearFailEvent listener);
-
-    void RemoveClearFailEvent(ClearFailEvent listener);
 
     /// <summary>At least one bubble fell off the board in one drop.</summary>
     void OnDropBubble(int bubbleCount);

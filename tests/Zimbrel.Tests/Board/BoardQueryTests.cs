@@ -20,7 +20,7 @@ public sealed class BoardQueryTests
     {
         var f = new BoardFixture(rows);
         Assert.Equal(expected, string.Join(",", ScreenColors(f.Board)));
-        if (rows.Length > GameBoard.screenRowCount) Assert.False(f.Board.IsRemainColor(BubbleColor.Red));
+        if (rows.Length > BoardRules.screenRowCount) Assert.False(f.Board.IsRemainColor(BubbleColor.Red));
     }
 
     private static List<BubbleColor> ScreenColors(GameBoard board)

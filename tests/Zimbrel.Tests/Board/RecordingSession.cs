@@ -5,16 +5,12 @@ using Zimbrel.Session;
 
 namespace Zimbrel.Tests.Board;
 
-/// <summary>A session that logs every call the board makes, with the clock time of the call, and keeps the clear-fail listeners in order.</summary>
+/// <summary>A session that logs every call the board makes, with the clock time of the call.</summary>
 internal sealed class RecordingSession(IClock clock) : IGameSession
 {
-    private ClearFailEvent? clearFailEvents;
-
     public List<(double time, string call, object? arg)> Calls { get; } = [];
 
     public List<(double time, int score, BubbleColor color)> Scores { get; } = [];
-
-    public int ListenerCount => clearFailEvents?.GetInvocationList().Length ?? 0;
 
     public IEnumerable<(double time, object? arg)> Of(string call) =>
         Calls.Where(c => c.call == call).Select(c => (c.time, c.arg));
@@ -30,16 +26,6 @@ internal sealed class RecordingSession(IClock clock) : IGameSession
     public void AddCombo() => Log(nameof(AddCombo), null);
 
     public void ResetCombo() => Log(nameof(ResetCombo), null);
-
-    public void PlayClearFailEvent(BubblePos pos, InGameBubble? bubble)
-    {
-        Log(nameof(PlayClearFailEvent), pos);
-        clearFailEvents?.Invoke(pos, bubble);
-    }
-
-    public void AddClearFailEvent(ClearFailEvent listener) => clearFailEvents += listener;
-
-    public void RemoveClearFailEvent(ClearFailEvent listener) => clearFailEvents -= listener;
 
     public void OnDropBubble(int bubbleCount) => Log(nameof(OnDropBubble), bubbleCount);
 

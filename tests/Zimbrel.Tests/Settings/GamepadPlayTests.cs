@@ -77,7 +77,7 @@ public sealed class GamepadPlayTests
     {
         Start(bombs: 2);
         var cannon = StageWorld.Cannon;
-        var (red, blue) = (CannonFactory.GetNormalCannon(Zimbrel.Board.BubbleColor.Red), CannonFactory.GetNormalCannon(Zimbrel.Board.BubbleColor.Blue));
+        var (red, blue) = (CannonFactory.GetNormalCannon(BubbleColor.Red), CannonFactory.GetNormalCannon(BubbleColor.Blue));
         (cannon.nextCannon[0], cannon.nextCannon[1]) = (red, blue);
         Tap(GamepadButton.West);
         Assert.Equal([blue, red], cannon.nextCannon);

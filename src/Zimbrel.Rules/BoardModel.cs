@@ -44,6 +44,7 @@ public sealed class BoardModel
         chainSearch.Reserve(cells);
         dropSearch.Reserve(cells);
         rows.EnsureCapacity(rowCount);
+        spareRows.EnsureCapacity(rowCount);
         while (rows.Count + spareRows.Count < rowCount) spareRows.Push(new Bubble?[boardWidth]);
         reactors.EnsureCapacity(cells);
         reactorSnapshot.EnsureCapacity(cells);

@@ -6,12 +6,12 @@ using Zimbrel.Session;
 namespace Zimbrel.LevelBot;
 
 /// <summary>
-/// The session a bot game answers to: it sums the points the bubbles report (pops when they burst, fallen
-/// bubbles when they land), notes the kinds placed, and ends the game when the board is clear or the shots are out.
+/// The session a bot game answers to: it counts the points of each shot's outcome, notes the kinds placed, and
+/// ends the game when the board is clear or the shots are out.
 /// </summary>
 public sealed class LabSession : IGameSession, ICannonSession
 {
-    public GameBoard? board;
+    private GameBoard? board;
     public Zimbrel.Cannon.Cannon? cannon;
 
     public int Score { get; private set; }
@@ -24,19 +24,23 @@ public sealed class LabSession : IGameSession, ICannonSession
 
     public void AddObstacleTutorial(ObstacleTutorialType tutorialType) => Obstacles.Add(tutorialType);
 
+    /// <summary>The board the game is played on; the session counts each shot's points from its outcome.</summary>
+    public void Watch(GameBoard playBoard)
+    {
+        if (board != null) board.ShotResolved -= OnShotResolved;
+        board = playBoard;
+        board.ShotResolved += OnShotResolved;
+    }
+
     public void AddScore(int score, BubbleColor color, Vector2 worldPos) => Score += score;
 
-    public void AddCombo()
+    public void ShowScore(int score, BubbleColor color, Vector2 worldPos)
     {
     }
 
-    public void ResetCombo()
-    {
-    }
+    public int GetShotsLeft() => cannon?.GetRemainCannonBallCount() ?? 0;
 
-    public void OnDropBubble(int bubbleCount)
-    {
-    }
+    private void OnShotResolved(ShotOutcome outcome) => Score += outcome.Score;
 
     public bool IsGameEnd() => Ended;
 

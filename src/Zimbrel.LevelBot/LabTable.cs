@@ -70,7 +70,7 @@ public sealed class LabTable
         Cannon.cannonBallTemplate = CannonTemplates.InGameCannonBall;
         Cannon.finaleBubbleTemplate = BubbleTemplates.FinaleBubble;
         Control.cannon = Cannon;
-        session.board = Board;
+        session.Watch(Board);
         session.cannon = Cannon;
     }
 

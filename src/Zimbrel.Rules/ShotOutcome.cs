@@ -15,7 +15,10 @@ public sealed class ShotOutcome
     public BubblePos Landing { get; private set; }
 
     /// <summary>Whether the landed ball became a bubble (a landing outside the columns places nothing).</summary>
-    public bool Placed { get; private set; }
+    public bool Placed => LandedBubble != null;
+
+    /// <summary>The bubble the landed ball became, as the landing placed it.</summary>
+    public Bubble? LandedBubble { get; private set; }
 
     public List<ShotPop> Pops { get; } = [];
     public List<ShotCascade> Cascades { get; } = [];
@@ -46,7 +49,7 @@ public sealed class ShotOutcome
     {
         Kind = kind;
         Landing = landing;
-        Placed = false;
+        LandedBubble = null;
         Pops.Clear();
         Cascades.Clear();
         Drops.Clear();
@@ -58,7 +61,7 @@ public sealed class ShotOutcome
         End = 0;
     }
 
-    internal void MarkPlaced() => Placed = true;
+    internal void MarkPlaced(Bubble bubble) => LandedBubble = bubble;
 
     internal void AddPop(in ShotPop pop)
     {

@@ -59,7 +59,7 @@ public sealed class ShotResolver
         {
             board.AddLine(pos);
             board.PlaceBubble(pos, shot.Bubble);
-            outcome.MarkPlaced();
+            outcome.MarkPlaced(shot.Bubble);
         }
 
         bool matched = Match(pos);
@@ -149,7 +149,7 @@ public sealed class ShotResolver
         {
             due.Enqueue(new Pending(entry.pos, entry.depth, index, cause, null), (start + period * entry.depth, seq++));
         }
-        outcome.Cascades.Add(new ShotCascade(start, start + period * cascadeOrder[^1].depth, period, cause));
+        outcome.Cascades.Add(new ShotCascade(now, start, start + period * cascadeOrder[^1].depth, period, cause));
         cascadeLeft.Add(cascadeOrder.Count);
         running++;
     }

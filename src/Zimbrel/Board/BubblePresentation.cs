@@ -44,6 +44,18 @@ public static class BubblePresentation
         _ => BubbleArtKeys.GetNormalPangEffect(bubble.GetColor()),
     };
 
+    /// <summary>
+    /// The effect of a pop by what it did: the pop that breaks a chain or washes water off shows the chain or
+    /// the water; the one that clears a worn chain or drop shows its colour's.
+    /// </summary>
+    public static BubbleEffect? GetPopEffect(Bubble bubble, PopKind kind) => kind switch
+    {
+        PopKind.ChainBroken => BubbleEffect.BubbleChainEffect,
+        PopKind.WaterWashed => BubbleEffect.BubbleWaterDropEffect,
+        _ when bubble is Bubble_Chain or Bubble_WaterDrop => BubbleArtKeys.GetNormalPangEffect(bubble.GetColor()),
+        _ => GetBubblePangEffect(bubble),
+    };
+
     /// <summary>The effect that loops on the bubble while it stands.</summary>
     public static BubbleEffect? GetBubbleLoopEffect(Bubble bubble) => bubble switch
     {

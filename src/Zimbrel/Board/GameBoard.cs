@@ -76,7 +76,11 @@ public partial class GameBoard : MonoSingleton<GameBoard>
         }
     }
 
-    public GameBoard() => scroll = new Scroll(this);
+    public GameBoard()
+    {
+        scroll = new Scroll(this);
+        playback = new ShotPlayback(this);
+    }
 
     protected override void Awake()
     {
@@ -108,6 +112,13 @@ public partial class GameBoard : MonoSingleton<GameBoard>
     public void SetBubbleList(int width, int height)
     {
         Model.SetBubbleList(width, height);
+        ShowRows(height);
+    }
+
+    // The views' rows and cells follow the model's size; views of cells that went go back to the pool.
+    private void ShowRows(int height)
+    {
+        int width = boardWidth;
         while (bubbles.Count < height) bubbles.Add(spareRows.Count > 0 ? spareRows.Pop() : new List<InGameBubble?>(width));
         while (bubbles.Count > height)
         {
@@ -129,23 +140,18 @@ public partial class GameBoard : MonoSingleton<GameBoard>
     public InGameBubble? GenerateBubble(BubblePos pos, Bubble? bubbleData) =>
         IsValidPos(pos) && bubbleData != null ? PlaceBubble(pos, bubbleData.Clone()) : null;
 
-    /// <summary>Places a landed shot's bubble in the cell nearest to a world point, growing the board first.</summary>
-    public InGameBubble? CreateNewBubble(Vector2 worldPos, Bubble bubble) => PlaceLandedBubble(worldPos, bubble.Clone());
-
-    /// <summary>As <see cref="CreateNewBubble"/> for a bubble made for this landing alone, which the board keeps instead of a copy.</summary>
-    public InGameBubble? PlaceLandedBubble(Vector2 worldPos, Bubble ownBubble)
+    private InGameBubble PlaceBubble(BubblePos pos, Bubble ownBubble)
     {
-        var pos = GetNearestBubblePosByWorldPos(worldPos);
-        if (pos.x < 0 || pos.x >= boardWidth) return null;
-        AddLine(pos);
-        return IsValidPos(pos) ? PlaceBubble(pos, ownBubble) : null;
+        Model.PlaceBubble(pos, ownBubble);
+        return PlaceView(pos, ownBubble);
     }
 
-    private InGameBubble PlaceBubble(BubblePos pos, Bubble ownBubble)
+    // A view for the bubble the model holds in a cell, replacing the view there.
+    private InGameBubble PlaceView(BubblePos pos, Bubble ownBubble)
     {
         if (bubbles[pos.y][pos.x] is { } old)
         {
-            ReMoveBubble(pos);
+            bubbles[pos.y][pos.x] = null;
             ReturnToPool(old);
         }
 
@@ -158,7 +164,6 @@ public partial class GameBoard : MonoSingleton<GameBoard>
         node.SizeDelta = new Vector2(rect.size, rect.size);
         node.AnchoredPosition = rect.center;
         bubbles[pos.y][pos.x] = view;
-        Model.PlaceBubble(pos, ownBubble);
         view.SetBubbleData(ownBubble, pos);
         PreloadEffect(BubblePresentation.GetBubblePangEffect(ownBubble));
         return view;
@@ -186,6 +191,22 @@ public partial class GameBoard : MonoSingleton<GameBoard>
         FitHeight();
     }
 
+    // The views' empty bottom rows go, as the model's went at that step of a shot.
+    private void TrimViewRows()
+    {
+        while (bubbles.Count > 0 && bubbles[^1].TrueForAll(static v => v == null)) RemoveLastRow();
+        FitHeight();
+    }
+
+    /// <summary>Takes a view out of its cell when it still stands there, and its bubble out of the model if still there.</summary>
+    internal void ForgetView(InGameBubble view)
+    {
+        var pos = view.pos;
+        if (GetBubble(pos) != view) return;
+        bubbles[pos.y][pos.x] = null;
+        if (view.bubble != null && Model.GetBubbleData(pos) == view.bubble) Model.RemoveBubble(pos);
+    }
+
     /// <summary>Whether the last row is empty; a grid without rows does not count as cleared.</summary>
     public bool IsLastLineAllClear() => Model.IsLastLineAllClear();
 
@@ -193,7 +214,9 @@ public partial class GameBoard : MonoSingleton<GameBoard>
 
     public bool IsBubbleFilledPos(BubblePos pos) => Model.IsBubbleFilledPos(pos);
 
-    public InGameBubble? GetBubble(BubblePos pos) => IsValidPos(pos) ? bubbles[pos.y][pos.x] : null;
+    /// <summary>The view in a cell, or none; while a shot plays, the views show the shot's step, not its end.</summary>
+    public InGameBubble? GetBubble(BubblePos pos) =>
+        pos.x >= 0 && pos.x < boardWidth && pos.y >= 0 && pos.y < bubbles.Count ? bubbles[pos.y][pos.x] : null;
 
     /// <summary>The logical bubble in a cell, or none.</summary>
     public Bubble? GetBubbleData(BubblePos pos) => Model.GetBubbleData(pos);
@@ -253,7 +276,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>
 
     public bool IsBoardMoving() => isBoardMoving;
 
-    public bool IsBoardChaining() => chainCount > 0;
+    public bool IsBoardChaining() => chainCount > 0 || playback.IsPlaying;
 
     public void PlaySound(BubbleSound sound) => this.sound.PlaySFX(sound.ToSFX());
 
@@ -266,8 +289,9 @@ public partial class GameBoard : MonoSingleton<GameBoard>
         spareRows.Push(row);
     }
 
+    // The rows shown give the height: while a shot plays, the model already stands as it will be at its end.
     private void FitHeight() =>
-        RT.SizeDelta = new Vector2(RT.SizeDelta.X, BoardUtils.GetBoardHeight(RT.Size.X, boardWidth, boardHeight));
+        RT.SizeDelta = new Vector2(RT.SizeDelta.X, BoardUtils.GetBoardHeight(RT.Size.X, boardWidth, bubbles.Count));
 
     private void PreloadEffect(BubbleEffect? effect)
     {

@@ -95,9 +95,6 @@ public sealed class InGameBubble : Component
         if (coll != null) coll.Enabled = isOn;
     }
 
-    /// <summary>Pops the bubble in its cell (the board does the popping).</summary>
-    public void ClearBubble() => Board.PopCell(pos);
-
     /// <summary>Shows a pop effect where the view stands.</summary>
     public void PlayPopEffect(BubbleEffect? effect)
     {
@@ -118,11 +115,10 @@ public sealed class InGameBubble : Component
         DestroyBubble();
     }
 
-    /// <summary>Empties its cell (if it still stands there) and goes back to the pool.</summary>
+    /// <summary>Leaves its cell (if it still stands there; the model already let its bubble go) and goes back to the pool.</summary>
     public void DestroyBubble()
     {
-        var board = Board;
-        if (board.GetBubble(pos) == this) board.ReMoveBubble(pos);
+        Board.ForgetView(this);
         ReturnToPool();
     }
 

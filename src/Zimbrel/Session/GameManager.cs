@@ -127,9 +127,30 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     public void AddScore(int score, BubbleColor color, Vector2 worldPos)
     {
+        CountScore(score);
+        ShowScore(score, color, worldPos);
+    }
+
+    public int GetShotsLeft() => cannon?.GetRemainCannonBallCount() ?? 0;
+
+    /// <summary>A shot's outcome, as the board resolved it: its points, the combo and the drops' gauge.</summary>
+    public void OnShotResolved(ShotOutcome outcome)
+    {
+        if (outcome.Score > 0) CountScore(outcome.Score);
+        if (outcome.Combo == ComboChange.Up) AddCombo();
+        else if (outcome.Combo == ComboChange.Reset) ResetCombo();
+        if (outcome.Drops.Count > 0) OnDropBubble(outcome.Drops.Count);
+    }
+
+    private void CountScore(int score)
+    {
         currentScore += score;
         ShowScore();
         scoreSlider?.SetSliderScore(currentScore);
+    }
+
+    public void ShowScore(int score, BubbleColor color, Vector2 worldPos)
+    {
         var effect = ObjectGenerator.Instance.GenerateObject<BubbleScoreEffect>(scoreTemplate, gameBoard?.GetBubbleEffectParent());
         if (effect == null) return;
         effect.Node.WorldPosition = worldPos;

@@ -26,7 +26,12 @@ public partial class GameManager
         currentScore = rewardAdReviveCount = currentCombo = 0;
         ShowScore();
 
-        gameBoard?.SetBubble(stage);
+        if (gameBoard != null)
+        {
+            gameBoard.ShotResolved -= OnShotResolved;
+            gameBoard.ShotResolved += OnShotResolved;
+            gameBoard.SetBubble(stage);
+        }
         scoreSlider?.InitSlider(stage.starScore);
         cannon?.InitCannon(stage, Request.TakeBonusBall());
         PrewarmPools();

@@ -42,6 +42,7 @@ internal sealed class BoardFixture
         Session = new RecordingSession(Host.Clock);
         Sound = new RecordingBoardSound();
         Board.session = Session;
+        Session.Watch(Board);
         Board.sound = Sound;
         Stage = ParseStage(rows);
         Board.SetBubble(Stage);
@@ -81,17 +82,18 @@ internal sealed class BoardFixture
         var world = CellWorld(x, y);
         Session.Calls.Clear();
         Session.Scores.Clear();
+        Session.Outcomes.Clear();
         Sound.Played.Clear();
-        Board.CreateNewBubble(world, bubble);
-        Board.ClearChainBubbles(world);
+        Board.LandShot(world, bubble.Clone());
         Board.PlayRebound(world);
         return Now;
     }
 
-    public Bubble? At(int x, int y) => Board.GetBubbleData(new BubblePos(x, y));
+    /// <summary>The bubble shown in a cell: while a shot plays, the step the views are at (the model already stands at its end).</summary>
+    public Bubble? At(int x, int y) => Board.GetBubble(new BubblePos(x, y))?.bubble;
 
     /// <summary>The board's cells as the row strings, colours only ("." for empty, "#" for colourless kinds).</summary>
-    public string[] Cells() => [.. Enumerable.Range(0, Board.boardHeight).Select(y => string.Join(" ",
+    public string[] Cells() => [.. Enumerable.Range(0, Board.bubbles.Count).Select(y => string.Join(" ",
         Enumerable.Range(0, Board.boardWidth).Select(x => At(x, y) is { } b ? Letter(b) : "."))) ];
 
     private static string Letter(Bubble b) => b.IsColoredBubble() ? b.GetColor() switch

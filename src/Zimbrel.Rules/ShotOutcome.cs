@@ -9,7 +9,10 @@ namespace Zimbrel.Rules;
 /// </summary>
 public sealed class ShotOutcome
 {
-    public ShotKind Kind { get; private set; }
+    public ShotKind Kind => Shot.Kind;
+
+    /// <summary>The shot resolved; a piercing ball's touches are the caller's list, read them only while the outcome holds.</summary>
+    public Shot Shot { get; private set; }
 
     /// <summary>The landing cell (a landing shot only).</summary>
     public BubblePos Landing { get; private set; }
@@ -45,10 +48,10 @@ public sealed class ShotOutcome
     /// <summary>The seconds at which the last pop, drop or scroll of the shot begins.</summary>
     public double End { get; private set; }
 
-    internal void Begin(ShotKind kind, BubblePos landing)
+    internal void Begin(in Shot shot)
     {
-        Kind = kind;
-        Landing = landing;
+        Shot = shot;
+        Landing = shot.Cell;
         LandedBubble = null;
         Pops.Clear();
         Cascades.Clear();

@@ -42,7 +42,7 @@ public sealed class ShotResolver
         running = 0;
         due.Clear();
         cascadeLeft.Clear();
-        outcome.Begin(shot.Kind, shot.Cell);
+        outcome.Begin(shot);
         if (shot.Kind == ShotKind.Landing) Land(shot, random);
         else Pierce(shot);
         RunTimeline();

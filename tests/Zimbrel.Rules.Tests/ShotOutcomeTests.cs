@@ -108,6 +108,38 @@ public sealed class ShotOutcomeTests
             Sticks = 1,
             OutOfShots = true,
         },
+        ["a diamond in a blast shows the pop, stays, and falls when nothing holds it"] =
+            new(["B B B B B", "$ . . . ."], ShotCase.Land(1, 1, "*"))
+        {
+            After = [". . . . B"],
+            Pops = ["1,1@0 Blast", "1,0@0 Cleared", "2,0@0 Cleared", "0,1@0 Kept", "0,0@0 Cleared", "3,0@0 Cleared"],
+            Drops = ["0,1@0"],
+            Score = 130,
+            Cascades = 1,
+        },
+        ["a cloud with a filled neighbour holds itself and what hangs from it"] =
+            new(["B B B B B", "R R . . .", ". @ . . .", ". Y . . ."], ShotCase.Land(2, 1, "R"))
+        {
+            After = ["B B B B B", ". . . . .", ". @ . . .", ". Y . . ."],
+            Pops = ["2,1@100 Cleared", "1,1@150 Cleared", "0,1@200 Cleared"],
+            Score = 60,
+            Cascades = 1,
+        },
+        ["a cloud left alone falls"] = new(["B B B B B", "R R . . .", ". @ . . ."], ShotCase.Land(2, 1, "R"))
+        {
+            After = ["B B B B B"],
+            Pops = ["2,1@100 Cleared", "1,1@150 Cleared", "0,1@200 Cleared"],
+            Drops = ["1,2@200"],
+            Score = 90,
+            Cascades = 1,
+        },
+        ["a slime two steps from the landing joins the match"] = new(["B B B B B", "sR R . . ."], ShotCase.Land(2, 1, "R"))
+        {
+            After = ["B B B B B"],
+            Pops = ["2,1@100 Cleared", "1,1@150 Cleared", "0,1@200 SlimeCleared"],
+            Score = 60,
+            Cascades = 1,
+        },
         ["a piercing ball pops what it meets as it gets there and drops the rest when it leaves"] =
             new(["B B B B B", "R R R . .", "Y . . . ."], ShotCase.Pierce(0.5, (0, 1, 0.1), (1, 1, 0.2)))
         {

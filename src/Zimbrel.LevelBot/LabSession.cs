@@ -6,19 +6,17 @@ using Zimbrel.Session;
 namespace Zimbrel.LevelBot;
 
 /// <summary>
-/// The session a bot game answers to: it sums the points the bubbles report (pops when they burst, fallen
-/// bubbles when they land), notes the kinds placed, and ends the game when the board is clear or the shots are out.
+/// The session a bot game answers to: it counts the points of each shot's outcome, notes the kinds placed, and
+/// ends the game when the board is clear or the shots are out.
 /// </summary>
 public sealed class LabSession : IGameSession, ICannonSession
 {
-    private ClearFailEvent? clearFailEvents;
-
     private GameBoard? board;
     private Zimbrel.Cannon.Cannon? cannon;
 
     /// <summary>
-    /// The board and cannon whose end it judges, given once by the table that builds all three (they answer to this
-    /// session, so it cannot have them before they exist).
+    /// The board and cannon whose game it judges, given once by the table that builds all three (they answer to this
+    /// session, so it cannot have them before they exist); each shot's points come from the board's outcome.
     /// </summary>
     public void Judge(GameBoard board, Zimbrel.Cannon.Cannon cannon)
     {
@@ -27,6 +25,7 @@ public sealed class LabSession : IGameSession, ICannonSession
         if (this.board != null) throw new InvalidOperationException("A lab session judges one table's game; make a new session for another table.");
         this.board = board;
         this.cannon = cannon;
+        board.ShotResolved += OnShotResolved;
     }
 
     public int Score { get; private set; }
@@ -41,23 +40,13 @@ public sealed class LabSession : IGameSession, ICannonSession
 
     public void AddScore(int score, BubbleColor color, Vector2 worldPos) => Score += score;
 
-    public void AddCombo()
+    public void ShowScore(int score, BubbleColor color, Vector2 worldPos)
     {
     }
 
-    public void ResetCombo()
-    {
-    }
+    public int GetShotsLeft() => cannon?.GetRemainCannonBallCount() ?? 0;
 
-    public void PlayClearFailEvent(BubblePos pos, InGameBubble? bubble) => clearFailEvents?.Invoke(pos, bubble);
-
-    public void AddClearFailEvent(ClearFailEvent listener) => clearFailEvents += listener;
-
-    public void RemoveClearFailEvent(ClearFailEvent listener) => clearFailEvents -= listener;
-
-    public void OnDropBubble(int bubbleCount)
-    {
-    }
+    private void OnShotResolved(ShotOutcome outcome) => Score += outcome.Score;
 
     public bool IsGameEnd() => Ended;
 

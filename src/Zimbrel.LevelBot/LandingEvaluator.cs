@@ -66,7 +66,7 @@ public sealed class LandingEvaluator(bool readsHeight = true)
         cells[index] = landed;
         int popped = Match(pos, landed);
         cells[index] = before;
-        return popped >= GameBoard.minChainCount;
+        return popped >= BoardRules.minChainCount;
     }
 
     private float Judge(GameBoard board, BubblePos pos, int index, BubbleColor color)
@@ -76,7 +76,7 @@ public sealed class LandingEvaluator(bool readsHeight = true)
         cells[index] = landed;
         int popped = Match(pos, landed);
         float value;
-        if (popped >= GameBoard.minChainCount)
+        if (popped >= BoardRules.minChainCount)
         {
             int fallen = CountFallen(board);
             value = 20f * popped + 30f * fallen + 40f;
@@ -127,7 +127,7 @@ public sealed class LandingEvaluator(bool readsHeight = true)
             {
                 int i = y * width + x;
                 if (cells[i] == null || mark[i] == popStamp || mark[i] == stamp) continue;
-                if (y == 0 || (y < board.boardHeight && !cells[i]!.CanDrop(new BubblePos(x, y), board)))
+                if (y == 0 || (y < board.boardHeight && !cells[i]!.CanDrop(new BubblePos(x, y), board.Model)))
                 {
                     mark[i] = stamp;
                     queue[top++] = new BubblePos(x, y);

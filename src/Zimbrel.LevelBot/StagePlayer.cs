@@ -59,7 +59,7 @@ public sealed class StagePlayer
 
         var copy = new StageData(stage);
         if (shotLimit is { } limit) copy.cannonCount = limit;
-        BubbleClustering.ClusterBoard(copy.bubbles, copy.clusterProportion, copy.boardWidth, copy.boardHeight, copy.clusterCount, random);
+        BubbleClustering.ClusterBoard(copy.bubbles, copy.clusterProportion, copy.boardWidth, copy.boardHeight, copy.clusterCount, new RulesRandom(random));
         t.Board.SetBubble(copy);
         t.Cannon.InitCannon(copy, null);
 

@@ -42,7 +42,7 @@ internal sealed class GalleryShow : Component
         yield return Wait.Seconds(2);
         popups.CloseAllPopup(true, false);
         Say("stage");
-        GameManager.Instance.AddScore(1500, Zimbrel.Board.BubbleColor.Red, System.Numerics.Vector2.Zero);
+        GameManager.Instance.AddScore(1500, BubbleColor.Red, System.Numerics.Vector2.Zero);
         yield return Wait.Seconds(Hold);
 
         player.ClearStage(12, 3000, 2);

@@ -29,7 +29,7 @@ public class BoardFrameBenchmarks
         {
             var drop = pool.GenerateObject<DropedBubble>(BubbleTemplates.DropedBubble, drops)!;
             drop.Node.WorldPosition = bottom.Node.WorldPosition + new System.Numerics.Vector2(i % 10 * 0.3f - 1.5f, -i / 10 * 0.3f);
-            drop.StartDrop(new Zimbrel.Board.Bubble(BubbleColor.Blue, BubbleColor.Null));
+            drop.StartDrop(new Bubble(BubbleColor.Blue, BubbleColor.Null));
         }
     }
 

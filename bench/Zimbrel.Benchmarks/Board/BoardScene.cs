@@ -35,7 +35,7 @@ internal sealed class BoardScene
         stage.SetBoardSize(width, height);
         for (int y = 0; y < height; y++)
         {
-            for (int x = 0; x < width; x++) stage.bubbles[y][x] = new Zimbrel.Board.Bubble(color(x, y), BubbleColor.Null);
+            for (int x = 0; x < width; x++) stage.bubbles[y][x] = new Bubble(color(x, y), BubbleColor.Null);
         }
         Board.SetBubble(stage);
         Host.Step(120);

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Zimbrel.Board;
 
 namespace Zimbrel.Benchmarks.Board;
 
@@ -19,14 +18,14 @@ public class BoardSearchBenchmarks
     private readonly DropSearch dropSearch = new();
     private BoardScene scene = null!;
     private BoardScene banded = null!;
-    private Zimbrel.Board.Bubble shot = null!;
+    private Bubble shot = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         scene = new BoardScene(Width, Height, (_, _) => BubbleColor.Red);
         banded = new BoardScene(Width, Height, (_, y) => BubbleColors.FirstPlayable + (y / 2 % 6));
-        shot = new Zimbrel.Board.Bubble(BubbleColor.Red, BubbleColor.Null);
+        shot = new Bubble(BubbleColor.Red, BubbleColor.Null);
     }
 
     [Benchmark]
@@ -50,7 +49,7 @@ public class BoardSearchBenchmarks
     public int Drop()
     {
         falling.Clear();
-        dropSearch.Collect(scene.Board, falling);
+        dropSearch.Collect(scene.Board.Model, falling);
         return falling.Count;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zimbrel.App;
 using Zimbrel.Benchmarks.Board;
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Physics;
 

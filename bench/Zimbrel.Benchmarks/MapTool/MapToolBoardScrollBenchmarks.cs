@@ -56,7 +56,7 @@ public class MapToolBoardScrollBenchmarks
         {
             for (int x = 0; x < 11; x++)
             {
-                if (random.Next(3) > 0) stage.bubbles[y][x] = new Zimbrel.Board.Bubble(BubbleColor.Red + random.Next(6), BubbleColor.Null);
+                if (random.Next(3) > 0) stage.bubbles[y][x] = new Bubble(BubbleColor.Red + random.Next(6), BubbleColor.Null);
             }
         }
         board.SetBoard(stage);

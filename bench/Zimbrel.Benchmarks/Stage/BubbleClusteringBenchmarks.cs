@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Zimbrel.Board;
 using Zimbrel.Engine.Randomness;
 
 namespace Zimbrel.Benchmarks.Stage;
@@ -14,7 +13,7 @@ public class BubbleClusteringBenchmarks
     private readonly List<Bubble> randomCells = [];
     private List<List<Bubble?>> board = null!;
     private OrderedDictionary<BubbleColor, int> weights = null!;
-    private SystemRandomSource random = null!;
+    private Zimbrel.Board.RulesRandom random = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -53,7 +52,7 @@ public class BubbleClusteringBenchmarks
             weights.Add(color, 100);
         }
 
-        random = new SystemRandomSource(8);
+        random = new Zimbrel.Board.RulesRandom(new SystemRandomSource(8));
     }
 
     /// <summary>Each run first turns the 400 cells back to random (a cheap pass) so every run clusters the same board.</summary>

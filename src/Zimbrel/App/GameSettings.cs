@@ -13,7 +13,7 @@ public static class GameSettings
     public const float cannonRaySize = 0.65f;
 
     /// <summary>Seconds between successive pops of a clearing chain.</summary>
-    public const float chainPeriod = 0.05f;
+    public const float chainPeriod = BoardRules.chainPeriod;
 
     /// <summary>World units added to the board's lowest scroll position.</summary>
     public const float maxBoardPos = 3f;

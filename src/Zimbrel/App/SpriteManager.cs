@@ -4,7 +4,7 @@ namespace Zimbrel.App;
 
 /// <summary>
 /// Holds the five sprite sets the views look their pictures up in, e.g.
-/// <c>SpriteManager.Instance.bubbleSprite.GetSprite(bubble.GetBubbleSprite())</c>. The sets are the art painted
+/// <c>SpriteManager.Instance.bubbleSprite.GetSprite(BubblePresentation.GetBubbleSprite(bubble))</c>. The sets are the art painted
 /// at start-up (<see cref="GameArt.Shared"/>), which the first instance paints.
 /// </summary>
 public sealed class SpriteManager : MonoSingleton<SpriteManager>

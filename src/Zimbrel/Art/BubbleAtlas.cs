@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zimbrel.Art.Effects;
 using Zimbrel.Art.Painting;
-using Zimbrel.Board;
 using Zimbrel.Engine.Rendering;
 
 namespace Zimbrel.Art;

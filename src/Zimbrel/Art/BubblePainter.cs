@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zimbrel.Art.Painting;
-using Zimbrel.Board;
 using Zimbrel.Engine.Rendering;
 
 namespace Zimbrel.Art;

@@ -1,6 +1,5 @@
 using Zimbrel.Art.Effects;
 using Zimbrel.Art.Painting;
-using Zimbrel.Board;
 using Zimbrel.Engine.Rendering;
 
 namespace Zimbrel.Art;

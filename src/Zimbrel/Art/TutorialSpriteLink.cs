@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Engine.Rendering;
 
 namespace Zimbrel.Art;

@@ -32,10 +32,10 @@ public sealed class BubbleImage : Component
         }
         else
         {
-            Show(imageBack, Lookup(bubble.GetBackSprite()));
-            Show(imageFront, Lookup(bubble.GetFrontSprite()));
-            Show(imageBubble, Lookup(bubble.GetBubbleSprite()));
-            Show(imageAdditionalColor, Lookup(bubble.GetAdditionalColorSprite()));
+            Show(imageBack, Lookup(BubblePresentation.GetBackSprite(bubble)));
+            Show(imageFront, Lookup(BubblePresentation.GetFrontSprite(bubble)));
+            Show(imageBubble, Lookup(BubblePresentation.GetBubbleSprite(bubble)));
+            Show(imageAdditionalColor, Lookup(BubblePresentation.GetAdditionalColorSprite(bubble)));
         }
         if (!setNativeSize) return;
         imageBack?.SetNativeSize();

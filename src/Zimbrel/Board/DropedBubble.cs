@@ -4,15 +4,15 @@ using Zimbrel.Sound;
 
 namespace Zimbrel.Board;
 
-/// <summary>A bubble that fell off the board: nudged in a random direction, it scores 30 when it vanishes.</summary>
+/// <summary>A bubble that fell off the board: nudged in a random direction, it shows its 30 points when it vanishes.</summary>
 public sealed class DropedBubble : FallingBubble
 {
-    public const int dropScore = 30;
-
     /// <summary>World units per second of the nudge.</summary>
     public const float dropSpeed = 2f;
 
-    protected override int Score => dropScore;
+    protected override int Score => BoardRules.dropScore;
+
+    protected override bool ScoredByShot => true;
 
     protected override Vector2 StartVelocity(IRandomSource random)
     {

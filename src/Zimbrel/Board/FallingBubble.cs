@@ -32,6 +32,9 @@ public abstract class FallingBubble : Component
 
     protected abstract int Score { get; }
 
+    /// <summary>Whether the shot's outcome already counted the points, so the vanishing only shows them.</summary>
+    protected virtual bool ScoredByShot => false;
+
     protected override void Awake() => originBubbleSize = Node.Size.X;
 
     public void StartDrop(Bubble bubble)
@@ -70,9 +73,10 @@ public abstract class FallingBubble : Component
         var board = GameBoard.Instance;
         var bubble = this.bubble!;
         var worldPos = Node.WorldPosition;
-        board.session?.AddScore(Score, bubble.GetColor(), worldPos);
+        if (ScoredByShot) board.session?.ShowScore(Score, bubble.GetColor(), worldPos);
+        else board.session?.AddScore(Score, bubble.GetColor(), worldPos);
         OnVanish(board);
-        InGameBubble.PlayEffect(board, bubble.GetBubblePangEffect(), Node.Parent, worldPos);
+        InGameBubble.PlayEffect(board, BubblePresentation.GetBubblePangEffect(bubble), Node.Parent, worldPos);
         this.bubble = null;
         board.spareBubbles.GiveBack(bubble);
         ObjectGenerator.Instance.UnActiveObject(Node);

@@ -14,11 +14,8 @@ namespace Zimbrel.Board;
 /// and resizes the grid and answers the queries; GameBoardPlay.cs holds what follows a landing.
 /// The board's node is its rectangle, hung from its top-left corner, so its world position is its top edge.
 /// </summary>
-public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
+public partial class GameBoard : MonoSingleton<GameBoard>
 {
-    /// <summary>Rows from the bottom that count as on screen for the colour queries.</summary>
-    public const int screenRowCount = 11;
-
     /// <summary>Pop effects pooled in advance for each kind placed.</summary>
     public const int preloadEffectCount = 20;
 
@@ -27,11 +24,14 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     public bool isBoardMoving { get; private set; }
     public int chainCount { get; private set; }
-    public int boardWidth { get; private set; }
-    public int boardHeight { get; private set; }
+    public int boardWidth => Model.boardWidth;
+    public int boardHeight => Model.boardHeight;
     public float boardOriginPosY { get; private set; }
 
-    /// <summary><c>bubbles[y][x]</c>: the view standing in each cell, or none.</summary>
+    /// <summary>What stands where: the truth the views show.</summary>
+    public BoardModel Model { get; } = new();
+
+    /// <summary><c>bubbles[y][x]</c>: the view standing in each cell, or none; filled exactly where the model is.</summary>
     public readonly List<List<InGameBubble?>> bubbles = [];
 
     private readonly Stack<List<InGameBubble?>> spareRows = new();
@@ -63,7 +63,24 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
 
     public IRandomSource Random => Zimbrel.Session.Replay.StageRuns.Of(Runtime!).Random;
 
-    public GameBoard() => scroll = new Scroll(this);
+    // The stage's source as the rules draw from it; made again only when the stage's source is another one.
+    private RulesRandom? rulesRandom;
+
+    private IRulesRandom RulesRandom
+    {
+        get
+        {
+            var source = Random;
+            if (rulesRandom?.Source != source) rulesRandom = new RulesRandom(source);
+            return rulesRandom;
+        }
+    }
+
+    public GameBoard()
+    {
+        scroll = new Scroll(this);
+        playback = new ShotPlayback(this);
+    }
 
     protected override void Awake()
     {
@@ -94,8 +111,14 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     /// <summary>Resizes the grid; views of cells that no longer exist go back to the pool.</summary>
     public void SetBubbleList(int width, int height)
     {
-        boardWidth = width;
-        boardHeight = height;
+        Model.SetBubbleList(width, height);
+        ShowRows(height);
+    }
+
+    // The views' rows and cells follow the model's size; views of cells that went go back to the pool.
+    private void ShowRows(int height)
+    {
+        int width = boardWidth;
         while (bubbles.Count < height) bubbles.Add(spareRows.Count > 0 ? spareRows.Pop() : new List<InGameBubble?>(width));
         while (bubbles.Count > height)
         {
@@ -117,23 +140,18 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public InGameBubble? GenerateBubble(BubblePos pos, Bubble? bubbleData) =>
         IsValidPos(pos) && bubbleData != null ? PlaceBubble(pos, bubbleData.Clone()) : null;
 
-    /// <summary>Places a landed shot's bubble in the cell nearest to a world point, growing the board first.</summary>
-    public InGameBubble? CreateNewBubble(Vector2 worldPos, Bubble bubble) => PlaceLandedBubble(worldPos, bubble.Clone());
-
-    /// <summary>As <see cref="CreateNewBubble"/> for a bubble made for this landing alone, which the board keeps instead of a copy.</summary>
-    public InGameBubble? PlaceLandedBubble(Vector2 worldPos, Bubble ownBubble)
+    private InGameBubble PlaceBubble(BubblePos pos, Bubble ownBubble)
     {
-        var pos = GetNearestBubblePosByWorldPos(worldPos);
-        if (pos.x < 0 || pos.x >= boardWidth) return null;
-        AddLine(pos);
-        return IsValidPos(pos) ? PlaceBubble(pos, ownBubble) : null;
+        Model.PlaceBubble(pos, ownBubble);
+        return PlaceView(pos, ownBubble);
     }
 
-    private InGameBubble PlaceBubble(BubblePos pos, Bubble ownBubble)
+    // A view for the bubble the model holds in a cell, replacing the view there.
+    private InGameBubble PlaceView(BubblePos pos, Bubble ownBubble)
     {
         if (bubbles[pos.y][pos.x] is { } old)
         {
-            ReMoveBubble(pos);
+            bubbles[pos.y][pos.x] = null;
             ReturnToPool(old);
         }
 
@@ -147,7 +165,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
         node.AnchoredPosition = rect.center;
         bubbles[pos.y][pos.x] = view;
         view.SetBubbleData(ownBubble, pos);
-        PreloadEffect(ownBubble.GetBubblePangEffect());
+        PreloadEffect(BubblePresentation.GetBubblePangEffect(ownBubble));
         return view;
     }
 
@@ -162,32 +180,53 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     /// <summary>Removes the empty rows at the bottom.</summary>
     public void RemoveClearedLine()
     {
-        while (bubbles.Count > 0 && IsLastLineAllClear())
-        {
-            RemoveLastRow();
-            boardHeight--;
-        }
+        Model.RemoveClearedLine();
+        FollowModelRows();
+    }
+
+    // The model trims its empty bottom rows; the views' rows, empty too, follow.
+    private void FollowModelRows()
+    {
+        while (bubbles.Count > Model.boardHeight) RemoveLastRow();
         FitHeight();
     }
 
-    /// <summary>Whether the last row holds no view; a grid without rows does not count as cleared.</summary>
-    public bool IsLastLineAllClear() => bubbles.Count > 0 && bubbles[^1].TrueForAll(static v => v == null);
+    // The views' empty bottom rows go, as the model's went at that step of a shot.
+    private void TrimViewRows()
+    {
+        while (bubbles.Count > 0 && bubbles[^1].TrueForAll(static v => v == null)) RemoveLastRow();
+        FitHeight();
+    }
 
-    public bool IsValidPos(BubblePos pos) => pos.x >= 0 && pos.x < boardWidth && pos.y >= 0 && pos.y < boardHeight;
+    /// <summary>Takes a view out of its cell when it still stands there, and its bubble out of the model if still there.</summary>
+    internal void ForgetView(InGameBubble view)
+    {
+        var pos = view.pos;
+        if (GetBubble(pos) != view) return;
+        bubbles[pos.y][pos.x] = null;
+        if (view.bubble != null && Model.GetBubbleData(pos) == view.bubble) Model.RemoveBubble(pos);
+    }
 
-    public bool IsBubbleFilledPos(BubblePos pos) => IsValidPos(pos) && bubbles[pos.y][pos.x] != null;
+    /// <summary>Whether the last row is empty; a grid without rows does not count as cleared.</summary>
+    public bool IsLastLineAllClear() => Model.IsLastLineAllClear();
 
-    public InGameBubble? GetBubble(BubblePos pos) => IsValidPos(pos) ? bubbles[pos.y][pos.x] : null;
+    public bool IsValidPos(BubblePos pos) => Model.IsValidPos(pos);
 
-    IBubbleView? IBubbleBoard.GetBubble(BubblePos pos) => GetBubble(pos);
+    public bool IsBubbleFilledPos(BubblePos pos) => Model.IsBubbleFilledPos(pos);
+
+    /// <summary>The view in a cell, or none; while a shot plays, the views show the shot's step, not its end.</summary>
+    public InGameBubble? GetBubble(BubblePos pos) =>
+        pos.x >= 0 && pos.x < boardWidth && pos.y >= 0 && pos.y < bubbles.Count ? bubbles[pos.y][pos.x] : null;
 
     /// <summary>The logical bubble in a cell, or none.</summary>
-    public Bubble? GetBubbleData(BubblePos pos) => GetBubble(pos)?.bubble;
+    public Bubble? GetBubbleData(BubblePos pos) => Model.GetBubbleData(pos);
 
     /// <summary>Empties a cell; the view itself is left alone.</summary>
     public void ReMoveBubble(BubblePos pos)
     {
-        if (IsValidPos(pos)) bubbles[pos.y][pos.x] = null;
+        if (!IsValidPos(pos)) return;
+        Model.RemoveBubble(pos);
+        bubbles[pos.y][pos.x] = null;
     }
 
     /// <summary>Half a cell, in board-local units.</summary>
@@ -212,56 +251,32 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public Node? GetDropBubbleParent() => dropBubbleParent;
 
     /// <summary>No bubble that counts for clearing is left: the stage is cleared.</summary>
-    public bool IsAllClearBubble()
-    {
-        foreach (var row in bubbles)
-        {
-            foreach (var view in row)
-            {
-                if (view?.bubble?.IsClearConditionBubble() == true) return false;
-            }
-        }
-        return true;
-    }
+    public bool IsAllClearBubble() => Model.IsAllClearBubble();
 
     /// <summary>Whether a coloured bubble of <paramref name="color"/> stands in the rows on screen.</summary>
-    public bool IsRemainColor(BubbleColor color)
-    {
-        for (int y = bubbles.Count - 1; y >= ScreenTop; y--)
-        {
-            foreach (var view in bubbles[y])
-            {
-                if (view?.bubble is { } b && b.IsColoredBubble() && b.GetColor() == color) return true;
-            }
-        }
-        return false;
-    }
+    public bool IsRemainColor(BubbleColor color) => Model.IsRemainColor(color);
 
     /// <summary>Fills <paramref name="colors"/> with the playable colours of the coloured bubbles on screen, bottom row first, in order of discovery.</summary>
-    public void GetColorListInScreen(List<BubbleColor> colors)
-    {
-        colors.Clear();
-        for (int y = bubbles.Count - 1; y >= ScreenTop; y--)
-        {
-            foreach (var view in bubbles[y])
-            {
-                if (view?.bubble is not { } b || !b.IsColoredBubble()) continue;
-                var color = b.GetColor();
-                if (BubbleColors.IsPlayable(color) && !colors.Contains(color)) colors.Add(color);
-            }
-        }
-    }
+    public void GetColorListInScreen(List<BubbleColor> colors) => Model.GetColorListInScreen(colors);
 
     /// <summary>Whether a cell lies at or below the top edge of the play area.</summary>
     public bool IsBubbleShowing(BubblePos pos) =>
         IsValidPos(pos) && BoardUtils.GetBubbleRect(RT.Size.X, boardWidth, pos).center.Y + RT.AnchoredPosition.Y <= 0;
 
-    public bool IsBubbleShowing(IBubbleView? view) =>
-        view is InGameBubble bubble && bubble.Node.AnchoredPosition.Y + RT.AnchoredPosition.Y <= 0;
+    public bool IsBubbleShowing(InGameBubble? view) =>
+        view != null && view.Node.AnchoredPosition.Y + RT.AnchoredPosition.Y <= 0;
+
+    /// <summary>The first row at or below the top edge of the play area (the board's height when none is).</summary>
+    public int FirstShowingRow()
+    {
+        int row = 0;
+        while (row < boardHeight && !IsBubbleShowing(new BubblePos(0, row))) row++;
+        return row;
+    }
 
     public bool IsBoardMoving() => isBoardMoving;
 
-    public bool IsBoardChaining() => chainCount > 0;
+    public bool IsBoardChaining() => chainCount > 0 || playback.IsPlaying;
 
     /// <summary>
     /// The board came to rest: no cascade pops and the scroll has ended. Falling bubbles do not hold the cannon's
@@ -270,8 +285,6 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
     public event Action? BoardSettled;
 
     public void PlaySound(BubbleSound sound) => this.sound.PlaySFX(sound.ToSFX());
-
-    private int ScreenTop => Math.Max(0, bubbles.Count - screenRowCount);
 
     // Rows taken off the bottom are kept for the next row added: landings below the board add rows all stage long.
     private void RemoveLastRow()
@@ -282,8 +295,9 @@ public partial class GameBoard : MonoSingleton<GameBoard>, IBubbleBoard
         spareRows.Push(row);
     }
 
+    // The rows shown give the height: while a shot plays, the model already stands as it will be at its end.
     private void FitHeight() =>
-        RT.SizeDelta = new Vector2(RT.SizeDelta.X, BoardUtils.GetBoardHeight(RT.Size.X, boardWidth, boardHeight));
+        RT.SizeDelta = new Vector2(RT.SizeDelta.X, BoardUtils.GetBoardHeight(RT.Size.X, boardWidth, bubbles.Count));
 
     private void PreloadEffect(BubbleEffect? effect)
     {

@@ -9,8 +9,9 @@ using Zimbrel.Sound;
 namespace Zimbrel.Board;
 
 /// <summary>
-/// What follows a landing: the match search, the timed popping cascade, the fall of every bubble no longer
-/// held, the reports to the session and the scroll that keeps the board's lower edge above the cannon.
+/// What follows a shot: the rules resolve it on the board model into an outcome at once, the session hears the
+/// outcome (<see cref="ShotResolved"/>), and the views then play it at its times: the pops, the falls of what
+/// nothing holds and the scroll that keeps the board's lower edge above the cannon.
 /// </summary>
 public partial class GameBoard
 {
@@ -21,26 +22,18 @@ public partial class GameBoard
     /// <summary>World units within which the board counts as already in place.</summary>
     public const float scrollSkipDistance = 0.01f;
 
-    /// <summary>Seconds from a landing to the first pop of its match.</summary>
-    public const float chainStartDelay = 0.1f;
-
-    /// <summary>Smallest match, the landed bubble included.</summary>
-    public const int minChainCount = 3;
-
-    public const int popScore = 20;
-
     /// <summary>Board-local units the nearest ring of bubbles is pushed by a landing; farther rings less.</summary>
     public const float reboundPush = 20f;
 
-    private readonly ChainSearch chainSearch = new();
-    private readonly DropSearch dropSearch = new();
-    private readonly List<BubblePos> dropList = [];
+    /// <summary>
+    /// A shot was resolved: its outcome, which holds only while the handlers run (the next shot fills it again).
+    /// The session scores it; the views start playing it right after.
+    /// </summary>
+    public event Action<ShotOutcome>? ShotResolved;
 
-    // A landing's match is gathered here; one that pops is copied into a kept cascade.
-    private readonly List<ClearResult> chainScratch = [];
-
-    // Cascades whose last pop is over, for the next match.
-    private readonly Stack<ClearCascade> spareCascades = new();
+    private readonly ShotResolver resolver = new();
+    private readonly ShotPlayback playback;
+    private readonly List<ShotTouch> noTouches = [];
     private readonly Scroll scroll;
     private Routine? moveRoutine;
     // The scroll, played again on every landing (killed, not dropped, when a new scroll begins).
@@ -69,86 +62,131 @@ public partial class GameBoard
         return moveTween.WaitForCompletion();
     }
 
-    /// <summary>The landing of a normal, bomb or thunder shot at a world point.</summary>
-    public void ClearChainBubbles(Vector2 worldPos)
+    /// <summary>
+    /// A normal, rainbow, bomb or thunder shot comes to rest at a world point as <paramref name="ownBubble"/>
+    /// (made for this landing; the board keeps it): resolved, heard by the session and played.
+    /// </summary>
+    public void LandShot(Vector2 worldPos, Bubble ownBubble)
     {
         var pos = GetNearestBubblePosByWorldPos(worldPos);
-        bool matched = ClearChainBubbles(pos);
-        bool shotCleared = ClearByShooting(pos);
-        if (matched || shotCleared)
+        var shot = Shot.Landing(pos, ownBubble, FirstShowingRow(), session?.GetShotsLeft() ?? 0);
+        var outcome = resolver.Resolve(Model, shot, RulesRandom);
+        if (outcome.Placed)
         {
-            session?.AddCombo();
-            return;
+            ShowRows(Math.Max(bubbles.Count, pos.y + 1));
+            FitHeight();
+            PlaceView(pos, ownBubble);
         }
-        MoveBoard(clearFailScrollDuration, Ease.OutQuad);
-        session?.ResetCombo();
-        session?.PlayClearFailEvent(pos, GetBubble(pos));
+        for (int i = 0; i < outcome.Sticks; i++) sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
+        for (int i = 0; i < outcome.Matches; i++) sound.PlaySFX(E_SFX.ZU_in_bubble_stick_pang);
+        Play(outcome);
     }
 
     /// <summary>
-    /// Pops the match of the bubble at <paramref name="pos"/>. A rainbow bubble tries every playable colour in
-    /// turn; each colour that matches starts its own sequence, and all see the board as it was, since pops wait.
+    /// A ball that passes through bubbles took off: it meets <paramref name="touches"/> (cells in path order, with
+    /// the seconds after take-off) and leaves the board <paramref name="flightEnd"/> seconds after take-off.
     /// </summary>
-    public bool ClearChainBubbles(BubblePos pos)
+    public void PierceShot(IReadOnlyList<ShotTouch> touches, double flightEnd)
     {
-        var bubble = GetBubbleData(pos);
-        if (bubble == null) return false;
-        if (bubble.GetColor() != BubbleColor.All) return CalculationChainAndClear(pos, bubble);
-
-        bool matched = false;
-        for (var color = BubbleColors.FirstPlayable; color <= BubbleColors.LastPlayable; color++)
-        {
-            bubble.SetColor(color);
-            matched |= CalculationChainAndClear(pos, bubble);
-        }
-        bubble.SetColor(BubbleColor.All);
-        return matched;
+        var shot = Shot.Pierce(touches, flightEnd, FirstShowingRow(), session?.GetShotsLeft() ?? 0);
+        Play(resolver.Resolve(Model, shot, RulesRandom));
     }
+
+    /// <summary>Drops every bubble nothing holds now, as a shot that pops nothing would.</summary>
+    public void DropBubbles() => PierceShot(noTouches, 0);
 
     /// <summary>Every cell of the match grown from <paramref name="pos"/>, with its fewest steps from there.</summary>
     public void GetChainBubblePosList(BubblePos pos, Bubble originBubble, List<ClearResult> list) =>
-        chainSearch.Collect(this, pos, originBubble, list);
+        Model.GetChainBubblePosList(pos, originBubble, list);
 
-    /// <summary>Sets off at once every bomb and thunder touching <paramref name="pos"/>, or standing on it.</summary>
-    public bool ClearByShooting(BubblePos pos)
+    private void Play(ShotOutcome outcome)
     {
-        bool cleared = false;
-        for (int i = 0; i <= BubblePos.NearPosCount; i++)
+        ShotResolved?.Invoke(outcome);
+        PlayClearFailChanges(outcome.ClearFailChanges);
+        StopRoutine(playbackRoutine);
+        playback.Begin(outcome, Clock.Time);
+        playbackRoutine = StartRoutine(playback, playbackRoutine);
+    }
+
+    private Routine? playbackRoutine;
+
+    /// <summary>Whether a shot's outcome is still being played.</summary>
+    public bool IsPlayingShot => playback.IsPlaying;
+
+    // The views show what the reacting bubbles changed after a shot that cleared nothing.
+    private void PlayClearFailChanges(List<ClearFailChange> changes)
+    {
+        foreach (var change in changes)
         {
-            var cell = i < BubblePos.NearPosCount ? pos.GetNearPos(i) : pos;
-            if (GetBubble(cell) is not { } view || !view.bubble!.CanClearByShooting()) continue;
-            view.ClearBubble();
-            cleared = true;
+            var cell = change.Cell;
+            switch (change.Kind)
+            {
+                case ClearFailChangeKind.Swallowed:
+                    if (GetBubble(cell) is { } landed)
+                    {
+                        bubbles[cell.y][cell.x] = null;
+                        landed.StartSwallow(GetBubble(change.Source), Bubble_Blackhole.animationDuration);
+                    }
+                    break;
+                case ClearFailChangeKind.Recovered:
+                    GetBubble(cell)?.RefreshBubble();
+                    break;
+                case ClearFailChangeKind.Soaked:
+                    GetBubble(cell)?.SetBubbleData(Model.GetBubbleData(cell)!, cell);
+                    break;
+            }
         }
-        return cleared;
+        if (changes.Count > 0) TrimViewRows();
     }
 
-    /// <summary>Pops the listed cells, each <paramref name="delay"/> + <paramref name="clearPeriod"/> × depth seconds from now.</summary>
-    public void ClearBubbleList(List<ClearResult> clearResultList, float delay, float clearPeriod)
+    /// <summary>One pop of a shot, shown: its effect, its sound, and then its score and its leaving, or its view redrawn.</summary>
+    internal void PlayPop(in ShotPop pop)
     {
-        var cascade = spareCascades.Count > 0 ? spareCascades.Pop() : new ClearCascade(this, clearResultList.Count);
-        cascade.Begin(clearResultList, delay, clearPeriod);
-        RunRoutine(cascade);
+        if (GetBubble(pop.Cell) is not { } view || pop.Bubble is not { } bubble) return;
+        var worldPos = view.Node.WorldPosition;
+        if (pop.Cause == PopCause.Pierce) view.PlayPopEffect(BubbleEffect.BubbleShootEffect);
+        view.PlayPopEffect(BubblePresentation.GetPopEffect(bubble, pop.Kind));
+        if (BubblePresentation.GetPopSound(pop.Kind) is { } popSound) PlaySound(popSound);
+        if (!pop.Left)
+        {
+            view.RefreshBubble();
+            return;
+        }
+        session?.ShowScore(pop.Score, bubble.GetColor(), worldPos);
+        view.DestroyBubble();
     }
+
+    /// <summary>The bubbles of one drop of a shot leave as falling bubbles; the empty rows at the bottom go.</summary>
+    internal void PlayDrop(in ShotDrop drop) => GetBubble(drop.Cell)?.DropBubble();
+
+    internal void EndDrops() => TrimViewRows();
+
+    // The scroll after the pops comes with the trim of the rows they emptied, drop or not.
+    internal void PlayScroll(in ShotScroll step)
+    {
+        if (step.AfterClear) TrimViewRows();
+        MoveBoard(step.AfterClear ? clearScrollDuration : clearFailScrollDuration, Ease.OutQuad);
+    }
+
+    internal void SetChainCount(int count) => chainCount = count;
 
     /// <summary>Rows a board is made ready to grow by, beyond its start, before play: shots land below it all stage long.</summary>
-    public const int reservedGrowthRows = 2 * screenRowCount;
+    public const int reservedGrowthRows = 2 * BoardRules.screenRowCount;
 
-    // The searches, the spare rows, a match list, the drop list, the containers, two cascades and the scroll, made before play.
+    // The model, the resolver, the spare rows, the containers and the scroll, made before play.
     private void ReserveGrowth(int width, int height)
     {
         int cells = width * (height + reservedGrowthRows);
-        chainSearch.Reserve(cells);
-        dropSearch.Reserve(cells);
-        chainScratch.EnsureCapacity(cells);
-        dropList.EnsureCapacity(cells);
+        Model.Reserve(height + reservedGrowthRows, cells);
+        resolver.Reserve(cells);
+        playback.Reserve(cells);
         // Every cell can stand, pop or fall at once: the containers of views, pop effects and falling bubbles.
         Node.ReserveChildren(Node.ChildCount + cells);
         bubbleEffectParent?.ReserveChildren(cells);
         dropBubbleParent?.ReserveChildren(cells);
         bubbles.EnsureCapacity(height + reservedGrowthRows);
+        spareRows.EnsureCapacity(height + reservedGrowthRows);
         while (spareRows.Count < reservedGrowthRows) spareRows.Push(new List<InGameBubble?>(width));
-        while (spareCascades.Count < 2) spareCascades.Push(new ClearCascade(this, cells));
         PrepareScroll();
     }
 
@@ -161,22 +199,16 @@ public partial class GameBoard
         moveTween.WaitForCompletion();
     }
 
-    /// <summary>Drops every bubble nothing holds and reports how many fell.</summary>
-    public void DropBubbles()
-    {
-        dropList.Clear();
-        dropSearch.Collect(this, dropList);
-        foreach (var pos in dropList) GetBubble(pos)!.DropBubble();
-        if (dropList.Count > 0) session?.OnDropBubble(dropList.Count);
-        RemoveClearedLine();
-    }
-
     /// <summary>Drops every bubble on the board, unreported (the finale).</summary>
     public void DropAllBubbles()
     {
         for (int y = 0; y < bubbles.Count; y++)
         {
-            for (int x = 0; x < boardWidth; x++) bubbles[y][x]?.DropBubble();
+            for (int x = 0; x < boardWidth; x++)
+            {
+                Model.RemoveBubble(new BubblePos(x, y));
+                bubbles[y][x]?.DropBubble();
+            }
         }
     }
 
@@ -193,35 +225,6 @@ public partial class GameBoard
             int count = pos.GetCirclePoint(ring, cells);
             for (int i = 0; i < count; i++) GetBubble(cells[i])?.Rebound(crash, ring);
         }
-    }
-
-    private bool CalculationChainAndClear(BubblePos pos, Bubble startBubble)
-    {
-        chainScratch.Clear();
-        GetChainBubblePosList(pos, startBubble, chainScratch);
-        if (chainScratch.Count < minChainCount)
-        {
-            chainScratch.Clear();
-            if (GetBubbleData(pos)?.GetType() == typeof(Bubble)) sound.PlaySFX(E_SFX.ZU_in_bubble_stick);
-            return false;
-        }
-        sound.PlaySFX(E_SFX.ZU_in_bubble_stick_pang);
-        ClearBubbleList(chainScratch, chainStartDelay, GameSettings.chainPeriod);
-        chainScratch.Clear();
-        return true;
-    }
-
-    // The end of a cascade: the last one over drops what nothing holds and scrolls.
-    private void EndCascade(ClearCascade cascade)
-    {
-        chainCount--;
-        sound.PlaySFXLoopEnd();
-        if (chainCount == 0)
-        {
-            DropBubbles();
-            MoveBoard(clearScrollDuration, Ease.OutQuad);
-        }
-        spareCascades.Push(cascade);
     }
 
     /// <summary>
@@ -263,72 +266,5 @@ public partial class GameBoard
         }
 
         public void Reset() => step = 0;
-    }
-
-    /// <summary>
-    /// A timed popping cascade as a routine body, kept by the board and reused: after its start delay every
-    /// cell pops at <c>period × depth</c> seconds (shallower first; the cell is looked at again then, since a blast
-    /// or another cascade may have emptied it), and the last pop ends it in the same frame.
-    /// </summary>
-    private sealed class ClearCascade(GameBoard board, int capacity) : IEnumerator
-    {
-        // A wait of seconds counts as over within this of its end, as the routine's own wait does.
-        private const double timeTolerance = 1e-6;
-
-        private readonly List<ClearResult> entries = new(capacity);
-        private readonly WaitSeconds startWait = new(0);
-        private float delay;
-        private float period;
-        private double startTime;
-        private int next;
-        private int step;
-
-        public object? Current { get; private set; }
-
-        public void Begin(List<ClearResult> cells, float startDelay, float clearPeriod)
-        {
-            entries.Clear();
-            entries.AddRange(cells);
-            delay = startDelay;
-            period = clearPeriod;
-            step = 0;
-        }
-
-        public bool MoveNext()
-        {
-            Current = null;
-            switch (step)
-            {
-                case 0:
-                    board.chainCount++;
-                    entries.Sort();
-                    // An area set off now pops on the next frame, never inside the pop that set it off.
-                    if (delay > 0) Current = startWait.Set(delay);
-                    step = 1;
-                    return true;
-                case 1:
-                    if (period > 0) board.sound.PlaySFXLoop(E_SFX.ZU_in_bubble_pang_loop);
-                    startTime = board.Clock.Time;
-                    next = 0;
-                    // Cells with no wait pop at once; the rest from the next frame on.
-                    while (next < entries.Count && PopDelay(next) <= 0) Pop();
-                    step = 2;
-                    break;
-                default:
-                    double now = board.Clock.Time;
-                    while (next < entries.Count && now + timeTolerance >= startTime + PopDelay(next)) Pop();
-                    break;
-            }
-            if (next < entries.Count) return true;
-            entries.Clear();
-            board.EndCascade(this);
-            return false;
-        }
-
-        public void Reset() => step = 0;
-
-        private float PopDelay(int index) => period * entries[index].depth;
-
-        private void Pop() => board.GetBubble(entries[next++].pos)?.ClearBubble();
     }
 }

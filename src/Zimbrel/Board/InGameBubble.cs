@@ -5,7 +5,6 @@ using Zimbrel.Engine.Physics;
 using Zimbrel.Engine.Timing;
 using Zimbrel.Engine.Tweening;
 using Zimbrel.Engine.UI;
-using Zimbrel.Session;
 using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Board;
@@ -14,7 +13,7 @@ namespace Zimbrel.Board;
 /// The on-board view of one bubble: it carries the logical bubble and its cell, shows it, and pops, drops,
 /// rebounds or is swallowed on the board's behalf. Views come from and go back to the pool.
 /// </summary>
-public sealed class InGameBubble : Component, IBubbleView
+public sealed class InGameBubble : Component
 {
     /// <summary>Falling bubbles pooled in advance by the first view of a scene.</summary>
     public const int preloadDroppedBubbleCount = 40;
@@ -44,10 +43,6 @@ public sealed class InGameBubble : Component, IBubbleView
     /// <summary>The falling bubble this view turns into when it drops.</summary>
     public NodeTemplate? dropBubbleTemplate;
 
-    private readonly ClearFailEvent clearFailHandler;
-
-    public InGameBubble() => clearFailHandler = ClearFailEvent;
-
     public Node RT => Node;
 
     private static GameBoard Board => GameBoard.Instance;
@@ -69,12 +64,11 @@ public sealed class InGameBubble : Component, IBubbleView
             body.KillTweens();
             body.AnchoredPosition = Vector2.Zero;
         }
-        GameBoard.InstanceOrNull?.session?.RemoveClearFailEvent(clearFailHandler);
     }
 
     public Bubble GetBubbleData() => bubble ?? throw new InvalidOperationException("The view holds no bubble yet.");
 
-    /// <summary>Gives the view its bubble and cell, shows it and signs it up for the clear-fail event.</summary>
+    /// <summary>Gives the view its bubble and cell and shows it.</summary>
     public void SetBubbleData(Bubble bubble, BubblePos pos)
     {
         if (this.bubble != bubble) Board.spareBubbles.GiveBack(this.bubble);
@@ -85,11 +79,6 @@ public sealed class InGameBubble : Component, IBubbleView
         for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).LocalScale = new Vector2(scale);
         if (coll != null) coll.Radius = Node.Size.X / 2;
         BubbleStateInit();
-
-        // Only bubbles that react need to hear it; a view signs up again at the end of the list.
-        var session = Board.session;
-        session?.RemoveClearFailEvent(clearFailHandler);
-        if (bubble.IsExistClearFailEvent()) session?.AddClearFailEvent(clearFailHandler);
     }
 
     public void RefreshBubble() => ShowBubble();
@@ -106,29 +95,11 @@ public sealed class InGameBubble : Component, IBubbleView
         if (coll != null) coll.Enabled = isOn;
     }
 
-    /// <summary>The view's handler of the clear-fail event: its bubble reacts while the landing cell is filled.</summary>
-    public void ClearFailEvent(BubblePos cannonBallPos, InGameBubble? cannonBallBubble)
+    /// <summary>Shows a pop effect where the view stands.</summary>
+    public void PlayPopEffect(BubbleEffect? effect)
     {
         var board = Board;
-        if (bubble == null || board.GetBubble(cannonBallPos) is not { } landed) return;
-        bubble.ClearFailEvent(this, pos, cannonBallPos, cannonBallBubble ?? landed, board);
-    }
-
-    /// <summary>Pops the bubble: its effect, its own clearing, and if it is done its score and its leaving.</summary>
-    public void ClearBubble()
-    {
-        var board = Board;
-        var worldPos = Node.WorldPosition;
-        var bubble = GetBubbleData();
-        PlayEffect(board, bubble.GetBubblePangEffect(), board.GetBubbleEffectParent(), worldPos);
-        bubble.Clear(pos, board);
-        if (!bubble.IsClearComplete())
-        {
-            RefreshBubble();
-            return;
-        }
-        board.session?.AddScore(GameBoard.popScore, bubble.GetColor(), worldPos);
-        DestroyBubble();
+        PlayEffect(board, effect, board.GetBubbleEffectParent(), Node.WorldPosition);
     }
 
     /// <summary>Leaves the board as a falling bubble.</summary>
@@ -144,11 +115,10 @@ public sealed class InGameBubble : Component, IBubbleView
         DestroyBubble();
     }
 
-    /// <summary>Empties its cell (if it still stands there) and goes back to the pool.</summary>
+    /// <summary>Leaves its cell (if it still stands there; the model already let its bubble go) and goes back to the pool.</summary>
     public void DestroyBubble()
     {
-        var board = Board;
-        if (board.GetBubble(pos) == this) board.ReMoveBubble(pos);
+        Board.ForgetView(this);
         ReturnToPool();
     }
 
@@ -175,8 +145,11 @@ public sealed class InGameBubble : Component, IBubbleView
         body.MoveTwice(pushed, reboundOutDuration, Vector2.Zero, reboundBackDuration, Ease.OutQuad, PositionSpace.Anchored);
     }
 
-    public void StartSwallow(IBubbleView blackhole, BubblePos blackholePos, float duration) =>
-        StartRoutine(Swallow((InGameBubble)blackhole, blackholePos, duration));
+    /// <summary>
+    /// Flies this landed view, already out of its cell, into a black hole's view over <paramref name="duration"/>
+    /// seconds, shrinking and fading, then goes back to the pool.
+    /// </summary>
+    public void StartSwallow(InGameBubble? blackhole, float duration) => StartRoutine(Swallow(blackhole, duration));
 
     /// <summary>Does nothing: the idle animation belongs to the art.</summary>
     public void SetBubbleAnimation()
@@ -190,14 +163,10 @@ public sealed class InGameBubble : Component, IBubbleView
         if (node != null) node.WorldPosition = worldPos;
     }
 
-    private IEnumerator Swallow(InGameBubble blackhole, BubblePos blackholePos, float duration)
+    private IEnumerator Swallow(InGameBubble? blackhole, float duration)
     {
-        if (!pos.IsNearPos(blackholePos)) yield break;
-        var board = Board;
         OnOffCollider(false);
-        if (board.GetBubble(pos) == this) board.ReMoveBubble(pos);
-        board.RemoveClearedLine();
-        Node.MoveTo(blackhole.Node.WorldPosition, duration, Ease.OutQuad, PositionSpace.World);
+        if (blackhole != null) Node.MoveTo(blackhole.Node.WorldPosition, duration, Ease.OutQuad, PositionSpace.World);
         Node.ScaleTo(swallowScale, duration, Ease.OutQuad);
         group?.FadeTo(0, swallowFadeDuration).SetDelay(duration - swallowFadeDuration);
         yield return Wait.Seconds(duration);
@@ -210,7 +179,7 @@ public sealed class InGameBubble : Component, IBubbleView
         if (loopEffectparent != null)
         {
             for (int i = loopEffectparent.ChildCount - 1; i >= 0; i--) ObjectGenerator.Instance.UnActiveObject(loopEffectparent.GetChild(i));
-            if (bubble?.GetBubbleLoopEffect() is { } loop && board.art?.GetEffect(loop) is { } template)
+            if (bubble != null && BubblePresentation.GetBubbleLoopEffect(bubble) is { } loop && board.art?.GetEffect(loop) is { } template)
                 ObjectGenerator.Instance.GenerateObject(template, loopEffectparent);
         }
         if (bubbleImage == null) return;

@@ -28,16 +28,10 @@ public class CannonBall(BubbleColor color)
     /// <summary>Whether the ball bounces off the side walls.</summary>
     public virtual bool IsReflectableCannonball() => true;
 
-    /// <summary>The flying ball entered a bubble's area.</summary>
-    public virtual void OnBubbleCollision(GameBoard board, InGameBubble inGameBubble)
-    {
-    }
-
     /// <summary>The flying ball reached the end of its path: it becomes a bubble in the nearest cell.</summary>
     public virtual void OnCannonBallStop(GameBoard board, Vector2 worldPos)
     {
-        board.PlaceLandedBubble(worldPos, CreateLandingBubble(board));
-        board.ClearChainBubbles(worldPos);
+        board.LandShot(worldPos, CreateLandingBubble(board));
         board.PlayRebound(worldPos);
     }
 

@@ -1,15 +1,13 @@
 using System.Numerics;
 using Zimbrel.Art;
 using Zimbrel.Board;
-using Zimbrel.Engine.Tweening;
 using Zimbrel.Sound;
-using Zimbrel.UI.Widgets;
 
 namespace Zimbrel.Cannon;
 
 /// <summary>
 /// Passes through bubbles, popping each one it touches, flies straight to the first wall or the ceiling and
-/// places nothing: whatever it left hanging falls.
+/// places nothing: whatever it left hanging falls. The board resolves and plays all of it from take-off.
 /// </summary>
 public sealed class CannonBall_Shoot() : CannonBall(BubbleColor.Null)
 {
@@ -19,19 +17,9 @@ public sealed class CannonBall_Shoot() : CannonBall(BubbleColor.Null)
 
     public override bool IsReflectableCannonball() => false;
 
-    public override void OnBubbleCollision(GameBoard board, InGameBubble inGameBubble)
-    {
-        if (inGameBubble.bubble == null) return;
-        if (board.art?.GetEffect(BubbleEffect.BubbleShootEffect) is { } template
-            && ObjectGenerator.Instance.GenerateObject(template, board.GetBubbleEffectParent()) is { } effect)
-            effect.WorldPosition = inGameBubble.Node.WorldPosition;
-        inGameBubble.ClearBubble();
-    }
-
+    // The board plays the pops of what the path meets and the drop at the end of the flight (GameBoard.PierceShot).
     public override void OnCannonBallStop(GameBoard board, Vector2 worldPos)
     {
-        board.DropBubbles();
-        board.MoveBoard(GameBoard.clearScrollDuration, Ease.OutQuad);
     }
 
     public override void PlayLoopSound(IBoardSound sound) => sound.PlaySFXLoop(E_SFX.ZU_in_skill_shoot_loop);

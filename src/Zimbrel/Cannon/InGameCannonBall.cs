@@ -14,9 +14,9 @@ namespace Zimbrel.Cannon;
 
 /// <summary>
 /// A fired ball on its way: it is where the traced path puts it at a constant speed for the time since it was
-/// fired, turns at every waypoint with the wall sound, tells its ball when it touches a bubble and, at the last
-/// point, that it has stopped. What a ball that passes through bubbles touches is worked out from the path
-/// against the board's bubbles at take-off, so neither the frame rate nor a stalled frame changes it.
+/// fired, turns at every waypoint with the wall sound and, at the last point, tells its ball it has stopped. What a
+/// ball that passes through bubbles touches is worked out from the path against the board's bubbles at take-off
+/// and handed to the board as the shot, so neither the frame rate nor a stalled frame changes it.
 /// </summary>
 public sealed class InGameCannonBall : Component
 {
@@ -43,10 +43,10 @@ public sealed class InGameCannonBall : Component
     private const double arriveTolerance = 1e-4;
     private readonly List<float> pathDistance = new(pathRoom);
     private readonly List<PathTouch> touches = new(touchRoom);
+    private readonly List<ShotTouch> shotTouches = new(touchRoom);
     private const int touchRoom = 32;
     private readonly Flight flight;
     private int goal;
-    private int nextTouch;
     private double startTime;
     private BallsInFlight? flights;
 
@@ -101,11 +101,6 @@ public sealed class InGameCannonBall : Component
     {
         var path = flightPath;
         double travelled = GameSettings.cannonBallSpeed * (Clock.Time - startTime);
-        while (nextTouch < touches.Count && touches[nextTouch].Distance <= travelled)
-        {
-            var view = touches[nextTouch++].View;
-            if (view.IsActiveAndEnabled && board != null) cannonBall!.OnBubbleCollision(board, view);
-        }
         while (goal < path.Count && pathDistance[goal] <= travelled + arriveTolerance)
         {
             // Reached means there: a ball stopping short of its last point could land in another cell than
@@ -137,7 +132,6 @@ public sealed class InGameCannonBall : Component
     private void FindTouches()
     {
         touches.Clear();
-        nextTouch = 0;
         if (board == null || cannonBall == null || cannonBall.IsStopableCannonball() || coll == null) return;
         float ballRadius = coll.Radius * MathF.Max(Node.WorldScale.X, Node.WorldScale.Y);
         foreach (var row in board.bubbles)
@@ -151,6 +145,19 @@ public sealed class InGameCannonBall : Component
             }
         }
         touches.Sort(PathTouch.ByDistance);
+    }
+
+    // The cells met, with the seconds after take-off at which the ball gets to each, and the flight's end.
+    private void ResolvePierce()
+    {
+        if (board == null || cannonBall == null || cannonBall.IsStopableCannonball()) return;
+        shotTouches.Clear();
+        foreach (var touch in touches) shotTouches.Add(new ShotTouch(touch.View.pos, touch.Distance / GameSettings.cannonBallSpeed));
+        // The flight ends where the ball counts as at its last point, after the last bubble it meets.
+        double length = pathDistance.Count > 0 ? Math.Max(0, pathDistance[^1] - arriveTolerance) : 0;
+        double end = length / GameSettings.cannonBallSpeed;
+        if (shotTouches.Count > 0) end = Math.Max(end, shotTouches[^1].Time);
+        board.PierceShot(shotTouches, end);
     }
 
     // The distance along the path at which the ball's centre first comes within reach of a centre, if it ever does.
@@ -187,6 +194,7 @@ public sealed class InGameCannonBall : Component
         startTime = Clock.Time;
         MeasurePath();
         FindTouches();
+        ResolvePierce();
         return true;
     }
 

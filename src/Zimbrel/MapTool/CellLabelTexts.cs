@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using Zimbrel.Board;
 
 namespace Zimbrel.MapTool;
 

@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Engine.UI;
 
 namespace Zimbrel.MapTool;

@@ -31,7 +31,7 @@ public sealed class MapToolBubbleColorList : Component
             button.Bind(Editor);
             MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Colour(color));
             ShowNothingWord(button.Node, color == BubbleColor.Null);
-            button.imageBubble.Sprite = new Bubble(color, BubbleColor.Null).GetBubbleSprite() is { } key ? art.GetSprite(key) : null;
+            button.imageBubble.Sprite = BubblePresentation.GetBubbleSprite(new Bubble(color, BubbleColor.Null)) is { } key ? art.GetSprite(key) : null;
         }
         foreach (var color in (ReadOnlySpan<BubbleColor>)[BubbleColor.Null, BubbleColor.Red, BubbleColor.Orange, BubbleColor.Yellow, BubbleColor.Blue, BubbleColor.Green, BubbleColor.Purple])
         {
@@ -40,7 +40,7 @@ public sealed class MapToolBubbleColorList : Component
             button.Bind(Editor);
             MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Mark(color));
             ShowNothingWord(button.Node, color == BubbleColor.Null);
-            var marker = new Bubble(BubbleColor.Red, color).GetAdditionalColorSprite() is { } key ? art.GetSprite(key) : null;
+            var marker = BubblePresentation.GetAdditionalColorSprite(new Bubble(BubbleColor.Red, color)) is { } key ? art.GetSprite(key) : null;
             button.imageAdditionalColor.Sprite = marker;
             button.imageAdditionalColor.Enabled = marker != null;
         }

@@ -1,5 +1,4 @@
 using Zimbrel.App;
-using Zimbrel.Board;
 using Zimbrel.Art;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Stage;

@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.UI;
 

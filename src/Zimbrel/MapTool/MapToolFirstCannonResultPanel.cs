@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zimbrel.App;
-using Zimbrel.Board;
 using Zimbrel.Art;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.UI.Widgets;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zimbrel.Board;
 using Zimbrel.Stage;
 
 namespace Zimbrel.MapTool;

@@ -37,9 +37,9 @@ public sealed class MapToolObstaclePanel : Component
             button.bubbleInfo = kind;
             button.Bind(Editor);
             MapToolWidgets.Hint(button.Node, Tooltip, MapToolHintTexts.Kind(kind));
-            Show(button.imageBack, kind?.GetBackSprite() is { } back ? art.GetSprite(back) : null);
+            Show(button.imageBack, kind != null && BubblePresentation.GetBackSprite(kind) is { } back ? art.GetSprite(back) : null);
             // A plain bubble shows a plain body so the choice reads as "no kind".
-            var front = kind == null ? art.GetSprite(new Bubble(BubbleColor.Blue, BubbleColor.Null).GetBubbleSprite()!.Value) : kind.GetFrontSprite() is { } f ? art.GetSprite(f) : null;
+            var front = kind == null ? art.GetSprite(BubblePresentation.GetBubbleSprite(new Bubble(BubbleColor.Blue, BubbleColor.Null))!.Value) : BubblePresentation.GetFrontSprite(kind) is { } f ? art.GetSprite(f) : null;
             Show(button.imageFront, front);
         }
     }

@@ -1,6 +1,5 @@
 using Zimbrel.Analytics;
 using Zimbrel.App;
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Storage;
 using Zimbrel.Session;

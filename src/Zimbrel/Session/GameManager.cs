@@ -53,7 +53,6 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public int currentScore { get; private set; }
     public List<ObstacleTutorialType> obstacleTutorialTypes { get; private set; } = [];
     public List<SpecialCannonType> usedItemList { get; private set; } = [];
-    public ClearFailEvent? clearFailEvents { get; private set; }
     public readonly SessionEvents eventList = new();
 
     /// <summary>The stage as this session plays it: a copy of the static stage, coloured at start.</summary>
@@ -128,9 +127,30 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     public void AddScore(int score, BubbleColor color, Vector2 worldPos)
     {
+        CountScore(score);
+        ShowScore(score, color, worldPos);
+    }
+
+    public int GetShotsLeft() => cannon?.GetRemainCannonBallCount() ?? 0;
+
+    /// <summary>A shot's outcome, as the board resolved it: its points, the combo and the drops' gauge.</summary>
+    public void OnShotResolved(ShotOutcome outcome)
+    {
+        if (outcome.Score > 0) CountScore(outcome.Score);
+        if (outcome.Combo == ComboChange.Up) AddCombo();
+        else if (outcome.Combo == ComboChange.Reset) ResetCombo();
+        if (outcome.Drops.Count > 0) OnDropBubble(outcome.Drops.Count);
+    }
+
+    private void CountScore(int score)
+    {
         currentScore += score;
         ShowScore();
         scoreSlider?.SetSliderScore(currentScore);
+    }
+
+    public void ShowScore(int score, BubbleColor color, Vector2 worldPos)
+    {
         var effect = ObjectGenerator.Instance.GenerateObject<BubbleScoreEffect>(scoreTemplate, gameBoard?.GetBubbleEffectParent());
         if (effect == null) return;
         effect.Node.WorldPosition = worldPos;
@@ -151,11 +171,6 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
         SetCharacterState(CharacterState.Sad);
     }
 
-    public void PlayClearFailEvent(BubblePos pos, InGameBubble? bubble) => clearFailEvents?.Invoke(pos, bubble);
-
-    public void AddClearFailEvent(ClearFailEvent listener) => clearFailEvents += listener;
-
-    public void RemoveClearFailEvent(ClearFailEvent listener) => clearFailEvents -= listener;
 
     public void AddUsedItem(SpecialCannonType itemType) => usedItemList.Add(itemType);
 
@@ -226,12 +241,6 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     public virtual void SetStartItem()
     {
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        clearFailEvents = null;
     }
 
     // The analytics events ask what is being played; this session answers while it lives.

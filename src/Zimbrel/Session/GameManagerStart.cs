@@ -17,7 +17,7 @@ public partial class GameManager
         SessionData.Of(Runtime!).CountPlay();
         // A retry plays the same static stage again, so each session colours a copy of its own.
         var stage = sessionStageData = new StageData(currentStageData);
-        BubbleClustering.ClusterBoard(stage.bubbles, stage.clusterProportion, stage.boardWidth, stage.boardHeight, stage.clusterCount, Random);
+        BubbleClustering.ClusterBoard(stage.bubbles, stage.clusterProportion, stage.boardWidth, stage.boardHeight, stage.clusterCount, new RulesRandom(Random));
 
         isGameOver = isFinalePlaying = isGameClear = false;
         Request.SetLastGameClear(false);
@@ -26,7 +26,12 @@ public partial class GameManager
         currentScore = rewardAdReviveCount = currentCombo = 0;
         ShowScore();
 
-        gameBoard?.SetBubble(stage);
+        if (gameBoard != null)
+        {
+            gameBoard.ShotResolved -= OnShotResolved;
+            gameBoard.ShotResolved += OnShotResolved;
+            gameBoard.SetBubble(stage);
+        }
         scoreSlider?.InitSlider(stage.starScore);
         cannon?.InitCannon(stage, Request.TakeBonusBall());
         PrewarmPools();

@@ -1,33 +1,23 @@
 using System.Numerics;
-using Zimbrel.Board;
 
 namespace Zimbrel.Session;
 
 /// <summary>
 /// What the play board and its bubbles tell the session of the stage being played: the kinds found while the
-/// board is built, each score, the outcome of every landing and the bubbles that fell.
+/// board is built, the points shown where they were earned, and what the board asks of the session. A shot's
+/// outcome itself reaches the session through the board's ShotResolved event.
 /// </summary>
 public interface IGameSession
 {
     /// <summary>A bubble kind placed at stage start, whose tutorial may be due.</summary>
     void AddObstacleTutorial(ObstacleTutorialType tutorialType);
 
-    /// <summary>Points earned at <paramref name="worldPos"/>; the floating score shows them in the bubble's colour.</summary>
+    /// <summary>Points earned at <paramref name="worldPos"/> outside any shot (the finale's); the floating score shows them.</summary>
     void AddScore(int score, BubbleColor color, Vector2 worldPos);
 
-    /// <summary>The landing cleared something.</summary>
-    void AddCombo();
+    /// <summary>Shows a shot's points where they were earned, in the bubble's colour; the shot's outcome already counted them.</summary>
+    void ShowScore(int score, BubbleColor color, Vector2 worldPos);
 
-    /// <summary>The landing cleared nothing; <see cref="PlayClearFailEvent"/> follows.</summary>
-    void ResetCombo();
-
-    /// <summary>Calls every clear-fail listener, in the order they were added.</summary>
-    void PlayClearFailEvent(BubblePos pos, InGameBubble? bubble);
-
-    void AddClearFailEvent(ClearFailEvent listener);
-
-    void RemoveClearFailEvent(ClearFailEvent listener);
-
-    /// <summary>At least one bubble fell off the board in one drop.</summary>
-    void OnDropBubble(int bubbleCount);
+    /// <summary>The shots left once the shot under way was fired.</summary>
+    int GetShotsLeft();
 }

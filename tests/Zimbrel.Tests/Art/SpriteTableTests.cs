@@ -96,15 +96,15 @@ public sealed class SpriteTableTests
     public void A_chained_bubble_shows_its_body_and_chain_until_the_chain_breaks()
     {
         var chained = new Bubble_Chain(BubbleColor.Blue, BubbleColor.Green);
-        Assert.Same(Bubbles.bubbleBlue, Bubbles.GetSprite(chained.GetBubbleSprite()));
-        Assert.Same(Bubbles.obstacleChain, Bubbles.GetSprite(chained.GetFrontSprite()));
-        Assert.Same(Bubbles.additionalColorGreen, Bubbles.GetSprite(chained.GetAdditionalColorSprite()));
+        Assert.Same(Bubbles.bubbleBlue, Bubbles.GetSprite(BubblePresentation.GetBubbleSprite(chained)));
+        Assert.Same(Bubbles.obstacleChain, Bubbles.GetSprite(BubblePresentation.GetFrontSprite(chained)));
+        Assert.Same(Bubbles.additionalColorGreen, Bubbles.GetSprite(BubblePresentation.GetAdditionalColorSprite(chained)));
         chained.Hit();
-        Assert.Null(Bubbles.GetSprite(chained.GetFrontSprite()));
-        Assert.Same(Bubbles.bubbleBlueEffect, Bubbles.GetEffect(chained.GetBubblePangEffect()));
+        Assert.Null(Bubbles.GetSprite(BubblePresentation.GetFrontSprite(chained)));
+        Assert.Same(Bubbles.bubbleBlueEffect, Bubbles.GetEffect(BubblePresentation.GetBubblePangEffect(chained)));
         var bomb = new Bubble_Bomb();
-        Assert.Null(Bubbles.GetSprite(bomb.GetBubbleSprite()));
-        Assert.Same(Bubbles.boosterBomb, Bubbles.GetSprite(bomb.GetFrontSprite()));
+        Assert.Null(Bubbles.GetSprite(BubblePresentation.GetBubbleSprite(bomb)));
+        Assert.Same(Bubbles.boosterBomb, Bubbles.GetSprite(BubblePresentation.GetFrontSprite(bomb)));
     }
 
     [Theory]

@@ -42,6 +42,7 @@ internal sealed class BoardFixture
         Session = new RecordingSession(Host.Clock);
         Sound = new RecordingBoardSound();
         Board.session = Session;
+        Session.Watch(Board);
         Board.sound = Sound;
         Stage = ParseStage(rows);
         Board.SetBubble(Stage);
@@ -74,27 +75,28 @@ internal sealed class BoardFixture
         Board.RT.TransformPoint(BoardUtils.GetBubbleRect(Board.RT.Size.X, Board.boardWidth, new BubblePos(x, y)).center);
 
     /// <summary>Lands a plain shot of <paramref name="color"/> in a cell, as a stopped cannon ball does; returns the landing time.</summary>
-    public double Shoot(int x, int y, BubbleColor color) => Shoot(x, y, new Zimbrel.Board.Bubble(color, BubbleColor.Null));
+    public double Shoot(int x, int y, BubbleColor color) => Shoot(x, y, new Bubble(color, BubbleColor.Null));
 
-    public double Shoot(int x, int y, Zimbrel.Board.Bubble bubble)
+    public double Shoot(int x, int y, Bubble bubble)
     {
         var world = CellWorld(x, y);
         Session.Calls.Clear();
         Session.Scores.Clear();
+        Session.Outcomes.Clear();
         Sound.Played.Clear();
-        Board.CreateNewBubble(world, bubble);
-        Board.ClearChainBubbles(world);
+        Board.LandShot(world, bubble.Clone());
         Board.PlayRebound(world);
         return Now;
     }
 
-    public Zimbrel.Board.Bubble? At(int x, int y) => Board.GetBubbleData(new BubblePos(x, y));
+    /// <summary>The bubble shown in a cell: while a shot plays, the step the views are at (the model already stands at its end).</summary>
+    public Bubble? At(int x, int y) => Board.GetBubble(new BubblePos(x, y))?.bubble;
 
     /// <summary>The board's cells as the row strings, colours only ("." for empty, "#" for colourless kinds).</summary>
-    public string[] Cells() => [.. Enumerable.Range(0, Board.boardHeight).Select(y => string.Join(" ",
+    public string[] Cells() => [.. Enumerable.Range(0, Board.bubbles.Count).Select(y => string.Join(" ",
         Enumerable.Range(0, Board.boardWidth).Select(x => At(x, y) is { } b ? Letter(b) : "."))) ];
 
-    private static string Letter(Zimbrel.Board.Bubble b) => b.IsColoredBubble() ? b.GetColor() switch
+    private static string Letter(Bubble b) => b.IsColoredBubble() ? b.GetColor() switch
     {
         BubbleColor.All => "A",
         BubbleColor.None => "N",
@@ -113,7 +115,7 @@ internal sealed class BoardFixture
         return stage;
     }
 
-    private static Zimbrel.Board.Bubble? Parse(string token) => token switch
+    private static Bubble? Parse(string token) => token switch
     {
         "." => null,
         "*" => new Bubble_Bomb(),
@@ -125,7 +127,7 @@ internal sealed class BoardFixture
         ['s', var c] => new Bubble_Slime(Color(c), BubbleColor.Null),
         ['w', var c] => new Bubble_WaterDrop(true, Color(c), BubbleColor.Null),
         ['x', var c] => new Bubble_WaterDrop(false, Color(c), BubbleColor.Null).Hit(),
-        [var c] => new Zimbrel.Board.Bubble(Color(c), BubbleColor.Null),
+        [var c] => new Bubble(Color(c), BubbleColor.Null),
         _ => throw new ArgumentException($"unknown token {token}"),
     };
 

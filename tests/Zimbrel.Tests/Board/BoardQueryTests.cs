@@ -20,7 +20,7 @@ public sealed class BoardQueryTests
     {
         var f = new BoardFixture(rows);
         Assert.Equal(expected, string.Join(",", ScreenColors(f.Board)));
-        if (rows.Length > GameBoard.screenRowCount) Assert.False(f.Board.IsRemainColor(BubbleColor.Red));
+        if (rows.Length > BoardRules.screenRowCount) Assert.False(f.Board.IsRemainColor(BubbleColor.Red));
     }
 
     private static List<BubbleColor> ScreenColors(GameBoard board)
@@ -71,10 +71,13 @@ public sealed class BoardQueryTests
     [Fact]
     public void A_broken_chain_shows_its_plain_body_and_drops_its_loop()
     {
-        var f = new BoardFixture(["cB R R R R"]);
+        var f = new BoardFixture(["cB B R R R"]);
         f.Board.art = new NamedArt();
         var view = f.Board.GenerateBubble(new BubblePos(0, 0), f.Stage.bubbles[0][0])!;
-        view.ClearBubble();
+        f.Settle();
+        // A blue match through the chain: the shot, the blue beside it and the chain, which only breaks.
+        f.Shoot(0, 1, BubbleColor.Blue);
+        Assert.True(f.Host.StepUntil(() => !f.Board.IsBoardChaining(), 100));
 
         Assert.Same(view, f.Board.GetBubble(new BubblePos(0, 0)));
         Assert.Equal([nameof(BubbleSprite.BubbleBlue)], view.bubbleImage!.Node.GetComponentsInChildrenOf<Zimbrel.Engine.UI.Image>()

@@ -9,42 +9,42 @@ public class BubbleArtKeyTests
     {
         var bomb = new Bubble_Bomb();
 
-        Assert.Null(bomb.GetBubbleSprite());
-        Assert.Equal(BubbleSprite.BoosterBomb, bomb.GetFrontSprite());
-        Assert.Null(bomb.GetAdditionalColorSprite());
-        Assert.Equal(BubbleEffect.BubbleBombLoopEffect, bomb.GetBubbleLoopEffect());
+        Assert.Null(BubblePresentation.GetBubbleSprite(bomb));
+        Assert.Equal(BubbleSprite.BoosterBomb, BubblePresentation.GetFrontSprite(bomb));
+        Assert.Null(BubblePresentation.GetAdditionalColorSprite(bomb));
+        Assert.Equal(BubbleEffect.BubbleBombLoopEffect, BubblePresentation.GetBubbleLoopEffect(bomb));
     }
 
     [Fact]
     public void AChainShowsItsChainUntilItBreaks()
     {
         var chain = new Bubble_Chain(BubbleColor.Blue, BubbleColor.Null);
-        Assert.Equal(BubbleSprite.BubbleBlue, chain.GetBubbleSprite());
-        Assert.Equal(BubbleSprite.ObstacleChain, chain.GetFrontSprite());
-        Assert.Equal(BubbleEffect.BubbleChainLoopEffect, chain.GetBubbleLoopEffect());
-        Assert.Equal(BubbleEffect.BubbleChainEffect, chain.GetBubblePangEffect());
+        Assert.Equal(BubbleSprite.BubbleBlue, BubblePresentation.GetBubbleSprite(chain));
+        Assert.Equal(BubbleSprite.ObstacleChain, BubblePresentation.GetFrontSprite(chain));
+        Assert.Equal(BubbleEffect.BubbleChainLoopEffect, BubblePresentation.GetBubbleLoopEffect(chain));
+        Assert.Equal(BubbleEffect.BubbleChainEffect, BubblePresentation.GetBubblePangEffect(chain));
 
-        chain.Clear(new BubblePos(0, 0), new FakeBubbleBoard(1, 1));
+        chain.Clear();
 
-        Assert.Equal(BubbleSprite.BubbleBlue, chain.GetBubbleSprite());
-        Assert.Null(chain.GetFrontSprite());
-        Assert.Null(chain.GetBubbleLoopEffect());
-        Assert.Equal(BubbleEffect.BubbleBlueEffect, chain.GetBubblePangEffect());
+        Assert.Equal(BubbleSprite.BubbleBlue, BubblePresentation.GetBubbleSprite(chain));
+        Assert.Null(BubblePresentation.GetFrontSprite(chain));
+        Assert.Null(BubblePresentation.GetBubbleLoopEffect(chain));
+        Assert.Equal(BubbleEffect.BubbleBlueEffect, BubblePresentation.GetBubblePangEffect(chain));
     }
 
     [Fact]
     public void AWashedWaterDropLooksPlain()
     {
         var drop = new Bubble_WaterDrop(true, BubbleColor.Green, BubbleColor.Null);
-        Assert.Equal(BubbleAnimation.BubbleWaterDropAnim, drop.GetBubbleAnimation());
-        Assert.Equal(BubbleSprite.ObstacleWaterDrop, drop.GetFrontSprite());
-        Assert.Equal(BubbleEffect.BubbleWaterDropEffect, drop.GetBubblePangEffect());
+        Assert.Equal(BubbleAnimation.BubbleWaterDropAnim, BubblePresentation.GetBubbleAnimation(drop));
+        Assert.Equal(BubbleSprite.ObstacleWaterDrop, BubblePresentation.GetFrontSprite(drop));
+        Assert.Equal(BubbleEffect.BubbleWaterDropEffect, BubblePresentation.GetBubblePangEffect(drop));
 
-        drop.Clear(new BubblePos(0, 0), new FakeBubbleBoard(1, 1));
+        drop.Clear();
 
-        Assert.Equal(BubbleAnimation.BubbleDefaultAnim, drop.GetBubbleAnimation());
-        Assert.Null(drop.GetFrontSprite());
-        Assert.Equal(BubbleEffect.BubbleGreenEffect, drop.GetBubblePangEffect());
+        Assert.Equal(BubbleAnimation.BubbleDefaultAnim, BubblePresentation.GetBubbleAnimation(drop));
+        Assert.Null(BubblePresentation.GetFrontSprite(drop));
+        Assert.Equal(BubbleEffect.BubbleGreenEffect, BubblePresentation.GetBubblePangEffect(drop));
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public class BubbleArtKeyTests
     [InlineData(BubbleColor.All, null)]
     public void OnlyPlayableAdditionalColoursShowAMarker(BubbleColor additional, BubbleSprite? marker)
     {
-        Assert.Equal(marker, new Bubble(BubbleColor.Blue, additional).GetAdditionalColorSprite());
+        Assert.Equal(marker, BubblePresentation.GetAdditionalColorSprite(new Bubble(BubbleColor.Blue, additional)));
     }
 
     [Theory]
@@ -70,11 +70,11 @@ public class BubbleArtKeyTests
     {
         var bubble = new Bubble(color, BubbleColor.Null);
 
-        Assert.Equal(body, bubble.GetBubbleSprite());
-        Assert.Equal(pang, bubble.GetBubblePangEffect());
-        Assert.Null(bubble.GetFrontSprite());
-        Assert.Null(bubble.GetBackSprite());
-        Assert.Equal(BubbleAnimation.BubbleDefaultAnim, bubble.GetBubbleAnimation());
+        Assert.Equal(body, BubblePresentation.GetBubbleSprite(bubble));
+        Assert.Equal(pang, BubblePresentation.GetBubblePangEffect(bubble));
+        Assert.Null(BubblePresentation.GetFrontSprite(bubble));
+        Assert.Null(BubblePresentation.GetBackSprite(bubble));
+        Assert.Equal(BubbleAnimation.BubbleDefaultAnim, BubblePresentation.GetBubbleAnimation(bubble));
     }
 
     [Theory]
@@ -87,8 +87,8 @@ public class BubbleArtKeyTests
     {
         var bubble = BubbleKinds.Make(kind);
 
-        Assert.Equal(front, bubble.GetFrontSprite());
-        Assert.Equal(pang, bubble.GetBubblePangEffect());
-        Assert.Equal(animation, bubble.GetBubbleAnimation());
+        Assert.Equal(front, BubblePresentation.GetFrontSprite(bubble));
+        Assert.Equal(pang, BubblePresentation.GetBubblePangEffect(bubble));
+        Assert.Equal(animation, BubblePresentation.GetBubbleAnimation(bubble));
     }
 }

@@ -69,7 +69,7 @@ public class BubbleClusteringTests
             var board = Grid("????", "????");
             var weights = Weights(0, 100, 100, 0, 100, 100);
 
-            BubbleClustering.ClusterBoard(board, weights, 4, 2, clusterCount, new SystemRandomSource(seed));
+            BubbleClustering.ClusterBoard(board, weights, 4, 2, clusterCount, new Zimbrel.Board.RulesRandom(new SystemRandomSource(seed)));
 
             Assert.All(Picture(board), row => Assert.DoesNotContain('R', row));
             Assert.All(Picture(board), row => Assert.DoesNotContain('B', row));
@@ -86,7 +86,7 @@ public class BubbleClusteringTests
         {
             var board = Grid("?G??", "??.?");
 
-            BubbleClustering.ClusterBoard(board, Weights(100, 100, 100, 100, 100, 100), 4, 2, clusterCount, new SystemRandomSource(seed));
+            BubbleClustering.ClusterBoard(board, Weights(100, 100, 100, 100, 100, 100), 4, 2, clusterCount, new Zimbrel.Board.RulesRandom(new SystemRandomSource(seed)));
 
             var picture = string.Concat(Picture(board)).Replace(".", "").Remove(1, 1);
             Assert.Single(picture.Distinct());

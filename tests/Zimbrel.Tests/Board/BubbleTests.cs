@@ -112,8 +112,8 @@ public class BubbleTests
     public void AClonesIsAFreshBubbleOfTheSameKindAndColours(string kind)
     {
         var original = BubbleKinds.Make(kind, BubbleColor.Green, BubbleColor.Red);
-        original.Clear(new BubblePos(0, 0), new FakeBubbleBoard(3, 3));
-        original.Clear(new BubblePos(0, 0), new FakeBubbleBoard(3, 3));
+        original.Clear();
+        original.Clear();
 
         var clone = original.Clone();
 

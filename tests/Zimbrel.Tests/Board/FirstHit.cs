@@ -7,7 +7,7 @@ internal static class FirstHit
 {
     public static T Hit<T>(this T bubble, bool hit = true) where T : Bubble
     {
-        if (hit) bubble.Clear(new BubblePos(0, 0), new FakeBubbleBoard(1, 1));
+        if (hit) bubble.Clear();
         return bubble;
     }
 }

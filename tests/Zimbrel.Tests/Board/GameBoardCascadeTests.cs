@@ -21,19 +21,21 @@ public sealed class GameBoardCascadeTests
         f.Settle();
 
         double t0 = f.Shoot(1, 1, BubbleColor.Red);
-        Assert.Equal(["AddCombo"], f.Session.Calls.Select(c => c.call));
+        // The session hears the whole shot as it lands: the combo, the two bubbles that will fall and every point.
+        Assert.Equal(["AddCombo", "OnDropBubble"], f.Session.Calls.Select(c => c.call));
+        Assert.Equal(2, f.Session.Of("OnDropBubble").Single().arg);
+        var heard = Assert.Single(f.Session.Outcomes);
+        Assert.Equal(3 * BoardRules.popScore + 2 * BoardRules.dropScore, heard.score);
+        Assert.Equal([0.2, 0.2], heard.dropTimes.Select(t => Math.Round(t, 4)));
         Assert.Contains(E_SFX.ZU_in_bubble_stick_pang, f.Sound.Played);
         f.Settle();
 
-        var pops = f.Session.Scores.Where(s => s.score == GameBoard.popScore).ToList();
+        var pops = f.Session.Scores.Where(s => s.score == BoardRules.popScore).ToList();
         Assert.Equal([0.1, 0.15, 0.2], pops.Select(p => Math.Round(p.time - t0, 4)));
         Assert.All(pops, p => Assert.Equal(BubbleColor.Red, p.color));
-        var drop = Assert.Single(f.Session.Of("OnDropBubble"));
-        Assert.Equal(2, drop.arg);
-        Assert.Equal(0.2, drop.time - t0, Tolerance);
 
         // Each fallen bubble scores 30 once it has flown its time.
-        var falls = f.Session.Scores.Where(s => s.score == DropedBubble.dropScore).ToList();
+        var falls = f.Session.Scores.Where(s => s.score == BoardRules.dropScore).ToList();
         Assert.Equal([BubbleColor.Green, BubbleColor.Yellow], falls.Select(s => s.color));
         Assert.All(falls, s => Assert.Equal(0.2 + FallingBubble.dropTime, s.time - t0, Tolerance));
 
@@ -52,8 +54,8 @@ public sealed class GameBoardCascadeTests
         f.Settle();
 
         double t0 = f.Shoot(0, 2, BubbleColor.Red);
-        Assert.Equal(["ResetCombo", "PlayClearFailEvent"], f.Session.Calls.Select(c => c.call));
-        Assert.Equal(new BubblePos(0, 2), f.Session.Of("PlayClearFailEvent").Single().arg);
+        Assert.Equal(["ResetCombo"], f.Session.Calls.Select(c => c.call));
+        Assert.Equal(0, Assert.Single(f.Session.Outcomes).score);
         Assert.Equal([E_SFX.ZU_in_bubble_stick], f.Sound.Played);
         Assert.Equal(3, f.Board.boardHeight);
         Assert.True(f.Board.IsBoardMoving());
@@ -78,16 +80,20 @@ public sealed class GameBoardCascadeTests
 
         double t0 = f.Shoot(1, 1, BubbleColor.All);
         Assert.Equal(2, f.Board.chainCount);
-        Assert.Equal(["AddCombo"], f.Session.Calls.Select(c => c.call));
+        Assert.Equal(["AddCombo", "OnDropBubble"], f.Session.Calls.Select(c => c.call));
+        Assert.Equal(1, f.Session.Of("OnDropBubble").Single().arg);
+        Assert.Equal(0.25, Assert.Single(Assert.Single(f.Session.Outcomes).dropTimes), Tolerance);
+        Assert.Equal(0, f.Falling);
+        f.Host.StepSeconds(0.24);
+        Assert.Equal(0, f.Falling);
+        f.Host.Step(1);
+        Assert.Equal(1, f.Falling);
         f.Settle();
 
-        var pops = f.Session.Scores.Where(s => s.score == GameBoard.popScore).ToList();
+        var pops = f.Session.Scores.Where(s => s.score == BoardRules.popScore).ToList();
         Assert.Equal(6, pops.Count);
         Assert.Equal(BubbleColor.All, pops[0].color);
         Assert.Equal(0.25, pops.Max(p => p.time) - t0, Tolerance);
-        var drop = Assert.Single(f.Session.Of("OnDropBubble"));
-        Assert.Equal(1, drop.arg);
-        Assert.Equal(0.25, drop.time - t0, Tolerance);
         Assert.Contains(E_SFX.ZU_in_skill_rainbow_boom, f.Sound.Played);
         Assert.Equal([". . Y G G G"], f.Cells());
     }
@@ -108,7 +114,7 @@ public sealed class GameBoardCascadeTests
         f.Shoot(1, 2, BubbleColor.Red);
         f.Shoot(1, 3, BubbleColor.Red);
         f.Settle();
-        Assert.Equal(3, f.Session.Scores.Count(s => s.score == GameBoard.popScore));
+        Assert.Equal(3, f.Session.Scores.Count(s => s.score == BoardRules.popScore));
         Assert.Equal(["B B B B B", "G . . . ."], f.Cells());
     }
 

@@ -3,7 +3,7 @@ using Zimbrel.Engine.Randomness;
 namespace Zimbrel.Tests.Board;
 
 /// <summary>Hands out whole numbers from a script, checking each draw's range, so a test fixes every draw it expects.</summary>
-internal sealed class ScriptedRandomSource(params int[] draws) : IRandomSource
+internal sealed class ScriptedRandomSource(params int[] draws) : IRandomSource, IRulesRandom
 {
     private readonly Queue<int> script = new(draws);
 

@@ -9,7 +9,7 @@ public sealed class SpareBubblesTests
     {
         var spares = new SpareBubbles();
         var popped = new Bubble(BubbleColor.Blue, BubbleColor.Red);
-        popped.Clear(default, new FakeBubbleBoard(1, 1));
+        popped.Clear();
         spares.GiveBack(popped);
 
         var taken = spares.Take(BubbleColor.Green);

@@ -38,7 +38,7 @@ public sealed class SpecialBubbleBoardTests
         f.Shoot(1, 1, BubbleColor.Red);
         f.Settle();
 
-        Assert.Equal(3, f.Session.Scores.Count(s => s.score == GameBoard.popScore));
+        Assert.Equal(3, f.Session.Scores.Count(s => s.score == BoardRules.popScore));
         Assert.Equal(slimeStays, f.Board.boardHeight > 1 && f.At(0, 1) is Bubble_Slime);
         Assert.Equal(!slimeStays, f.Sound.Played.Contains(E_SFX.ZU_in_ob_slime));
     }
@@ -56,7 +56,7 @@ public sealed class SpecialBubbleBoardTests
         Assert.False(spread.isHostBubble);
         Assert.False(spread.isWaterDropClear);
         Assert.Equal(BubbleColor.Green, spread.GetColor());
-        Assert.IsType<Zimbrel.Board.Bubble>(f.At(0, 0));
+        Assert.IsType<Bubble>(f.At(0, 0));
     }
 
     [Fact]
@@ -77,11 +77,12 @@ public sealed class SpecialBubbleBoardTests
         var f = new BoardFixture(["B B B B B", "wR . H . ."], random: new SteadyRandomSource(0));
         f.Settle();
         var hole = f.Board.GetBubble(new BubblePos(2, 1))!;
-        var shot = f.Board.CreateNewBubble(f.CellWorld(2, 2), new Zimbrel.Board.Bubble(BubbleColor.Yellow, BubbleColor.Null))!;
-        f.Session.Calls.Clear();
-        f.Board.ClearChainBubbles(f.CellWorld(2, 2));
+        var shot = LandedView(f, 2, 2);
 
-        Assert.Equal(["ResetCombo", "PlayClearFailEvent"], f.Session.Calls.Select(c => c.call));
+        Assert.Equal(["ResetCombo"], f.Session.Calls.Select(c => c.call));
+        var heard = Assert.Single(f.Session.Outcomes);
+        Assert.Equal(ClearFailChangeKind.Swallowed, heard.changes[^1].Kind);
+        Assert.Equal((new BubblePos(2, 2), new BubblePos(2, 1)), (heard.changes[^1].Cell, heard.changes[^1].Source));
         Assert.IsType<Bubble_WaterDrop>(f.At(0, 0));
         Assert.Null(f.At(2, 2));
         Assert.Equal(2, f.Board.boardHeight);
@@ -104,8 +105,7 @@ public sealed class SpecialBubbleBoardTests
         var f = new BoardFixture(["B B B B B", ". H . H ."]);
         f.Settle();
         var first = f.Board.GetBubble(new BubblePos(1, 1))!;
-        var shot = f.Board.CreateNewBubble(f.CellWorld(2, 1), new Zimbrel.Board.Bubble(BubbleColor.Yellow, BubbleColor.Null))!;
-        f.Board.ClearChainBubbles(f.CellWorld(2, 1));
+        var shot = LandedView(f, 2, 1);
 
         f.Host.StepSeconds(Bubble_Blackhole.animationDuration - 0.02);
         Assert.True((shot.Node.WorldPosition - first.Node.WorldPosition).Length() < 0.01f);
@@ -122,7 +122,7 @@ public sealed class SpecialBubbleBoardTests
         ]);
         f.Settle();
         double t0 = f.Shoot(0, 1, BubbleColor.Yellow);
-        Assert.Equal(["AddScore", "AddCombo"], f.Session.Calls.Select(c => c.call));
+        Assert.Equal(["AddCombo", "ShowScore"], f.Session.Calls.Select(c => c.call));
         Assert.Contains(E_SFX.ZU_in_skill_bomb_boom, f.Sound.Played);
         f.Settle();
 
@@ -201,7 +201,7 @@ public sealed class SpecialBubbleBoardTests
         f.Host.Step();
 
         var score = Assert.Single(f.Session.Scores);
-        Assert.Equal(DropedBubble.dropScore, score.score);
+        Assert.Equal(BoardRules.dropScore, score.score);
         Assert.Equal(0.01, score.time - t0, Tolerance);
     }
 
@@ -216,5 +216,16 @@ public sealed class SpecialBubbleBoardTests
         Assert.Equal(4, f.Session.Scores.Count);
         Assert.IsType<Bubble_Diamond>(f.At(1, 1));
         Assert.Equal([". . . B B", ". # B B B"], f.Cells());
+    }
+
+    // Lands a yellow shot and catches its view as the session hears the outcome, before a black hole takes it.
+    private static InGameBubble LandedView(BoardFixture f, int x, int y)
+    {
+        InGameBubble? landed = null;
+        void Catch(ShotOutcome outcome) => landed ??= f.Board.GetBubble(outcome.Landing);
+        f.Board.ShotResolved += Catch;
+        f.Shoot(x, y, BubbleColor.Yellow);
+        f.Board.ShotResolved -= Catch;
+        return landed ?? throw new InvalidOperationException("no view landed");
     }
 }

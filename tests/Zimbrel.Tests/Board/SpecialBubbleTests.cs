@@ -6,47 +6,56 @@ public class SpecialBubbleTests
 {
     private static readonly BubblePos Origin = new(0, 0);
 
-    [Theory]
-    [InlineData(BubbleColor.All, new[] { BubbleSound.ZU_in_skill_rainbow_boom })]
-    [InlineData(BubbleColor.Red, new BubbleSound[0])]
-    public void APlainBubbleClearsAtOnceAndARainbowBooms(BubbleColor color, BubbleSound[] sounds)
+    private static BoardModel Model(int width, int height)
     {
-        var board = new FakeBubbleBoard(1, 1);
+        var board = new BoardModel();
+        board.SetBubbleList(width, height);
+        return board;
+    }
+
+    private static T Put<T>(BoardModel board, BubblePos pos, T bubble) where T : Bubble
+    {
+        board.PlaceBubble(pos, bubble);
+        return bubble;
+    }
+
+    private static ClearFailChange React(BoardModel board, BubblePos pos, BubblePos landing, IRulesRandom? random = null, int firstShowingRow = 0) =>
+        board.GetBubbleData(pos)!.ClearFailEvent(pos, landing, new ClearFailContext(board, random ?? new ScriptedRandomSource(), firstShowingRow));
+
+    [Theory]
+    [InlineData(BubbleColor.All, PopKind.RainbowCleared)]
+    [InlineData(BubbleColor.Red, PopKind.Cleared)]
+    public void APlainBubbleClearsAtOnceAndARainbowBooms(BubbleColor color, PopKind kind)
+    {
         var bubble = new Bubble(color, BubbleColor.Null);
 
-        bubble.Clear(Origin, board);
+        Assert.Equal(kind, bubble.Clear());
 
         Assert.True(bubble.IsClearComplete());
-        Assert.Equal(sounds, board.Sounds);
     }
 
     [Theory]
-    [InlineData("Chain", BubbleSound.ZU_in_ob_chain)]
-    [InlineData("WaterDrop", BubbleSound.ZU_in_ob_trickle)]
-    public void TwoStageKindsNeedTwoPops(string kind, BubbleSound firstSound)
+    [InlineData("Chain", PopKind.ChainBroken)]
+    [InlineData("WaterDrop", PopKind.WaterWashed)]
+    public void TwoStageKindsNeedTwoPops(string kind, PopKind firstPop)
     {
-        var board = new FakeBubbleBoard(1, 1);
         var bubble = BubbleKinds.Make(kind, BubbleColor.Green);
 
-        bubble.Clear(Origin, board);
+        Assert.Equal(firstPop, bubble.Clear());
         Assert.False(bubble.IsClearComplete());
-        Assert.Equal([firstSound], board.Sounds);
 
-        bubble.Clear(Origin, board);
+        Assert.Equal(PopKind.Cleared, bubble.Clear());
         Assert.True(bubble.IsClearComplete());
-        Assert.Equal([firstSound], board.Sounds);
     }
 
     [Fact]
     public void ASlimeClearsAtOnceWithItsSound()
     {
-        var board = new FakeBubbleBoard(1, 1);
         var slime = new Bubble_Slime(BubbleColor.Red, BubbleColor.Null);
 
-        slime.Clear(Origin, board);
+        Assert.Equal(PopKind.SlimeCleared, slime.Clear());
 
         Assert.True(slime.IsClearComplete());
-        Assert.Equal([BubbleSound.ZU_in_ob_slime], board.Sounds);
     }
 
     [Fact]
@@ -54,7 +63,7 @@ public class SpecialBubbleTests
     {
         var diamond = new Bubble_Diamond();
 
-        diamond.Clear(Origin, new FakeBubbleBoard(1, 1));
+        Assert.Equal(PopKind.Kept, diamond.Clear());
 
         Assert.False(diamond.IsClearComplete());
     }
@@ -78,16 +87,16 @@ public class SpecialBubbleTests
     [Fact]
     public void ABombOnAnOpenBoardBlastsTheNineteenCellsWithinTwoSteps()
     {
-        var board = new FakeBubbleBoard(9, 9);
+        var board = Model(9, 9);
         var center = new BubblePos(4, 4);
-        var bomb = new Bubble_Bomb();
+        var bomb = Put(board, center, new Bubble_Bomb());
+        var area = new List<ClearResult>();
 
-        bomb.Clear(center, board);
+        var pop = board.PopBubble(center, area);
 
         Assert.True(bomb.IsClearComplete());
-        Assert.Equal([BubbleSound.ZU_in_skill_bomb_boom], board.Sounds);
-        var (area, delay, period) = Assert.Single(board.Sequences);
-        Assert.Equal((0f, 0f), (delay, period));
+        Assert.Equal(new Pop(PopKind.Blast, bomb, true), pop);
+        Assert.Null(board.GetBubbleData(center));
         Assert.Equal(19, area.Count);
         Assert.Equal(area.Count, area.Select(entry => entry.pos).Distinct().Count());
         Assert.All(area, entry => Assert.Equal(BubblePosTests.HexDistance(center, entry.pos), entry.depth));
@@ -96,7 +105,7 @@ public class SpecialBubbleTests
     [Fact]
     public void ABombInTheCornerBlastsOnlyCellsOnTheBoard()
     {
-        var board = new FakeBubbleBoard(9, 9);
+        var board = Model(9, 9);
 
         var area = Bubble_Bomb.GetBombArea(Origin, board);
 
@@ -109,14 +118,13 @@ public class SpecialBubbleTests
     [Fact]
     public void AThunderClearsItsWholeRowOutwards()
     {
-        var board = new FakeBubbleBoard(10, 3);
-        var thunder = new Bubble_Thunder();
+        var board = Model(10, 3);
+        var thunder = Put(board, new BubblePos(3, 1), new Bubble_Thunder());
+        var area = new List<ClearResult>();
 
-        thunder.Clear(new BubblePos(3, 1), board);
+        Assert.Equal(PopKind.Thunder, board.PopBubble(new BubblePos(3, 1), area).Kind);
 
         Assert.True(thunder.IsClearComplete());
-        Assert.Equal([BubbleSound.ZU_in_skill_flare_boom], board.Sounds);
-        var area = Assert.Single(board.Sequences).list;
         Assert.Equal(
             [(0, 3), (1, 2), (2, 1), (3, 0), (1, 4), (2, 5), (3, 6), (4, 7), (5, 8), (6, 9)],
             area.Select(entry => (entry.depth, entry.pos.x)));
@@ -126,15 +134,14 @@ public class SpecialBubbleTests
     [Fact]
     public void ACloudDropsOnlyWithoutFilledNeighbours()
     {
-        var board = new FakeBubbleBoard(5, 5);
+        var board = Model(5, 5);
         var pos = new BubblePos(2, 2);
-        var cloud = new Bubble_Cloud();
-        board.Put(pos, cloud);
-        board.Put(new BubblePos(0, 0), new Bubble(BubbleColor.Red, BubbleColor.Null));
+        var cloud = Put(board, pos, new Bubble_Cloud());
+        Put(board, new BubblePos(0, 0), new Bubble(BubbleColor.Red, BubbleColor.Null));
 
         Assert.True(cloud.CanDrop(pos, board));
 
-        board.Put(pos.downRight, new Bubble(BubbleColor.Red, BubbleColor.Null));
+        Put(board, pos.downRight, new Bubble(BubbleColor.Red, BubbleColor.Null));
 
         Assert.False(cloud.CanDrop(pos, board));
     }
@@ -142,17 +149,18 @@ public class SpecialBubbleTests
     [Fact]
     public void ABlackHoleSwallowsAShotLandingBesideIt()
     {
-        var board = new FakeBubbleBoard(5, 5);
+        var board = Model(5, 5);
         var holePos = new BubblePos(2, 2);
-        var hole = board.Put(holePos, new Bubble_Blackhole());
-        var shot = board.Put(holePos.left, new Bubble(BubbleColor.Red, BubbleColor.Null));
-        var farShot = board.Put(new BubblePos(4, 4), new Bubble(BubbleColor.Red, BubbleColor.Null));
+        Put(board, holePos, new Bubble_Blackhole());
+        Put(board, holePos.left, new Bubble(BubbleColor.Red, BubbleColor.Null));
+        var far = new BubblePos(4, 4);
+        Put(board, far, new Bubble(BubbleColor.Red, BubbleColor.Null));
 
-        hole.Bubble.ClearFailEvent(hole, holePos, farShot.Pos, farShot, board);
-        hole.Bubble.ClearFailEvent(hole, holePos, shot.Pos, shot, board);
+        Assert.False(React(board, holePos, far).IsChange);
+        Assert.NotNull(board.GetBubbleData(far));
 
-        Assert.Empty(farShot.Swallows);
-        Assert.Equal([(hole, holePos, 0.9f)], shot.Swallows.Select(s => ((FakeBubbleView)s.blackhole, s.blackholePos, s.duration)));
+        Assert.Equal(new ClearFailChange(ClearFailChangeKind.Swallowed, holePos.left, holePos), React(board, holePos, holePos.left));
+        Assert.Null(board.GetBubbleData(holePos.left));
     }
 
     [Fact]
@@ -160,19 +168,21 @@ public class SpecialBubbleTests
     {
         // Row 0: host drop, a second covered host, plain blue-yellow; row 1 under them: plain green, a bomb.
         var random = new ScriptedRandomSource(0);
-        var board = new FakeBubbleBoard(4, 2, random);
-        var host = board.Put(new BubblePos(0, 0), new Bubble_WaterDrop(true, BubbleColor.Red, BubbleColor.Null));
-        var otherHost = board.Put(new BubblePos(1, 0), new Bubble_WaterDrop(true, BubbleColor.Red, BubbleColor.Null));
-        board.Put(new BubblePos(2, 0), new Bubble(BubbleColor.Blue, BubbleColor.Yellow));
-        board.Put(new BubblePos(0, 1), new Bubble(BubbleColor.Green, BubbleColor.Null));
-        board.Put(new BubblePos(1, 1), new Bubble_Bomb());
+        var board = Model(4, 2);
+        var hostPos = new BubblePos(0, 0);
+        Put(board, hostPos, new Bubble_WaterDrop(true, BubbleColor.Red, BubbleColor.Null));
+        var otherHost = Put(board, new BubblePos(1, 0), new Bubble_WaterDrop(true, BubbleColor.Red, BubbleColor.Null));
+        Put(board, new BubblePos(2, 0), new Bubble(BubbleColor.Blue, BubbleColor.Yellow));
+        Put(board, new BubblePos(0, 1), new Bubble(BubbleColor.Green, BubbleColor.Null));
+        Put(board, new BubblePos(1, 1), new Bubble_Bomb());
 
-        host.Bubble.ClearFailEvent(host, host.Pos, new BubblePos(3, 1), host, board);
+        var change = React(board, hostPos, new BubblePos(3, 1), random);
 
         // Through the second drop the flood lists (2,0) and (0,1), then from the host (0,1) again; the bomb is no target.
         Assert.Equal([(0, 3)], random.Requests);
-        Assert.False(((Bubble_WaterDrop)otherHost.Bubble).isHostBubble);
-        var converted = Assert.IsType<Bubble_WaterDrop>(board.BubbleAt(new BubblePos(2, 0)));
+        Assert.Equal(new ClearFailChange(ClearFailChangeKind.Soaked, new BubblePos(2, 0), hostPos), change);
+        Assert.False(otherHost.isHostBubble);
+        var converted = Assert.IsType<Bubble_WaterDrop>(board.GetBubbleData(new BubblePos(2, 0)));
         Assert.False(converted.isHostBubble);
         Assert.Equal((BubbleColor.Blue, BubbleColor.Yellow), (converted.GetColor(), converted.GetAdditionalColor()));
     }
@@ -181,14 +191,15 @@ public class SpecialBubbleTests
     public void AWashedDropInTheGroupIsCoveredAgainWhenPicked()
     {
         var random = new ScriptedRandomSource(0);
-        var board = new FakeBubbleBoard(3, 1, random);
-        var host = board.Put(new BubblePos(0, 0), new Bubble_WaterDrop(true, BubbleColor.Red, BubbleColor.Null));
-        var washed = board.Put(new BubblePos(1, 0), new Bubble_WaterDrop(false, BubbleColor.Red, BubbleColor.Null).Hit());
+        var board = Model(3, 1);
+        Put(board, new BubblePos(0, 0), new Bubble_WaterDrop(true, BubbleColor.Red, BubbleColor.Null));
+        var washed = Put(board, new BubblePos(1, 0), new Bubble_WaterDrop(false, BubbleColor.Red, BubbleColor.Null).Hit());
 
-        host.Bubble.ClearFailEvent(host, host.Pos, new BubblePos(2, 0), host, board);
+        var change = React(board, new BubblePos(0, 0), new BubblePos(2, 0), random);
 
-        Assert.False(((Bubble_WaterDrop)washed.Bubble).isWaterDropClear);
-        Assert.Equal(1, washed.Refreshes);
+        Assert.False(washed.isWaterDropClear);
+        Assert.Same(washed, board.GetBubbleData(new BubblePos(1, 0)));
+        Assert.Equal(new ClearFailChange(ClearFailChangeKind.Recovered, new BubblePos(1, 0), new BubblePos(0, 0)), change);
     }
 
     [Theory]
@@ -197,16 +208,14 @@ public class SpecialBubbleTests
     [InlineData(true, false, true)]
     public void OnlyACoveredVisibleHostSpreads(bool isHost, bool isWashed, bool isHidden)
     {
-        var board = new FakeBubbleBoard(2, 1);
-        var drop = board.Put(new BubblePos(0, 0), new Bubble_WaterDrop(isHost, BubbleColor.Red, BubbleColor.Null).Hit(isWashed));
-        var plain = board.Put(new BubblePos(1, 0), new Bubble(BubbleColor.Blue, BubbleColor.Null));
-        if (isHidden)
-        {
-            board.Hidden.Add(drop);
-        }
+        var board = Model(2, 2);
+        var dropPos = new BubblePos(0, 1);
+        Put(board, dropPos, new Bubble_WaterDrop(isHost, BubbleColor.Red, BubbleColor.Null).Hit(isWashed));
+        var plain = Put(board, new BubblePos(1, 1), new Bubble(BubbleColor.Blue, BubbleColor.Null));
 
-        drop.Bubble.ClearFailEvent(drop, drop.Pos, new BubblePos(1, 0), plain, board);
+        var change = React(board, dropPos, new BubblePos(1, 1), new ScriptedRandomSource(0), firstShowingRow: isHidden ? 2 : 1);
 
-        Assert.Equal(typeof(Bubble), plain.Bubble.GetType());
+        Assert.False(change.IsChange);
+        Assert.Same(plain, board.GetBubbleData(new BubblePos(1, 1)));
     }
 }

@@ -78,7 +78,7 @@ public sealed class CannonFlightTests
         for (int y = 0; y < 4; y++) Assert.Null(f.Board.At(5, y));
         Assert.NotNull(f.Board.At(0, 0));
         var calls = f.Board.Session.Calls.Select(c => c.call).ToList();
-        Assert.True(calls.Count(c => c == "AddScore") >= 4);
+        Assert.True(calls.Count(c => c == "ShowScore") >= 4);
         Assert.DoesNotContain("AddCombo", calls);
         Assert.DoesNotContain("ResetCombo", calls);
         Assert.Contains(E_SFX.ZU_in_skill_shoot_shot, f.Sound.Played);

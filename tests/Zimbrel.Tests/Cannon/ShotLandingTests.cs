@@ -154,7 +154,8 @@ public sealed class ShotLandingTests
         if (pos.y == 0) return true;
         for (int i = 0; i < BubblePos.NearPosCount; i++)
         {
-            if (board.IsBubbleFilledPos(pos.GetNearPos(i))) return true;
+            // What the views show as the ball lands: the model already stands as it will once the pops are over.
+            if (board.GetBubble(pos.GetNearPos(i)) != null) return true;
         }
         return false;
     }

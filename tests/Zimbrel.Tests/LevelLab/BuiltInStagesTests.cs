@@ -52,6 +52,6 @@ public sealed class BuiltInStagesTests
         Assert.True(run.Cleared, $"stage {gid} not cleared: {run.ShotsUsed} shots, score {run.Score}");
         Assert.InRange(run.ShotsUsed, 1, stage.cannonCount);
         // A clear scores every pop and the bonus for each shot left.
-        Assert.True(run.Score >= GameBoard.popScore * 3 + ScoreRules.unusedShotScore * run.ShotsLeft, $"stage {gid} scored {run.Score}");
+        Assert.True(run.Score >= BoardRules.popScore * 3 + ScoreRules.unusedShotScore * run.ShotsLeft, $"stage {gid} scored {run.Score}");
     }
 }

@@ -17,7 +17,7 @@ public sealed class StagePlayerTests
         Assert.True(run.Cleared);
         Assert.Equal(1, run.ShotsUsed);
         Assert.Equal(4, run.ShotsLeft);
-        Assert.Equal(3 * GameBoard.popScore + 4 * ScoreRules.unusedShotScore, run.Score);
+        Assert.Equal(3 * BoardRules.popScore + 4 * ScoreRules.unusedShotScore, run.Score);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class MapToolBoardTests
         var far = new BubblePos(4, 40);
         Assert.Null(board.bubbles[40][4]);
 
-        MapToolManager.stageData!.SetBubble(far, new Zimbrel.Board.Bubble(BubbleColor.Orange, BubbleColor.Null));
+        MapToolManager.stageData!.SetBubble(far, new Bubble(BubbleColor.Orange, BubbleColor.Null));
         Assert.Null(board.bubbles[40][4]);
         Scroll(world, board, -BoardUtils.GetBubbleRect(board.RT.SizeDelta.X, 11, far).center.Y - 200);
 

@@ -79,7 +79,7 @@ public sealed class StageChecksTests
         // What the reader caps or refuses can still be held by the editor: set it on the working form.
         stage.clusterCount = text.cluster_count;
         if (width is { } w) stage.SetBoardSize(w, stage.boardHeight);
-        if (negativeWeight is { } n) stage.cannonProportion[Zimbrel.Board.BubbleColor.Red] = n;
+        if (negativeWeight is { } n) stage.cannonProportion[BubbleColor.Red] = n;
         return stage;
     }
 }

@@ -57,6 +57,13 @@ public sealed class FrameRateIndependenceTests
         for (int i = 1; i <= 4; i++) Assert.NotEqual(steady.Turns[i - 1][steady.Turns[i - 1].IndexOf(' ', StringComparison.Ordinal)..], steady.Turns[i][steady.Turns[i].IndexOf(' ', StringComparison.Ordinal)..]);
         Assert.StartsWith("PopupGameClear", steady.End, StringComparison.Ordinal);
         Assert.DoesNotContain("stars 0", steady.End, StringComparison.Ordinal);
+        // Every shot resolved into the same outcome, pop for pop and fall for fall, with the same times.
+        Assert.Equal(steady.Turns.Count - 1, steady.Outcomes.Count);
+        Assert.Contains(steady.Outcomes, o => o.StartsWith("Pierce", StringComparison.Ordinal) && o.Contains(" p", StringComparison.Ordinal));
+        Assert.Contains(steady.Outcomes, o => o.Contains("Blast", StringComparison.Ordinal));
+        Assert.Contains(steady.Outcomes, o => o.Contains("Thunder", StringComparison.Ordinal));
+        Assert.Equal(steady.Outcomes, random.Outcomes);
+        Assert.Equal(steady.Outcomes, stalled.Outcomes);
         Assert.Equal(steady.Turns, random.Turns);
         Assert.Equal(steady.Turns, stalled.Turns);
         Assert.Equal(steady.End, random.End);
@@ -90,7 +97,9 @@ public sealed class FrameRateIndependenceTests
         foreach (var thread in threads) thread.Join();
 
         Assert.Null(failure);
-        Assert.Equal(steadyAlone.Turns, steady!.Turns);
+        Assert.Equal(steadyAlone.Outcomes, steady!.Outcomes);
+        Assert.Equal(randomAlone.Outcomes, random!.Outcomes);
+        Assert.Equal(steadyAlone.Turns, steady.Turns);
         Assert.Equal(steadyAlone.End, steady.End);
         Assert.Equal(randomAlone.Turns, random!.Turns);
         Assert.Equal(randomAlone.End, random.End);
@@ -130,8 +139,9 @@ public sealed class FrameRateIndependenceTests
         Zimbrel.App.SceneControlManager.Instance.LoadSceneAsync(Zimbrel.App.E_SCENE.Game, Zimbrel.App.LoadingType.None);
         Assert.True(StepUntil(() => GameManager.InstanceOrNull is { IsStarted: true } && StageWorld.Cannon.isCannonTurn, 30));
 
-        var result = new Result([], 0, "");
+        var result = new Result([], [], 0, "");
         result.Turns.Add(Snapshot());
+        GameBoard.Instance.ShotResolved += outcome => result.Outcomes.Add(Describe(outcome));
         foreach (var (degrees, special) in Shots)
         {
             var session = StageWorld.Session;
@@ -152,8 +162,8 @@ public sealed class FrameRateIndependenceTests
             Assert.Equal(before - 1, StageWorld.Cannon.GetRemainCannonBallCount());
             Assert.True(StepUntil(() => StageWorld.Cannon.isCannonTurn || session.IsGameEnd(), 30), "the shot never settled");
             sinceShot = int.MaxValue;
-            // Dropped bubbles score as they vanish, which may be after the next turn has opened: the shot's
-            // outcome is complete once none is left falling.
+            // Dropped bubbles show their points as they vanish, which may be after the next turn has opened: the
+            // board is compared once none is left falling.
             StepUntil(() => world.Host.Runtime.Scenes.FindObjectOfType<FallingBubble>() == null, 5);
             result.Turns.Add(Snapshot());
         }
@@ -206,5 +216,15 @@ public sealed class FrameRateIndependenceTests
         _ => BubbleColor.Blue,
     };
 
-    private sealed record Result(List<string> Turns, int Score, string End);
+    private sealed record Result(List<string> Turns, List<string> Outcomes, int Score, string End);
+
+    // A shot's outcome as text: its landing, every pop with its time and what it did, the falls, the points and the end.
+    private static string Describe(ShotOutcome outcome)
+    {
+        var text = new StringBuilder();
+        text.Append(outcome.Kind).Append(' ').Append(outcome.Landing).Append(' ').Append(outcome.Combo).Append(' ').Append(outcome.Score);
+        foreach (var pop in outcome.Pops) text.Append(" p").Append(pop.Cell).Append('@').Append(Math.Round(pop.Time, 4)).Append(pop.Kind);
+        foreach (var drop in outcome.Drops) text.Append(" d").Append(drop.Cell).Append('@').Append(Math.Round(drop.Time, 4));
+        return text.Append(outcome.StageCleared ? " cleared" : "").Append(outcome.OutOfShots ? " out" : "").ToString();
+    }
 }

@@ -116,9 +116,9 @@ public sealed class TurnTimingTests(ITestOutputHelper output)
                 stage.bubbles[y][x] = cells[y][x] switch
                 {
                     "." => null,
-                    "R" => new Zimbrel.Board.Bubble(BubbleColor.Red, BubbleColor.Null),
-                    "G" => new Zimbrel.Board.Bubble(BubbleColor.Green, BubbleColor.Null),
-                    "B" => new Zimbrel.Board.Bubble(BubbleColor.Blue, BubbleColor.Null),
+                    "R" => new Zimbrel.Rules.Bubble(BubbleColor.Red, BubbleColor.Null),
+                    "G" => new Zimbrel.Rules.Bubble(BubbleColor.Green, BubbleColor.Null),
+                    "B" => new Zimbrel.Rules.Bubble(BubbleColor.Blue, BubbleColor.Null),
                     var token => throw new ArgumentOutOfRangeException(nameof(rows), token, "R, G, B or ."),
                 };
             }

@@ -22,7 +22,7 @@ public sealed class GamepadPlayTests
     {
         StageWorld.Player.AddSpecialCannon(SpecialCannonType.Bomb, bombs, Zimbrel.Analytics.EarnedBy.DO_NOT_SEND_APPEVENT);
         var stage = StageWorld.Stage(NoMatch, shots: 20);
-        stage.firstCannonColor = [Zimbrel.Board.BubbleColor.Green, Zimbrel.Board.BubbleColor.Blue];
+        stage.firstCannonColor = [Zimbrel.Rules.BubbleColor.Green, Zimbrel.Rules.BubbleColor.Blue];
         world.Play(stage);
         world.Host.StepSeconds(2); // the start notice has gone
     }
@@ -80,7 +80,7 @@ public sealed class GamepadPlayTests
         Start(bombs: 2);
         var cannon = StageWorld.Cannon;
         var (green, blue) = (cannon.nextCannon[0], cannon.nextCannon[1]);
-        Assert.Equal([Zimbrel.Board.BubbleColor.Green, Zimbrel.Board.BubbleColor.Blue], new[] { green!.GetColor(), blue!.GetColor() });
+        Assert.Equal([BubbleColor.Green, BubbleColor.Blue], new[] { green!.GetColor(), blue!.GetColor() });
         Tap(GamepadButton.West);
         Assert.Equal([blue, green], cannon.nextCannon);
         world.Host.StepSeconds(1);

@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Stage;
 
@@ -10,7 +9,7 @@ public sealed class PreviewPlay(LabTable table, StageData stage) : Component
     protected override void Start()
     {
         var copy = new StageData(stage);
-        BubbleClustering.ClusterBoard(copy.bubbles, copy.clusterProportion, copy.boardWidth, copy.boardHeight, copy.clusterCount, Runtime!.Random);
+        BubbleClustering.ClusterBoard(copy.bubbles, copy.clusterProportion, copy.boardWidth, copy.boardHeight, copy.clusterCount, new Zimbrel.Board.RulesRandom(Runtime!.Random));
         table.Board.SetBubble(copy);
         table.Cannon.InitCannon(copy, null);
     }

@@ -88,8 +88,8 @@ public static class ObstaclePlacer
 
     private static bool HasOpenNeighbour(string[,] cells, int x, int y)
     {
-        var pos = new Zimbrel.Board.BubblePos(x, y);
-        for (int i = 0; i < Zimbrel.Board.BubblePos.NearPosCount; i++)
+        var pos = new BubblePos(x, y);
+        for (int i = 0; i < BubblePos.NearPosCount; i++)
         {
             var next = pos.GetNearPos(i);
             if (next.x < 0 || next.y < 0 || next.x >= cells.GetLength(1) || next.y >= cells.GetLength(0)) continue;

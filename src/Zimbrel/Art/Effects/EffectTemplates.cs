@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zimbrel.Board;
 using Zimbrel.Engine.Nodes;
 using Zimbrel.Engine.Rendering;
 using Zimbrel.Engine.UI;

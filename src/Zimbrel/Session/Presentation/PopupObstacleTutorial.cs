@@ -1,5 +1,4 @@
 using Zimbrel.Art;
-using Zimbrel.Board;
 using Zimbrel.Engine.UI;
 using Zimbrel.Text;
 using Zimbrel.UI.Popup;

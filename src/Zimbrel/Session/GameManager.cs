@@ -51,6 +51,9 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public int rewardAdReviveCount { get; private set; }
     public int currentCombo { get; private set; }
     public int currentScore { get; private set; }
+
+    // What the label and the bar show: behind currentScore while a shot's pops and falls play.
+    private int shownScore;
     public List<ObstacleTutorialType> obstacleTutorialTypes { get; private set; } = [];
     public List<SpecialCannonType> usedItemList { get; private set; } = [];
     public readonly SessionEvents eventList = new();
@@ -127,7 +130,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     public void AddScore(int score, BubbleColor color, Vector2 worldPos)
     {
-        CountScore(score);
+        currentScore += score;
         ShowScore(score, color, worldPos);
     }
 
@@ -136,21 +139,17 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     /// <summary>A shot's outcome, as the board resolved it: its points, the combo and the drops' gauge.</summary>
     public void OnShotResolved(ShotOutcome outcome)
     {
-        if (outcome.Score > 0) CountScore(outcome.Score);
+        // The points count now; the label and the bar rise as the views show each pop and fall.
+        currentScore += outcome.Score;
         if (outcome.Combo == ComboChange.Up) AddCombo();
         else if (outcome.Combo == ComboChange.Reset) ResetCombo();
         if (outcome.Drops.Count > 0) OnDropBubble(outcome.Drops.Count);
     }
 
-    private void CountScore(int score)
-    {
-        currentScore += score;
-        ShowScore();
-        scoreSlider?.SetSliderScore(currentScore);
-    }
-
+    /// <summary>Points already counted, shown where they were won: the floating score, the label and the bar.</summary>
     public void ShowScore(int score, BubbleColor color, Vector2 worldPos)
     {
+        ShowTotal(Math.Min(shownScore + score, currentScore));
         var effect = ObjectGenerator.Instance.GenerateObject<BubbleScoreEffect>(scoreTemplate, gameBoard?.GetBubbleEffectParent());
         if (effect == null) return;
         effect.Node.WorldPosition = worldPos;
@@ -210,6 +209,8 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     public void CheckGameEnd()
     {
         if (!IsSessionStarted) return;
+        // A pop the views could not show (its bubble already gone) still counts by the turn's start.
+        if (shownScore != currentScore) ShowTotal(currentScore);
         if (IsGameClear()) GameClear();
         else if (IsGameOver()) GameOver();
     }
@@ -254,10 +255,12 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     private int TotalShots => (sessionStageData ?? currentStageData)?.cannonCount ?? 0;
 
-    private void ShowScore()
+    private void ShowTotal(int total)
     {
+        shownScore = total;
         // The score changes with every pop: shown without a string.
-        textScore?.SetNumber(currentScore, "N0");
+        textScore?.SetNumber(shownScore, "N0");
+        scoreSlider?.SetSliderScore(shownScore);
     }
 
 }

@@ -23,8 +23,8 @@ public partial class GameManager
         Request.SetLastGameClear(false);
         usedItemList = [];
         obstacleTutorialTypes = [];
-        currentScore = rewardAdReviveCount = currentCombo = 0;
-        ShowScore();
+        currentScore = shownScore = rewardAdReviveCount = currentCombo = 0;
+        textScore?.SetNumber(0, "N0");
 
         if (gameBoard != null)
         {

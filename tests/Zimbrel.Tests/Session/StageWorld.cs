@@ -79,6 +79,27 @@ internal sealed class StageWorld
         return stage;
     }
 
+    /// <summary>
+    /// A stage of <paramref name="rows"/> (cells split by spaces: R, G, B colours, '.' empty), whose first balls are
+    /// red whatever colours the board shows (a ball whose colour left the screen is replaced by the next first ball).
+    /// </summary>
+    public static StageData RedShotsAt(string[] rows, int shots)
+    {
+        var cells = rows.Select(r => r.Split(' ')).ToArray();
+        var stage = Stage(new string('.', cells[0].Length), shots);
+        stage.firstCannonColor = [BubbleColor.Red, BubbleColor.Red, BubbleColor.Red, BubbleColor.Red];
+        stage.SetBoardSize(cells[0].Length, cells.Length);
+        for (int y = 0; y < cells.Length; y++)
+        {
+            for (int x = 0; x < cells[y].Length; x++)
+            {
+                if (cells[y][x].Length != 1) throw new ArgumentOutOfRangeException(nameof(rows), cells[y][x], "one letter a cell");
+                stage.bubbles[y][x] = cells[y][x] == "." ? null : new Bubble(ColorOf(cells[y][x][0]), BubbleColor.Null);
+            }
+        }
+        return stage;
+    }
+
     /// <summary>Plays <paramref name="stage"/> in the stage screen, once its first turn has begun.</summary>
     public void Play(StageData stage, GameManager.GameMode mode = GameManager.GameMode.Normal)
     {

@@ -46,7 +46,7 @@ public sealed class TurnTimingTests(ITestOutputHelper output)
     public void The_turn_and_the_end_come_on_the_frame_after_the_last_thing_it_waits_for_ends(Shot shot)
     {
         var world = new StageWorld();
-        world.Play(StageOf(shot.Rows, shot.Shots));
+        world.Play(StageWorld.RedShotsAt(shot.Rows, shot.Shots));
         var cannon = StageWorld.Cannon;
         var board = GameBoard.Instance;
         var flights = BallsInFlight.Of(world.Host.Runtime);
@@ -101,28 +101,4 @@ public sealed class TurnTimingTests(ITestOutputHelper output)
         [.. Enumerable.Range(0, rows).Select(y => (y / 2) % 2 == 0 ? "G G B B G G B B G G B" : "B B G G B B G G B B G")];
 
     private static int Count(GameBoard board) => board.bubbles.Sum(row => row.Count(v => v != null));
-
-    private static StageData StageOf(string[] rows, int shots)
-    {
-        var cells = rows.Select(r => r.Split(' ')).ToArray();
-        var stage = StageWorld.Stage(new string('.', cells[0].Length), shots);
-        // Red first, whatever colours the board shows (a ball whose colour left the screen is replaced by the next first ball).
-        stage.firstCannonColor = [BubbleColor.Red, BubbleColor.Red, BubbleColor.Red, BubbleColor.Red];
-        stage.SetBoardSize(cells[0].Length, cells.Length);
-        for (int y = 0; y < cells.Length; y++)
-        {
-            for (int x = 0; x < cells[y].Length; x++)
-            {
-                stage.bubbles[y][x] = cells[y][x] switch
-                {
-                    "." => null,
-                    "R" => new Zimbrel.Rules.Bubble(BubbleColor.Red, BubbleColor.Null),
-                    "G" => new Zimbrel.Rules.Bubble(BubbleColor.Green, BubbleColor.Null),
-                    "B" => new Zimbrel.Rules.Bubble(BubbleColor.Blue, BubbleColor.Null),
-                    var token => throw new ArgumentOutOfRangeException(nameof(rows), token, "R, G, B or ."),
-                };
-            }
-        }
-        return stage;
-    }
 }

@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Randomness;
 
@@ -29,21 +28,21 @@ public sealed class AimBot(IRandomSource random, int fanSize = 64) : IStageBot
             float angle = fan.Angle(i);
             if (!fan.Trace(angle, front ?? behind!)) continue;
             var cell = board.GetNearestBubblePosByWorldPos(fan.Path[^1]);
-            float value = Value(board, cell, front);
+            float value = Value(cell, front);
             if (value > bestValue) (bestValue, bestAngle, bestSwap) = (value, angle, false);
             if (!canSwap) continue;
             // Swapping gives up the planned order: only worth it for a clearly better landing.
-            float swapped = Value(board, cell, behind) - 5f;
+            float swapped = Value(cell, behind) - 5f;
             if (swapped > bestValue) (bestValue, bestAngle, bestSwap) = (swapped, angle, true);
         }
         return (bestAngle, bestSwap);
     }
 
-    private float Value(GameBoard board, BubblePos cell, CannonBall? ball)
+    private float Value(BubblePos cell, CannonBall? ball)
     {
         if (ball == null) return float.NegativeInfinity;
         // Special balls clear what they reach wherever they land; aim them at the fullest part.
         if (Zimbrel.Cannon.Cannon.IsCannonBallSpecial(ball)) return -cell.y;
-        return evaluator.Evaluate(board, cell, ball.GetColor());
+        return evaluator.Evaluate(cell, ball.GetColor());
     }
 }

@@ -33,7 +33,7 @@ public sealed class PlayerBot(IRandomSource random, PlayerModel model) : IStageB
             if (cell is not { } at) continue;
             // Past what the player foresees, a landing is a guess: the angle is not weighed at all.
             if (bounces > model.SightBounces) continue;
-            float value = special ? -at.y : evaluator.Evaluate(board, at, ball.GetColor());
+            float value = special ? -at.y : evaluator.Evaluate(at, ball.GetColor());
             value += Gaussian() * model.JudgementError;
             if (value <= best) continue;
             (best, bestAngle) = (value, angle);
@@ -51,7 +51,7 @@ public sealed class PlayerBot(IRandomSource random, PlayerModel model) : IStageB
                 float angle = fan.Angle(i);
                 var (cell, bounces, length) = Landing(angle, behind!);
                 if (cell is not { } at || bounces > model.SightBounces || !evaluator.WouldPop(at, behind!.GetColor())) continue;
-                float value = evaluator.Evaluate(board, at, behind.GetColor()) + Gaussian() * model.JudgementError;
+                float value = evaluator.Evaluate(at, behind.GetColor()) + Gaussian() * model.JudgementError;
                 if (!swap || value > best)
                 {
                     (best, bestAngle, swap) = (value, angle, true);

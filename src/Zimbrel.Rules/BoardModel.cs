@@ -59,6 +59,9 @@ public sealed class BoardModel
     /// <summary>The bubble in a cell, or none (also for cells off the board).</summary>
     public Bubble? GetBubbleData(BubblePos pos) => IsValidPos(pos) ? rows[pos.y][pos.x] : null;
 
+    /// <summary>The bubble in a cell known to be on the board.</summary>
+    internal Bubble? CellAt(int x, int y) => rows[y][x];
+
     /// <summary>Puts <paramref name="bubble"/> itself (not a copy) in a valid cell, replacing what stood there.</summary>
     public void PlaceBubble(BubblePos pos, Bubble bubble)
     {

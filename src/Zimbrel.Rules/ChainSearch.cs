@@ -13,34 +13,39 @@ internal sealed class ChainSearch
     private int[] queueDepth = [];
     private int stamp;
 
-    public void Collect(BoardModel board, BubblePos start, Bubble originBubble, List<ClearResult> list)
+    public void Collect(BoardModel board, BubblePos start, Bubble originBubble, List<ClearResult> list) =>
+        Collect(new ModelCells(board), start, originBubble, list);
+
+    /// <summary>The same search over <paramref name="cells"/>, a view of the board (as a landing would leave it, say).</summary>
+    public void Collect<TCells>(TCells cells, BubblePos start, Bubble originBubble, List<ClearResult> list) where TCells : struct, IBoardCells
     {
-        var startBubble = board.GetBubbleData(start);
+        var startBubble = cells.Get(start);
         if (startBubble == null || !startBubble.CanChainBubble(originBubble, null, 0)) return;
 
-        Prepare(board.boardWidth * board.boardHeight);
+        int width = cells.Width, height = cells.Height;
+        Prepare(width * height);
         int head = 0, tail = 0;
-        Take(board, start, 0, list, ref tail);
+        Take(width, start, 0, list, ref tail);
         while (head < tail)
         {
             var pos = queue[head];
             int depth = queueDepth[head] + 1;
             head++;
-            var prev = board.GetBubbleData(pos);
+            var prev = cells.Get(pos);
             for (int i = 0; i < BubblePos.NearPosCount; i++)
             {
                 var next = pos.GetNearPos(i);
-                if (!board.IsValidPos(next) || takenStamp[Index(board, next)] == stamp) continue;
-                var bubble = board.GetBubbleData(next);
+                if (next.x < 0 || next.x >= width || next.y < 0 || next.y >= height || takenStamp[next.y * width + next.x] == stamp) continue;
+                var bubble = cells.Get(next);
                 if (bubble == null || !bubble.CanChainBubble(originBubble, prev, depth)) continue;
-                Take(board, next, depth, list, ref tail);
+                Take(width, next, depth, list, ref tail);
             }
         }
     }
 
-    private void Take(BoardModel board, BubblePos pos, int depth, List<ClearResult> list, ref int tail)
+    private void Take(int width, BubblePos pos, int depth, List<ClearResult> list, ref int tail)
     {
-        takenStamp[Index(board, pos)] = stamp;
+        takenStamp[pos.y * width + pos.x] = stamp;
         queue[tail] = pos;
         queueDepth[tail] = depth;
         tail++;
@@ -64,6 +69,4 @@ internal sealed class ChainSearch
         Reserve(cells);
         stamp++;
     }
-
-    private static int Index(BoardModel board, BubblePos pos) => pos.y * board.boardWidth + pos.x;
 }

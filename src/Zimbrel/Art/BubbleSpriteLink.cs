@@ -6,10 +6,10 @@ using Zimbrel.Engine.Rendering;
 namespace Zimbrel.Art;
 
 /// <summary>
-/// Every picture, pooled effect and idle animation of the bubbles. Kinds are matched exactly, never by base
-/// class; the bubble's own answers (<see cref="BubbleSprite"/>, <see cref="BubbleEffect"/>,
-/// <see cref="BubbleAnimation"/>) are turned into entries by <see cref="GetSprite"/>, <see cref="GetEffect"/> and
-/// <see cref="GetAnimation"/>.
+/// Every picture, pooled effect and idle animation of the bubbles, by name. Which name a kind of bubble shows in
+/// which state is <see cref="BubblePresentation"/>'s alone; its answers (<see cref="BubbleSprite"/>,
+/// <see cref="BubbleEffect"/>, <see cref="BubbleAnimation"/>) are turned into entries by <see cref="GetSprite"/>,
+/// <see cref="GetEffect"/> and <see cref="GetAnimation"/>.
 /// </summary>
 public sealed class BubbleSpriteLink : IBubbleArt
 {
@@ -75,42 +75,6 @@ public sealed class BubbleSpriteLink : IBubbleArt
 
     /// <summary>The pop effect of None, Red to Purple and All (the rainbow's); none otherwise.</summary>
     public NodeTemplate? GetNormalPangEffect(BubbleColor color) => GetEffect(BubbleArtKeys.GetNormalPangEffect(color));
-
-    /// <summary>A plain bubble pops with its colour's effect, the seven kinds below with their own; any other kind with none.</summary>
-    public NodeTemplate? GetBubblePangEffect(Bubble? bubble)
-    {
-        var kind = bubble?.GetType();
-        if (kind == typeof(Bubble)) return GetNormalPangEffect(bubble!.GetColor());
-        if (kind == typeof(Bubble_Chain)) return bubbleChainEffect;
-        if (kind == typeof(Bubble_Slime)) return bubbleSlimeEffect;
-        if (kind == typeof(Bubble_WaterDrop)) return bubbleWaterDropEffect;
-        if (kind == typeof(Bubble_Bomb)) return bubbleBombEffect;
-        if (kind == typeof(Bubble_Thunder)) return bubbleThunderEffect;
-        if (kind == typeof(Bubble_Cloud)) return bubbleCloudEffect;
-        if (kind == typeof(Bubble_Diamond)) return bubbleDiamondEffect;
-        return null;
-    }
-
-    /// <summary>Chain, bomb, thunder and cloud keep a looping effect; other kinds none.</summary>
-    public NodeTemplate? GetBubbleLoopEffect(Bubble? bubble)
-    {
-        var kind = bubble?.GetType();
-        if (kind == typeof(Bubble_Chain)) return bubbleChainLoopEffect;
-        if (kind == typeof(Bubble_Bomb)) return bubbleBombLoopEffect;
-        if (kind == typeof(Bubble_Thunder)) return bubbleThunderLoopEffect;
-        if (kind == typeof(Bubble_Cloud)) return bubbleCloudLoopEffect;
-        return null;
-    }
-
-    /// <summary>Black hole, water drop and cloud have their own idle animation; every other kind the default.</summary>
-    public AnimatorDefinition GetBubbleAnimationClip(Bubble? bubble)
-    {
-        var kind = bubble?.GetType();
-        if (kind == typeof(Bubble_Blackhole)) return bubbleBlackholeAnim;
-        if (kind == typeof(Bubble_WaterDrop)) return bubbleWaterDropAnim;
-        if (kind == typeof(Bubble_Cloud)) return bubbleCloudAnim;
-        return bubbleDefaultAnim;
-    }
 
     Sprite? IBubbleArt.GetSprite(BubbleSprite sprite) => GetSprite(sprite);
 

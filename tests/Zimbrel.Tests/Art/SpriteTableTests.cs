@@ -10,9 +10,6 @@ public sealed class SpriteTableTests
     private static readonly GameArt Art = GameArt.Shared;
     private static readonly BubbleSpriteLink Bubbles = Art.Bubbles;
 
-    // A kind the table does not know: exact matching must not hand it its base class's entries.
-    private sealed class ChainVariant() : Bubble_Chain(BubbleColor.Red, BubbleColor.Null);
-
     [Fact]
     public void Every_colour_value_has_its_own_body_and_values_outside_have_none()
     {
@@ -44,40 +41,6 @@ public sealed class SpriteTableTests
     [InlineData(BubbleColor.Random, null)]
     public void Normal_pop_effects_by_colour(BubbleColor color, string? expected) =>
         Assert.Equal(expected, Bubbles.GetNormalPangEffect(color)?.Name);
-
-    public static TheoryData<Bubble?, string?, string?, string> Kinds => new()
-    {
-        // bubble, pop effect, loop effect, animation
-        { new Bubble(BubbleColor.Blue, BubbleColor.Null), "bubbleBlueEffect", null, "default" },
-        { new Bubble(BubbleColor.Random, BubbleColor.Null), null, null, "default" },
-        { new Bubble_Chain(BubbleColor.Red, BubbleColor.Null), "bubbleChainEffect", "bubbleChainLoopEffect", "default" },
-        { new Bubble_Slime(BubbleColor.Green, BubbleColor.Null), "bubbleSlimeEffect", null, "default" },
-        { new Bubble_WaterDrop(true, BubbleColor.Blue, BubbleColor.Null), "bubbleWaterDropEffect", null, "water" },
-        { new Bubble_Bomb(), "bubbleBombEffect", "bubbleBombLoopEffect", "default" },
-        { new Bubble_Thunder(), "bubbleThunderEffect", "bubbleThunderLoopEffect", "default" },
-        { new Bubble_Cloud(), "bubbleCloudEffect", "bubbleCloudLoopEffect", "cloud" },
-        { new Bubble_Diamond(), "bubbleDiamondEffect", null, "default" },
-        { new Bubble_Blackhole(), null, null, "blackhole" },
-        { new Bubble_Child(new BubblePos(0, 0), BubbleColor.Red, BubbleColor.Null), null, null, "default" },
-        { new ChainVariant(), null, null, "default" },
-        { null, null, null, "default" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Kind_lookups_match_the_exact_kind(Bubble? bubble, string? pop, string? loop, string animation)
-    {
-        Assert.Equal(pop, Bubbles.GetBubblePangEffect(bubble)?.Name);
-        Assert.Equal(loop, Bubbles.GetBubbleLoopEffect(bubble)?.Name);
-        var expected = animation switch
-        {
-            "water" => Bubbles.bubbleWaterDropAnim,
-            "cloud" => Bubbles.bubbleCloudAnim,
-            "blackhole" => Bubbles.bubbleBlackholeAnim,
-            _ => Bubbles.bubbleDefaultAnim,
-        };
-        Assert.Same(expected, Bubbles.GetBubbleAnimationClip(bubble));
-    }
 
     [Fact]
     public void Every_name_a_bubble_can_answer_maps_to_the_entry_of_that_name()

@@ -1,3 +1,4 @@
+using Zimbrel.Art;
 using Zimbrel.Board;
 
 namespace Zimbrel.Tests.Board;
@@ -90,5 +91,40 @@ public class BubbleArtKeyTests
         Assert.Equal(front, BubblePresentation.GetFrontSprite(bubble));
         Assert.Equal(pang, BubblePresentation.GetBubblePangEffect(bubble));
         Assert.Equal(animation, BubblePresentation.GetBubbleAnimation(bubble));
+    }
+
+    public static TheoryData<Bubble, string?, string?, string> Kinds => new()
+    {
+        // bubble, pop effect, loop effect, idle animation: the entries of the art table the views are handed
+        { new Bubble(BubbleColor.Blue, BubbleColor.Null), "bubbleBlueEffect", null, "bubbleDefaultAnim" },
+        { new Bubble(BubbleColor.Random, BubbleColor.Null), null, null, "bubbleDefaultAnim" },
+        { new Bubble_Chain(BubbleColor.Red, BubbleColor.Null), "bubbleChainEffect", "bubbleChainLoopEffect", "bubbleDefaultAnim" },
+        { new Bubble_Slime(BubbleColor.Green, BubbleColor.Null), "bubbleSlimeEffect", null, "bubbleDefaultAnim" },
+        { new Bubble_WaterDrop(true, BubbleColor.Blue, BubbleColor.Null), "bubbleWaterDropEffect", null, "bubbleWaterDropAnim" },
+        { new Bubble_Bomb(), "bubbleBombEffect", "bubbleBombLoopEffect", "bubbleDefaultAnim" },
+        { new Bubble_Thunder(), "bubbleThunderEffect", "bubbleThunderLoopEffect", "bubbleDefaultAnim" },
+        { new Bubble_Cloud(), "bubbleCloudEffect", "bubbleCloudLoopEffect", "bubbleCloudAnim" },
+        { new Bubble_Diamond(), "bubbleDiamondEffect", null, "bubbleDefaultAnim" },
+        { new Bubble_Blackhole(), null, null, "bubbleBlackholeAnim" },
+        // The editor's marker of a cell a wide bubble covers pops as a plain bubble of its colour.
+        { new Bubble_Child(new BubblePos(0, 0), BubbleColor.Red, BubbleColor.Null), "bubbleRedEffect", null, "bubbleDefaultAnim" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EachKindShowsTheArtEntriesItsKeysName(Bubble bubble, string? pop, string? loop, string animation)
+    {
+        var art = GameArt.Shared.Bubbles;
+
+        Assert.Equal(pop, BubblePresentation.GetBubblePangEffect(bubble) is { } p ? art.GetEffect(p)!.Name : null);
+        Assert.Equal(loop, BubblePresentation.GetBubbleLoopEffect(bubble) is { } l ? art.GetEffect(l)!.Name : null);
+        var expected = animation switch
+        {
+            "bubbleWaterDropAnim" => art.bubbleWaterDropAnim,
+            "bubbleCloudAnim" => art.bubbleCloudAnim,
+            "bubbleBlackholeAnim" => art.bubbleBlackholeAnim,
+            _ => art.bubbleDefaultAnim,
+        };
+        Assert.Same(expected, art.GetAnimation(BubblePresentation.GetBubbleAnimation(bubble)));
     }
 }

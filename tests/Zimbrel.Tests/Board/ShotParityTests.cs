@@ -13,8 +13,8 @@ namespace Zimbrel.Tests.Board;
 /// Built-in stages played headless shot by shot on a seed, beside a board model of their own that the rules alone
 /// play: every shot the game resolves is resolved again on the copy, and after every shot, once the board is at
 /// rest, the game shows exactly the board the copy holds and has counted exactly the points the copy predicts.
-/// The stages hold bombs, thunders, chains, slimes, diamonds, clouds and black holes; water drops draw from the
-/// stage's own source, which the copy cannot share, so their stages are left out.
+/// The stages hold bombs, thunders, chains, slimes, diamonds, clouds, black holes and water drops; a water drop's
+/// spread draws from the stage's source, and the copy is handed the very draws the game's rules made there.
 /// </summary>
 public sealed class ShotParityTests
 {
@@ -24,28 +24,40 @@ public sealed class ShotParityTests
     [InlineData(37, 8)]
     [InlineData(42, 13)]
     [InlineData(47, 21)]
+    [InlineData(34, 5)]
+    [InlineData(40, 3)]
+    [InlineData(52, 7)]
+    [InlineData(77, 11)]
+    [InlineData(83, 4)]
     public void A_seeded_stage_stands_and_scores_after_every_shot_as_the_rules_alone_predict(int gid, int seed)
     {
         var world = new StageWorld(seed);
+        var tap = new RulesDrawTap(world.Host.Runtime.Random);
+        world.Host.Runtime.Random = tap;
         world.Play(new StageData(SpecDataManager.Instance.data.specStageData.Single(s => s.gid == gid)));
         var session = StageWorld.Session;
         var board = GameBoard.Instance;
         var copy = ModelOf(session.sessionStageData!);
+        bool water = Rows(copy).Any(row => row.Contains('w'));
         var resolver = new ShotResolver();
-        var draws = new NoDraws();
-        int predicted = 0, resolved = 0, pops = 0, drops = 0, special = 0;
+        var draws = tap.Replay();
+        // The stage-start colouring drew before the copy was made from its result.
+        tap.Skip();
+        int predicted = 0, resolved = 0, pops = 0, drops = 0, special = 0, spread = 0;
         string? mismatch = null;
         board.ShotResolved += outcome =>
         {
             var shot = outcome.Shot;
             var own = shot with { Bubble = shot.Bubble?.Clone(), Touches = shot.Touches?.ToList() };
             var alone = resolver.Resolve(copy, own, draws);
+            if (mismatch == null && tap.Pending > 0) mismatch = $"shot {resolved}: the game drew {tap.Pending} more than the copy";
             string game = Describe(outcome), rules = Describe(alone);
             if (mismatch == null && game != rules) mismatch = $"shot {resolved}: game {game} rules {rules}";
             predicted += alone.Score;
             pops += alone.Pops.Count;
             drops += alone.Drops.Count;
             special += alone.Pops.Count(p => p.Kind is not PopKind.Cleared);
+            spread += alone.ClearFailChanges.Count(c => c.Kind is ClearFailChangeKind.Soaked or ClearFailChangeKind.Recovered);
             resolved++;
         };
 
@@ -54,11 +66,14 @@ public sealed class ShotParityTests
         {
             world.Shoot(Aim(board, copy, aims, shot));
             Assert.Null(mismatch);
+            Assert.Null(tap.Mismatch);
             Assert.Equal(Rows(copy), Shown(board));
             if (!session.IsGameEnd()) Assert.Equal(predicted, session.GetCurrentScore());
         }
         // The play did something worth comparing: matches, falls and pops of the special kinds.
         Assert.True(resolved >= 10 && pops >= 40 && drops >= 10 && special >= 1, $"{resolved} shots, {pops} pops, {drops} falls, {special} special pops");
+        // And on a stage with water the water spread, on the draws the game made.
+        if (water) Assert.True(tap.Replayed >= 1 && spread >= 1, $"{tap.Replayed} draws replayed, {spread} spreads");
     }
 
     // Every fifth shot a bomb, a thunder or a piercing ball; otherwise the first angle of a shuffled fan whose path
@@ -115,6 +130,7 @@ public sealed class ShotParityTests
     {
         null => "..",
         Bubble_Chain chain => (chain.isChainClear ? "u" : "c") + bubble.GetColor().ToString()[..1],
+        Bubble_WaterDrop drop => (drop.isWaterDropClear ? "x" : drop.isHostBubble ? "w" : "v") + bubble.GetColor().ToString()[..1],
         _ => bubble.GetType().Name[^1] + bubble.GetColor().ToString()[..1],
     };
 
@@ -129,10 +145,4 @@ public sealed class ShotParityTests
     }
 
     private static readonly SpecialCannonType[] Specials = [SpecialCannonType.Bomb, SpecialCannonType.Shoot, SpecialCannonType.Thunder];
-
-    private sealed class NoDraws : IRulesRandom
-    {
-        public int Range(int minInclusive, int maxExclusive) =>
-            maxExclusive <= minInclusive + 1 ? minInclusive : throw new InvalidOperationException("these stages draw nothing");
-    }
 }

@@ -45,6 +45,7 @@ public static class StageDamageStatistics
         }
         long sweepBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Report(output, c, $"stage {gid}, pointer moving every frame over the board ({SweepFrames} frames, {sweepBytes} bytes allocated)", perFrame, areas, counter.Frames);
+        output.WriteLine(string.Format(c, "  pixels moved instead of drawn: {0:F0} a drawn frame", counter.Frames == 0 ? 0 : (double)counter.Moved / counter.Frames));
 
         perFrame.Clear();
         areas.Clear();
@@ -62,6 +63,7 @@ public static class StageDamageStatistics
             }
         });
         Report(output, c, $"stage {gid}, played shot after shot to its result ({frames} frames)", perFrame, areas, frames);
+        output.WriteLine(string.Format(c, "  pixels moved instead of drawn: {0:F0} a drawn frame", counter.Frames == 0 ? 0 : (double)counter.Moved / counter.Frames));
     }
 
     private static void Step(ScriptedStage stage, DrawnPixelCounter counter, List<long> perFrame, List<int> areas)
@@ -91,6 +93,12 @@ public static class StageDamageStatistics
     private sealed class KeptPicture(RecordingRenderer inner) : IPartialRenderer
     {
         public bool KeepsPicture => true;
+
+        public bool CanMovePixels => true;
+
+        public void MovePixels(PixelMove move)
+        {
+        }
 
         public int ScreenWidth => inner.ScreenWidth;
 

@@ -96,6 +96,9 @@ public static class StageDamageStatistics
 
         public bool CanMovePixels => true;
 
+        // As the window's renderer; its uploads paint each picture, and so work out where it paints.
+        public bool CutsClearMargins => true;
+
         public void MovePixels(PixelMove move)
         {
         }
@@ -110,7 +113,11 @@ public static class StageDamageStatistics
 
         public void Clear(Color color) => inner.Clear(color);
 
-        public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices) => inner.DrawTriangles(texture, vertices);
+        public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
+        {
+            if (texture is { HoldsPixels: false } && texture.Coverage == null) _ = texture.Pixels;
+            inner.DrawTriangles(texture, vertices);
+        }
 
         public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot) =>
             inner.DrawText(font, text, topLeft, size, lineHeight, top, bottom, rotationDegrees, pivot);

@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private readonly RaylibFontCache fonts = new();
     private readonly List<PixelRect> clips = [];
     private readonly List<GlyphQuad> quads = [];
+    private Vertex2D[] cutQuads = new Vertex2D[6 * 64];
     private Letterbox letterbox;
     private int screenWidth = 1;
     private int screenHeight = 1;
@@ -91,6 +92,9 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     public IReadOnlyList<PixelRect> LastDrawnAreas => drawnAreas;
 
     public bool CanMovePixels => mover != null && KeepsPicture;
+
+    /// <summary>Textured quads are drawn cut to what their picture paints (<see cref="QuadTrim"/>).</summary>
+    public bool CutsClearMargins => true;
 
     public void RedrawOnly(RectF screenRect)
     {
@@ -231,6 +235,13 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         {
             ClearNow();
             return;
+        }
+        // Clear margins of a picture change nothing: the rasteriser need not sample and blend them.
+        if (texture != null)
+        {
+            vertices = QuadTrim.Trim(texture, vertices[..count], ref cutQuads);
+            count = vertices.Length;
+            if (count == 0) return;
         }
         // Plain opaque colour needs no blending: the rasteriser then writes without reading what is there.
         bool opaque = texture == null && AllOpaque(vertices[..count]);

@@ -74,7 +74,7 @@ public sealed class DrawOnDemand
     // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
     private void Show(IRenderer renderer, bool whole)
     {
-        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas, partial.CanMovePixels, out var move))
+        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas, partial.CanMovePixels, partial.CutsClearMargins, out var move))
         {
             // Pixels that moved as one go first; what lies over, under or beside them is redrawn after.
             if (!move.IsEmpty)

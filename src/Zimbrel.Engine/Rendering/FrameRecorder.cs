@@ -35,6 +35,8 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
     private IRenderer? target;
     private int replayedCalls;
     private bool decoration;
+    private bool cutsMargins;
+    private Vertex2D[] cutQuads = new Vertex2D[6 * 16];
 
     public int ScreenWidth => Target.ScreenWidth;
 
@@ -100,18 +102,27 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
     /// came or went, as the areas <see cref="DamageRegion"/> makes of them. False when a clip or a clear changed,
     /// came or went, so all of it must be drawn.
     /// </summary>
-    public bool TryFindChanges(List<RectF> changed) => TryFindChanges(changed, canMove: false, out _);
+    public bool TryFindChanges(List<RectF> changed) => TryFindChanges(changed, canMove: false, cutMargins: false, out _);
 
     /// <summary>
     /// As <see cref="TryFindChanges(List{RectF})"/>; where <paramref name="canMove"/> and a run of calls moved as
     /// one by whole pixels (a board's scroll) over a picture that a move leaves as it is, and moving the pixels
     /// costs less than redrawing them, <paramref name="move"/> says which pixels to move first and
     /// <paramref name="changed"/> holds only what the move cannot give: the strips that came into view, what lies
-    /// over or under the moved calls and does not move with them, and whatever else changed.
+    /// over or under the moved calls and does not move with them, and whatever else changed. Where
+    /// <paramref name="cutMargins"/>, the renderer draws textured quads cut to what their picture paints
+    /// (<see cref="QuadTrim"/>), so each changed quad changed only there.
     /// </summary>
-    public bool TryFindChanges(List<RectF> changed, bool canMove, out PixelMove move)
+    public bool TryFindChanges(List<RectF> changed, bool canMove, bool cutMargins, out PixelMove move)
     {
         move = default;
+        if (cutMargins != cutsMargins)
+        {
+            // Areas worked out for the other kind of renderer no longer hold.
+            cutsMargins = cutMargins;
+            current.ForgetBounds();
+            shown.ForgetBounds();
+        }
         changed.Clear();
         if (!TryPair()) return false;
         damage.Reset(Target.ScreenHeight);
@@ -195,9 +206,13 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
     // A call with nothing to line up with: all it paints changed.
     private void AddWhole(DamageRegion region, Recording recording, int call)
     {
-        if (recording.OpOf(call) == Op.Triangles) AddTriangles(region, Vertices(recording.Payload(call)));
+        if (recording.OpOf(call) == Op.Triangles) AddTriangles(region, Painted((Texture?)recording.ObjectOf(call), Vertices(recording.Payload(call))));
         else AddBounds(region, recording, call);
     }
+
+    // The triangles as the renderer draws them: cut to what their picture paints, where it cuts.
+    private ReadOnlySpan<Vertex2D> Painted(Texture? texture, ReadOnlySpan<Vertex2D> vertices) =>
+        cutsMargins && texture != null ? QuadTrim.Trim(texture, vertices, ref cutQuads) : vertices;
 
     // The triangles of a call that differ, old and new: all of them when the call drew another picture or count.
     private void AddChangedTriangles(DamageRegion region, int call, int shownCall)
@@ -206,10 +221,16 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
         var before = shown.Payload(shownCall);
         var nowVertices = Vertices(now);
         var beforeVertices = Vertices(before);
+        var texture = (Texture?)current.ObjectOf(call);
         if (!SamePicture(call, shownCall))
         {
-            AddTriangles(region, nowVertices);
-            AddTriangles(region, beforeVertices);
+            AddTriangles(region, Painted(texture, nowVertices));
+            AddTriangles(region, Painted((Texture?)shown.ObjectOf(shownCall), beforeVertices));
+            return;
+        }
+        if (cutsMargins && texture?.Coverage is { } coverage && texture.Wrap == TextureWrap.Clamp && nowVertices.Length % 6 == 0)
+        {
+            AddChangedQuads(region, coverage, nowVertices, beforeVertices);
             return;
         }
         var nowBytes = MemoryMarshal.AsBytes(nowVertices);
@@ -221,6 +242,35 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
             if (nowBytes.Slice(at, triangleBytes).SequenceEqual(beforeBytes.Slice(at, triangleBytes))) continue;
             region.AddTriangle(nowVertices[t].Position, nowVertices[t + 1].Position, nowVertices[t + 2].Position, ChangeMargin);
             region.AddTriangle(beforeVertices[t].Position, beforeVertices[t + 1].Position, beforeVertices[t + 2].Position, ChangeMargin);
+        }
+    }
+
+    // Quads that differ, each where it paints, old and new.
+    private void AddChangedQuads(DamageRegion region, TextureCoverage coverage, ReadOnlySpan<Vertex2D> now, ReadOnlySpan<Vertex2D> before)
+    {
+        Span<Vertex2D> cut = stackalloc Vertex2D[6];
+        for (int q = 0; q < now.Length; q += 6)
+        {
+            var a = now.Slice(q, 6);
+            var b = before.Slice(q, 6);
+            if (MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b))) continue;
+            AddQuad(region, coverage, a, cut);
+            AddQuad(region, coverage, b, cut);
+        }
+    }
+
+    private static void AddQuad(DamageRegion region, TextureCoverage coverage, ReadOnlySpan<Vertex2D> quad, Span<Vertex2D> cut)
+    {
+        switch (QuadTrim.TrimOne(coverage, quad, cut))
+        {
+            case QuadTrim.Result.Empty:
+                return;
+            case QuadTrim.Result.Trimmed:
+                AddTriangles(region, cut);
+                return;
+            default:
+                AddTriangles(region, quad);
+                return;
         }
     }
 
@@ -385,7 +435,7 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
         {
             case Op.Triangles:
             {
-                var vertices = Vertices(payload);
+                var vertices = Painted((Texture?)recording.ObjectOf(call), Vertices(payload));
                 if (vertices.IsEmpty) return true;
                 Vector2 min = vertices[0].Position, max = min;
                 foreach (ref readonly var v in vertices)
@@ -459,6 +509,8 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
             (area, reaches) = (known.Bounds, known.Reaches);
             return known.Known;
         }
+
+        public void ForgetBounds() => bounds.Clear();
 
         public void KeepBounds(int call, RectF area, bool reaches)
         {

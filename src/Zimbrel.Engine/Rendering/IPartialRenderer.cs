@@ -8,6 +8,12 @@ public interface IPartialRenderer : IRenderer
     /// <summary>Whether the picture drawn last is still there to be drawn over in part.</summary>
     bool KeepsPicture { get; }
 
+    /// <summary>
+    /// Draws textured quads only where their picture can paint (<see cref="QuadTrim"/>), so what such a quad
+    /// changes is that part alone.
+    /// </summary>
+    bool CutsClearMargins => false;
+
     /// <summary>Whether <see cref="MovePixels"/> works on the kept picture now.</summary>
     bool CanMovePixels => false;
 

@@ -18,6 +18,8 @@ public sealed class Texture
     private byte[]? pixels;
     private volatile bool everPainted;
     private volatile Task? paintingAhead;
+    private volatile TextureCoverage? coverage;
+    private int coverageVersion;
 
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
         : this(name, width, height, pixels ?? new byte[Math.Max(0, width) * Math.Max(0, height) * 4], repaint: null)
@@ -91,8 +93,27 @@ public sealed class Texture
     {
         var painted = repaint!();
         CheckSize(Width, Height, painted);
+        // Worked out as the picture is painted, so it outlives pixels that are let go after the upload.
+        if (Version == 0) coverage ??= new TextureCoverage(Width, Height, painted);
         everPainted = true;
         return Interlocked.CompareExchange(ref pixels, painted, null) ?? painted;
+    }
+
+    /// <summary>
+    /// Where the picture can paint (<see cref="TextureCoverage"/>), as its pixels are now; null when the pixels are
+    /// not in memory and it was never worked out. Made on first ask from held pixels, again after a change.
+    /// </summary>
+    public TextureCoverage? Coverage
+    {
+        get
+        {
+            var known = coverage;
+            if (known != null && coverageVersion == Version) return known;
+            var held = Volatile.Read(ref pixels);
+            if (held == null) return null;
+            coverageVersion = Version;
+            return coverage = new TextureCoverage(Width, Height, held);
+        }
     }
 
     /// <summary>Whether the pixels are in memory now (false after <see cref="ReleasePixels"/> until they are read).</summary>

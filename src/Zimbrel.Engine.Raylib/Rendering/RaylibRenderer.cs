@@ -42,6 +42,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private PixelRect movedArea;
     private readonly List<PixelRect> redrawnAreas = [];
     private readonly List<PixelRect> drawnAreas = [];
+    private readonly List<PixelRect> shownAreas = [];
     private bool frameOpen;
     private bool wholeFrame;
     private Color? pendingClear;
@@ -207,10 +208,41 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
             keptBackBuffer = default;
             return;
         }
-        // Each area on its own: the areas were merged already wherever one copy costs less than two.
-        foreach (var area in drawnAreas) subBuffer.Show(area, letterbox.WindowHeight);
+        MergeCopies(drawnAreas, shownAreas);
+        foreach (var area in shownAreas) subBuffer.Show(area, letterbox.WindowHeight);
         keptBackBuffer = size;
     }
+
+    // Each copy to the window waits for the display server to take it (a round trip and two task switches on
+    // this thread), which costs about what copying this many more pixels in one go does.
+    internal const int CopyCost = 16_384;
+
+    /// <summary>
+    /// The areas to copy to the window: <paramref name="drawn"/>, with any two merged where the pixels their box
+    /// adds cost less than a copy of its own, closest first.
+    /// </summary>
+    internal static void MergeCopies(List<PixelRect> drawn, List<PixelRect> shown)
+    {
+        shown.Clear();
+        foreach (var area in drawn)
+            if (!area.IsEmpty) shown.Add(area);
+        while (shown.Count > 1)
+        {
+            int bestA = -1, bestB = -1;
+            long best = CopyCost;
+            for (int a = 0; a < shown.Count; a++)
+                for (int b = a + 1; b < shown.Count; b++)
+                {
+                    long added = Size(shown[a].Union(shown[b])) - Size(shown[a]) - Size(shown[b]) + Size(shown[a].Intersect(shown[b]));
+                    if (added < best) (bestA, bestB, best) = (a, b, added);
+                }
+            if (bestA < 0) return;
+            shown[bestA] = shown[bestA].Union(shown[bestB]);
+            shown.RemoveAt(bestB);
+        }
+    }
+
+    private static long Size(PixelRect r) => r.IsEmpty ? 0 : (long)r.Width * r.Height;
 
     /// <summary>Frees what the picture on screen does not need (the font atlases its last whole frame did not use); between frames.</summary>
     internal void ReleaseUnused()

@@ -12,9 +12,13 @@ public sealed class TextureCoverage
     /// <summary>Texels per cell side.</summary>
     public const int CellSize = 8;
 
+    // Reaches asked for lately, by region: a frame asks again for the same sprites' regions.
+    private const int Remembered = 64;
+
     private readonly bool[] painted;
     private readonly int columns;
     private readonly int rows;
+    private readonly (RectF Region, RectF Reach)[] remembered = new (RectF, RectF)[Remembered];
 
     /// <param name="rgba">RGBA8, top row first.</param>
     public TextureCoverage(int width, int height, ReadOnlySpan<byte> rgba)
@@ -43,6 +47,20 @@ public sealed class TextureCoverage
     /// cut to the region. Empty when nothing in reach is painted.
     /// </summary>
     public RectF Reach(RectF region)
+    {
+        int at = (int)((uint)region.GetHashCode() % Remembered);
+        // Pictures are shared by every runtime of the process, so two drawing threads may ask at once.
+        lock (remembered)
+        {
+            var (known, reach) = remembered[at];
+            if (known == region && known.Width > 0) return reach;
+        }
+        var measured = Measure(region);
+        lock (remembered) remembered[at] = (region, measured);
+        return measured;
+    }
+
+    private RectF Measure(RectF region)
     {
         int x0 = Math.Clamp((int)MathF.Floor(region.X) - 1, 0, Width), x1 = Math.Clamp((int)MathF.Ceiling(region.Right) + 1, 0, Width);
         int y0 = Math.Clamp((int)MathF.Floor(region.Y) - 1, 0, Height), y1 = Math.Clamp((int)MathF.Ceiling(region.Top) + 1, 0, Height);

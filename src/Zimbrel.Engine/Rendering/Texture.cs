@@ -19,7 +19,6 @@ public sealed class Texture
     private volatile bool everPainted;
     private volatile Task? paintingAhead;
     private volatile TextureCoverage? coverage;
-    private int coverageVersion;
 
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
         : this(name, width, height, pixels ?? new byte[Math.Max(0, width) * Math.Max(0, height) * 4], repaint: null)
@@ -100,19 +99,19 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// Where the picture can paint (<see cref="TextureCoverage"/>), as its pixels are now; null when the pixels are
-    /// not in memory and it was never worked out. Made on first ask from held pixels, again after a change.
+    /// Where the picture can paint (<see cref="TextureCoverage"/>); null for a picture that was ever changed (it may
+    /// change every frame: working it out again each time would cost more than it saves) or whose pixels are not
+    /// in memory and were never worked out. Made as it is painted, or on first ask from held pixels.
     /// </summary>
     public TextureCoverage? Coverage
     {
         get
         {
+            if (Version != 0) return null;
             var known = coverage;
-            if (known != null && coverageVersion == Version) return known;
+            if (known != null) return known;
             var held = Volatile.Read(ref pixels);
-            if (held == null) return null;
-            coverageVersion = Version;
-            return coverage = new TextureCoverage(Width, Height, held);
+            return held == null ? null : coverage = new TextureCoverage(Width, Height, held);
         }
     }
 

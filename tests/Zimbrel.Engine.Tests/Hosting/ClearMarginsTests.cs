@@ -72,6 +72,25 @@ public sealed class ClearMarginsTests
     }
 
     [Fact]
+    public void A_picture_that_was_changed_is_drawn_whole()
+    {
+        // Its pixels may change every frame: a coverage worked out once would go stale.
+        var texture = Painted(32, 12, 20);
+        Assert.NotNull(texture.Coverage);
+        texture.Pixels.AsSpan().Fill(255);
+        texture.MarkChanged();
+        Span<Vertex2D> quad =
+        [
+            new(new(0, 0), new(0, 1), Color.White), new(new(64, 0), new(1, 1), Color.White), new(new(64, 64), new(1, 0), Color.White),
+            new(new(64, 64), new(1, 0), Color.White), new(new(0, 64), new(0, 0), Color.White), new(new(0, 0), new(0, 1), Color.White),
+        ];
+        var scratch = Array.Empty<Vertex2D>();
+
+        Assert.Null(texture.Coverage);
+        Assert.Equal(quad.ToArray(), QuadTrim.Trim(texture, quad, ref scratch).ToArray());
+    }
+
+    [Fact]
     public void A_cut_keeps_the_texel_a_neighbour_in_the_atlas_bleeds_in_through_filtering()
     {
         // Two 16 x 16 pictures side by side; the right one is painted only along its left edge, so the left one's

@@ -45,6 +45,7 @@ public static class StageDamageStatistics
         }
         long sweepBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Report(output, c, $"stage {gid}, pointer moving every frame over the board ({SweepFrames} frames, {sweepBytes} bytes allocated)", perFrame, areas, counter.Frames);
+        output.WriteLine(string.Format(c, "  pixels moved instead of drawn: {0:F0} a drawn frame", counter.Frames == 0 ? 0 : (double)counter.Moved / counter.Frames));
 
         perFrame.Clear();
         areas.Clear();
@@ -62,6 +63,7 @@ public static class StageDamageStatistics
             }
         });
         Report(output, c, $"stage {gid}, played shot after shot to its result ({frames} frames)", perFrame, areas, frames);
+        output.WriteLine(string.Format(c, "  pixels moved instead of drawn: {0:F0} a drawn frame", counter.Frames == 0 ? 0 : (double)counter.Moved / counter.Frames));
     }
 
     private static void Step(ScriptedStage stage, DrawnPixelCounter counter, List<long> perFrame, List<int> areas)
@@ -92,6 +94,15 @@ public static class StageDamageStatistics
     {
         public bool KeepsPicture => true;
 
+        public bool CanMovePixels => true;
+
+        // As the window's renderer; its uploads paint each picture, and so work out where it paints.
+        public bool CutsClearMargins => true;
+
+        public void MovePixels(PixelMove move)
+        {
+        }
+
         public int ScreenWidth => inner.ScreenWidth;
 
         public int ScreenHeight => inner.ScreenHeight;
@@ -102,7 +113,11 @@ public static class StageDamageStatistics
 
         public void Clear(Color color) => inner.Clear(color);
 
-        public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices) => inner.DrawTriangles(texture, vertices);
+        public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
+        {
+            if (texture is { HoldsPixels: false } && texture.Coverage == null) _ = texture.Pixels;
+            inner.DrawTriangles(texture, vertices);
+        }
 
         public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 topLeft, float size, float lineHeight, Color top, Color bottom, float rotationDegrees, Vector2 pivot) =>
             inner.DrawText(font, text, topLeft, size, lineHeight, top, bottom, rotationDegrees, pivot);

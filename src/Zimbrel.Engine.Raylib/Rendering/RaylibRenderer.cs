@@ -27,19 +27,24 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private readonly RaylibFontCache fonts = new();
     private readonly List<PixelRect> clips = [];
     private readonly List<GlyphQuad> quads = [];
+    private Vertex2D[] cutQuads = new Vertex2D[6 * 64];
     private Letterbox letterbox;
     private int screenWidth = 1;
     private int screenHeight = 1;
     private readonly bool useCanvas;
     private readonly SubBufferCopy? subBuffer;
+    private readonly FramebufferMove? mover;
     private RenderTexture2D canvas;
     private (int Width, int Height) keptBackBuffer;
     private (int Width, int Height) presentedSize;
     private int swapsAtSize;
     private PixelRect? redrawArea;
+    private PixelRect movedArea;
     private readonly List<PixelRect> redrawnAreas = [];
     private readonly List<PixelRect> drawnAreas = [];
+    private readonly List<PixelRect> shownAreas = [];
     private bool frameOpen;
+    private bool wholeFrame;
     private Color? pendingClear;
     private bool drawing;
     private bool disposed;
@@ -49,11 +54,13 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     /// neither a canvas nor a partly shown back buffer does.
     /// </param>
     /// <param name="subBuffer">Shows part of the back buffer, which then keeps the picture; null: a canvas keeps it.</param>
-    internal RaylibRenderer(Letterbox letterbox, bool keepPicture, SubBufferCopy? subBuffer = null)
+    /// <param name="mover">Moves pixels within the kept picture; null: a frame whose content moved redraws it.</param>
+    internal RaylibRenderer(Letterbox letterbox, bool keepPicture, SubBufferCopy? subBuffer = null, FramebufferMove? mover = null)
     {
         Place(letterbox);
         this.subBuffer = keepPicture ? subBuffer : null;
         useCanvas = keepPicture && this.subBuffer == null;
+        this.mover = keepPicture ? mover : null;
     }
 
     public int ScreenWidth => screenWidth;
@@ -85,15 +92,48 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     /// <summary>The window areas the last drawn frame redrew (all of the window unless only parts changed).</summary>
     public IReadOnlyList<PixelRect> LastDrawnAreas => drawnAreas;
 
+    public bool CanMovePixels => mover != null && KeepsPicture;
+
+    /// <summary>Textured quads are drawn cut to what their picture paints (<see cref="QuadTrim"/>).</summary>
+    public bool CutsClearMargins => true;
+
     public void RedrawOnly(RectF screenRect)
     {
         // A frame that began whole stays whole.
-        if (!frameOpen || !KeepsPicture || (drawing && redrawArea == null)) return;
+        if (!frameOpen || wholeFrame || !KeepsPicture || (drawing && redrawArea == null)) return;
         if (drawing) ClearNow();
         var area = letterbox.ScreenToWindow(screenRect);
         redrawArea = area;
         redrawnAreas.Add(area);
         if (drawing) ApplyScissor(CurrentClip);
+    }
+
+    /// <summary>
+    /// Moves the kept pixels, before anything else of the frame is drawn; where it cannot, the frame is drawn whole.
+    /// The block is shown with the frame's redrawn areas.
+    /// </summary>
+    public void MovePixels(PixelMove move)
+    {
+        if (!frameOpen || drawing || !CanMovePixels)
+        {
+            wholeFrame = true;
+            return;
+        }
+        var to = letterbox.ScreenToWindow(move.Destination);
+        // Screen y grows up, window rows down.
+        var from = new PixelRect(to.X - (int)MathF.Round(move.Offset.X), to.Y + (int)MathF.Round(move.Offset.Y), to.Width, to.Height);
+        if (to.IsEmpty || from.Intersect(letterbox.Area) != from)
+        {
+            wholeFrame = true;
+            return;
+        }
+        redrawArea = to;
+        StartDrawing();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        mover!.Move(useCanvas ? canvas.Id : 0, from, to, letterbox.WindowHeight);
+        movedArea = to;
+        ApplyScissor(CurrentClip);
     }
 
     /// <summary>
@@ -112,9 +152,12 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     internal bool EndFrame()
     {
         frameOpen = false;
+        wholeFrame = false;
         clips.Clear();
         bool whole = redrawArea == null;
         redrawArea = null;
+        var moved = movedArea;
+        movedArea = default;
         if (!drawing)
         {
             redrawnAreas.Clear();
@@ -125,6 +168,12 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         else drawnAreas.AddRange(redrawnAreas);
         redrawnAreas.Clear();
         foreach (var area in drawnAreas) Drawn.AddArea(area.IsEmpty ? 0 : (long)area.Width * area.Height);
+        // The moved block is shown with the rest, but it was copied, not drawn.
+        if (!whole && !moved.IsEmpty)
+        {
+            drawnAreas.Add(moved);
+            Drawn.AddMoved((long)moved.Width * moved.Height);
+        }
         Drawn.EndFrame();
         ClearNow();
         Rlgl.DrawRenderBatchActive();
@@ -159,10 +208,41 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
             keptBackBuffer = default;
             return;
         }
-        // Each area on its own: the areas were merged already wherever one copy costs less than two.
-        foreach (var area in drawnAreas) subBuffer.Show(area, letterbox.WindowHeight);
+        MergeCopies(drawnAreas, shownAreas);
+        foreach (var area in shownAreas) subBuffer.Show(area, letterbox.WindowHeight);
         keptBackBuffer = size;
     }
+
+    // Each copy to the window waits for the display server to take it (a round trip and two task switches on
+    // this thread), which costs about what copying this many more pixels in one go does.
+    internal const int CopyCost = 16_384;
+
+    /// <summary>
+    /// The areas to copy to the window: <paramref name="drawn"/>, with any two merged where the pixels their box
+    /// adds cost less than a copy of its own, closest first.
+    /// </summary>
+    internal static void MergeCopies(List<PixelRect> drawn, List<PixelRect> shown)
+    {
+        shown.Clear();
+        foreach (var area in drawn)
+            if (!area.IsEmpty) shown.Add(area);
+        while (shown.Count > 1)
+        {
+            int bestA = -1, bestB = -1;
+            long best = CopyCost;
+            for (int a = 0; a < shown.Count; a++)
+                for (int b = a + 1; b < shown.Count; b++)
+                {
+                    long added = Size(shown[a].Union(shown[b])) - Size(shown[a]) - Size(shown[b]) + Size(shown[a].Intersect(shown[b]));
+                    if (added < best) (bestA, bestB, best) = (a, b, added);
+                }
+            if (bestA < 0) return;
+            shown[bestA] = shown[bestA].Union(shown[bestB]);
+            shown.RemoveAt(bestB);
+        }
+    }
+
+    private static long Size(PixelRect r) => r.IsEmpty ? 0 : (long)r.Width * r.Height;
 
     /// <summary>Frees what the picture on screen does not need (the font atlases its last whole frame did not use); between frames.</summary>
     internal void ReleaseUnused()
@@ -187,6 +267,13 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         {
             ClearNow();
             return;
+        }
+        // Clear margins of a picture change nothing: the rasteriser need not sample and blend them.
+        if (texture != null)
+        {
+            vertices = QuadTrim.Trim(texture, vertices[..count], ref cutQuads);
+            count = vertices.Length;
+            if (count == 0) return;
         }
         // Plain opaque colour needs no blending: the rasteriser then writes without reading what is there.
         bool opaque = texture == null && AllOpaque(vertices[..count]);
@@ -302,6 +389,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         textures.Clear();
         fonts.Dispose();
         if (canvas.Id != 0) RL.UnloadRenderTexture(canvas);
+        mover?.Dispose();
     }
 
     // The first draw call of a frame begins raylib's drawing, paints the bars and clips to the game area

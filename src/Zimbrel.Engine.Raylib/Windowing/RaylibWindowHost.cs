@@ -38,7 +38,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         Options = options;
         referenceWidth = options.ReferenceWidth;
         referenceHeight = options.ReferenceHeight;
-        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled, SubBufferCopy.ForCurrentWindow());
+        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled, SubBufferCopy.ForCurrentWindow(), FramebufferMove.ForCurrentContext());
     }
 
     public WindowOptions Options { get; }

@@ -18,6 +18,7 @@ public sealed class Texture
     private byte[]? pixels;
     private volatile bool everPainted;
     private volatile Task? paintingAhead;
+    private volatile TextureCoverage? coverage;
 
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
         : this(name, width, height, pixels ?? new byte[Math.Max(0, width) * Math.Max(0, height) * 4], repaint: null)
@@ -91,8 +92,27 @@ public sealed class Texture
     {
         var painted = repaint!();
         CheckSize(Width, Height, painted);
+        // Worked out as the picture is painted, so it outlives pixels that are let go after the upload.
+        if (Version == 0) coverage ??= new TextureCoverage(Width, Height, painted);
         everPainted = true;
         return Interlocked.CompareExchange(ref pixels, painted, null) ?? painted;
+    }
+
+    /// <summary>
+    /// Where the picture can paint (<see cref="TextureCoverage"/>); null for a picture that was ever changed (it may
+    /// change every frame: working it out again each time would cost more than it saves) or whose pixels are not
+    /// in memory and were never worked out. Made as it is painted, or on first ask from held pixels.
+    /// </summary>
+    public TextureCoverage? Coverage
+    {
+        get
+        {
+            if (Version != 0) return null;
+            var known = coverage;
+            if (known != null) return known;
+            var held = Volatile.Read(ref pixels);
+            return held == null ? null : coverage = new TextureCoverage(Width, Height, held);
+        }
     }
 
     /// <summary>Whether the pixels are in memory now (false after <see cref="ReleasePixels"/> until they are read).</summary>

@@ -8,7 +8,8 @@ namespace Zimbrel.Engine.Tests.Hosting;
 /// A small software renderer that keeps its picture, for comparing a frame redrawn in part with one drawn whole:
 /// triangles are filled by pixel centres in their first vertex's colour (a texture tints by its name, so two
 /// pictures differ) and blended over what is there; text fills its measured box. Scissored by clips and by the
-/// area a partial frame redraws, as the window's renderer is.
+/// area a partial frame redraws, as the window's renderer is. Moves its kept pixels as the window's renderer
+/// copies them within its back buffer.
 /// </summary>
 internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
 {
@@ -20,6 +21,19 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
     public int ScreenHeight => height;
 
     public bool KeepsPicture => true;
+
+    public bool CanMovePixels { get; set; } = true;
+
+    /// <summary>Textures are sampled (nearest texel) for their colour and alpha, instead of tinting by name.</summary>
+    public bool SamplesTextures { get; set; }
+
+    /// <summary>Textured quads are cut to what their picture paints, as the window's renderer cuts them.</summary>
+    public bool CutsClearMargins { get; set; }
+
+    private Vertex2D[] cutQuads = new Vertex2D[6];
+
+    /// <summary>Pixels moved since the last <see cref="BeginFrame"/>.</summary>
+    public long MovedPixels { get; private set; }
 
     /// <summary>RGB, each 0 to 255, row 0 at the bottom.</summary>
     public Vector3[] Pixels { get; } = new Vector3[width * height];
@@ -33,6 +47,7 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
     {
         redraw = null;
         RedrawnPixels = 0;
+        MovedPixels = 0;
         Areas.Clear();
         clips.Clear();
     }
@@ -45,6 +60,16 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
         RedrawnPixels += (long)Math.Max(0, r.X1 - r.X0) * Math.Max(0, r.Y1 - r.Y0);
     }
 
+    public void MovePixels(PixelMove move)
+    {
+        var (x0, y0, x1, y1) = Whole(move.Destination);
+        int dx = (int)move.Offset.X, dy = (int)move.Offset.Y;
+        var before = (Vector3[])Pixels.Clone();
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++) Pixels[y * width + x] = before[(y - dy) * width + x - dx];
+        MovedPixels += (long)Math.Max(0, x1 - x0) * Math.Max(0, y1 - y0);
+    }
+
     public void Clear(Color color)
     {
         var (x0, y0, x1, y1) = Limit((0, 0, width, height), clipped: false);
@@ -54,12 +79,13 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
     {
+        if (CutsClearMargins && texture != null) vertices = QuadTrim.Trim(texture, vertices, ref cutQuads);
         var (cx0, cy0, cx1, cy1) = Limit((0, 0, width, height), clipped: true);
         for (int t = 0; t + 2 < vertices.Length; t += 3)
         {
             Vector2 a = vertices[t].Position, b = vertices[t + 1].Position, c = vertices[t + 2].Position;
             var colour = vertices[t].Color;
-            var rgb = new Vector3(colour.R8, colour.G8, colour.B8) * Tint(texture);
+            var rgb = new Vector3(colour.R8, colour.G8, colour.B8) * (SamplesTextures ? Vector3.One : Tint(texture));
             float alpha = colour.A8 / 255f;
             int x0 = Math.Max(cx0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)))), x1 = Math.Min(cx1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
             int y0 = Math.Max(cy0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)))), y1 = Math.Min(cy1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
@@ -72,6 +98,12 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
                     float w0 = Edge(b, c, p) / area, w1 = Edge(c, a, p) / area, w2 = Edge(a, b, p) / area;
                     if (w0 < 0 || w1 < 0 || w2 < 0) continue;
                     ref var pixel = ref Pixels[y * width + x];
+                    if (SamplesTextures && texture != null)
+                    {
+                        var (texel, texelAlpha) = Sample(texture, vertices[t].Uv * w0 + vertices[t + 1].Uv * w1 + vertices[t + 2].Uv * w2);
+                        pixel = rgb * texel * alpha * texelAlpha + pixel * (1 - alpha * texelAlpha);
+                        continue;
+                    }
                     pixel = rgb * alpha + pixel * (1 - alpha);
                 }
         }
@@ -105,6 +137,15 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
     public void PopClip() => clips.RemoveAt(clips.Count - 1);
 
     public Texture CaptureScreen() => throw new NotSupportedException("Compare Pixels instead.");
+
+    // The nearest texel: its colour as 0..1 and its alpha.
+    private static (Vector3 Colour, float Alpha) Sample(Texture texture, Vector2 uv)
+    {
+        int x = Math.Clamp((int)MathF.Floor(uv.X * texture.Width), 0, texture.Width - 1);
+        int y = Math.Clamp((int)MathF.Floor(uv.Y * texture.Height), 0, texture.Height - 1);
+        var p = texture.Pixels.AsSpan((y * texture.Width + x) * 4, 4);
+        return (new Vector3(p[0], p[1], p[2]) / 255f, p[3] / 255f);
+    }
 
     // Each texture tints by a hash of its name, so a frame that swaps pictures shows it.
     private static Vector3 Tint(Texture? texture)

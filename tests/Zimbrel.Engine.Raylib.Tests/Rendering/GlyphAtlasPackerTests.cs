@@ -50,6 +50,36 @@ public sealed unsafe class GlyphAtlasPackerTests
         }
     }
 
+    [Theory]
+    [InlineData("NotoSansCJKkr-Bold.otf", 40, "안")]
+    [InlineData("Quicksand-Bold.ttf", 113, "Zimbrel")]
+    [InlineData("NotoSans-Bold.ttf", 22, "Sky Lanterns 0123456789")]
+    public void A_few_glyphs_all_get_cells_in_an_atlas_only_as_tall_as_they_reach(string file, int pixels, string text)
+    {
+        // raylib guesses an atlas's size from the font size alone: one 40 px glyph got a 64 x 32 atlas it does not fit in.
+        int[] codepoints = [.. text.Distinct().Select(c => (int)c)];
+        byte[] data = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "fonts", file));
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+            glyphs = RL.LoadFontData(bytes, data.Length, pixels, wanted, codepoints.Length, FontType.Default);
+        Assert.True(glyphs != null);
+        try
+        {
+            var atlas = GlyphAtlasPacker.Pack(glyphs, codepoints.Length, pixels, out var recs);
+            Assert.Equal(0, Overlaps(recs, codepoints.Length, GlyphAtlasPacker.Padding, atlas.Width, atlas.Height));
+            float lowest = 0;
+            for (int i = 0; i < codepoints.Length; i++) lowest = MathF.Max(lowest, recs[i].Y + recs[i].Height);
+            Assert.Equal((int)MathF.Ceiling(lowest) + GlyphAtlasPacker.Padding, atlas.Height);
+            RL.UnloadImage(atlas);
+            RL.MemFree(recs);
+        }
+        finally
+        {
+            RL.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
+
     private static IEnumerable<int> Range(int first, int last) => Enumerable.Range(first, last - first + 1);
 
     // Pairs of glyph rectangles, each with its padding around it as drawn, that share pixels or leave the atlas.

@@ -136,6 +136,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         // The label's atlas and the title's three sizes; the whole frame after them drew only the label.
         Assert.Equal(4, scene.MostAtlases);
         Assert.Equal(1, scene.AtlasesAfterRelease);
+        Assert.Equal(0, host.Renderer.Fonts.Count);
     }
 
     [WindowFact]
@@ -331,7 +332,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
     /// <summary>
     /// A label drawn on every frame; a title on frames 5 to 7 at a new size each frame (redrawn in part, where the
     /// picture is kept: the first frames in a new window are drawn whole); a whole redraw without the title on frame 9;
-    /// frame 20 lets go of the atlases the screen no longer needs, as a settled screen does, and quits.
+    /// frame 20 lets go of the atlases the screen no longer needs, as a settled screen does; then the label goes.
     /// </summary>
     private sealed class SteppedTitle(GameRuntime runtime, RaylibRenderer window) : IRenderSystem
     {
@@ -349,11 +350,17 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             {
                 window.Fonts.ReleaseUnused();
                 AtlasesAfterRelease = window.Fonts.Count;
+                runtime.Drawing.RequestRedraw();
+            }
+            // The window is shared with the other tests: the label goes too, and with it the last atlas.
+            if (frame == 23)
+            {
+                window.Fonts.ReleaseUnused();
                 runtime.Quit();
             }
             float h = renderer.ScreenHeight;
             renderer.Clear(Background);
-            renderer.DrawText(font, "Level", new Vector2(10, h - 10), 20, 22, Color.White, Color.White, 0, default);
+            if (frame < 20) renderer.DrawText(font, "Level", new Vector2(10, h - 10), 20, 22, Color.White, Color.White, 0, default);
             if (frame is >= 5 and <= 7)
                 renderer.DrawText(font, "Go", new Vector2(60, 200), 40 + frame, 50, Color.White, Color.White, 0, default);
             if (frame == 8) runtime.Drawing.RequestRedraw();

@@ -8,6 +8,7 @@
 # RAW=FILE keeps every run's figures; BREAKDOWN=FILE appends, at each measuring point, the resident memory by
 # kind (/proc/PID/smaps_rollup) and by mapping (/proc/PID/smaps); LOGS=DIR keeps the game's logs (with
 # ZIMBREL_MEMORY_REPORT=1 they hold its own report of the managed heap, textures, font atlases and threads).
+# Needs Xvfb and xdotool (bench/side-by-side.sh installs them).
 # What each figure is (VmRSS and VmHWM, the peak since the start, of /proc/PID/status):
 #   lobby          a returning player's lobby at 25 s (the second start of a data folder)
 #   end of a stage a new player's stage 1 (the first start) after 10 s at rest, 10 s of the pointer moving over

@@ -23,6 +23,11 @@ internal static class MemoryReport
             $"fragmented {heap.FragmentedBytes / MiB:F1} MiB, {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} collections; " +
             $"textures: {renderer.Textures.Count} of {renderer.Textures.Bytes / MiB:F1} MiB; font atlases: {renderer.Fonts.Count} of {renderer.Fonts.Bytes / MiB:F1} MiB; " +
             $"threads: {process.Threads.Count}");
+        var generations = heap.GenerationInfo;
+        Log.Info("Memory",
+            $"managed by generation after the last collection (MiB, gen0/gen1/gen2/large/pinned): " +
+            $"{generations[0].SizeAfterBytes / MiB:F2}/{generations[1].SizeAfterBytes / MiB:F2}/{generations[2].SizeAfterBytes / MiB:F2}/" +
+            $"{generations[3].SizeAfterBytes / MiB:F2}/{generations[4].SizeAfterBytes / MiB:F2}, {heap.PinnedObjectsCount} pinned objects");
         Log.Info("Memory", $"textures: {renderer.Textures.Describe()}");
         Log.Info("Memory", $"font atlases: {renderer.Fonts.Describe()}");
     }

@@ -4,8 +4,9 @@ namespace Zimbrel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The characters one font has been asked to show at one size. Its atlas is rasterised for this set only (a
-/// CJK font has tens of thousands of glyphs), so it starts with printable ASCII and grows with every text seen
-/// at that size; <see cref="Version"/> moves whenever it grows, telling an atlas built from an older set to rebuild.
+/// CJK font has tens of thousands of glyphs), so it starts with printable ASCII (or, for a large size, where
+/// those 95 glyphs alone fill a megabyte, with nothing) and grows with every text seen at that size;
+/// <see cref="Version"/> moves whenever it grows, telling an atlas built from an older set to rebuild.
 /// </summary>
 internal sealed class GlyphSet
 {
@@ -15,8 +16,9 @@ internal sealed class GlyphSet
     private readonly HashSet<int> codepoints = [];
     private int[]? sorted;
 
-    public GlyphSet()
+    public GlyphSet(bool startWithPrintableAscii = true)
     {
+        if (!startWithPrintableAscii) return;
         for (int c = FirstPrintable; c <= LastPrintable; c++) codepoints.Add(c);
     }
 

@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private const string LogCategory = "render";
     private const int NewSizesPerFrame = 2;
     private const int IdleFramesBeforeFree = 180;
+    // Up to this size an atlas of all printable ASCII is small (32 px: 512 x 256), so latin texts never rebuild it;
+    // above it a size holds only the characters drawn at it (a title at 113 px: 7 glyphs instead of 95, 1 MiB).
+    private const int AsciiUpToPixels = 32;
     private const string NotAFont = "it is not a TrueType or OpenType font raylib can read";
     // raylib's own padding around each glyph of a TrueType atlas, so filtering never reads a neighbour.
     private const int GlyphPadding = GlyphAtlasPacker.Padding;
@@ -31,7 +34,10 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     private readonly HashSet<string> unreadable = [];
     private readonly List<Font> retired = [];
     private readonly List<(string, int)> idle = [];
+    // Every drawn frame has its own number, a whole one or one that redrew only part of the screen.
     private long frame;
+    // The last frame that drew the whole screen: an atlas used neither in it nor since is on no pixel shown.
+    private long lastWholeFrame;
     private int newSizesThisFrame;
 
     public int Count => fonts.Count;
@@ -104,24 +110,26 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     }
 
     /// <summary>
-    /// Frees atlases replaced or left idle; called between frames, when no batched draw still needs them.
-    /// A frame that drew only part of the screen did not draw every text, so it does not count towards idleness.
+    /// Frees atlases replaced or left idle (used neither in the last whole frame nor since, and not for a while);
+    /// called between drawn frames, when no batched draw still needs them. A frame that drew only part of the
+    /// screen did not draw every text shown, so only a whole frame tells which atlases the picture still needs.
     /// </summary>
     public void EndFrame(bool wholeFrame = true)
     {
         foreach (var font in retired) RL.UnloadFont(font);
         retired.Clear();
         newSizesThisFrame = 0;
-        if (!wholeFrame) return;
-        FreeUsedBefore(frame - IdleFramesBeforeFree);
+        if (wholeFrame) lastWholeFrame = frame;
+        FreeUsedBefore(Math.Min(lastWholeFrame, frame - IdleFramesBeforeFree));
         frame++;
     }
 
     /// <summary>
-    /// Frees the atlases the last whole frame did not draw with (an animated size's steps, a screen that has
-    /// gone): a screen at rest draws no frames, so they would never grow idle. Called between frames.
+    /// Frees the atlases neither the last whole frame nor any frame since drew with (a screen that has gone, a
+    /// title's steps drawn before the next screen came): a screen at rest draws no frames, so they would never
+    /// grow idle. Called between frames.
     /// </summary>
-    public void ReleaseUnused() => FreeUsedBefore(frame - 1);
+    public void ReleaseUnused() => FreeUsedBefore(lastWholeFrame);
 
     private void FreeUsedBefore(long firstKeptFrame)
     {
@@ -248,7 +256,7 @@ internal sealed unsafe class RaylibFontCache : IDisposable
     {
         if (!glyphSets.TryGetValue((asset.Path, pixels), out var glyphs))
         {
-            glyphs = new GlyphSet();
+            glyphs = new GlyphSet(startWithPrintableAscii: pixels <= AsciiUpToPixels);
             glyphSets.Add((asset.Path, pixels), glyphs);
         }
         glyphs.AddFrom(text);

@@ -20,12 +20,7 @@ public sealed unsafe class GlyphAtlasPackerTests
     public void Every_glyph_has_its_own_cell_even_those_taller_than_the_font_size(string file, int pixels)
     {
         int[] codepoints = [.. Range(0x20, 0x7E), .. Range(0xC0, 0x17F), .. Range(0x1EA0, 0x1EF9)];
-        byte[] data = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "fonts", file));
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
-            glyphs = RL.LoadFontData(bytes, data.Length, pixels, wanted, codepoints.Length, FontType.Default);
-        Assert.True(glyphs != null);
+        var glyphs = Rasterise(file, pixels, codepoints);
         try
         {
             int tall = 0;
@@ -48,6 +43,42 @@ public sealed unsafe class GlyphAtlasPackerTests
         {
             RL.UnloadFontData(glyphs, codepoints.Length);
         }
+    }
+
+    [Theory]
+    [InlineData("NotoSansCJKkr-Bold.otf", 40, "안")]
+    [InlineData("Quicksand-Bold.ttf", 113, "Zimbrel")]
+    [InlineData("NotoSans-Bold.ttf", 22, "Sky Lanterns 0123456789")]
+    public void A_few_glyphs_all_get_cells_in_an_atlas_only_as_tall_as_they_reach(string file, int pixels, string text)
+    {
+        // raylib guesses an atlas's size from the font size alone: a single 40 px glyph did not fit in its guess.
+        int[] codepoints = [.. text.Distinct().Select(c => (int)c)];
+        var glyphs = Rasterise(file, pixels, codepoints);
+        try
+        {
+            var atlas = GlyphAtlasPacker.Pack(glyphs, codepoints.Length, pixels, out var recs);
+            Assert.Equal(0, Overlaps(recs, codepoints.Length, GlyphAtlasPacker.Padding, atlas.Width, atlas.Height));
+            float lowest = 0;
+            for (int i = 0; i < codepoints.Length; i++) lowest = MathF.Max(lowest, recs[i].Y + recs[i].Height);
+            Assert.Equal((int)MathF.Ceiling(lowest) + GlyphAtlasPacker.Padding, atlas.Height);
+            RL.UnloadImage(atlas);
+            RL.MemFree(recs);
+        }
+        finally
+        {
+            RL.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
+
+    private static GlyphInfo* Rasterise(string file, int pixels, int[] codepoints)
+    {
+        byte[] data = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "fonts", file));
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+            glyphs = RL.LoadFontData(bytes, data.Length, pixels, wanted, codepoints.Length, FontType.Default);
+        Assert.True(glyphs != null);
+        return glyphs;
     }
 
     private static IEnumerable<int> Range(int first, int last) => Enumerable.Range(first, last - first + 1);

@@ -15,6 +15,18 @@ public class GlyphSetTests
     }
 
     [Fact]
+    public void A_set_started_empty_holds_only_the_characters_of_its_texts()
+    {
+        var set = new GlyphSet(startWithPrintableAscii: false);
+
+        Assert.True(set.AddFrom("Zimbrel"));
+        Assert.False(set.AddFrom("Zimbrel"));
+
+        Assert.Equal("Zbeilmr", new string([.. set.ToArray().Select(c => (char)c)]));
+        Assert.Equal(1, set.Version);
+    }
+
+    [Fact]
     public void Grows_with_new_characters_and_moves_its_version_once_per_growth()
     {
         var set = new GlyphSet();

@@ -117,6 +117,23 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
     }
 
     [WindowFact]
+    public void A_title_whose_sizes_were_drawn_only_in_partial_frames_lets_their_atlases_go_once_a_whole_frame_did_not_draw_it()
+    {
+        var host = shared.Host;
+        var runtime = new GameRuntime(new RealClock());
+        var scene = new SteppedTitle(runtime, host.Renderer);
+        runtime.RenderSystem = scene;
+
+        host.Run(runtime);
+
+        // The label's atlas and the title's three sizes; the whole frame after them drew only the label.
+        Assert.Equal(4, scene.MostAtlases);
+        Assert.Equal(1, scene.AtlasesAfterRelease);
+        Assert.Equal(0, host.Renderer.Fonts.Count);
+    }
+
+
+    [WindowFact]
     public void A_board_that_scrolls_by_whole_pixels_is_moved_in_the_kept_picture_and_the_window_shows_a_whole_redraw()
     {
         var host = shared.Host;
@@ -358,6 +375,45 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             if (frame == 9) runtime.Quit();
         }
     }
+
+    /// <summary>
+    /// A label drawn on every frame; a title on frames 5 to 7 at a new size each frame (redrawn in part, where the
+    /// picture is kept: the first frames in a new window are drawn whole); a whole redraw without the title on frame 9;
+    /// frame 20 lets go of the atlases the screen no longer needs, as a settled screen does; then the label goes.
+    /// </summary>
+    private sealed class SteppedTitle(GameRuntime runtime, RaylibRenderer window) : IRenderSystem
+    {
+        private readonly FontAsset font = new("Quicksand", Path.Combine(AppContext.BaseDirectory, "fonts", "Quicksand-Bold.ttf"));
+
+        public int MostAtlases { get; private set; }
+
+        public int AtlasesAfterRelease { get; private set; } = -1;
+
+        public void Render(IRenderer renderer)
+        {
+            long frame = runtime.Clock.FrameCount;
+            MostAtlases = Math.Max(MostAtlases, window.Fonts.Count);
+            if (frame == 20)
+            {
+                window.Fonts.ReleaseUnused();
+                AtlasesAfterRelease = window.Fonts.Count;
+                runtime.Drawing.RequestRedraw();
+            }
+            // The window is shared with the other tests: the label goes too, and with it the last atlas.
+            if (frame == 23)
+            {
+                window.Fonts.ReleaseUnused();
+                runtime.Quit();
+            }
+            float h = renderer.ScreenHeight;
+            renderer.Clear(Background);
+            if (frame < 20) renderer.DrawText(font, "Level", new Vector2(10, h - 10), 20, 22, Color.White, Color.White, 0, default);
+            if (frame is >= 5 and <= 7)
+                renderer.DrawText(font, "Go", new Vector2(60, 200), 40 + frame, 50, Color.White, Color.White, 0, default);
+            if (frame == 8) runtime.Drawing.RequestRedraw();
+        }
+    }
+
 
     /// <summary>
     /// A board of see-through textured bubbles on a plain background, partly over a painted stripe and under a

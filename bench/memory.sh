@@ -17,30 +17,18 @@
 set -euo pipefail
 runs=${1:-5}
 here=$(cd "$(dirname "$0")/.." && pwd)
+# shellcheck source=bench/lib.sh
+. "$here/bench/lib.sh"
 out=${OUT:-/tmp/zimbrel-bench}
 bare=${BARE:-/tmp/zimbrel-bare}
 read -r -a game_env <<<"${GAME_ENV:-}"
 
-if [ "${BUILD:-1}" != 0 ]; then
-  dotnet publish "$here/src/Zimbrel.Desktop" -c Release -r linux-x64 -o "$out" -v quiet -nologo >/dev/null
-  dotnet publish "$here/bench/Zimbrel.BareWindow" -c Release -r linux-x64 -o "$bare" -v quiet -nologo >/dev/null
-fi
+bench_publish "$out" "$bare"
 
 # One virtual screen of our own for every run.
-for n in $(seq 200 259); do
-  [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
-  Xvfb ":$n" -screen 0 1400x1400x24 -nolisten tcp -noreset >/dev/null 2>&1 &
-  xvfb=$!
-  for _ in $(seq 1 200); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
-  if kill -0 "$xvfb" 2>/dev/null && [ -e "/tmp/.X11-unix/X$n" ]; then export DISPLAY=":$n"; break; fi
-  unset xvfb
-done
-[ -n "${DISPLAY:-}" ] && [ -n "${xvfb:-}" ] || { echo "no free display for Xvfb" >&2; exit 1; }
-trap 'kill "$xvfb" 2>/dev/null || true' EXIT
+bench_own_display 200 259
 
-now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
 mib() { awk -v k="$2" '$1 == k":" { printf "%.0f", $2 / 1024 }' "/proc/$1/status"; }
-sleep_until() { local left=$(( $1 + $2 * 1000 - $(now_ms) )); [ $left -gt 0 ] && sleep "$(awk -v l=$left 'BEGIN { print l / 1000 }')"; true; }
 
 # Appends what PID holds, by kind and by mapping (a library by file name, [heap] the C heap's main arena,
 # [anon] anonymous memory: the managed heap, other C arenas, thread stacks; memfd:doublemapper the JIT's code).

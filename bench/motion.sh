@@ -7,27 +7,15 @@
 set -euo pipefail
 runs=${1:-3}
 here=$(cd "$(dirname "$0")/.." && pwd)
+# shellcheck source=bench/lib.sh
+. "$here/bench/lib.sh"
 out=${OUT:-/tmp/zimbrel-bench}
-if [ "${BUILD:-1}" != 0 ]; then
-  dotnet publish "$here/src/Zimbrel.Desktop" -c Release -r linux-x64 -o "$out" -v quiet -nologo >/dev/null
-fi
-for n in $(seq 200 259); do
-  [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
-  Xvfb ":$n" -screen 0 1400x1400x24 -nolisten tcp -noreset >/dev/null 2>&1 &
-  xvfb=$!
-  for _ in $(seq 1 200); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
-  if kill -0 "$xvfb" 2>/dev/null && [ -e "/tmp/.X11-unix/X$n" ]; then export DISPLAY=":$n"; break; fi
-  unset xvfb
-done
-[ -n "${DISPLAY:-}" ] && [ -n "${xvfb:-}" ] || { echo "no free display for Xvfb" >&2; exit 1; }
-trap 'kill "$xvfb" 2>/dev/null || true' EXIT
-ticks=$(getconf CLK_TCK)
-now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
+bench_publish "$out"
+bench_own_display 200 259
 # Ticks of the main thread (the task whose id is the process's) and of the whole process.
 main_ticks() { awk '{ print $14 + $15 }' "/proc/$1/task/$1/stat"; }
 all_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 share() { awk -v a="$1" -v t="$ticks" -v s="$2" 'BEGIN { printf "%.1f", a / t / s * 100 }'; }
-sleep_until() { local left=$(( $1 + $2 * 1000 - $(now_ms) )); [ $left -gt 0 ] && sleep "$(awk -v l=$left 'BEGIN { print l / 1000 }')"; true; }
 # "ALL/MAIN" CPU shares over SECONDS while COMMAND... runs.
 cpu_while() {
   local pid=$1 seconds=$2 a0 m0 a1 m1 driver=""; shift 2

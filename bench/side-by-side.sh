@@ -21,6 +21,8 @@
 set -euo pipefail
 runs=${1:-5}
 here=$(cd "$(dirname "$0")/.." && pwd)
+# shellcheck source=bench/lib.sh
+. "$here/bench/lib.sh"
 out=${OUT:-/tmp/zimbrel-bench}
 bare=${BARE:-/tmp/zimbrel-bare}
 peer=/usr/games/frozen-bubble
@@ -31,28 +33,13 @@ if [ ! -x "$peer" ] || ! need Xvfb || ! need xdotool || ! need import; then
   export DEBIAN_FRONTEND=noninteractive
   apt-get install -y frozen-bubble xvfb xdotool imagemagick >/dev/null 2>&1 || { apt-get update >/dev/null && apt-get install -y frozen-bubble xvfb xdotool imagemagick >/dev/null; }
 fi
-if [ "${BUILD:-1}" != 0 ]; then
-  dotnet publish "$here/src/Zimbrel.Desktop" -c Release -r linux-x64 -o "$out" -v quiet -nologo >/dev/null
-  dotnet publish "$here/bench/Zimbrel.BareWindow" -c Release -r linux-x64 -o "$bare" -v quiet -nologo >/dev/null
-fi
+bench_publish "$out" "$bare"
 
 # One virtual screen of our own for every run.
-for n in $(seq 140 199); do
-  [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
-  Xvfb ":$n" -screen 0 1400x1400x24 -nolisten tcp -noreset >/dev/null 2>&1 &
-  xvfb=$!
-  for _ in $(seq 1 200); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done
-  if kill -0 "$xvfb" 2>/dev/null && [ -e "/tmp/.X11-unix/X$n" ]; then export DISPLAY=":$n"; break; fi
-  unset xvfb
-done
-[ -n "${DISPLAY:-}" ] && [ -n "${xvfb:-}" ] || { echo "no free display for Xvfb" >&2; exit 1; }
-trap 'kill "$xvfb" 2>/dev/null || true' EXIT
+bench_own_display 140 199
 
-ticks=$(getconf CLK_TCK)
-now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
 mib() { awk -v k="$2" '$1 == k":" { printf "%.0f", $2 / 1024 }' "/proc/$1/status"; }
-sleep_until() { local left=$(( $1 + $2 * 1000 - $(now_ms) )); [ $left -gt 0 ] && sleep "$(awk -v l=$left 'BEGIN { print l / 1000 }')"; true; }
 
 # CPU share of one core over SECONDS while COMMAND... runs beside it (the driving command's own CPU is its own).
 cpu_while() {

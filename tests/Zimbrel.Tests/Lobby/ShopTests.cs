@@ -70,6 +70,44 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void Show_more_lets_the_product_list_take_the_room_the_button_leaves_and_folding_gives_it_back()
+    {
+        var world = new LobbyShopWorld();
+        PopupCoinShop.OpenCoinShop(PopupCoinShop.OpenedBy.NONE, PopupCoinShop.ScrollPosition.Bundle);
+        world.Host.StepSeconds(1);
+        var shop = Assert.IsType<PopupCoinShop>(Popups.GetCurrentPopup());
+        var list = shop.productScroll.Node;
+        float buttonTop = Top(shop.btnShowMore.Node), buttonBottom = Bottom(shop.btnShowMore.Node);
+        float panelBottom = Bottom(list.Parent!);
+        float folded = Bottom(list);
+        Assert.True(folded >= buttonTop, $"the folded list ends at {folded}, over the button whose top is at {buttonTop}");
+
+        shop.OnClickShowMore();
+        world.Host.StepSeconds(0.5f);
+        float unfolded = Bottom(list);
+        Assert.True(unfolded <= buttonBottom, $"the unfolded list still ends at {unfolded}, leaving the button's band ({buttonBottom} to {buttonTop}) empty");
+        Assert.True(unfolded > panelBottom, $"the unfolded list ({unfolded}) runs past the panel's bottom edge ({panelBottom})");
+
+        shop.FoldItems();
+        world.Host.StepSeconds(0.5f);
+        Assert.Equal(folded, Bottom(list), 3);
+    }
+
+    private static float Bottom(Zimbrel.Engine.Nodes.Node node)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        node.GetWorldCorners(corners);
+        return Math.Min(corners[0].Y, corners[3].Y);
+    }
+
+    private static float Top(Zimbrel.Engine.Nodes.Node node)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        node.GetWorldCorners(corners);
+        return Math.Max(corners[1].Y, corners[2].Y);
+    }
+
+    [Fact]
     public void The_item_shop_lists_its_booster_by_amount_with_tiers_and_the_last_tier_shows_every_icon_group()
     {
         var rows = new List<SpecShopCoin>

@@ -93,6 +93,37 @@ public sealed class ShopTests
         Assert.Equal(folded, Bottom(list), 3);
     }
 
+    [Fact]
+    public void A_price_before_its_discount_is_struck_through_as_wide_as_it_is_and_a_product_without_one_shows_no_stroke()
+    {
+        var world = new LobbyShopWorld();
+        PopupCoinShop.OpenCoinShop(PopupCoinShop.OpenedBy.NONE, PopupCoinShop.ScrollPosition.Bundle);
+        world.Host.StepSeconds(1);
+        var shop = Assert.IsType<PopupCoinShop>(Popups.GetCurrentPopup());
+        shop.OnClickShowMore();
+        world.Host.Step(2);
+
+        int struck = 0, plain = 0;
+        foreach (var panel in shop.defaultProducts.Where(p => p.Node.ActiveSelf))
+        {
+            var label = panel.textBeforePrice!;
+            var stroke = label.Node.Find("Stroke")!;
+            if (IAPManager.Instance.GetStoreProduct(panel.productType)!.discount_rate == 0)
+            {
+                plain++;
+                Assert.False(stroke.ActiveSelf, $"{panel.productType} has no discount but shows a stroke");
+                continue;
+            }
+            struck++;
+            float text = label.Layout.Width;
+            Assert.True(text > 0, $"{panel.productType} shows no price before its discount");
+            Assert.True(stroke.ActiveSelf);
+            Assert.InRange(stroke.Size.X, text, text + 2 * StruckText.Overhang + 0.01f);
+            Assert.Equal(label.Node.WorldPosition.X, stroke.WorldPosition.X, 3); // over the centred text
+        }
+        Assert.True(struck > 0 && plain > 0, $"the shop should list both kinds ({struck} discounted, {plain} not)");
+    }
+
     private static float Bottom(Zimbrel.Engine.Nodes.Node node)
     {
         Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];

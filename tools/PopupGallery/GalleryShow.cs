@@ -22,7 +22,16 @@ internal sealed class GalleryShow : Component
 
     private IEnumerator Show()
     {
-        yield return Wait.Until(() => SceneControlManager.Instance.currentSceneType == E_SCENE.Lobby && !SceneControlManager.Instance.IsSwitching);
+        // The gallery's record is new, and a first start goes straight into stage 1: wait for whichever scene
+        // comes up, then take the gallery to the lobby it begins in.
+        var scenes = SceneControlManager.Instance;
+        yield return Wait.Until(() => scenes.currentSceneType is E_SCENE.Lobby or E_SCENE.Game && !scenes.IsSwitching);
+        if (scenes.currentSceneType != E_SCENE.Lobby)
+        {
+            PopupManager.Instance.CloseAllPopup(true, false);
+            scenes.LoadSceneAsync(E_SCENE.Lobby, LoadingType.Dissolve);
+            yield return Wait.Until(() => scenes.currentSceneType == E_SCENE.Lobby && !scenes.IsSwitching);
+        }
         yield return Wait.Seconds(1);
         ResultOutlets.Of(Runtime!).Session = session;
         var player = PlayerDataManager.Instance;

@@ -72,6 +72,75 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void Show_more_lets_the_product_list_take_the_room_the_button_leaves_and_folding_gives_it_back()
+    {
+        var world = new LobbyShopWorld();
+        PopupCoinShop.OpenCoinShop(PopupCoinShop.OpenedBy.NONE, PopupCoinShop.ScrollPosition.Bundle);
+        world.Host.StepSeconds(1);
+        var shop = Assert.IsType<PopupCoinShop>(Popups.GetCurrentPopup());
+        var list = shop.productScroll.Node;
+        float buttonTop = Top(shop.btnShowMore.Node), buttonBottom = Bottom(shop.btnShowMore.Node);
+        float panelBottom = Bottom(list.Parent!);
+        float folded = Bottom(list);
+        Assert.True(folded >= buttonTop, $"the folded list ends at {folded}, over the button whose top is at {buttonTop}");
+
+        shop.OnClickShowMore();
+        world.Host.StepSeconds(0.5f);
+        float unfolded = Bottom(list);
+        Assert.True(unfolded <= buttonBottom, $"the unfolded list still ends at {unfolded}, leaving the button's band ({buttonBottom} to {buttonTop}) empty");
+        Assert.True(unfolded > panelBottom, $"the unfolded list ({unfolded}) runs past the panel's bottom edge ({panelBottom})");
+
+        shop.FoldItems();
+        world.Host.StepSeconds(0.5f);
+        Assert.Equal(folded, Bottom(list), 3);
+    }
+
+    [Fact]
+    public void A_price_before_its_discount_is_struck_through_as_wide_as_it_is_and_a_product_without_one_shows_no_stroke()
+    {
+        var world = new LobbyShopWorld();
+        PopupCoinShop.OpenCoinShop(PopupCoinShop.OpenedBy.NONE, PopupCoinShop.ScrollPosition.Bundle);
+        world.Host.StepSeconds(1);
+        var shop = Assert.IsType<PopupCoinShop>(Popups.GetCurrentPopup());
+        shop.OnClickShowMore();
+        world.Host.Step(2);
+
+        int struck = 0, plain = 0;
+        foreach (var panel in shop.defaultProducts.Where(p => p.Node.ActiveSelf))
+        {
+            var label = panel.textBeforePrice!;
+            var stroke = label.Node.Find("Stroke")!;
+            if (IAPManager.Instance.GetStoreProduct(panel.productType)!.discount_rate == 0)
+            {
+                plain++;
+                Assert.False(stroke.ActiveSelf, $"{panel.productType} has no discount but shows a stroke");
+                continue;
+            }
+            struck++;
+            float text = label.Layout.Width;
+            Assert.True(text > 0, $"{panel.productType} shows no price before its discount");
+            Assert.True(stroke.ActiveSelf);
+            Assert.InRange(stroke.Size.X, text, text + 2 * StruckText.Overhang + 0.01f);
+            Assert.Equal(label.Node.WorldPosition.X, stroke.WorldPosition.X, 3); // over the centred text
+        }
+        Assert.True(struck > 0 && plain > 0, $"the shop should list both kinds ({struck} discounted, {plain} not)");
+    }
+
+    private static float Bottom(Zimbrel.Engine.Nodes.Node node)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        node.GetWorldCorners(corners);
+        return Math.Min(corners[0].Y, corners[3].Y);
+    }
+
+    private static float Top(Zimbrel.Engine.Nodes.Node node)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        node.GetWorldCorners(corners);
+        return Math.Max(corners[1].Y, corners[2].Y);
+    }
+
+    [Fact]
     public void The_item_shop_lists_its_booster_by_amount_with_tiers_and_the_last_tier_shows_every_icon_group()
     {
         var rows = new List<SpecShopCoin>

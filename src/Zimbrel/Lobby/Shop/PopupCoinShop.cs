@@ -89,6 +89,7 @@ public class PopupCoinShop : Popup
     /// <summary>The first view: the picks marked for it, in their fold order, and the show-more button.</summary>
     public void FoldItems()
     {
+        SetListBottom(PopupCoinShopTemplates.ListBottomFolded);
         Arrange(row => row.is_fold_show == 1, row => row.fold_order);
         InitScrollPosition();
         btnShowMore.Node.SetActive(true);
@@ -97,6 +98,8 @@ public class PopupCoinShop : Popup
     /// <summary>Everything with an unfold order, in that order.</summary>
     public void UnfoldItems()
     {
+        // The button goes away, so the list takes its room rather than leave a blank band under the cards.
+        SetListBottom(PopupCoinShopTemplates.ListBottomUnfolded);
         Arrange(row => row.unfold_order != 0, row => row.unfold_order);
         InitScrollPosition();
         btnShowMore.Node.SetActive(false);
@@ -127,6 +130,12 @@ public class PopupCoinShop : Popup
         OnClose_StarterPackOpen = false;
         OnPopupClose();
         PopupManager.Instance.Open(other);
+    }
+
+    private void SetListBottom(float bottom)
+    {
+        var list = productScroll.Node;
+        list.OffsetMin = new(list.OffsetMin.X, bottom);
     }
 
     private void Arrange(Func<Spec.SpecShopProduct, bool> shown, Func<Spec.SpecShopProduct, int> order)

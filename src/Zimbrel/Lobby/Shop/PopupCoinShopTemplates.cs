@@ -15,6 +15,10 @@ public static class PopupCoinShopTemplates
     public const float PanelHeight = 960f;
     public static readonly Vector2 CardSize = new(548, 160);
 
+    /// <summary>Where the product list ends above the panel's bottom edge: clear of the show-more button while it shows, near the edge once it is gone.</summary>
+    public const float ListBottomFolded = PopupTemplates.ButtonBottom + PopupTemplates.ButtonHeight + 14;
+    public const float ListBottomUnfolded = 40f;
+
     /// <summary>The shop's products, bundles first, then the coin packs.</summary>
     public static readonly StoreProductType[] Products =
     [
@@ -35,7 +39,7 @@ public static class PopupCoinShopTemplates
 
         var scrollNode = Node.Create("Products", frame.Panel);
         scrollNode.StretchToParent();
-        scrollNode.OffsetMin = new(14, PopupTemplates.ButtonBottom + PopupTemplates.ButtonHeight + 14);
+        scrollNode.OffsetMin = new(14, ListBottomFolded);
         scrollNode.OffsetMax = new(-14, -96);
         scrollNode.AddComponent<RaycastArea>();
         var scroll = scrollNode.AddComponent<ScrollView>();

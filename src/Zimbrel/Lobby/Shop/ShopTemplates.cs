@@ -92,11 +92,12 @@ public static class ShopTemplates
     {
         var label = Text(parent, "BeforePrice", new(170, fontSize + 8), anchor, position, fontSize, Faded, numbers: true);
         var stroke = Node.Create("Stroke", label.Node);
-        stroke.SetAnchors(new(0.12f, 0.5f), new(0.88f, 0.5f));
+        stroke.SetAnchors(new(0.5f), new(0.5f));
         stroke.SizeDelta = new(0, 3);
         var line = stroke.AddComponent<Image>();
         line.Color = Color.FromHex("#D93A37");
         line.RaycastTarget = false;
+        label.Node.AddComponent(new StruckText { Label = label, Stroke = stroke });
         return label;
     }
 

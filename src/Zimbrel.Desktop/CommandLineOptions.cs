@@ -10,7 +10,7 @@ public sealed record CommandLineOptions
     public static string Usage { get; } = $"""
         Usage: Zimbrel.Desktop [options]
           --data-dir DIR     where saves, the device id and logs live (default: the user's data folder)
-          --windowed WxH     window size in pixels (default 540x960)
+          --windowed WxH     window size in pixels for this run (default: as last left, else 540x960)
           --language CODE    play in this language instead of the system's: {LocalizingLanguage.ChoiceCodes}
           --set KEY=VALUE    override a build setting of zimbrel.settings.json
           --verbose          print the whole log to the console (otherwise only errors)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zimbrel.Analytics;
 using Zimbrel.Art;
 using Zimbrel.Engine.Nodes;
@@ -77,7 +78,7 @@ public sealed class ClearBonusBox : Component
         boxUI.SetActive(false);
         rewardUI.SetActive(true);
         rewardIcon.Sprite = GameArt.Shared.Items.GetRewardSprite(prize.type);
-        rewardText.Text = prize.type == RewardType.NoAds ? "" : $"x{prize.amount}";
+        rewardText.Text = prize.type == RewardType.NoAds ? "" : "X" + prize.amount.ToString(CultureInfo.InvariantCulture);
         buttonOpenFree.Node.SetActive(false);
         buttonOpenCoin.Node.SetActive(false);
         openEffect.Play();

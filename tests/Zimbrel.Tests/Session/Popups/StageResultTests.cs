@@ -66,6 +66,8 @@ public sealed class StageResultTests
         world.Host.Step(25);
         Tap(bonus.boxes[0].buttonOpenFree.Node);
         Assert.Equal(40, Player.GetCoinAmount());
+        // The box names its prize as the reward popup does, with a capital X.
+        Assert.Equal("X30", bonus.boxes[0].rewardText.Text);
         // The prize shows in the reward popup over the boxes; its close brings the boxes back.
         Top<Zimbrel.Lobby.Shop.PopupRewardGet>().OnPopupClose();
         world.Host.Step(25);

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
@@ -78,6 +79,8 @@ public static class CompanionServer
     {
         ArgumentNullException.ThrowIfNull(routes);
         RouteGroupBuilder zimbrel = routes.MapGroup(BasePath);
+        // The game's connectivity check asks its server's base address for anything: answer it rather than 404.
+        zimbrel.MapGet("", () => Results.Text("{\"status\":\"ok\"}", ServerAnswers.JsonContentType));
         if (parts.HasFlag(ServerParts.Game)) GameEndpoints.Map(zimbrel, store, options);
         if (parts.HasFlag(ServerParts.Level)) LevelEndpoints.Map(zimbrel, store, options);
         if (parts.HasFlag(ServerParts.Admin)) AdminEndpoints.Map(zimbrel, store, options);

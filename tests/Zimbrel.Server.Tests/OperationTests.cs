@@ -36,6 +36,16 @@ public sealed class OperationTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("/")]
+    public async Task The_game_servers_base_address_answers_the_games_connectivity_check(string tail)
+    {
+        await using RunningServer server = await TestServers.StartAsync();
+        using var answer = await http.GetAsync(server.Address + CompanionServer.BasePath + tail);
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+    }
+
+    [Theory]
     [InlineData("lb-7f3a.22", true)]
     [InlineData("two words", false)]
     [InlineData("", false)]

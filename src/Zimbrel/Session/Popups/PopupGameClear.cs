@@ -158,6 +158,8 @@ public class PopupGameClear : Popup, IClearResultPopup
         var player = PlayerDataManager.Instance;
         int gid = Gid;
         if (gid == RateStage && !player.IsGameRated() && player.GetStageClearCount(gid) <= 1) Outlets.Shops.OpenRate(null);
+        // The boxes hid the rectangle advert; back over this popup, its place would stand empty.
+        else if (!Outlets.Session.IsDailyChallenge) Outlets.Ads.ShowMRect();
     }
 
     public void OnPressGoToNextGame()

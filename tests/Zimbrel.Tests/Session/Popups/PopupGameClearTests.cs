@@ -66,6 +66,8 @@ public sealed class PopupGameClearTests
         world.Tap(bonus.buttonClose_top);
         Assert.Equal("BonusClose:2", Services.Starting("BonusClose").Single());
         Assert.Same(clear, ResultPopupWorld.Popups.GetCurrentPopup());
+        // The boxes hid the clear popup's rectangle advert; it is back with the popup.
+        Assert.Equal(["ShowMRect", "HideMRect", "ShowMRect"], Services.Log.Where(e => e is "ShowMRect" or "HideMRect"));
     }
 
     [Fact]

@@ -199,8 +199,10 @@ public static class HouseAdTemplates
         label.Font = null;
         label.BestFit = true;
         label.MinFontSize = 12;
-        label.Node.OffsetMin = new(8, 6);
-        label.Node.OffsetMax = new(-8, -2);
+        // One line, clear of the rounded ends: a long label ("Jouer gratuitement") shrinks rather than wraps or touches them.
+        label.WordWrap = false;
+        label.Node.OffsetMin = new(16, 6);
+        label.Node.OffsetMax = new(-16, -2);
         LocalizingStringManager.Instance.SetLangValue(label, HouseAdTexts.PlayFree);
         return button;
     }

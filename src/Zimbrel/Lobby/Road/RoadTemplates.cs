@@ -93,7 +93,8 @@ public static class RoadTemplates
         var lockMark = Picture(panelLock, "Padlock", art.Padlock, new(34), new(30, -30), centred: true);
         lockMark.Node.SiblingIndex = 1;
 
-        var starUI = StarUITemplates.Build(node, 28, new(0, BallSize / 2 + 10));
+        // On the ball's upper rim: any higher and a cleared ball's stars run into the next ball up the road.
+        var starUI = StarUITemplates.Build(node, 28, new(0, BallSize / 2 - 8));
         var giftBox = Picture(node, "GiftBox", art.GiftBox, new(56), new(40, 38), centred: true).Node;
         LobbyMotion.Bob(giftBox, new(0, 8), 0.8f);
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The game alone in the motion rows of bench/side-by-side.sh (stage 1 waiting, the pointer moving every 20 ms, a
 # shot a second), with each row's CPU split between the game's main thread and the rest (llvmpipe's threads,
-# the runtime's), and the pixels its renderer drew and moved (ZIMBREL_DRAW_REPORT=1). RUNS runs (default 3).
+# the runtime's), and the pixels its renderer drew (ZIMBREL_DRAW_REPORT=1). RUNS runs (default 3).
 # usage: bench/motion.sh [RUNS]; BUILD=0 skips the publish; OUT=DIR the game's publish (default /tmp/zimbrel-bench).
 # Needs Xvfb and xdotool (apt-get install -y xvfb xdotool).
 set -euo pipefail

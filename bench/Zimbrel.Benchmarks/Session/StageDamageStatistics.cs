@@ -45,7 +45,6 @@ public static class StageDamageStatistics
         }
         long sweepBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Report(output, c, $"stage {gid}, pointer moving every frame over the board ({SweepFrames} frames, {sweepBytes} bytes allocated)", perFrame, areas, counter.Frames);
-        output.WriteLine(string.Format(c, "  pixels moved instead of drawn: {0:F0} a drawn frame", counter.Frames == 0 ? 0 : (double)counter.Moved / counter.Frames));
 
         perFrame.Clear();
         areas.Clear();
@@ -63,7 +62,6 @@ public static class StageDamageStatistics
             }
         });
         Report(output, c, $"stage {gid}, played shot after shot to its result ({frames} frames)", perFrame, areas, frames);
-        output.WriteLine(string.Format(c, "  pixels moved instead of drawn: {0:F0} a drawn frame", counter.Frames == 0 ? 0 : (double)counter.Moved / counter.Frames));
     }
 
     private static void Step(ScriptedStage stage, DrawnPixelCounter counter, List<long> perFrame, List<int> areas)
@@ -94,14 +92,8 @@ public static class StageDamageStatistics
     {
         public bool KeepsPicture => true;
 
-        public bool CanMovePixels => true;
-
         // As the window's renderer; its uploads paint each picture, and so work out where it paints.
         public bool CutsClearMargins => true;
-
-        public void MovePixels(PixelMove move)
-        {
-        }
 
         public int ScreenWidth => inner.ScreenWidth;
 

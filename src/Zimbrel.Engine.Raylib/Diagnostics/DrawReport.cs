@@ -6,7 +6,7 @@ namespace Zimbrel.Engine.Raylib.Diagnostics;
 
 /// <summary>
 /// For measuring (ZIMBREL_DRAW_REPORT=1): every two seconds in which frames were drawn, a log line of how many,
-/// and of the window pixels and areas they redrew, and the pixels they moved, on average.
+/// and of the window pixels and areas they redrew on average.
 /// </summary>
 internal sealed class DrawReport
 {
@@ -23,8 +23,8 @@ internal sealed class DrawReport
         if (drawn.Frames > 0)
         {
             Log.Info("Draw", string.Format(CultureInfo.InvariantCulture,
-                "{0} frames drawn in {1:F1} s: {2:F0} pixels a frame (most {3}), {4:F1} areas a frame, {5:F0} pixels a frame moved",
-                drawn.Frames, now - periodStart, drawn.PixelsPerFrame, drawn.MostPixels, drawn.AreasPerFrame, (double)drawn.Moved / drawn.Frames));
+                "{0} frames drawn in {1:F1} s: {2:F0} pixels a frame (most {3}), {4:F1} areas a frame",
+                drawn.Frames, now - periodStart, drawn.PixelsPerFrame, drawn.MostPixels, drawn.AreasPerFrame));
         }
         drawn.Reset();
         periodStart = now;

@@ -33,18 +33,15 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private int screenHeight = 1;
     private readonly bool useCanvas;
     private readonly SubBufferCopy? subBuffer;
-    private readonly FramebufferMove? mover;
     private RenderTexture2D canvas;
     private (int Width, int Height) keptBackBuffer;
     private (int Width, int Height) presentedSize;
     private int swapsAtSize;
     private PixelRect? redrawArea;
-    private PixelRect movedArea;
     private readonly List<PixelRect> redrawnAreas = [];
     private readonly List<PixelRect> drawnAreas = [];
     private readonly List<PixelRect> shownAreas = [];
     private bool frameOpen;
-    private bool wholeFrame;
     private Color? pendingClear;
     private bool drawing;
     private bool disposed;
@@ -54,13 +51,11 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     /// neither a canvas nor a partly shown back buffer does.
     /// </param>
     /// <param name="subBuffer">Shows part of the back buffer, which then keeps the picture; null: a canvas keeps it.</param>
-    /// <param name="mover">Moves pixels within the kept picture; null: a frame whose content moved redraws it.</param>
-    internal RaylibRenderer(Letterbox letterbox, bool keepPicture, SubBufferCopy? subBuffer = null, FramebufferMove? mover = null)
+    internal RaylibRenderer(Letterbox letterbox, bool keepPicture, SubBufferCopy? subBuffer = null)
     {
         Place(letterbox);
         this.subBuffer = keepPicture ? subBuffer : null;
         useCanvas = keepPicture && this.subBuffer == null;
-        this.mover = keepPicture ? mover : null;
     }
 
     public int ScreenWidth => screenWidth;
@@ -92,48 +87,18 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     /// <summary>The window areas the last drawn frame redrew (all of the window unless only parts changed).</summary>
     public IReadOnlyList<PixelRect> LastDrawnAreas => drawnAreas;
 
-    public bool CanMovePixels => mover != null && KeepsPicture;
-
     /// <summary>Textured quads are drawn cut to what their picture paints (<see cref="QuadTrim"/>).</summary>
     public bool CutsClearMargins => true;
 
     public void RedrawOnly(RectF screenRect)
     {
         // A frame that began whole stays whole.
-        if (!frameOpen || wholeFrame || !KeepsPicture || (drawing && redrawArea == null)) return;
+        if (!frameOpen || !KeepsPicture || (drawing && redrawArea == null)) return;
         if (drawing) ClearNow();
         var area = letterbox.ScreenToWindow(screenRect);
         redrawArea = area;
         redrawnAreas.Add(area);
         if (drawing) ApplyScissor(CurrentClip);
-    }
-
-    /// <summary>
-    /// Moves the kept pixels, before anything else of the frame is drawn; where it cannot, the frame is drawn whole.
-    /// The block is shown with the frame's redrawn areas.
-    /// </summary>
-    public void MovePixels(PixelMove move)
-    {
-        if (!frameOpen || drawing || !CanMovePixels)
-        {
-            wholeFrame = true;
-            return;
-        }
-        var to = letterbox.ScreenToWindow(move.Destination);
-        // Screen y grows up, window rows down.
-        var from = new PixelRect(to.X - (int)MathF.Round(move.Offset.X), to.Y + (int)MathF.Round(move.Offset.Y), to.Width, to.Height);
-        if (to.IsEmpty || from.Intersect(letterbox.Area) != from)
-        {
-            wholeFrame = true;
-            return;
-        }
-        redrawArea = to;
-        StartDrawing();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        mover!.Move(useCanvas ? canvas.Id : 0, from, to, letterbox.WindowHeight);
-        movedArea = to;
-        ApplyScissor(CurrentClip);
     }
 
     /// <summary>
@@ -152,12 +117,9 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     internal bool EndFrame()
     {
         frameOpen = false;
-        wholeFrame = false;
         clips.Clear();
         bool whole = redrawArea == null;
         redrawArea = null;
-        var moved = movedArea;
-        movedArea = default;
         if (!drawing)
         {
             redrawnAreas.Clear();
@@ -168,12 +130,6 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         else drawnAreas.AddRange(redrawnAreas);
         redrawnAreas.Clear();
         foreach (var area in drawnAreas) Drawn.AddArea(area.IsEmpty ? 0 : (long)area.Width * area.Height);
-        // The moved block is shown with the rest, but it was copied, not drawn.
-        if (!whole && !moved.IsEmpty)
-        {
-            drawnAreas.Add(moved);
-            Drawn.AddMoved((long)moved.Width * moved.Height);
-        }
         Drawn.EndFrame();
         ClearNow();
         Rlgl.DrawRenderBatchActive();
@@ -389,7 +345,6 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
         textures.Clear();
         fonts.Dispose();
         if (canvas.Id != 0) RL.UnloadRenderTexture(canvas);
-        mover?.Dispose();
     }
 
     // The first draw call of a frame begins raylib's drawing, paints the bars and clips to the game area

@@ -38,7 +38,7 @@ public sealed class RaylibWindowHost : IDisposable, IWindowControl
         Options = options;
         referenceWidth = options.ReferenceWidth;
         referenceHeight = options.ReferenceHeight;
-        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled, SubBufferCopy.ForCurrentWindow(), FramebufferMove.ForCurrentContext());
+        Renderer = new RaylibRenderer(Place(), keepPicture: !multisampled, SubBufferCopy.ForCurrentWindow());
     }
 
     public WindowOptions Options { get; }

@@ -9,8 +9,7 @@ namespace Zimbrel.Engine.Hosting;
 /// frame shown last (a tween, an animator, a moving node, a particle, a text, a scene or popup change all
 /// change them), when input arrived, when the host asked (a resize, the window coming back) or when a
 /// capture wants pixels. Otherwise nothing is drawn and the host presents nothing new. A renderer that keeps
-/// its picture (<see cref="IPartialRenderer"/>) redraws only the area of the calls that changed, and moves the pixels
-/// of calls that all moved by the same whole pixels, where it can. A frame in
+/// its picture (<see cref="IPartialRenderer"/>) redraws only the area of the calls that changed. A frame in
 /// which only looping decoration changed (<see cref="UI.DecorativeMotion"/>) waits for
 /// <see cref="DecorationFrameRate"/>'s next frame; anything else that changes is drawn in the frame it changed.
 /// </summary>
@@ -74,14 +73,8 @@ public sealed class DrawOnDemand
     // A renderer that keeps its picture gets only the part that changed, when the frame lines up with the last.
     private void Show(IRenderer renderer, bool whole)
     {
-        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas, partial.CanMovePixels, partial.CutsClearMargins, out var move))
+        if (!whole && renderer is IPartialRenderer { KeepsPicture: true } partial && recorder.TryFindChanges(changedAreas, partial.CutsClearMargins))
         {
-            // Pixels that moved as one go first; what lies over, under or beside them is redrawn after.
-            if (!move.IsEmpty)
-            {
-                partial.MovePixels(move);
-                Pixels.AddMoved(PixelsOf(move.Destination));
-            }
             recorder.Show(changedAreas, partial);
             var screen = new RectF(0, 0, renderer.ScreenWidth, renderer.ScreenHeight);
             foreach (var area in changedAreas) Pixels.AddArea(PixelsOf(area.Intersect(screen)));

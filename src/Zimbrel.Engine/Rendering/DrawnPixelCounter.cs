@@ -8,7 +8,6 @@ public sealed class DrawnPixelCounter
 {
     private long framePixels;
     private int frameAreas;
-    private long frameMoved;
 
     /// <summary>Pixels the last drawn frame redrew (the whole screen for a whole frame).</summary>
     public long LastFramePixels { get; private set; }
@@ -17,12 +16,6 @@ public sealed class DrawnPixelCounter
     public int LastFrameAreas { get; private set; }
 
     public long Frames { get; private set; }
-
-    /// <summary>Pixels the last drawn frame moved within the kept picture instead of drawing them.</summary>
-    public long LastFrameMoved { get; private set; }
-
-    /// <summary>Pixels moved instead of drawn since the last reset.</summary>
-    public long Moved { get; private set; }
 
     public long Pixels { get; private set; }
 
@@ -43,9 +36,6 @@ public sealed class DrawnPixelCounter
         frameAreas++;
     }
 
-    /// <summary>Pixels of the frame being drawn that were moved, not drawn.</summary>
-    public void AddMoved(long pixels) => frameMoved += Math.Max(pixels, 0);
-
     /// <summary>Closes the frame being drawn.</summary>
     public void EndFrame()
     {
@@ -55,18 +45,14 @@ public sealed class DrawnPixelCounter
         Pixels += framePixels;
         Areas += frameAreas;
         MostPixels = Math.Max(MostPixels, framePixels);
-        LastFrameMoved = frameMoved;
-        Moved += frameMoved;
         framePixels = 0;
         frameAreas = 0;
-        frameMoved = 0;
     }
 
     public void Reset()
     {
-        Frames = Pixels = Areas = MostPixels = Moved = 0;
+        Frames = Pixels = Areas = MostPixels = 0;
         framePixels = 0;
         frameAreas = 0;
-        frameMoved = 0;
     }
 }

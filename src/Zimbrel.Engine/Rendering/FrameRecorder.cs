@@ -13,7 +13,7 @@ namespace Zimbrel.Engine.Rendering;
 /// target. A capture asked for during the frame replays what was recorded so far and reads the target.
 /// Calls marked as decoration (<see cref="IDecorationMarks"/>) let a frame tell when only decoration changed.
 /// </summary>
-public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
+public sealed class FrameRecorder : IRenderer, IDecorationMarks
 {
     // Soft edges, bilinear filtering and glyph overhang reach a little past the geometry.
     private const float ChangeMargin = 3f;
@@ -28,7 +28,6 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
     }
 
     private readonly DamageRegion damage = new();
-    private readonly List<CallPair> pairs = [];
     private Vertex2D[] inArea = new Vertex2D[3 * 256];
     private Recording current = new();
     private Recording shown = new();
@@ -100,22 +99,11 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
     /// Where the recorded frame differs from the one shown last, in screen pixels, at the grain of what changed:
     /// the triangles that differ, where they were and where they are, the texts that differ, and the calls that
     /// came or went, as the areas <see cref="DamageRegion"/> makes of them. False when a clip or a clear changed,
-    /// came or went, so all of it must be drawn.
+    /// came or went, so all of it must be drawn. Where <paramref name="cutMargins"/>, the renderer draws textured
+    /// quads cut to what their picture paints (<see cref="QuadTrim"/>), so each changed quad changed only there.
     /// </summary>
-    public bool TryFindChanges(List<RectF> changed) => TryFindChanges(changed, canMove: false, cutMargins: false, out _);
-
-    /// <summary>
-    /// As <see cref="TryFindChanges(List{RectF})"/>; where <paramref name="canMove"/> and a run of calls moved as
-    /// one by whole pixels (a board's scroll) over a picture that a move leaves as it is, and moving the pixels
-    /// costs less than redrawing them, <paramref name="move"/> says which pixels to move first and
-    /// <paramref name="changed"/> holds only what the move cannot give: the strips that came into view, what lies
-    /// over or under the moved calls and does not move with them, and whatever else changed. Where
-    /// <paramref name="cutMargins"/>, the renderer draws textured quads cut to what their picture paints
-    /// (<see cref="QuadTrim"/>), so each changed quad changed only there.
-    /// </summary>
-    public bool TryFindChanges(List<RectF> changed, bool canMove, bool cutMargins, out PixelMove move)
+    public bool TryFindChanges(List<RectF> changed, bool cutMargins = false)
     {
-        move = default;
         if (cutMargins != cutsMargins)
         {
             // Areas worked out for the other kind of renderer no longer hold.
@@ -124,25 +112,10 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
             shown.ForgetBounds();
         }
         changed.Clear();
-        if (!TryPair()) return false;
         damage.Reset(Target.ScreenHeight);
-        foreach (var pair in pairs) AddPair(damage, pair);
-        damage.Collect(changed);
-        if (canMove && TryFindMove(changed, out move))
-        {
-            changed.Clear();
-            changed.AddRange(movedAreas);
-        }
-        return true;
-    }
-
-    // Pairs the calls of the frame with those of the frame shown: the calls that stayed as they were, from the start
-    // and from the end, are left out; between them, a call that came or went (a guide line's piece, a popped bubble)
-    // has no partner, and calls of the same kind and picture in the same place (a ball that moved) are paired.
-    // False where a clip or a clear changed, came or went.
-    private bool TryPair()
-    {
-        pairs.Clear();
+        // The calls that stayed as they were, from the start and from the end; between them, a call that came
+        // or went (a guide line's piece, a popped bubble) changed wherever it paints in the frame it is in, and
+        // calls of the same kind and picture in the same place (a ball that moved) changed where they differ.
         int n = current.CallCount, m = shown.CallCount;
         int a = 0, b = 0;
         while (a < n && b < m && current.SameCall(a, shown, b)) (a, b) = (a + 1, b + 1);
@@ -153,61 +126,58 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
             if (current.SameCall(a, shown, b)) (a, b) = (a + 1, b + 1);
             else if (b + 1 < endB && current.SameCall(a, shown, b + 1))
             {
-                if (!TryAddAlone(-1, b++)) return false; // went
+                if (!TryAddWhole(shown, b++)) return false; // went
             }
             else if (a + 1 < endA && current.SameCall(a + 1, shown, b))
             {
-                if (!TryAddAlone(a++, -1)) return false; // came
+                if (!TryAddWhole(current, a++)) return false; // came
             }
             else if (LineUp(a, b))
             {
-                if (current.OpOf(a) is not (Op.Triangles or Op.Text)) return false;
-                pairs.Add(new CallPair(a++, b++));
+                if (!TryAddChange(a++, b++)) return false;
             }
-            else if (!TryAddAlone(a++, -1) || !TryAddAlone(-1, b++)) return false;
+            else if (!TryAddWhole(current, a++) || !TryAddWhole(shown, b++)) return false;
         }
         for (; a < endA; a++)
-            if (!TryAddAlone(a, -1)) return false;
+            if (!TryAddWhole(current, a)) return false;
         for (; b < endB; b++)
-            if (!TryAddAlone(-1, b)) return false;
+            if (!TryAddWhole(shown, b)) return false;
+        damage.Collect(changed);
         return true;
-    }
-
-    // Clears and clips reach further than any area.
-    private bool TryAddAlone(int now, int before)
-    {
-        var op = now >= 0 ? current.OpOf(now) : shown.OpOf(before);
-        if (op is not (Op.Triangles or Op.Text)) return false;
-        pairs.Add(new CallPair(now, before));
-        return true;
-    }
-
-    private void AddPair(DamageRegion region, CallPair pair)
-    {
-        if (pair.Before < 0) AddWhole(region, current, pair.Now);
-        else if (pair.Now < 0) AddWhole(region, shown, pair.Before);
-        else AddChange(region, pair.Now, pair.Before);
     }
 
     // Two calls are the same slot of the picture: the same kind, drawing with the same texture or font.
     private bool LineUp(int now, int before) =>
         current.OpOf(now) == shown.OpOf(before) && ReferenceEquals(current.ReferenceOf(now), shown.ReferenceOf(before));
 
-    private void AddChange(DamageRegion region, int now, int before)
+    private bool TryAddChange(int now, int before)
     {
-        if (current.OpOf(now) == Op.Triangles) AddChangedTriangles(region, now, before);
+        if (current.SameCall(now, shown, before)) return true;
+        var op = current.OpOf(now);
+        if (op is not (Op.Triangles or Op.Text)) return false;
+        if (op == Op.Triangles) AddChangedTriangles(now, before);
         else
         {
-            AddBounds(region, current, now);
-            AddBounds(region, shown, before);
+            AddBounds(current, now);
+            AddBounds(shown, before);
         }
+        return true;
     }
 
-    // A call with nothing to line up with: all it paints changed.
-    private void AddWhole(DamageRegion region, Recording recording, int call)
+    // A call with nothing to line up with: all it paints changed; false for clips and clears, which reach further.
+    private bool TryAddWhole(Recording recording, int call)
     {
-        if (recording.OpOf(call) == Op.Triangles) AddTriangles(region, Painted((Texture?)recording.ObjectOf(call), Vertices(recording.Payload(call))));
-        else AddBounds(region, recording, call);
+        switch (recording.OpOf(call))
+        {
+            case Op.Triangles:
+                AddTriangles(Painted((Texture?)recording.ObjectOf(call), Vertices(recording.Payload(call))));
+                return true;
+            case Op.Text:
+                AddBounds(recording, call);
+                return true;
+            default:
+                return false;
+        }
     }
 
     // The triangles as the renderer draws them: cut to what their picture paints, where it cuts.
@@ -215,22 +185,23 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
         cutsMargins && texture != null ? QuadTrim.Trim(texture, vertices, ref cutQuads) : vertices;
 
     // The triangles of a call that differ, old and new: all of them when the call drew another picture or count.
-    private void AddChangedTriangles(DamageRegion region, int call, int shownCall)
+    private void AddChangedTriangles(int call, int shownCall)
     {
         var now = current.Payload(call);
         var before = shown.Payload(shownCall);
         var nowVertices = Vertices(now);
         var beforeVertices = Vertices(before);
         var texture = (Texture?)current.ObjectOf(call);
-        if (!SamePicture(call, shownCall))
+        bool samePicture = ReferenceEquals(current.ObjectOf(call), shown.ObjectOf(shownCall)) && now[..(3 * sizeof(int))].SequenceEqual(before[..(3 * sizeof(int))]);
+        if (!samePicture)
         {
-            AddTriangles(region, Painted(texture, nowVertices));
-            AddTriangles(region, Painted((Texture?)shown.ObjectOf(shownCall), beforeVertices));
+            AddTriangles(Painted(texture, nowVertices));
+            AddTriangles(Painted((Texture?)shown.ObjectOf(shownCall), beforeVertices));
             return;
         }
         if (cutsMargins && texture?.Coverage is { } coverage && texture.Wrap == TextureWrap.Clamp && nowVertices.Length % 6 == 0)
         {
-            AddChangedQuads(region, coverage, nowVertices, beforeVertices);
+            AddChangedQuads(coverage, nowVertices, beforeVertices);
             return;
         }
         var nowBytes = MemoryMarshal.AsBytes(nowVertices);
@@ -240,13 +211,13 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
         {
             int at = t / 3 * triangleBytes;
             if (nowBytes.Slice(at, triangleBytes).SequenceEqual(beforeBytes.Slice(at, triangleBytes))) continue;
-            region.AddTriangle(nowVertices[t].Position, nowVertices[t + 1].Position, nowVertices[t + 2].Position, ChangeMargin);
-            region.AddTriangle(beforeVertices[t].Position, beforeVertices[t + 1].Position, beforeVertices[t + 2].Position, ChangeMargin);
+            damage.AddTriangle(nowVertices[t].Position, nowVertices[t + 1].Position, nowVertices[t + 2].Position, ChangeMargin);
+            damage.AddTriangle(beforeVertices[t].Position, beforeVertices[t + 1].Position, beforeVertices[t + 2].Position, ChangeMargin);
         }
     }
 
     // Quads that differ, each where it paints, old and new.
-    private void AddChangedQuads(DamageRegion region, TextureCoverage coverage, ReadOnlySpan<Vertex2D> now, ReadOnlySpan<Vertex2D> before)
+    private void AddChangedQuads(TextureCoverage coverage, ReadOnlySpan<Vertex2D> now, ReadOnlySpan<Vertex2D> before)
     {
         Span<Vertex2D> cut = stackalloc Vertex2D[6];
         for (int q = 0; q < now.Length; q += 6)
@@ -254,43 +225,37 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
             var a = now.Slice(q, 6);
             var b = before.Slice(q, 6);
             if (MemoryMarshal.AsBytes(a).SequenceEqual(MemoryMarshal.AsBytes(b))) continue;
-            AddQuad(region, coverage, a, cut);
-            AddQuad(region, coverage, b, cut);
+            AddQuad(coverage, a, cut);
+            AddQuad(coverage, b, cut);
         }
     }
 
-    private static void AddQuad(DamageRegion region, TextureCoverage coverage, ReadOnlySpan<Vertex2D> quad, Span<Vertex2D> cut)
+    private void AddQuad(TextureCoverage coverage, ReadOnlySpan<Vertex2D> quad, Span<Vertex2D> cut)
     {
         switch (QuadTrim.TrimOne(coverage, quad, cut))
         {
             case QuadTrim.Result.Empty:
                 return;
             case QuadTrim.Result.Trimmed:
-                AddTriangles(region, cut);
+                AddTriangles(cut);
                 return;
             default:
-                AddTriangles(region, quad);
+                AddTriangles(quad);
                 return;
         }
     }
 
-    // The same texture, version, sampling and vertex count.
-    private bool SamePicture(int call, int shownCall) =>
-        ReferenceEquals(current.ObjectOf(call), shown.ObjectOf(shownCall)) && current.Payload(call)[..(3 * sizeof(int))].SequenceEqual(shown.Payload(shownCall)[..(3 * sizeof(int))]);
-
-    private static void AddTriangles(DamageRegion region, ReadOnlySpan<Vertex2D> vertices)
+    private void AddTriangles(ReadOnlySpan<Vertex2D> vertices)
     {
         for (int t = 0; t + 2 < vertices.Length; t += 3)
-            region.AddTriangle(vertices[t].Position, vertices[t + 1].Position, vertices[t + 2].Position, ChangeMargin);
+            damage.AddTriangle(vertices[t].Position, vertices[t + 1].Position, vertices[t + 2].Position, ChangeMargin);
     }
 
-    private void AddBounds(DamageRegion region, Recording recording, int call)
+    private void AddBounds(Recording recording, int call)
     {
         if (!TryBounds(recording, call, out var r) || r.Width <= 0 || r.Height <= 0) return;
-        region.AddRect(Widen(r));
+        damage.AddRect(new RectF(r.X - ChangeMargin, r.Y - ChangeMargin, r.Width + 2 * ChangeMargin, r.Height + 2 * ChangeMargin));
     }
-
-    private static RectF Widen(RectF r) => new(r.X - ChangeMargin, r.Y - ChangeMargin, r.Width + 2 * ChangeMargin, r.Height + 2 * ChangeMargin);
 
     /// <summary>Draws the recorded frame into the target and remembers it as the frame shown.</summary>
     public void Show()
@@ -472,9 +437,6 @@ public sealed partial class FrameRecorder : IRenderer, IDecorationMarks
 
     [StructLayout(LayoutKind.Sequential, Pack = 1)]
     private readonly record struct TextCall(Vector2 TopLeft, float Size, float LineHeight, Color Top, Color Bottom, float Rotation, Vector2 Pivot);
-
-    /// <summary>A call of the frame and the shown call it lines up with; -1 for a call that came (no shown call) or went.</summary>
-    private readonly record struct CallPair(int Now, int Before);
 
     /// <summary>Where one call sits in the bytes, the object it names (or -1) and whether it paints decoration.</summary>
     private readonly record struct CallMark(int Start, int Object, bool Decoration);

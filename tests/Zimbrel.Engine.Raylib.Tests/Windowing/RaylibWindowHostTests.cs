@@ -110,7 +110,14 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             Assert.Equal(2, scene.LastMoveAreas.Length);
             Assert.True(scene.LastMoveAreas.Sum(a => a.Width * a.Height) < AreaWidth * AreaHeight / 8, $"the moving squares redrew {string.Join(", ", scene.LastMoveAreas)}");
         }
-        int differing = Differing(shown, whole);
+        int differing = 0;
+        for (int row = 0; row < AreaHeight; row++)
+            for (int x = 0; x < AreaWidth; x++)
+            {
+                // The window's rows count from its bottom; the capture's from its top.
+                int w = ((AreaHeight - 1 - row) * 400 + AreaLeft + x) * 4, c = (row * AreaWidth + x) * 4;
+                if (Math.Abs(shown[w] - whole.Pixels[c]) > 1 || Math.Abs(shown[w + 1] - whole.Pixels[c + 1]) > 1 || Math.Abs(shown[w + 2] - whole.Pixels[c + 2]) > 1) differing++;
+            }
         Assert.True(differing == 0, $"{differing} pixels of the window differ from a whole redraw (the last move redrew {string.Join(", ", scene.LastMoveAreas)})");
         // The last place of the square, not its first, is what the window shows.
         Assert.Equal((Red.R8, Red.G8, Red.B8), (shown[PixelAt(MovingSquare.LastX + 5, 105)], shown[PixelAt(MovingSquare.LastX + 5, 105) + 1], shown[PixelAt(MovingSquare.LastX + 5, 105) + 2]));
@@ -132,29 +139,6 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         Assert.Equal(0, host.Renderer.Fonts.Count);
     }
 
-
-    [WindowFact]
-    public void A_board_that_scrolls_by_whole_pixels_is_moved_in_the_kept_picture_and_the_window_shows_a_whole_redraw()
-    {
-        var host = shared.Host;
-        var runtime = new GameRuntime(new RealClock());
-        var scene = new ScrollingBoard(runtime, host.Renderer);
-        runtime.RenderSystem = scene;
-
-        host.Run(runtime);
-
-        var shown = scene.Shown ?? throw new InvalidOperationException("The window was not read.");
-        var whole = scene.Whole ?? throw new InvalidOperationException("No whole redraw was captured.");
-        if (host.Renderer.CanMovePixels)
-        {
-            // Each scroll moved the board's pixels and redrew less than the board.
-            Assert.Equal(4, scene.MovedPerScroll.Count);
-            Assert.All(scene.MovedPerScroll, moved => Assert.True(moved > ScrollingBoard.BoardPixels / 2, $"moved {moved}"));
-            Assert.All(scene.DrawnPerScroll, drawn => Assert.True(drawn < ScrollingBoard.BoardPixels / 2, $"drew {drawn}"));
-        }
-        int differing = Differing(shown, whole);
-        Assert.True(differing == 0, $"{differing} pixels of the window differ from a whole redraw");
-    }
 
     [WindowFact]
     public void A_window_uncovered_on_the_desktop_shows_its_picture_again_though_nothing_in_it_changed()
@@ -247,20 +231,6 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         {
             RL.UnloadImage(image);
         }
-    }
-
-    // Pixels of the game area a bottom-up read of the window shows otherwise than a capture (top row first) has
-    // them, by more than a step of rounding.
-    private static int Differing(byte[] shown, Texture whole)
-    {
-        int differing = 0;
-        for (int row = 0; row < AreaHeight; row++)
-            for (int x = 0; x < AreaWidth; x++)
-            {
-                int w = ((AreaHeight - 1 - row) * 400 + AreaLeft + x) * 4, c = (row * AreaWidth + x) * 4;
-                if (Math.Abs(shown[w] - whole.Pixels[c]) > 1 || Math.Abs(shown[w + 1] - whole.Pixels[c + 1]) > 1 || Math.Abs(shown[w + 2] - whole.Pixels[c + 2]) > 1) differing++;
-            }
-        return differing;
     }
 
     // A game screen point (y up) in a bottom-up read of the 400 x 400 window.
@@ -414,72 +384,6 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
         }
     }
 
-
-    /// <summary>
-    /// A board of see-through textured bubbles on a plain background, partly over a painted stripe and under a
-    /// translucent bar that stay where they are: it rests while a new window's first frames are swapped whole, then
-    /// scrolls by whole pixels on frames 4 to 7 (down, down, up and sideways). Frame 9 reads what the window shows
-    /// and asks for a whole redraw, captured on frame 10; frame 11 quits.
-    /// </summary>
-    private sealed class ScrollingBoard(GameRuntime runtime, RaylibRenderer window) : IRenderSystem
-    {
-        public const int BoardPixels = 200 * 150;
-
-        private static readonly Vector2[] Offsets = [new(0, 0), new(0, -3), new(0, -7), new(0, -2), new(4, -2)];
-        private readonly Texture bubble = MakeBubble();
-        private readonly Texture stripe = new(1, 1, [Yellow.R8, Yellow.G8, Yellow.B8, 255], "stripe");
-
-        public byte[]? Shown { get; private set; }
-
-        public Texture? Whole { get; private set; }
-
-        public List<long> MovedPerScroll { get; } = [];
-
-        public List<long> DrawnPerScroll { get; } = [];
-
-        public void Render(IRenderer renderer)
-        {
-            long frame = runtime.Clock.FrameCount;
-            // The last frame's counts, read as this one starts.
-            if (frame is >= 5 and <= 8 && window.Drawn.Frames > 0)
-            {
-                MovedPerScroll.Add(window.Drawn.LastFrameMoved);
-                DrawnPerScroll.Add(window.Drawn.LastFramePixels);
-            }
-            float w = renderer.ScreenWidth, h = renderer.ScreenHeight;
-            renderer.Clear(Background);
-            TestPicture.Quad(renderer, null, new RectF(0, 0, w, h), Background);
-            TestPicture.Quad(renderer, stripe, new RectF(0, 250, 60, 20), Color.White);
-            var at = Offsets[(int)Math.Clamp(frame - 3, 0, Offsets.Length - 1)];
-            for (int row = 0; row < 6; row++)
-                for (int col = 0; col < 8; col++)
-                    TestPicture.Quad(renderer, bubble, new RectF(12.3f + col * 25 + at.X, 370.6f - row * 25 + at.Y - 25, 24, 24), Color.White);
-            TestPicture.Quad(renderer, null, new RectF(20, 300, 180, 12), Color.White.WithAlpha(0.5f));
-            if (frame == 9)
-            {
-                Shown = ReadShown();
-                runtime.Drawing.RequestRedraw();
-            }
-            if (frame == 10) Whole = renderer.CaptureScreen();
-            if (frame == 11) runtime.Quit();
-        }
-
-        // A soft disc: opaque in the middle, see-through towards the rim, clear in the corners.
-        private static Texture MakeBubble()
-        {
-            const int Size = 16;
-            var pixels = new byte[Size * Size * 4];
-            for (int y = 0; y < Size; y++)
-                for (int x = 0; x < Size; x++)
-                {
-                    float d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(Size / 2f));
-                    int i = (y * Size + x) * 4;
-                    (pixels[i], pixels[i + 1], pixels[i + 2]) = (Red.R8, (byte)(x * 12), Blue.B8);
-                    pixels[i + 3] = (byte)Math.Clamp((Size / 2f - d) * 90, 0, 255);
-                }
-            return new Texture(Size, Size, pixels, "bubble");
-        }
-    }
 
     /// <summary>
     /// The same picture every frame, so nothing is drawn after the first; another window covers this one on frame 2

@@ -8,8 +8,7 @@ namespace Zimbrel.Engine.Tests.Hosting;
 /// A small software renderer that keeps its picture, for comparing a frame redrawn in part with one drawn whole:
 /// triangles are filled by pixel centres in their first vertex's colour (a texture tints by its name, so two
 /// pictures differ) and blended over what is there; text fills its measured box. Scissored by clips and by the
-/// area a partial frame redraws, as the window's renderer is. Moves its kept pixels as the window's renderer
-/// copies them within its back buffer.
+/// area a partial frame redraws, as the window's renderer is.
 /// </summary>
 internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
 {
@@ -22,8 +21,6 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
 
     public bool KeepsPicture => true;
 
-    public bool CanMovePixels { get; set; } = true;
-
     /// <summary>Textures are sampled (nearest texel) for their colour and alpha, instead of tinting by name.</summary>
     public bool SamplesTextures { get; set; }
 
@@ -31,9 +28,6 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
     public bool CutsClearMargins { get; set; }
 
     private Vertex2D[] cutQuads = new Vertex2D[6];
-
-    /// <summary>Pixels moved since the last <see cref="BeginFrame"/>.</summary>
-    public long MovedPixels { get; private set; }
 
     /// <summary>RGB, each 0 to 255, row 0 at the bottom.</summary>
     public Vector3[] Pixels { get; } = new Vector3[width * height];
@@ -47,7 +41,6 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
     {
         redraw = null;
         RedrawnPixels = 0;
-        MovedPixels = 0;
         Areas.Clear();
         clips.Clear();
     }
@@ -58,16 +51,6 @@ internal sealed class PixelRenderer(int width, int height) : IPartialRenderer
         redraw = r;
         Areas.Add(screenRect);
         RedrawnPixels += (long)Math.Max(0, r.X1 - r.X0) * Math.Max(0, r.Y1 - r.Y0);
-    }
-
-    public void MovePixels(PixelMove move)
-    {
-        var (x0, y0, x1, y1) = Whole(move.Destination);
-        int dx = (int)move.Offset.X, dy = (int)move.Offset.Y;
-        var before = (Vector3[])Pixels.Clone();
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++) Pixels[y * width + x] = before[(y - dy) * width + x - dx];
-        MovedPixels += (long)Math.Max(0, x1 - x0) * Math.Max(0, y1 - y0);
     }
 
     public void Clear(Color color)

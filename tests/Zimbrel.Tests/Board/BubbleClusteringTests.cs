@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Engine.Randomness;
 
 namespace Zimbrel.Tests.Board;

@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 
 namespace Zimbrel.Tests.Board;
 

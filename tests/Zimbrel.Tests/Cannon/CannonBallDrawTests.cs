@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Engine.Randomness;
 using Zimbrel.Tests.Board;

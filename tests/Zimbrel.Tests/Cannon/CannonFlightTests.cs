@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Sound;
 using Zimbrel.UI.Widgets;

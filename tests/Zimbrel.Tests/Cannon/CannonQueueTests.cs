@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Sound;
 using CannonComponent = Zimbrel.Cannon.Cannon;

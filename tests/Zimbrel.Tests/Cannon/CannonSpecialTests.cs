@@ -1,5 +1,4 @@
 using Zimbrel.Analytics;
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
 using Zimbrel.Sound;

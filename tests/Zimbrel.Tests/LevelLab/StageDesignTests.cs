@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.LevelLab.Design;
 using Zimbrel.LevelLab.Lab;
 using Zimbrel.Stage;

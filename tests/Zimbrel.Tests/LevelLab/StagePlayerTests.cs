@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.LevelBot;
 using Zimbrel.Stage;
 

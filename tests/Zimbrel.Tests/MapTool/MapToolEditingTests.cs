@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Engine.Input;
 using Zimbrel.Engine.UI;
 using Zimbrel.MapTool;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Zimbrel.App;
-using Zimbrel.Board;
 using Zimbrel.MapTool;
 using Zimbrel.Stage;
 using Zimbrel.UI.Popup;

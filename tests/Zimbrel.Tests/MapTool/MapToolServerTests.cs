@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.MapTool;
 using Zimbrel.Net;
 using Zimbrel.Tests.TestSupport;

@@ -1,5 +1,4 @@
 using Zimbrel.App;
-using Zimbrel.Board;
 using Zimbrel.Engine.Input;
 using Zimbrel.MapTool;
 using Zimbrel.Sdk;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zimbrel.Analytics;
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
 using Zimbrel.Session;

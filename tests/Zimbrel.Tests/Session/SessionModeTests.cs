@@ -1,5 +1,4 @@
 using Zimbrel.App;
-using Zimbrel.Board;
 using Zimbrel.Player;
 using Zimbrel.Session;
 using Zimbrel.Session.Presentation;

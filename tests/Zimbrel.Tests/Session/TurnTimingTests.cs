@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zimbrel.Board;
 using Zimbrel.Cannon;
-using Zimbrel.Stage;
 using Xunit.Abstractions;
 
 namespace Zimbrel.Tests.Session;

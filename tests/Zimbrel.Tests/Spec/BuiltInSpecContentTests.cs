@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Zimbrel.Board;
 using Zimbrel.Cannon;
 using Zimbrel.Player;
 using Zimbrel.Spec;

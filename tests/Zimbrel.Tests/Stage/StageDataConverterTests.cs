@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Zimbrel.Board;
 using Zimbrel.Stage;
 
 namespace Zimbrel.Tests.Stage;

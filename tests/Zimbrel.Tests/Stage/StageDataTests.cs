@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Tests.Board;
 using Zimbrel.Stage;
 

@@ -1,4 +1,3 @@
-using Zimbrel.Board;
 using Zimbrel.Stage;
 
 namespace Zimbrel.Tests.Stage;

@@ -17,13 +17,20 @@ public static class ResultLayout
     public static readonly Color BodyText = PopupTemplates.BodyText;
 
     /// <summary>A popup frame whose ribbon shows the text of <paramref name="titleKey"/>; the frame's own body text is left out.</summary>
-    public static PopupFrame Frame<T>(string titleKey, float panelHeight) where T : Popup, new()
-    {
-        var frame = PopupTemplates.Frame<T>("", panelHeight);
-        if (titleKey.Length > 0) LocalizingStringManager.Instance.SetLangValue(frame.Title, titleKey);
-        frame.Desc.Node.SetActive(false);
-        return frame;
-    }
+    public static PopupFrame Frame<T>(string titleKey, float panelHeight) where T : Popup, new() =>
+        Frame(titleKey, panelHeight, static _ => new T());
+
+    /// <summary>
+    /// A popup frame whose ribbon shows the text of <paramref name="titleKey"/>, without the frame's own body text,
+    /// carrying the popup <paramref name="make"/> builds on the frame's parts.
+    /// </summary>
+    public static PopupFrame Frame<T>(string titleKey, float panelHeight, Func<PopupParts, T> make) where T : Popup =>
+        PopupTemplates.Frame("", panelHeight, parts =>
+        {
+            if (titleKey.Length > 0) LocalizingStringManager.Instance.SetLangValue(parts.Title, titleKey);
+            parts.Desc.Node.SetActive(false);
+            return make(parts);
+        });
 
     /// <summary>A round red close mark on the panel's top right corner.</summary>
     public static Button CloseButton(Node panel, Action onClick)

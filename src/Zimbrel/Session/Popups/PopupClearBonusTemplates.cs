@@ -18,20 +18,27 @@ public static class PopupClearBonusTemplates
 
     public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupClearBonus), Build));
 
-    private static Node Build()
+    private static Node Build() => ResultLayout.Frame("Popup_ClearBonus_Title", PanelHeight, Parts).Root;
+
+    private static PopupClearBonus Parts(PopupParts frame)
     {
-        var frame = ResultLayout.Frame<PopupClearBonus>("Popup_ClearBonus_Title", PanelHeight);
-        var popup = (PopupClearBonus)frame.Popup;
-        // The clear popup stays in sight below, finishing its count while the boxes open.
-        popup.canOverlapPopup = true;
         var panel = frame.Panel;
         ResultLayout.Text(panel, "Desc", "Popup_ClearBonus_Desc", 34, new(520, 80), new(0, 200));
-        popup.buttonClose_top = ResultLayout.CloseButton(panel, popup.OnPopupClose);
-        popup.boxes = new ClearBonusBox[BoxCount];
-        for (int i = 0; i < BoxCount; i++) popup.boxes[i] = Box(panel, i, new((i - 1) * BoxGap, 10));
-        popup.buttonClose_bottom = ResultLayout.WordButton(frame.Buttons, "Done", true, 0, 320, "Popup_ClearBonus_Close");
-        popup.buttonClose_bottom.Clicked += popup.OnPopupClose;
-        return frame.Root;
+        var closeTop = ResultLayout.CloseButton(panel);
+        var boxes = new ClearBonusBox[BoxCount];
+        for (int i = 0; i < BoxCount; i++) boxes[i] = Box(panel, i, new((i - 1) * BoxGap, 10));
+        var closeBottom = ResultLayout.WordButton(frame.Buttons, "Done", true, 0, 320, "Popup_ClearBonus_Close");
+        var popup = new PopupClearBonus
+        {
+            // The clear popup stays in sight below, finishing its count while the boxes open.
+            canOverlapPopup = true,
+            boxes = boxes,
+            buttonClose_top = closeTop,
+            buttonClose_bottom = closeBottom,
+        };
+        closeTop.Clicked += popup.OnPopupClose;
+        closeBottom.Clicked += popup.OnPopupClose;
+        return popup;
     }
 
     private static ClearBonusBox Box(Node panel, int index, Vector2 position)

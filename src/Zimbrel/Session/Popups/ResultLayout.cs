@@ -35,6 +35,14 @@ public static class ResultLayout
     /// <summary>A round red close mark on the panel's top right corner.</summary>
     public static Button CloseButton(Node panel, Action onClick)
     {
+        var button = CloseButton(panel);
+        button.Clicked += onClick;
+        return button;
+    }
+
+    /// <summary>A round red close mark on the panel's top right corner, for its popup to answer once it is made.</summary>
+    public static Button CloseButton(Node panel)
+    {
         var node = Node.Create("Close", panel);
         node.SetAnchors(new(1, 1), new(1, 1));
         node.SizeDelta = new(CloseSize);
@@ -45,7 +53,6 @@ public static class ResultLayout
         button.Colors = PopupTemplates.ButtonColors;
         button.PressedScale = 0.9f;
         node.AddComponent<TouchSound>();
-        button.Clicked += onClick;
         return button;
     }
 

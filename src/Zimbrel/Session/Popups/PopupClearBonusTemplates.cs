@@ -47,17 +47,14 @@ public static class PopupClearBonusTemplates
         node.SetAnchors(new(0.5f), new(0.5f));
         node.SizeDelta = new(170, 300);
         node.AnchoredPosition = position;
-        var box = node.AddComponent<ClearBonusBox>();
-
-        box.boxUI = ViewParts.Picture(node, "Closed", ResultIcons.Shared.GiftBox, new(150), new(0, 40)).Node;
+        var closed = ViewParts.Picture(node, "Closed", ResultIcons.Shared.GiftBox, new(150), new(0, 40)).Node;
         var reward = Node.Create("Reward", node);
         reward.SetAnchors(new(0.5f), new(0.5f));
         reward.SizeDelta = new(170, 200);
         reward.AnchoredPosition = new(0, 20);
         ViewParts.Picture(reward, "Glow", UISkin.Shared.Glow, new(190), new(0, 20)).Color = Color.FromHex("#FFE36B").WithAlpha(0.8f);
-        box.rewardIcon = ViewParts.Picture(reward, "Icon", ResultIcons.Shared.GiftBox, new(120), new(0, 20));
-        box.rewardText = ViewParts.Label(reward, "Amount", 40, Color.FromHex("#E8702A"), new(170, 50), new(0, -62));
-        box.rewardUI = reward;
+        var rewardIcon = ViewParts.Picture(reward, "Icon", ResultIcons.Shared.GiftBox, new(120), new(0, 20));
+        var rewardText = ViewParts.Label(reward, "Amount", 40, Color.FromHex("#E8702A"), new(170, 50), new(0, -62));
 
         var burst = Node.Create("OpenEffect", node);
         burst.SetAnchors(new(0.5f), new(0.5f));
@@ -67,12 +64,22 @@ public static class PopupClearBonusTemplates
         particles.Count = 24;
         particles.StartColor = Color.FromHex("#FFE36B");
         particles.EndColor = Color.FromHex("#FF9F1A").WithAlpha(0f);
-        box.openEffect = particles;
 
-        box.buttonOpenFree = BoxButton(node, "OpenFree", true);
-        ResultLayout.Text(box.buttonOpenFree.Node, "Text", "Popup_ClearBonus_Free", 34, new(140, 60), new(0, 4)).Color = Color.White;
-        box.buttonOpenCoin = BoxButton(node, "OpenCoin", false);
-        box.textCoinPrice = ResultLayout.CoinAmount(box.buttonOpenCoin.Node, "Price", 44, new(10, 4), Color.White);
+        var openFree = BoxButton(node, "OpenFree", true);
+        ResultLayout.Text(openFree.Node, "Text", "Popup_ClearBonus_Free", 34, new(140, 60), new(0, 4)).Color = Color.White;
+        var openCoin = BoxButton(node, "OpenCoin", false);
+        var coinPrice = ResultLayout.CoinAmount(openCoin.Node, "Price", 44, new(10, 4), Color.White);
+        var box = node.AddComponent(new ClearBonusBox
+        {
+            boxUI = closed,
+            rewardUI = reward,
+            rewardIcon = rewardIcon,
+            rewardText = rewardText,
+            openEffect = particles,
+            buttonOpenFree = openFree,
+            buttonOpenCoin = openCoin,
+            textCoinPrice = coinPrice,
+        });
         box.buttonOpenFree.Clicked += box.OnClickGetReward;
         box.buttonOpenCoin.Clicked += box.OnClickGetReward;
         return box;

@@ -43,6 +43,8 @@ public class PopupGameClear : Popup, IClearResultPopup
 
     public PopupGameClear(GameClearPieces pieces)
     {
+        // Leaving the result takes a choice: a tap beside the panel does nothing, the back key leads to the lobby.
+        useBackBlockClose = false;
         textLevel = pieces.Level;
         starUI = pieces.Stars;
         textScore = pieces.Score;

@@ -29,8 +29,7 @@ public static class PopupGameClearTemplates
 
     public static readonly PopupTemplate BonusCoinTemplate = new(new NodeTemplate(nameof(PopupGameClear_BonusCoin), BuildBonusCoin));
 
-    // Leaving the result takes a choice: a tap beside the panel does nothing (useBackBlockClose off), the back key
-    // leads to the lobby. The popup answers the buttons once it is made (Wire).
+    // The popup answers the buttons once it is made.
     private static T Wire<T>(T popup, GameClearPieces pieces) where T : PopupGameClear
     {
         pieces.Lobby.Clicked += popup.OnPressExitToLobby;
@@ -42,7 +41,7 @@ public static class PopupGameClearTemplates
     private static PopupGameClear Plain(PopupParts frame)
     {
         var pieces = Build(frame, PanelHeight, AdvertHalfHeight);
-        return Wire(new PopupGameClear(pieces) { useBackBlockClose = false }, pieces);
+        return Wire(new PopupGameClear(pieces), pieces);
     }
 
     /// <summary>The result's views on the frame.</summary>
@@ -89,7 +88,6 @@ public static class PopupGameClearTemplates
             new(0, -BonusPanelHeight / 2 + PopupTemplates.ButtonBottom + 2 * PopupTemplates.ButtonHeight + 62));
         var popup = new PopupGameClear_BonusCoin(pieces)
         {
-            useBackBlockClose = false,
             buttonBonusCoin = button,
             textBonusCoin = amount,
             bonusCoinIcon = amount.Node.Parent!.Find("Coin")!,

@@ -45,13 +45,15 @@ public sealed class LabTable
         cannonNode.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         cannonNode.AnchoredPosition = new Vector2(0, cannonHeight);
 
-        Board = boardNode.AddComponent<GameBoard_Normal>();
-        Board.bubbleTemplate = BubbleTemplates.InGameBubble;
-        Board.cannon = cannonNode;
-        Board.dropBubbleParent = Node.Create("Drops", canvas);
-        Board.bubbleEffectParent = Node.Create("Effects", canvas);
-        Board.session = session;
-        Board.sound = SilentBoardSound.Instance;
+        Board = boardNode.AddComponent(new GameBoard_Normal
+        {
+            bubbleTemplate = BubbleTemplates.InGameBubble,
+            cannon = cannonNode,
+            dropBubbleParent = Node.Create("Drops", canvas),
+            bubbleEffectParent = Node.Create("Effects", canvas),
+            session = session,
+            sound = SilentBoardSound.Instance,
+        });
 
         var maxPos = Node.Create("ControlMax", canvas);
         maxPos.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
@@ -63,6 +65,7 @@ public sealed class LabTable
         {
             gameBoard = Board,
             controlManager = Control,
+            session = session,
             popups = null,
             sound = SilentBoardSound.Instance,
             gameCamera = Camera,
@@ -73,7 +76,6 @@ public sealed class LabTable
             imageNextCannonBall = look?.Next,
             imageAfterNextCannonBall = look?.AfterNext,
         });
-        Cannon.session = session;
         Control.cannon = Cannon;
         session.Judge(Board, Cannon);
     }

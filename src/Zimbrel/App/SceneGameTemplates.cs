@@ -89,8 +89,8 @@ public static class SceneGameTemplates
         hud.Slider.gameUICamera = camera;
         var effects = EffectManager.Instance;
         effects.SetLayer(camera, flights);
-        board.session = session;
-        cannon.session = session;
+        board.ConnectSession(session);
+        cannon.ConnectSession(session);
         var request = StageRequest.Of(scene.Runtime);
         if (request.Stage is { } stage) StageLevelText.Show(hud.Level, request.Mode, stage.gid);
 

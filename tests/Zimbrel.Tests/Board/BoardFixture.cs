@@ -34,16 +34,18 @@ internal sealed class BoardFixture
         boardNode.SizeDelta = new Vector2(720, 0);
         Cannon = Node.Create("Cannon", Canvas);
         Cannon.WorldPosition = new Vector2(0, cannonWorldY);
-        Board = boardNode.AddComponent<GameBoard_Normal>();
-        Board.bubbleTemplate = BubbleTemplates.InGameBubble;
-        Board.cannon = Cannon;
-        Board.dropBubbleParent = Node.Create("Drops", Canvas);
-        Board.bubbleEffectParent = Node.Create("Effects", Canvas);
         Session = new RecordingSession(Host.Clock);
         Sound = new RecordingBoardSound();
-        Board.session = Session;
+        Board = boardNode.AddComponent(new GameBoard_Normal
+        {
+            bubbleTemplate = BubbleTemplates.InGameBubble,
+            cannon = Cannon,
+            dropBubbleParent = Node.Create("Drops", Canvas),
+            bubbleEffectParent = Node.Create("Effects", Canvas),
+            session = Session,
+            sound = Sound,
+        });
         Session.Watch(Board);
-        Board.sound = Sound;
         Stage = ParseStage(rows);
         Board.SetBubble(Stage);
     }

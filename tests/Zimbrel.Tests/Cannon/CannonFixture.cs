@@ -60,7 +60,7 @@ internal sealed class CannonFixture : ICannonPopups
             effectPos = countLabel ? Board.Canvas : null,
             cannonBallCountTemplate = countLabel ? CannonTemplates.CannonBallCount : null,
         });
-        Cannon.session = Session;
+        Cannon.ConnectSession(Session);
         Control.cannon = Cannon;
 
         Stage = BoardFixture.ParseStage(rows);

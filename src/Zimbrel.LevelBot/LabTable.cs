@@ -76,7 +76,7 @@ public sealed class LabTable
             imageNextCannonBall = look?.Next,
             imageAfterNextCannonBall = look?.AfterNext,
         });
-        Control.cannon = Cannon;
+        Control.ConnectCannon(Cannon);
         session.Judge(Board, Cannon);
     }
 

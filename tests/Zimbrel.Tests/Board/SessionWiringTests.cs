@@ -2,7 +2,7 @@ using Zimbrel.Tests.Cannon;
 
 namespace Zimbrel.Tests.Board;
 
-/// <summary>The board and the cannon are given their session once; a second wiring is refused and the first one stays.</summary>
+/// <summary>The board and the cannon are given their session once, the aiming its cannon; a second wiring is refused and the first one stays.</summary>
 public sealed class SessionWiringTests
 {
     [Fact]
@@ -23,5 +23,14 @@ public sealed class SessionWiringTests
         Assert.NotNull(first);
         Assert.Throws<InvalidOperationException>(() => f.Cannon.ConnectSession(f.Session));
         Assert.Same(first, f.Cannon.session);
+    }
+
+    [Fact]
+    public void The_aiming_connected_to_its_cannon_refuses_a_second_one()
+    {
+        var f = new CannonFixture(["R R B"]);
+
+        Assert.Same(f.Cannon, f.Control.cannon);
+        Assert.Throws<InvalidOperationException>(() => f.Control.ConnectCannon(f.Cannon));
     }
 }

@@ -61,7 +61,7 @@ internal sealed class CannonFixture : ICannonPopups
             cannonBallCountTemplate = countLabel ? CannonTemplates.CannonBallCount : null,
         });
         Cannon.ConnectSession(Session);
-        Control.cannon = Cannon;
+        Control.ConnectCannon(Cannon);
 
         Stage = BoardFixture.ParseStage(rows);
         Stage.cannonCount = cannonCount;

@@ -24,7 +24,8 @@ public sealed class LabTable
     public const float canvasScale = 0.01f;
 
     /// <param name="looks">The cannon's art and the pictures of its two queued balls, made under its node, for a table that is shown.</param>
-    public LabTable(Scene scene, LabSession session, Func<Node, CannonLooks>? looks = null)
+    /// <param name="bubbleArt">The bubbles' pictures, for a table that is shown; none draws no bubble.</param>
+    public LabTable(Scene scene, LabSession session, Func<Node, CannonLooks>? looks = null, IBubbleArt? bubbleArt = null)
     {
         Session = session;
         scene.CreateNode("Pool").AddComponent<ObjectGenerator>();
@@ -53,6 +54,7 @@ public sealed class LabTable
             bubbleEffectParent = Node.Create("Effects", canvas),
             session = session,
             sound = SilentBoardSound.Instance,
+            art = bubbleArt,
         });
 
         var maxPos = Node.Create("ControlMax", canvas);

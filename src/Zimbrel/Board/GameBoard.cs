@@ -59,7 +59,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>
     public IBoardSound sound { get; init; } = BoardSoundOutput.Instance;
 
     /// <summary>The pictures and effects of bubbles; none until the art is loaded, and then views show nothing.</summary>
-    public IBubbleArt? art;
+    public IBubbleArt? art { get; init; }
 
     public Node RT => Node;
 

@@ -19,7 +19,7 @@ internal sealed class BoardFixture
 {
     public const float CanvasScale = 0.01f;
 
-    public BoardFixture(string[] rows, float cannonWorldY = -5f, int framesPerSecond = 100, SteadyRandomSource? random = null)
+    public BoardFixture(string[] rows, float cannonWorldY = -5f, int framesPerSecond = 100, SteadyRandomSource? random = null, IBubbleArt? art = null)
     {
         Host = GameTestHost.Start(framesPerSecond);
         Host.Runtime.Random = Random = random ?? new SteadyRandomSource();
@@ -44,6 +44,7 @@ internal sealed class BoardFixture
             bubbleEffectParent = Node.Create("Effects", Canvas),
             session = Session,
             sound = Sound,
+            art = art,
         });
         Session.Watch(Board);
         Stage = ParseStage(rows);

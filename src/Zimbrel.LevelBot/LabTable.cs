@@ -24,7 +24,8 @@ public sealed class LabTable
     public const float canvasScale = 0.01f;
 
     /// <param name="looks">The cannon's art and the pictures of its two queued balls, made under its node, for a table that is shown.</param>
-    public LabTable(Scene scene, LabSession session, Func<Node, CannonLooks>? looks = null)
+    /// <param name="bubbleArt">The bubbles' pictures, for a table that is shown; none draws no bubble.</param>
+    public LabTable(Scene scene, LabSession session, Func<Node, CannonLooks>? looks = null, IBubbleArt? bubbleArt = null)
     {
         Session = session;
         scene.CreateNode("Pool").AddComponent<ObjectGenerator>();
@@ -45,13 +46,16 @@ public sealed class LabTable
         cannonNode.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         cannonNode.AnchoredPosition = new Vector2(0, cannonHeight);
 
-        Board = boardNode.AddComponent<GameBoard_Normal>();
-        Board.bubbleTemplate = BubbleTemplates.InGameBubble;
-        Board.cannon = cannonNode;
-        Board.dropBubbleParent = Node.Create("Drops", canvas);
-        Board.bubbleEffectParent = Node.Create("Effects", canvas);
-        Board.session = session;
-        Board.sound = SilentBoardSound.Instance;
+        Board = boardNode.AddComponent(new GameBoard_Normal
+        {
+            bubbleTemplate = BubbleTemplates.InGameBubble,
+            cannon = cannonNode,
+            dropBubbleParent = Node.Create("Drops", canvas),
+            bubbleEffectParent = Node.Create("Effects", canvas),
+            session = session,
+            sound = SilentBoardSound.Instance,
+            art = bubbleArt,
+        });
 
         var maxPos = Node.Create("ControlMax", canvas);
         maxPos.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
@@ -63,6 +67,7 @@ public sealed class LabTable
         {
             gameBoard = Board,
             controlManager = Control,
+            session = session,
             popups = null,
             sound = SilentBoardSound.Instance,
             gameCamera = Camera,
@@ -73,8 +78,7 @@ public sealed class LabTable
             imageNextCannonBall = look?.Next,
             imageAfterNextCannonBall = look?.AfterNext,
         });
-        Cannon.session = session;
-        Control.cannon = Cannon;
+        Control.ConnectCannon(Cannon);
         session.Judge(Board, Cannon);
     }
 

@@ -24,11 +24,13 @@ internal sealed class BoardScene
         boardNode.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
         boardNode.Pivot = new Vector2(0, 1);
         boardNode.SizeDelta = new Vector2(720, 0);
-        Board = boardNode.AddComponent<GameBoard_Normal>();
-        Board.bubbleTemplate = BubbleTemplates.InGameBubble;
-        Board.dropBubbleParent = Node.Create("Drops", canvas);
-        Board.bubbleEffectParent = Node.Create("Effects", canvas);
-        Board.sound = SilentBoardSound.Instance;
+        Board = boardNode.AddComponent(new GameBoard_Normal
+        {
+            bubbleTemplate = BubbleTemplates.InGameBubble,
+            dropBubbleParent = Node.Create("Drops", canvas),
+            bubbleEffectParent = Node.Create("Effects", canvas),
+            sound = SilentBoardSound.Instance,
+        });
         PhysicsSystem2D.Of(Host.Runtime).World.LayerCollisions.Set(Layer.DroppedBubble, Layer.Bubble, false);
 
         var stage = new StageData(1);

@@ -44,9 +44,7 @@ public class MapToolBoardScrollBenchmarks
         content.SetAnchors(new(0, 1), new(0, 1));
         content.Pivot = new(0, 1);
         content.SizeDelta = root.SizeDelta;
-        board = content.AddComponent<MapToolBoard>();
-        board.RT = content;
-        board.mapToolBubbleTemplate = MapToolTemplates.Cell;
+        board = content.AddComponent(new MapToolBoard { RT = content, mapToolBubbleTemplate = MapToolTemplates.Cell });
         host.Step();
 
         var stage = new StageData(1);

@@ -38,7 +38,7 @@ public static class GameServices
         _ = IRVManager.Instance;
         // The store and the country check start in the first scene, once the tables are up to date.
         IAPManager.Instance.SendEventsTo(new PurchaseAnalyticsEvents(AppEventManager.Instance, PlayerDataManager.Instance));
-        AppEventManager.Instance.Hooks.CoinShopOpenedBy = static () => PopupCoinShop.opendy.ToString();
+        AppEventManager.Instance.Hooks.ConnectCoinShop(static () => PopupCoinShop.opendy.ToString());
         PlayerDataManager.Instance.Outlets.RewardPresenter = new RewardPopupPresenter();
         _ = ZUCrossPromotion.Instance;
     }

@@ -40,10 +40,7 @@ public static class SceneGamePlayfield
         node.SizeDelta = new Vector2(720, 0);
         node.AnchoredPosition = new Vector2(0, -top);
 
-        var board = node.AddComponent<GameBoard_Normal>();
-        board.bubbleTemplate = BubbleTemplates.InGameBubble;
-        board.art = art;
-        return board;
+        return node.AddComponent(new GameBoard_Normal { bubbleTemplate = BubbleTemplates.InGameBubble, art = art });
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ public static class SceneGameTemplates
 
         var control = scene.CreateNode("GameControl").AddComponent(new GameControlManager_Normal { cameraInGame = camera, canvasInGame = canvas });
         var cannon = SceneGamePlayfield.BuildCannon(cannonNode, canvas, board, sprites.cannonSprite, topBarHeight, camera, control);
-        control.cannon = cannon;
+        control.ConnectCannon(cannon);
 
         var shops = GameSessionShops.For(scene.Runtime);
         var specials = SpecialCannonTemplates.Build(canvas, new Vector2(0, specialRowHeight), cannon, sprites.cannonSprite, shops);
@@ -89,8 +89,8 @@ public static class SceneGameTemplates
         hud.Slider.gameUICamera = camera;
         var effects = EffectManager.Instance;
         effects.SetLayer(camera, flights);
-        board.session = session;
-        cannon.session = session;
+        board.ConnectSession(session);
+        cannon.ConnectSession(session);
         var request = StageRequest.Of(scene.Runtime);
         if (request.Stage is { } stage) StageLevelText.Show(hud.Level, request.Mode, stage.gid);
 

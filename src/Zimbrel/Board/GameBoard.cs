@@ -40,7 +40,7 @@ public partial class GameBoard : MonoSingleton<GameBoard>
     public readonly SpareBubbles spareBubbles = new();
 
     /// <summary>The on-board bubble view (scene-set).</summary>
-    public NodeTemplate? bubbleTemplate;
+    public NodeTemplate? bubbleTemplate { get; init; }
 
     /// <summary>The cannon's node; the board keeps its lower edge a fixed height above it (scene-set).</summary>
     public Node? cannon;
@@ -48,13 +48,18 @@ public partial class GameBoard : MonoSingleton<GameBoard>
     public Node? dropBubbleParent;
     public Node? bubbleEffectParent;
 
-    /// <summary>The session of the stage being played (scene-set).</summary>
-    public IGameSession? session;
+    private IGameSession? sessionPart;
 
-    public IBoardSound sound = BoardSoundOutput.Instance;
+    /// <summary>
+    /// The session of the stage being played: given at build, or connected once by a scene that makes the session
+    /// after the board (<see cref="ConnectSession"/>).
+    /// </summary>
+    public IGameSession? session { get => sessionPart; init => sessionPart = value; }
+
+    public IBoardSound sound { get; init; } = BoardSoundOutput.Instance;
 
     /// <summary>The pictures and effects of bubbles; none until the art is loaded, and then views show nothing.</summary>
-    public IBubbleArt? art;
+    public IBubbleArt? art { get; init; }
 
     public Node RT => Node;
 
@@ -283,6 +288,14 @@ public partial class GameBoard : MonoSingleton<GameBoard>
     /// turn back, so they are not waited for.
     /// </summary>
     public event Action? BoardSettled;
+
+    /// <summary>Gives the board its session, once: the stage scene makes the session after the board it is given.</summary>
+    public void ConnectSession(IGameSession gameSession)
+    {
+        ArgumentNullException.ThrowIfNull(gameSession);
+        if (sessionPart != null) throw new InvalidOperationException("The board has its session already; a board plays one session.");
+        sessionPart = gameSession;
+    }
 
     public void PlaySound(BubbleSound sound) => this.sound.PlaySFX(sound.ToSFX());
 

@@ -75,8 +75,21 @@ public partial class Cannon : Component
     public GameBoard? gameBoard { get; init; }
     public GameControlManager? controlManager { get; init; }
 
-    /// <summary>The session of the stage (scene-set: the session is made after the cannon, and given it).</summary>
-    public ICannonSession? session;
+    private ICannonSession? sessionPart;
+
+    /// <summary>
+    /// The session of the stage: given at build, or connected once by a scene that makes the session after the cannon
+    /// and gives it the cannon (<see cref="ConnectSession"/>).
+    /// </summary>
+    public ICannonSession? session { get => sessionPart; init => sessionPart = value; }
+
+    /// <summary>Gives the cannon its session, once.</summary>
+    public void ConnectSession(ICannonSession cannonSession)
+    {
+        ArgumentNullException.ThrowIfNull(cannonSession);
+        if (sessionPart != null) throw new InvalidOperationException("The cannon has its session already; a cannon serves one session.");
+        sessionPart = cannonSession;
+    }
 
     /// <summary>Whether a popup holds play input back; none, and nothing does.</summary>
     public ICannonPopups? popups { get; init; } = PopupStackGate.Instance;

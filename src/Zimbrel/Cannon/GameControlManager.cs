@@ -38,8 +38,16 @@ public class GameControlManager : MonoSingleton<GameControlManager>
     /// <summary>World units from the cannon of the point a keyboard aim stands for.</summary>
     public const float keyAimReach = 3f;
 
-    /// <summary>The cannon it aims for (scene-set: the cannon is made after the aiming, and given it).</summary>
-    public Cannon? cannon;
+    /// <summary>The cannon it aims for: the cannon is made after the aiming and given it, so it is connected once (<see cref="ConnectCannon"/>).</summary>
+    public Cannon? cannon { get; private set; }
+
+    /// <summary>Gives the aiming its cannon, once.</summary>
+    public void ConnectCannon(Cannon aimed)
+    {
+        ArgumentNullException.ThrowIfNull(aimed);
+        if (cannon != null) throw new InvalidOperationException("The aiming has its cannon already; it aims for one cannon.");
+        cannon = aimed;
+    }
     public Camera? cameraInGame { get; init; }
 
     /// <summary>The game canvas: its world scale turns board units into world units.</summary>

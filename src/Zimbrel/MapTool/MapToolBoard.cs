@@ -14,13 +14,13 @@ namespace Zimbrel.MapTool;
 public sealed class MapToolBoard : MonoSingleton<MapToolBoard>, IStageBoardView
 {
     /// <summary>The scrolled content; its vertical anchored position is the scroll offset.</summary>
-    public Node RT = null!;
+    public Node RT { get; init; } = null!;
     public float contentOriginHeight;
     public float prevPanelPos { get; private set; }
     public StageData? stageData { get; private set; }
     public readonly List<List<MapToolBubble?>> bubbles = [];
     public readonly List<MapToolBubble> showedBubbles = [];
-    public NodeTemplate mapToolBubbleTemplate = null!;
+    public NodeTemplate mapToolBubbleTemplate { get; init; } = null!;
 
     /// <summary>The editor the cells report presses and drags to, given by the scene's builder (none on a board made on a miss).</summary>
     public MapToolManager? Editor { get; init; }

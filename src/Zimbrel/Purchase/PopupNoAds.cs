@@ -18,7 +18,7 @@ public sealed class PopupNoAds : Popup
 
     public bool purchaseSuccess { get; private set; }
     public Action? closeAction { get; private set; }
-    public ProductPanel panelProduct = null!;
+    public required ProductPanel panelProduct { get; init; }
 
     public static bool CanOpenNoAdsPopup()
     {

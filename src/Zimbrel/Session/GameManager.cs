@@ -95,7 +95,7 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
 
     protected override void Start()
     {
-        if (AppEventManager.InstanceOrNull is { } events) ConnectAnalytics(events.Hooks);
+        if (AppEventManager.InstanceOrNull is { Hooks.HasSession: false } events) ConnectAnalytics(events.Hooks);
         Init();
     }
 
@@ -244,13 +244,15 @@ public partial class GameManager : MonoSingleton<GameManager>, IGameSession, ICa
     {
     }
 
-    // The analytics events ask what is being played; this session answers while it lives.
+    // The analytics events ask what is being played: the live session of this runtime answers, so the first session
+    // to start connects the answers for every later one.
     private void ConnectAnalytics(AppEventHooks hooks)
     {
         var counts = SessionData.Of(Runtime!);
-        hooks.SessionPlayCount = () => counts.playCount;
-        hooks.CurrentStageGid = static () => InstanceOrNull is { IsSessionStarted: true } session ? session.currentStageData?.gid ?? -1 : -1;
-        hooks.IsDailyChallengePlaying = static () => InstanceOrNull is { IsSessionStarted: true } session && session.gameMode == GameMode.DailyChallenge;
+        hooks.ConnectSession(new AppEventSessionFacts(
+            IsDailyChallengePlaying: static () => InstanceOrNull is { IsSessionStarted: true } session && session.gameMode == GameMode.DailyChallenge,
+            CurrentStageGid: static () => InstanceOrNull is { IsSessionStarted: true } session ? session.currentStageData?.gid ?? -1 : -1,
+            SessionPlayCount: () => counts.playCount));
     }
 
     private int TotalShots => (sessionStageData ?? currentStageData)?.cannonCount ?? 0;

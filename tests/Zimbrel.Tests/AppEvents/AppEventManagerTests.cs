@@ -133,8 +133,10 @@ public class AppEventManagerTests
     public void Where_names_the_challenge_while_one_is_played()
     {
         var f = new AppEventFixture(Friday0905);
+        bool challenge = false;
+        f.Manager.Hooks.ConnectSession(new(() => challenge, static () => -1, static () => 0));
         f.Manager.SendAppEventBannerClicked();
-        f.Manager.Hooks.IsDailyChallengePlaying = static () => true;
+        challenge = true;
         f.Manager.SendAppEventBannerClicked();
 
         Assert.NotEqual("CHALLENGE", f.Events[0].Parameters["WHERE"]);

@@ -19,7 +19,7 @@ internal sealed class BoardFixture
 {
     public const float CanvasScale = 0.01f;
 
-    public BoardFixture(string[] rows, float cannonWorldY = -5f, int framesPerSecond = 100, SteadyRandomSource? random = null)
+    public BoardFixture(string[] rows, float cannonWorldY = -5f, int framesPerSecond = 100, SteadyRandomSource? random = null, IBubbleArt? art = null)
     {
         Host = GameTestHost.Start(framesPerSecond);
         Host.Runtime.Random = Random = random ?? new SteadyRandomSource();
@@ -34,16 +34,19 @@ internal sealed class BoardFixture
         boardNode.SizeDelta = new Vector2(720, 0);
         Cannon = Node.Create("Cannon", Canvas);
         Cannon.WorldPosition = new Vector2(0, cannonWorldY);
-        Board = boardNode.AddComponent<GameBoard_Normal>();
-        Board.bubbleTemplate = BubbleTemplates.InGameBubble;
-        Board.cannon = Cannon;
-        Board.dropBubbleParent = Node.Create("Drops", Canvas);
-        Board.bubbleEffectParent = Node.Create("Effects", Canvas);
         Session = new RecordingSession(Host.Clock);
         Sound = new RecordingBoardSound();
-        Board.session = Session;
+        Board = boardNode.AddComponent(new GameBoard_Normal
+        {
+            bubbleTemplate = BubbleTemplates.InGameBubble,
+            cannon = Cannon,
+            dropBubbleParent = Node.Create("Drops", Canvas),
+            bubbleEffectParent = Node.Create("Effects", Canvas),
+            session = Session,
+            sound = Sound,
+            art = art,
+        });
         Session.Watch(Board);
-        Board.sound = Sound;
         Stage = ParseStage(rows);
         Board.SetBubble(Stage);
     }

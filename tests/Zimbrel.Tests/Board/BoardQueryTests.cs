@@ -58,9 +58,7 @@ public sealed class BoardQueryTests
     [InlineData("wG", new[] { BubbleSprite.BubbleGreen, BubbleSprite.ObstacleWaterDrop }, new BubbleEffect[0])]
     public void A_view_shows_the_pictures_and_looping_effect_its_bubble_names(string token, BubbleSprite[] sprites, BubbleEffect[] loops)
     {
-        var f = new BoardFixture([token]);
-        var art = new NamedArt();
-        f.Board.art = art;
+        var f = new BoardFixture([token], art: new NamedArt());
         var view = f.Board.GenerateBubble(new BubblePos(0, 0), f.Stage.bubbles[0][0])!;
 
         Assert.Equal(sprites.OrderBy(s => s), view.bubbleImage!.Node.GetComponentsInChildrenOf<Zimbrel.Engine.UI.Image>()
@@ -71,8 +69,7 @@ public sealed class BoardQueryTests
     [Fact]
     public void A_broken_chain_shows_its_plain_body_and_drops_its_loop()
     {
-        var f = new BoardFixture(["cB B R R R"]);
-        f.Board.art = new NamedArt();
+        var f = new BoardFixture(["cB B R R R"], art: new NamedArt());
         var view = f.Board.GenerateBubble(new BubblePos(0, 0), f.Stage.bubbles[0][0])!;
         f.Settle();
         // A blue match through the chain: the shot, the blue beside it and the chain, which only breaks.

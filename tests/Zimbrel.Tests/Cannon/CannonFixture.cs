@@ -60,8 +60,8 @@ internal sealed class CannonFixture : ICannonPopups
             effectPos = countLabel ? Board.Canvas : null,
             cannonBallCountTemplate = countLabel ? CannonTemplates.CannonBallCount : null,
         });
-        Cannon.session = Session;
-        Control.cannon = Cannon;
+        Cannon.ConnectSession(Session);
+        Control.ConnectCannon(Cannon);
 
         Stage = BoardFixture.ParseStage(rows);
         Stage.cannonCount = cannonCount;

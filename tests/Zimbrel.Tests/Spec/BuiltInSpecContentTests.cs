@@ -199,7 +199,7 @@ public sealed class BuiltInSpecContentTests
             "Popup_Notice_Daily_Challenge_Fail", "Popup_Notice_Ad_Not_Loaded", "Popup_More_Bubbles_Desc_Coin", "Popup_More_Bubbles_Desc_Ads",
         };
         // Every question the code can ask, so a new one without a text fails here.
-        var askKeys = new Zimbrel.UI.Popup.PopupAsk().askMessage;
+        var askKeys = Zimbrel.UI.Popup.PopupAsk.AskMessageKeys;
         wanted.AddRange(Enum.GetValues<Zimbrel.UI.Popup.PopupAsk.AskMessageType>().Select(type => askKeys[(int)type]));
         wanted.AddRange(data.specShopProduct.Select(p => p.GetProductNameKey()));
         wanted.AddRange(Enum.GetValues<RewardType>().Where(t => t != RewardType.Null).Select(t => new RewardData(t, 1).GetRewardNameKey()));

@@ -52,7 +52,7 @@ public static class PreviewCommand
     {
         var sprites = SpriteManager.Instance;
         var table = new LabTable(scene, new LabSession(), cannon => new CannonLooks(
-            sprites.cannonSprite, Ball(cannon, Vector2.Zero, 1f), Ball(cannon, new Vector2(-150, -55), 0.75f)));
+            sprites.cannonSprite, Ball(cannon, Vector2.Zero, 1f), Ball(cannon, new Vector2(-150, -55), 0.75f)), sprites.bubbleSprite);
         table.Camera.ClearColor = ArtPalette.SkyBottom;
         var canvas = table.Canvas.AddComponent<Canvas>();
         table.Canvas.AddComponent<DynamicCanvasScaler>();
@@ -63,8 +63,6 @@ public static class PreviewCommand
         sky.SetAsFirstSibling();
         sky.AddComponent<Image>().RaycastTarget = false;
         sky.AddComponent<GradientUI>().ChangeColor(ArtPalette.SkyTop, ArtPalette.SkyBottom);
-
-        table.Board.art = sprites.bubbleSprite;
 
         scene.CreateNode("Preview").AddComponent(new PreviewPlay(table, stage));
     }

@@ -38,16 +38,21 @@ public static class DailyChallengePopupTemplates
 
     private static Node BuildLevel()
     {
-        var frame = ShopTemplates.Frame<PopupDailyChallenge>(TitleKey, 560);
-        var popup = (PopupDailyChallenge)frame.Popup;
-        ShopTemplates.Picture(frame.Panel, LobbyArt.Shared.Crown, new(150), new(0.5f, 1), new(0, -170));
-        popup.textLevel = frame.Desc;
-        frame.Desc.Node.OffsetMax = new(-48, -260);
-        frame.Desc.FontSize = 46;
-        popup.buttonPlay = Button(frame, "Play", PlayKey, 0, 300, primary: true);
-        popup.buttonPlay.Clicked += popup.OnClickPlay;
-        popup.buttonNext = Button(frame, "Next", NextKey, 0, 300, primary: true);
-        popup.buttonNext.Clicked += popup.OnClickPlay;
+        var frame = ShopTemplates.Frame(TitleKey, 560, parts =>
+        {
+            ShopTemplates.Picture(parts.Panel, LobbyArt.Shared.Crown, new(150), new(0.5f, 1), new(0, -170));
+            parts.Desc.Node.OffsetMax = new(-48, -260);
+            parts.Desc.FontSize = 46;
+            var popup = new PopupDailyChallenge
+            {
+                textLevel = parts.Desc,
+                buttonPlay = Button(parts.Buttons, "Play", PlayKey, 0, 300, primary: true),
+                buttonNext = Button(parts.Buttons, "Next", NextKey, 0, 300, primary: true),
+            };
+            popup.buttonPlay.Clicked += popup.OnClickPlay;
+            popup.buttonNext.Clicked += popup.OnClickPlay;
+            return popup;
+        });
         return frame.Root;
     }
 
@@ -66,49 +71,49 @@ public static class DailyChallengePopupTemplates
         var frame = ShopTemplates.Frame<PopupDailyChallengeQuit>(QuitTitleKey, 560);
         var popup = (PopupDailyChallengeQuit)frame.Popup;
         LocalizingStringManager.Instance.SetLangValue(frame.Desc, QuitDescKey);
-        Button(frame, "Keep", KeepKey, -132, 236, primary: true).Clicked += popup.OnPopupClose;
-        Button(frame, "GiveUp", GiveUpKey, 132, 236, primary: false).Clicked += popup.QuitDailyChallenge;
+        Button(frame.Buttons, "Keep", KeepKey, -132, 236, primary: true).Clicked += popup.OnPopupClose;
+        Button(frame.Buttons, "GiveUp", GiveUpKey, 132, 236, primary: false).Clicked += popup.QuitDailyChallenge;
         return frame.Root;
     }
 
     private static Node BuildReward()
     {
-        var (frame, popup, rewards) = RewardFrame<PopupDailyChallengeReward>(RewardTitleKey, RewardDescKey);
-        popup.rewardUIList = rewards;
-        Button(frame, "Collect", CollectKey, 0, 300, primary: true).Clicked += popup.OnPopupClose;
+        var frame = RewardFrame(RewardTitleKey, RewardDescKey, rewards => new PopupDailyChallengeReward { rewardUIList = rewards });
+        var popup = (PopupDailyChallengeReward)frame.Popup;
+        Button(frame.Buttons, "Collect", CollectKey, 0, 300, primary: true).Clicked += popup.OnPopupClose;
         return frame.Root;
     }
 
     private static Node BuildSuggest()
     {
-        var (frame, popup, rewards) = RewardFrame<PopupDailyChallengeSuggest>(TitleKey, SuggestDescKey);
-        popup.rewardUIList = rewards;
-        Button(frame, "PlayNow", PlayNowKey, 0, 300, primary: true).Clicked += popup.OnClickPlayNow;
+        var frame = RewardFrame(TitleKey, SuggestDescKey, rewards => new PopupDailyChallengeSuggest { rewardUIList = rewards });
+        var popup = (PopupDailyChallengeSuggest)frame.Popup;
+        Button(frame.Buttons, "PlayNow", PlayNowKey, 0, 300, primary: true).Clicked += popup.OnClickPlayNow;
         return frame.Root;
     }
 
     // A popup that shows the challenge's rewards in a row under its text.
-    private static (PopupFrame Frame, T Popup, RewardUI[] Rewards) RewardFrame<T>(string titleKey, string descKey) where T : Popup, new()
-    {
-        var frame = ShopTemplates.Frame<T>(titleKey, 700);
-        LocalizingStringManager.Instance.SetLangValue(frame.Desc, descKey);
-        RewardLayout(frame);
-        return (frame, (T)frame.Popup, Rewards(frame.Panel, new(0, RewardRowY)));
-    }
+    private static PopupFrame RewardFrame<T>(string titleKey, string descKey, Func<RewardUI[], T> make) where T : Popup =>
+        ShopTemplates.Frame(titleKey, 700, parts =>
+        {
+            LocalizingStringManager.Instance.SetLangValue(parts.Desc, descKey);
+            RewardLayout(parts);
+            return make(Rewards(parts.Panel, new(0, RewardRowY)));
+        });
 
     private const float RewardRowY = 300;
 
     // The crown under the ribbon, the words under the crown, the rewards above the button.
-    private static void RewardLayout(PopupFrame frame)
+    private static void RewardLayout(PopupParts frame)
     {
         ShopTemplates.Picture(frame.Panel, LobbyArt.Shared.Crown, new(120), new(0.5f, 1), new(0, -140));
         frame.Desc.Node.OffsetMin = new(48, RewardRowY + 100);
         frame.Desc.Node.OffsetMax = new(-48, -210);
     }
 
-    private static Engine.UI.Button Button(PopupFrame frame, string name, string key, float x, float width, bool primary)
+    private static Engine.UI.Button Button(Node row, string name, string key, float x, float width, bool primary)
     {
-        var (button, label) = PopupTemplates.AddButton(frame.Buttons, name, primary, x, width);
+        var (button, label) = PopupTemplates.AddButton(row, name, primary, x, width);
         LocalizingStringManager.Instance.SetLangValue(label!, key);
         return button;
     }

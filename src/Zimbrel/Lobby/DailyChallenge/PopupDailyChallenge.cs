@@ -18,9 +18,9 @@ public sealed class PopupDailyChallenge : Popup
 {
     public const string LevelKey = "Daily_Challenge_Level";
 
-    public Button buttonPlay = null!;
-    public Button buttonNext = null!;
-    public TextLabel? textLevel;
+    public required Button buttonPlay { get; init; }
+    public required Button buttonNext { get; init; }
+    public required TextLabel? textLevel { get; init; }
 
     private Routine? check;
 

@@ -8,7 +8,7 @@ namespace Zimbrel.Lobby.DailyChallenge;
 /// <summary>All five of today's levels cleared: the reward is paid when the popup closes, then back to the lobby.</summary>
 public sealed class PopupDailyChallengeReward : Popup
 {
-    public RewardUI[] rewardUIList = [];
+    public required RewardUI[] rewardUIList { get; init; }
 
     public override void OnPopupShow()
     {

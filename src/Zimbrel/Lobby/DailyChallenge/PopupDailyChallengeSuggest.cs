@@ -8,7 +8,7 @@ namespace Zimbrel.Lobby.DailyChallenge;
 /// <summary>The lobby's invitation to today's challenge, with what clearing it pays.</summary>
 public sealed class PopupDailyChallengeSuggest : Popup
 {
-    public RewardUI[] rewardUIList = [];
+    public required RewardUI[] rewardUIList { get; init; }
 
     public override void OnPopupShow()
     {

@@ -7,7 +7,7 @@ namespace Zimbrel.Lobby.Shop;
 /// <summary>A real-money pack of one booster; a completed purchase closes it.</summary>
 public sealed class PopupBubblePack : Popup
 {
-    public ProductPanel productPanel = null!;
+    public required ProductPanel productPanel { get; init; }
 
     public void SetPopup(StoreProductType productType) => productPanel.SetProductType(productType);
 

@@ -35,8 +35,8 @@ public class PopupCoinShop : Popup
     public static ScrollPosition scrollPos { get => CoinShopRequest.Current.Scroll; set => CoinShopRequest.Current.Scroll = value; }
 
     public bool OnClose_StarterPackOpen { get; private set; } = true;
-    public ScrollView productScroll = null!;
-    public Button btnShowMore = null!;
+    public required ScrollView productScroll { get; init; }
+    public required Button btnShowMore { get; init; }
     public readonly List<ProductPanel> defaultProducts = [];
 
     /// <summary>The one way to a coin shop; nothing happens before the store has started.</summary>

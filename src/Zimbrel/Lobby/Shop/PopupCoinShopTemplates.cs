@@ -26,14 +26,15 @@ public static class PopupCoinShopTemplates
         StoreProductType.COIN_450, StoreProductType.COIN_800, StoreProductType.COIN_1700, StoreProductType.COIN_2400, StoreProductType.COIN_4000,
     ];
 
-    public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupCoinShop), () => Build<PopupCoinShop>(1)));
+    public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupCoinShop), () => Build(1, (scroll, more) => new PopupCoinShop { productScroll = scroll, btnShowMore = more })));
 
-    public static readonly PopupTemplate TemplateX2 = new(new NodeTemplate(nameof(PopupCoinShopX2), () => Build<PopupCoinShopX2>(2)));
+    public static readonly PopupTemplate TemplateX2 = new(new NodeTemplate(nameof(PopupCoinShopX2), () => Build(2, (scroll, more) => new PopupCoinShopX2 { productScroll = scroll, btnShowMore = more })));
 
-    private static Node Build<T>(int payoutMultiply) where T : PopupCoinShop, new()
+    private static Node Build<T>(int payoutMultiply, Func<ScrollView, Button, T> make) where T : PopupCoinShop =>
+        ShopTemplates.Frame(TitleKey, PanelHeight, parts => Finish(parts, payoutMultiply, make)).Root;
+
+    private static T Finish<T>(PopupParts frame, int payoutMultiply, Func<ScrollView, Button, T> make) where T : PopupCoinShop
     {
-        var frame = ShopTemplates.Frame<T>(TitleKey, PanelHeight);
-        var shop = (PopupCoinShop)frame.Popup;
         frame.Desc.Node.SetActive(false);
         frame.Panel.AnchoredPosition = new(0, -40); // clear of the coin counter drawn over the shop
 
@@ -50,13 +51,14 @@ public static class PopupCoinShopTemplates
         content.Pivot = new(0.5f, 1);
         content.AddComponent<StackedList>();
         scroll.Content = content;
-        shop.productScroll = scroll;
-        foreach (var type in Products) shop.defaultProducts.Add(ShopTemplates.ProductCard(content, type, payoutMultiply, CardSize));
+        var cards = new List<ProductPanel>(Products.Length);
+        foreach (var type in Products) cards.Add(ShopTemplates.ProductCard(content, type, payoutMultiply, CardSize));
 
         var (more, label) = PopupTemplates.AddButton(frame.Buttons, "ShowMore", primary: false, 0, 320);
         LocalizingStringManager.Instance.SetLangValue(label!, ShowMoreKey);
+        var shop = make(scroll, more);
+        shop.defaultProducts.AddRange(cards);
         more.Clicked += shop.OnClickShowMore;
-        shop.btnShowMore = more;
-        return frame.Root;
+        return shop;
     }
 }

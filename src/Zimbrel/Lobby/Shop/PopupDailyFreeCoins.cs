@@ -19,11 +19,11 @@ public sealed class PopupDailyFreeCoins : Popup
     public const float BarSeconds = 0.3f;
 
     public Action? closeAction { get; private set; }
-    public Image slidLeftCount = null!;
-    public TextLabel textCoinAmount = null!;
-    public TextLabel textLeftCount = null!;
-    public TextLabel textNextTime = null!;
-    public Button btnWatchAD = null!;
+    public required Image slidLeftCount { get; init; }
+    public required TextLabel textCoinAmount { get; init; }
+    public required TextLabel textLeftCount { get; init; }
+    public required TextLabel textNextTime { get; init; }
+    public required Button btnWatchAD { get; init; }
     public Routine? timerRoutine { get; private set; }
 
     protected override void Start() =>

@@ -11,9 +11,9 @@ namespace Zimbrel.Lobby.Shop;
 public sealed class PopupItemShop : Popup
 {
     public SpecialCannonType itemType { get; private set; }
-    public TextLabel textItemDesc = null!;
-    public TextLabel textItemName = null!;
-    public ShopCoinScroll shopCoinScroll = null!;
+    public required TextLabel textItemDesc { get; init; }
+    public required TextLabel textItemName { get; init; }
+    public required ShopCoinScroll shopCoinScroll { get; init; }
 
     public void SetPopup(SpecialCannonType itemType)
     {

@@ -21,12 +21,10 @@ public static class PopupItemShopTemplates
 
     public static readonly NodeTemplate PackTemplate = new(nameof(ShopCoinPanel), BuildPack);
 
-    private static Node Build()
+    private static Node Build() => ShopTemplates.Frame("", PanelHeight, Parts).Root;
+
+    private static PopupItemShop Parts(PopupParts frame)
     {
-        var frame = ShopTemplates.Frame<PopupItemShop>("", PanelHeight);
-        var shop = (PopupItemShop)frame.Popup;
-        shop.textItemName = frame.Title;
-        shop.textItemDesc = frame.Desc;
         frame.Desc.Node.OffsetMin = new(48, PanelHeight - 230);
         frame.Desc.FontSize = 30;
 
@@ -42,12 +40,12 @@ public static class PopupItemShopTemplates
         });
         scroll.Viewport = list;
         scroll.Content = Node.Create("Content", list);
-        shop.shopCoinScroll = scroll;
 
         var (pack, label) = PopupTemplates.AddButton(frame.Buttons, "BoosterPack", primary: false, 0, 340);
         LocalizingStringManager.Instance.SetLangValue(label!, BoosterPackKey);
+        var shop = new PopupItemShop { textItemName = frame.Title, textItemDesc = frame.Desc, shopCoinScroll = scroll };
         pack.Clicked += shop.OpenBubblePack;
-        return frame.Root;
+        return shop;
     }
 
     private static Node BuildPack()

@@ -11,8 +11,8 @@ namespace Zimbrel.Lobby.Shop;
 /// </summary>
 public sealed class PopupLobbySetting : Popup
 {
-    public TextDeviceID textDeviceID = null!;
-    public Node rows = null!;
+    public required TextDeviceID textDeviceID { get; init; }
+    public required Node rows { get; init; }
 
     public void CopyDeviceID()
     {

@@ -18,18 +18,19 @@ public static class PopupOfferTemplates
     public const string EndsInKey = "Offer_Ends_In";
     public const string NoAdsDescKey = "Popup_NoAds_Desc";
 
-    public static readonly PopupTemplate StarterPack = new(new NodeTemplate(nameof(PopupStarterPack), () => TimedOffer<PopupStarterPack>(StoreProductType.STARTER_PACK, Color.FromHex("#FFE07A"))));
+    public static readonly PopupTemplate StarterPack = new(new NodeTemplate(nameof(PopupStarterPack), () => TimedOffer(StoreProductType.STARTER_PACK, Color.FromHex("#FFE07A"), (time, product) => new PopupStarterPack { textRemainTime = time, panelProduct = product })));
 
-    public static readonly PopupTemplate SpecialOffer = new(new NodeTemplate(nameof(PopupSpecialOffer), () => TimedOffer<PopupSpecialOffer>(StoreProductType.SPECIAL_OFFER, Color.FromHex("#B8E0FF"))));
+    public static readonly PopupTemplate SpecialOffer = new(new NodeTemplate(nameof(PopupSpecialOffer), () => TimedOffer(StoreProductType.SPECIAL_OFFER, Color.FromHex("#B8E0FF"), (time, product) => new PopupSpecialOffer { textRemainTime = time, panelProduct = product })));
 
     public static readonly PopupTemplate BubblePack = new(new NodeTemplate(nameof(PopupBubblePack), BuildBubblePack));
 
     public static readonly PopupTemplate NoAds = new(new NodeTemplate(nameof(PopupNoAds), BuildNoAds));
 
-    private static Node TimedOffer<T>(StoreProductType type, Color glow) where T : PopupTimedOffer, new()
+    private static Node TimedOffer<T>(StoreProductType type, Color glow, Func<TextLabel, ProductPanel, T> make) where T : PopupTimedOffer =>
+        ShopTemplates.Frame("", 860, parts => TimedOfferParts(parts, type, glow, make)).Root;
+
+    private static T TimedOfferParts<T>(PopupParts frame, StoreProductType type, Color glow, Func<TextLabel, ProductPanel, T> make) where T : PopupTimedOffer
     {
-        var frame = ShopTemplates.Frame<T>("", 860);
-        var offer = (PopupTimedOffer)frame.Popup;
         frame.Desc.Node.SetActive(false);
 
         var shine = ShopTemplates.Picture(frame.Panel, UISkin.Shared.Glow, new(560, 300), new(0.5f, 1), new(0, -290));
@@ -49,11 +50,10 @@ public static class PopupOfferTemplates
         rate.FontSize = 34;
 
         ShopTemplates.Words(frame.Panel, EndsInKey, new(420, 40), new(0.5f, 0), new(0, 318), 28, ShopTemplates.Faded);
-        offer.textRemainTime = ShopTemplates.Text(frame.Panel, "RemainTime", new(360, 64), new(0.5f, 0), new(0, 268), 54, Color.FromHex("#D93A37"), numbers: true);
+        var remainTime = ShopTemplates.Text(frame.Panel, "RemainTime", new(360, 64), new(0.5f, 0), new(0, 268), 54, Color.FromHex("#D93A37"), numbers: true);
         var before = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
         var (buy, price) = ShopTemplates.PriceButton(frame.Panel, new(300, 104), new(0.5f, 0), new(0, 98), 42);
-        buy.Clicked += offer.Buy;
-        offer.panelProduct = frame.Panel.AddComponent(new ProductPanel
+        var product = frame.Panel.AddComponent(new ProductPanel
         {
             productType = type,
             textProductName = frame.Title,
@@ -64,13 +64,15 @@ public static class PopupOfferTemplates
             textBeforePrice = before,
             textPrice = price,
         });
-        return frame.Root;
+        var offer = make(remainTime, product);
+        buy.Clicked += offer.Buy;
+        return offer;
     }
 
-    private static Node BuildBubblePack()
+    private static Node BuildBubblePack() => ShopTemplates.Frame("", 700, BubblePackParts).Root;
+
+    private static PopupBubblePack BubblePackParts(PopupParts frame)
     {
-        var frame = ShopTemplates.Frame<PopupBubblePack>("", 700);
-        var pack = (PopupBubblePack)frame.Popup;
         frame.Desc.Node.SetActive(false);
         var glow = ShopTemplates.Picture(frame.Panel, UISkin.Shared.Glow, new(360), new(0.5f, 1), new(0, -280));
         glow.Color = Color.FromHex("#FFE07A").WithAlpha(0.8f);
@@ -81,8 +83,7 @@ public static class PopupOfferTemplates
         var (tag, rate) = ShopTemplates.DiscountTag(frame.Panel, new(0, 1), new(92, -160));
         var before = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
         var (buy, price) = ShopTemplates.PriceButton(frame.Panel, new(300, 104), new(0.5f, 0), new(0, 98), 42);
-        buy.Clicked += pack.BuyProduct;
-        pack.productPanel = frame.Panel.AddComponent(new ProductPanel
+        var product = frame.Panel.AddComponent(new ProductPanel
         {
             productType = StoreProductType.BUBBLE_BOMB_PACK,
             textProductName = frame.Title,
@@ -93,21 +94,23 @@ public static class PopupOfferTemplates
             textBeforePrice = before,
             textPrice = price,
         });
-        return frame.Root;
+        var pack = new PopupBubblePack { productPanel = product };
+        buy.Clicked += pack.BuyProduct;
+        return pack;
     }
 
-    private static Node BuildNoAds()
+    private static Node BuildNoAds() => ShopTemplates.Frame("", 760, NoAdsParts).Root;
+
+    private static PopupNoAds NoAdsParts(PopupParts frame)
     {
-        var frame = ShopTemplates.Frame<PopupNoAds>("", 760);
-        var popup = (PopupNoAds)frame.Popup;
         LocalizingStringManager.Instance.SetLangValue(frame.Desc, NoAdsDescKey);
         frame.Desc.Node.OffsetMin = new(48, 250);
         frame.Desc.Node.OffsetMax = new(-48, -330);
         frame.Desc.FontSize = 32;
         ShopTemplates.Picture(frame.Panel, GameArt.Shared.Items.adsFree, new(200), new(0.5f, 1), new(0, -210), "NoAdsIcon");
         var (buy, price) = ShopTemplates.PriceButton(frame.Panel, new(300, 104), new(0.5f, 0), new(0, 98), 42);
+        var popup = new PopupNoAds { panelProduct = frame.Panel.AddComponent(new ProductPanel { productType = StoreProductType.NO_ADS, textProductName = frame.Title, textPrice = price }) };
         buy.Clicked += popup.BuyNoAds;
-        popup.panelProduct = frame.Panel.AddComponent(new ProductPanel { productType = StoreProductType.NO_ADS, textProductName = frame.Title, textPrice = price });
-        return frame.Root;
+        return popup;
     }
 }

@@ -18,9 +18,9 @@ public sealed class PopupRewardGet : Popup
     public const int maxRewardUICount = 5;
 
     public readonly List<RewardData> rewards = [];
-    public RewardUI[] rewardUIList = [];
-    public Button buttonDoubleReward = null!;
-    public Node _reaminRewardPanel = null!;
+    public required RewardUI[] rewardUIList { get; init; }
+    public required Button buttonDoubleReward { get; init; }
+    public required Node _reaminRewardPanel { get; init; }
 
     public void SetPopup(RewardData reward, bool idDoubleChange, bool isClearBonus) => SetPopup([reward], idDoubleChange, isClearBonus);
 

@@ -15,10 +15,10 @@ public static class PopupRewardGetTemplates
 
     public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupRewardGet), Build));
 
-    private static Node Build()
+    private static Node Build() => ShopTemplates.Frame(TitleKey, PanelHeight, Parts).Root;
+
+    private static PopupRewardGet Parts(PopupParts frame)
     {
-        var frame = ShopTemplates.Frame<PopupRewardGet>(TitleKey, PanelHeight);
-        var popup = (PopupRewardGet)frame.Popup;
         frame.Desc.Node.SetActive(false);
         var shine = ShopTemplates.Picture(frame.Panel, UISkin.Shared.Glow, new(600, 360), new(0.5f, 1), new(0, -250));
         shine.Color = Color.FromHex("#FFE07A").WithAlpha(0.7f);
@@ -29,12 +29,9 @@ public static class PopupRewardGetTemplates
         for (int i = 0; i < 3; i++) slots[i] = Slot(first);
         var remain = Row(frame.Panel, "RemainRewards", -470);
         for (int i = 3; i < 5; i++) slots[i] = Slot(remain);
-        popup.rewardUIList = slots;
-        popup._reaminRewardPanel = remain;
 
         var (ok, _) = PopupTemplates.AddButton(frame.Buttons, "Ok", primary: true, 0, 236, withLabel: false);
         PopupTemplates.AddIcon(ok, PopupIcons.Shared.Check, 84);
-        ok.Clicked += popup.OnPopupClose;
 
         var doubleRow = Node.Create("DoubleRow", frame.Panel);
         doubleRow.SetAnchors(new(0, 0), new(1, 0));
@@ -45,9 +42,10 @@ public static class PopupRewardGetTemplates
         LocalizingStringManager.Instance.SetLangValue(label!, DoubleKey);
         label!.Node.OffsetMin = new(96, 14);
         ShopTemplates.Picture(twice.Node, ShopIcons.Shared.Video, new(72), new(0, 0.5f), new(58, 4));
+        var popup = new PopupRewardGet { rewardUIList = slots, _reaminRewardPanel = remain, buttonDoubleReward = twice };
+        ok.Clicked += popup.OnPopupClose;
         twice.Clicked += popup.RewardDouble;
-        popup.buttonDoubleReward = twice;
-        return frame.Root;
+        return popup;
     }
 
     // A row of reward slots centred under the ribbon, however many of them show.

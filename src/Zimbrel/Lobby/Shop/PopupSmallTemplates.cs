@@ -38,14 +38,14 @@ public static class PopupSmallTemplates
 
     public static readonly PopupTemplate LobbySetting = new(new NodeTemplate(nameof(PopupLobbySetting), BuildLobbySetting));
 
-    private static Node BuildDailyFreeCoins()
+    private static Node BuildDailyFreeCoins() => ShopTemplates.Frame(FreeCoinsTitleKey, 820, DailyFreeCoinsParts).Root;
+
+    private static PopupDailyFreeCoins DailyFreeCoinsParts(PopupParts frame)
     {
-        var frame = ShopTemplates.Frame<PopupDailyFreeCoins>(FreeCoinsTitleKey, 820);
-        var popup = (PopupDailyFreeCoins)frame.Popup;
         var glow = ShopTemplates.Picture(frame.Panel, UISkin.Shared.Glow, new(320), new(0.5f, 1), new(0, -230));
         glow.Color = Color.FromHex("#FFE07A").WithAlpha(0.8f);
         ShopTemplates.Picture(frame.Panel, GameArt.Shared.Coins.coin_4, new(180), new(0.5f, 1), new(-40, -230));
-        popup.textCoinAmount = ShopTemplates.Text(frame.Panel, "Amount", new(160, 70), new(0.5f, 1), new(120, -250), 54, ShopTemplates.Ink, numbers: true);
+        var coinAmount = ShopTemplates.Text(frame.Panel, "Amount", new(160, 70), new(0.5f, 1), new(120, -250), 54, ShopTemplates.Ink, numbers: true);
         LocalizingStringManager.Instance.SetLangValue(frame.Desc, FreeCoinsDescKey);
         frame.Desc.Node.OffsetMin = new(48, 400);
         frame.Desc.Node.OffsetMax = new(-48, -340);
@@ -60,22 +60,29 @@ public static class PopupSmallTemplates
         track.Type = ImageType.Sliced;
         var fill = Node.Create("Fill", bar);
         fill.StretchToParent();
-        popup.slidLeftCount = fill.AddComponent<Image>();
-        popup.slidLeftCount.Sprite = UISkin.Shared.BarFill;
-        popup.slidLeftCount.Type = ImageType.Filled;
-        popup.slidLeftCount.FillMethod = FillMethod.Horizontal;
-        popup.textLeftCount = ShopTemplates.Text(frame.Panel, "LeftCount", new(110, 44), new(0.5f, 0), new(220, 340), 32, ShopTemplates.Ink, numbers: true);
+        var leftBar = fill.AddComponent<Image>();
+        leftBar.Sprite = UISkin.Shared.BarFill;
+        leftBar.Type = ImageType.Filled;
+        leftBar.FillMethod = FillMethod.Horizontal;
+        var leftCount = ShopTemplates.Text(frame.Panel, "LeftCount", new(110, 44), new(0.5f, 0), new(220, 340), 32, ShopTemplates.Ink, numbers: true);
 
         ShopTemplates.Words(frame.Panel, NextKey, new(300, 36), new(0.5f, 0), new(-80, 270), 26, ShopTemplates.Faded);
-        popup.textNextTime = ShopTemplates.Text(frame.Panel, "NextTime", new(180, 40), new(0.5f, 0), new(150, 270), 32, ShopTemplates.Ink, numbers: true);
+        var nextTime = ShopTemplates.Text(frame.Panel, "NextTime", new(180, 40), new(0.5f, 0), new(150, 270), 32, ShopTemplates.Ink, numbers: true);
 
         var (watch, label) = PopupTemplates.AddButton(frame.Buttons, "Watch", primary: true, 0, 340);
         LocalizingStringManager.Instance.SetLangValue(label!, WatchKey);
         label!.Node.OffsetMin = new(96, 14);
         ShopTemplates.Picture(watch.Node, ShopIcons.Shared.Video, new(72), new(0, 0.5f), new(60, 4));
+        var popup = new PopupDailyFreeCoins
+        {
+            textCoinAmount = coinAmount,
+            slidLeftCount = leftBar,
+            textLeftCount = leftCount,
+            textNextTime = nextTime,
+            btnWatchAD = watch,
+        };
         watch.Clicked += popup.OnClickWatchAD;
-        popup.btnWatchAD = watch;
-        return frame.Root;
+        return popup;
     }
 
     private static Node BuildRate()
@@ -98,10 +105,10 @@ public static class PopupSmallTemplates
         return frame.Root;
     }
 
-    private static Node BuildLobbySetting()
+    private static Node BuildLobbySetting() => ShopTemplates.Frame(SettingTitleKey, DesktopSettingRows.PanelHeight, LobbySettingParts).Root;
+
+    private static PopupLobbySetting LobbySettingParts(PopupParts frame)
     {
-        var frame = ShopTemplates.Frame<PopupLobbySetting>(SettingTitleKey, DesktopSettingRows.PanelHeight);
-        var popup = (PopupLobbySetting)frame.Popup;
         frame.Desc.Node.SetActive(false);
         frame.Buttons.SetActive(false);
         var rows = Node.Create("Rows", frame.Panel);
@@ -109,14 +116,13 @@ public static class PopupSmallTemplates
         rows.Pivot = new(0.5f, 1);
         rows.AnchoredPosition = new(0, -100);
         rows.AddComponent(new StackedList { spacing = DesktopSettingRows.Spacing });
-        popup.rows = rows;
         SwitchRow<ToggleBGM>(rows, MusicKey);
         SwitchRow<ToggleSFX>(rows, SoundKey);
         DesktopSettingRows.Add(rows);
 
         var device = Row(rows, DeviceIdKey, 170);
         var id = ShopTemplates.Text(device, "DeviceID", new(500, 40), new(0.5f, 1), new(0, -110), 26, ShopTemplates.Ink, numbers: true);
-        popup.textDeviceID = id.Node.AddComponent<TextDeviceID>();
+        var deviceId = id.Node.AddComponent<TextDeviceID>();
         var (copy, copyLabel) = PopupTemplates.AddButton(device, "Copy", primary: false, 170, 180);
         copy.Node.SetAnchors(new(0.5f, 1), new(0.5f, 1));
         copy.Node.SizeDelta = new(180, 72);
@@ -124,10 +130,11 @@ public static class PopupSmallTemplates
         LocalizingStringManager.Instance.SetLangValue(copyLabel!, CopyKey);
         copyLabel!.FontSize = 30;
         DesktopSettingRows.CentreLabel(copyLabel);
-        copy.Clicked += popup.CopyDeviceID;
         AccountRow(rows);
         DesktopSettingRows.AddControls(rows, frame.Panel);
-        return frame.Root;
+        var popup = new PopupLobbySetting { rows = rows, textDeviceID = deviceId };
+        copy.Clicked += popup.CopyDeviceID;
+        return popup;
     }
 
     /// <summary>The social login: who is logged in on the left, the login button on the right.</summary>

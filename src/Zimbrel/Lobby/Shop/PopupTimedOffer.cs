@@ -20,8 +20,8 @@ public abstract class PopupTimedOffer : Popup
 
     public bool purchaseSuccess { get; private set; }
     public Action? closeAction { get; private set; }
-    public TextLabel textRemainTime = null!;
-    public ProductPanel panelProduct = null!;
+    public required TextLabel textRemainTime { get; init; }
+    public required ProductPanel panelProduct { get; init; }
 
     private Routine? countdown;
 

@@ -21,19 +21,27 @@ public static class ShopTemplates
     public static readonly Color Faded = Color.FromHex("#A07A58");
 
     /// <summary>The shared frame titled with the text of <paramref name="titleKey"/>, with a close cross on its corner.</summary>
-    public static PopupFrame Frame<T>(string titleKey, float panelHeight) where T : Popup, new()
-    {
-        var frame = PopupTemplates.Frame<T>("", panelHeight);
-        if (titleKey.Length > 0) LocalizingStringManager.Instance.SetLangValue(frame.Title, titleKey);
-        var close = Picture(frame.Panel, ShopIcons.Shared.Close, new(76), new(1, 1), new(-18, -22));
-        close.RaycastTarget = true;
-        close.Node.Name = "Close";
-        var button = close.Node.AddComponent<Button>();
-        button.PressedScale = 0.9f;
-        button.Clicked += frame.Popup.OnPopupClose;
-        close.Node.AddComponent<Zimbrel.Sound.TouchSound>();
-        return frame;
-    }
+    public static PopupFrame Frame<T>(string titleKey, float panelHeight) where T : Popup, new() =>
+        Frame(titleKey, panelHeight, static _ => new T());
+
+    /// <summary>
+    /// The shared frame titled with the text of <paramref name="titleKey"/>, with a close cross on its corner, carrying
+    /// the popup <paramref name="make"/> builds on the frame's parts (after the cross, which stays under the content).
+    /// </summary>
+    public static PopupFrame Frame<T>(string titleKey, float panelHeight, Func<PopupParts, T> make) where T : Popup =>
+        PopupTemplates.Frame("", panelHeight, parts =>
+        {
+            if (titleKey.Length > 0) LocalizingStringManager.Instance.SetLangValue(parts.Title, titleKey);
+            var close = Picture(parts.Panel, ShopIcons.Shared.Close, new(76), new(1, 1), new(-18, -22));
+            close.RaycastTarget = true;
+            close.Node.Name = "Close";
+            var button = close.Node.AddComponent<Button>();
+            button.PressedScale = 0.9f;
+            close.Node.AddComponent<Zimbrel.Sound.TouchSound>();
+            var popup = make(parts);
+            button.Clicked += popup.OnPopupClose;
+            return popup;
+        });
 
     /// <summary>A picture of <paramref name="size"/> anchored at <paramref name="anchor"/>, offset by <paramref name="position"/>.</summary>
     public static Image Picture(Node parent, Sprite? sprite, Vector2 size, Vector2 anchor, Vector2 position, string name = "Picture")

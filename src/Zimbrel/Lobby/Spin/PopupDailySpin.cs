@@ -19,9 +19,9 @@ public sealed class PopupDailySpin : Popup
     public const int specialSpinPrice = 10;
 
     public bool isAutoOpen { get; private set; }
-    public Spin spinNormal = null!;
-    public Spin spinSpecial = null!;
-    public TextLabel textSpecialSpinPrice = null!;
+    public required Spin spinNormal { get; init; }
+    public required Spin spinSpecial { get; init; }
+    public required TextLabel textSpecialSpinPrice { get; init; }
 
     protected override void Awake()
     {

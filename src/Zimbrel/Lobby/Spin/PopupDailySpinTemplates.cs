@@ -26,22 +26,25 @@ public static class PopupDailySpinTemplates
 
     private static Node Build()
     {
-        var frame = ShopTemplates.Frame<PopupDailySpin>(TitleKey, 1000);
-        var popup = (PopupDailySpin)frame.Popup;
-        frame.Desc.Node.SetActive(false);
-        frame.Buttons.SetActive(false);
-        popup.spinNormal = Wheel(frame.Panel, "FreeWheel", Color.White, FreeDescKey);
-        popup.spinSpecial = Wheel(frame.Panel, "CoinWheel", Color.FromHex("#FFE9B8"), CoinDescKey);
-        popup.spinSpecial.Node.SetActive(false);
+        var frame = ShopTemplates.Frame(TitleKey, 1000, parts =>
+        {
+            parts.Desc.Node.SetActive(false);
+            parts.Buttons.SetActive(false);
+            var spinNormal = Wheel(parts.Panel, "FreeWheel", Color.White, FreeDescKey);
+            var spinSpecial = Wheel(parts.Panel, "CoinWheel", Color.FromHex("#FFE9B8"), CoinDescKey);
+            spinSpecial.Node.SetActive(false);
 
-        var (free, freeLabel) = PopupTemplates.AddButton(Row(popup.spinNormal.Node), "Spin", primary: true, 0, 320);
-        LocalizingStringManager.Instance.SetLangValue(freeLabel!, SpinKey);
-        free.Clicked += popup.OnPressStartNormalSpin;
+            var (free, freeLabel) = PopupTemplates.AddButton(Row(spinNormal.Node), "Spin", primary: true, 0, 320);
+            LocalizingStringManager.Instance.SetLangValue(freeLabel!, SpinKey);
 
-        var (coin, _) = PopupTemplates.AddButton(Row(popup.spinSpecial.Node), "Spin", primary: true, 0, 320, withLabel: false);
-        ShopTemplates.Picture(coin.Node, GameArt.Shared.Coins.coin_1, new(64), new(0.5f), new(-60, 4), "Coin");
-        popup.textSpecialSpinPrice = ShopTemplates.Text(coin.Node, "Price", new(120, 70), new(0.5f), new(30, 4), 48, Color.White, numbers: true);
-        coin.Clicked += popup.OnPressStartSpecialSpin;
+            var (coin, _) = PopupTemplates.AddButton(Row(spinSpecial.Node), "Spin", primary: true, 0, 320, withLabel: false);
+            ShopTemplates.Picture(coin.Node, GameArt.Shared.Coins.coin_1, new(64), new(0.5f), new(-60, 4), "Coin");
+            var price = ShopTemplates.Text(coin.Node, "Price", new(120, 70), new(0.5f), new(30, 4), 48, Color.White, numbers: true);
+            var popup = new PopupDailySpin { spinNormal = spinNormal, spinSpecial = spinSpecial, textSpecialSpinPrice = price };
+            free.Clicked += popup.OnPressStartNormalSpin;
+            coin.Clicked += popup.OnPressStartSpecialSpin;
+            return popup;
+        });
         return frame.Root;
     }
 

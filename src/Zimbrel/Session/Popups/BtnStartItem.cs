@@ -11,15 +11,15 @@ namespace Zimbrel.Session.Popups;
 /// </summary>
 public sealed class BtnStartItem : Component
 {
-    public int coinPrice;
+    public required int coinPrice { get; init; }
     public int remainCnt { get; private set; }
     public StartItem type { get; private set; }
     public bool isItemSelect { get; private set; }
-    public Node select = null!;
-    public TextLabel txtRemainCnt = null!;
-    public TextLabel txtCoinPrice = null!;
-    public Node priceBadge = null!;
-    public Node countBadge = null!;
+    public required Node select { get; init; }
+    public required TextLabel txtRemainCnt { get; init; }
+    public required TextLabel txtCoinPrice { get; init; }
+    public required Node priceBadge { get; init; }
+    public required Node countBadge { get; init; }
 
     private static UserStartItemData Record => PlayerDataManager.Instance.userData.startItemData;
 

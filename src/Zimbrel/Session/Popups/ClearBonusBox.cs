@@ -16,14 +16,14 @@ public sealed class ClearBonusBox : Component
     public bool openByCoin { get; private set; }
     public PopupClearBonus? parentPopup { get; private set; }
 
-    public Node boxUI = null!;
-    public Node rewardUI = null!;
-    public Image rewardIcon = null!;
-    public TextLabel rewardText = null!;
-    public TextLabel textCoinPrice = null!;
-    public Button buttonOpenFree = null!;
-    public Button buttonOpenCoin = null!;
-    public ParticleBurst openEffect = null!;
+    public required Node boxUI { get; init; }
+    public required Node rewardUI { get; init; }
+    public required Image rewardIcon { get; init; }
+    public required TextLabel rewardText { get; init; }
+    public required TextLabel textCoinPrice { get; init; }
+    public required Button buttonOpenFree { get; init; }
+    public required Button buttonOpenCoin { get; init; }
+    public required ParticleBurst openEffect { get; init; }
 
     /// <summary>The prize shown once the box is open.</summary>
     public RewardData? reward { get; private set; }

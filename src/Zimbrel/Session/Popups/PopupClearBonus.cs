@@ -17,9 +17,9 @@ public sealed class PopupClearBonus : Popup
 
     public const int WelcomeCoins = 30;
 
-    public ClearBonusBox[] boxes = [];
-    public Button buttonClose_top = null!;
-    public Button buttonClose_bottom = null!;
+    public required ClearBonusBox[] boxes { get; init; }
+    public required Button buttonClose_top { get; init; }
+    public required Button buttonClose_bottom { get; init; }
     public Dictionary<int, ClearBonusBoxData> bonusBoxDataList { get; private set; } = [];
 
     private ResultOutlets Outlets => ResultOutlets.Of(Runtime!);

@@ -18,20 +18,27 @@ public static class PopupClearBonusTemplates
 
     public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupClearBonus), Build));
 
-    private static Node Build()
+    private static Node Build() => ResultLayout.Frame("Popup_ClearBonus_Title", PanelHeight, Parts).Root;
+
+    private static PopupClearBonus Parts(PopupParts frame)
     {
-        var frame = ResultLayout.Frame<PopupClearBonus>("Popup_ClearBonus_Title", PanelHeight);
-        var popup = (PopupClearBonus)frame.Popup;
-        // The clear popup stays in sight below, finishing its count while the boxes open.
-        popup.canOverlapPopup = true;
         var panel = frame.Panel;
         ResultLayout.Text(panel, "Desc", "Popup_ClearBonus_Desc", 34, new(520, 80), new(0, 200));
-        popup.buttonClose_top = ResultLayout.CloseButton(panel, popup.OnPopupClose);
-        popup.boxes = new ClearBonusBox[BoxCount];
-        for (int i = 0; i < BoxCount; i++) popup.boxes[i] = Box(panel, i, new((i - 1) * BoxGap, 10));
-        popup.buttonClose_bottom = ResultLayout.WordButton(frame.Buttons, "Done", true, 0, 320, "Popup_ClearBonus_Close");
-        popup.buttonClose_bottom.Clicked += popup.OnPopupClose;
-        return frame.Root;
+        var closeTop = ResultLayout.CloseButton(panel);
+        var boxes = new ClearBonusBox[BoxCount];
+        for (int i = 0; i < BoxCount; i++) boxes[i] = Box(panel, i, new((i - 1) * BoxGap, 10));
+        var closeBottom = ResultLayout.WordButton(frame.Buttons, "Done", true, 0, 320, "Popup_ClearBonus_Close");
+        var popup = new PopupClearBonus
+        {
+            // The clear popup stays in sight below, finishing its count while the boxes open.
+            canOverlapPopup = true,
+            boxes = boxes,
+            buttonClose_top = closeTop,
+            buttonClose_bottom = closeBottom,
+        };
+        closeTop.Clicked += popup.OnPopupClose;
+        closeBottom.Clicked += popup.OnPopupClose;
+        return popup;
     }
 
     private static ClearBonusBox Box(Node panel, int index, Vector2 position)
@@ -40,17 +47,14 @@ public static class PopupClearBonusTemplates
         node.SetAnchors(new(0.5f), new(0.5f));
         node.SizeDelta = new(170, 300);
         node.AnchoredPosition = position;
-        var box = node.AddComponent<ClearBonusBox>();
-
-        box.boxUI = ViewParts.Picture(node, "Closed", ResultIcons.Shared.GiftBox, new(150), new(0, 40)).Node;
+        var closed = ViewParts.Picture(node, "Closed", ResultIcons.Shared.GiftBox, new(150), new(0, 40)).Node;
         var reward = Node.Create("Reward", node);
         reward.SetAnchors(new(0.5f), new(0.5f));
         reward.SizeDelta = new(170, 200);
         reward.AnchoredPosition = new(0, 20);
         ViewParts.Picture(reward, "Glow", UISkin.Shared.Glow, new(190), new(0, 20)).Color = Color.FromHex("#FFE36B").WithAlpha(0.8f);
-        box.rewardIcon = ViewParts.Picture(reward, "Icon", ResultIcons.Shared.GiftBox, new(120), new(0, 20));
-        box.rewardText = ViewParts.Label(reward, "Amount", 40, Color.FromHex("#E8702A"), new(170, 50), new(0, -62));
-        box.rewardUI = reward;
+        var rewardIcon = ViewParts.Picture(reward, "Icon", ResultIcons.Shared.GiftBox, new(120), new(0, 20));
+        var rewardText = ViewParts.Label(reward, "Amount", 40, Color.FromHex("#E8702A"), new(170, 50), new(0, -62));
 
         var burst = Node.Create("OpenEffect", node);
         burst.SetAnchors(new(0.5f), new(0.5f));
@@ -60,12 +64,22 @@ public static class PopupClearBonusTemplates
         particles.Count = 24;
         particles.StartColor = Color.FromHex("#FFE36B");
         particles.EndColor = Color.FromHex("#FF9F1A").WithAlpha(0f);
-        box.openEffect = particles;
 
-        box.buttonOpenFree = BoxButton(node, "OpenFree", true);
-        ResultLayout.Text(box.buttonOpenFree.Node, "Text", "Popup_ClearBonus_Free", 34, new(140, 60), new(0, 4)).Color = Color.White;
-        box.buttonOpenCoin = BoxButton(node, "OpenCoin", false);
-        box.textCoinPrice = ResultLayout.CoinAmount(box.buttonOpenCoin.Node, "Price", 44, new(10, 4), Color.White);
+        var openFree = BoxButton(node, "OpenFree", true);
+        ResultLayout.Text(openFree.Node, "Text", "Popup_ClearBonus_Free", 34, new(140, 60), new(0, 4)).Color = Color.White;
+        var openCoin = BoxButton(node, "OpenCoin", false);
+        var coinPrice = ResultLayout.CoinAmount(openCoin.Node, "Price", 44, new(10, 4), Color.White);
+        var box = node.AddComponent(new ClearBonusBox
+        {
+            boxUI = closed,
+            rewardUI = reward,
+            rewardIcon = rewardIcon,
+            rewardText = rewardText,
+            openEffect = particles,
+            buttonOpenFree = openFree,
+            buttonOpenCoin = openCoin,
+            textCoinPrice = coinPrice,
+        });
         box.buttonOpenFree.Clicked += box.OnClickGetReward;
         box.buttonOpenCoin.Clicked += box.OnClickGetReward;
         return box;

@@ -32,14 +32,28 @@ public class PopupGameClear : Popup, IClearResultPopup
     /// <summary>From this progress on, the next stage may come after an interstitial.</summary>
     public const int NextGameAdLevel = 8;
 
-    public TextLabel textLevel = null!;
-    public TextLabel textScore = null!;
-    public Node tagBest = null!;
-    public StarUI starUI = null!;
-    public Button buttonNextStage = null!;
-    public Button buttonReplay = null!;
-    public Slider sliderLevelStep = null!;
-    public TextLabel textLevelStep = null!;
+    public TextLabel textLevel { get; }
+    public TextLabel textScore { get; }
+    public Node tagBest { get; }
+    public StarUI starUI { get; }
+    public Button buttonNextStage { get; }
+    public Button buttonReplay { get; }
+    public Slider sliderLevelStep { get; }
+    public TextLabel textLevelStep { get; }
+
+    public PopupGameClear(GameClearPieces pieces)
+    {
+        // Leaving the result takes a choice: a tap beside the panel does nothing, the back key leads to the lobby.
+        useBackBlockClose = false;
+        textLevel = pieces.Level;
+        starUI = pieces.Stars;
+        textScore = pieces.Score;
+        tagBest = pieces.BestTag;
+        sliderLevelStep = pieces.LevelStepBar;
+        textLevelStep = pieces.LevelStep;
+        buttonReplay = pieces.Replay;
+        buttonNextStage = pieces.NextStage;
+    }
 
     private Tween? stepTween;
     private bool isGiftBoxStage;

@@ -13,11 +13,13 @@ namespace Zimbrel.Session.Popups;
 public sealed class PopupGameClear_BonusCoin : PopupGameClear
 {
     public const int bonusCoinAmount = 5;
+
+    public PopupGameClear_BonusCoin(GameClearPieces pieces) : base(pieces) { }
     public const float CoinEffectDelay = 0.5f;
 
-    public Button buttonBonusCoin = null!;
-    public TextLabel textBonusCoin = null!;
-    public Node bonusCoinIcon = null!;
+    public required Button buttonBonusCoin { get; init; }
+    public required TextLabel textBonusCoin { get; init; }
+    public required Node bonusCoinIcon { get; init; }
 
     private bool isBonusGranted;
 

@@ -16,12 +16,12 @@ public static class PopupGameFailTemplates
 
     public static readonly PopupTemplate RetryTemplate = new(new NodeTemplate(nameof(PopupGameFail_Retry), BuildRetry));
 
-    private static Node BuildContinue()
+    private static Node BuildContinue() => ResultLayout.Frame("Popup_Fail_Continue_Title", ContinueHeight, ContinueParts).Root;
+
+    private static PopupGameFail_Continue ContinueParts(PopupParts frame)
     {
-        var frame = ResultLayout.Frame<PopupGameFail_Continue>("Popup_Fail_Continue_Title", ContinueHeight);
-        var popup = (PopupGameFail_Continue)frame.Popup;
         var panel = frame.Panel;
-        ResultLayout.CloseButton(panel, popup.OnPopupClose);
+        var close = ResultLayout.CloseButton(panel);
         ResultLayout.Text(panel, "Desc", "Popup_Fail_Continue_Desc", 34, new(520, 90), new(0, 230));
         var items = GameArt.Shared.Items;
         ViewParts.Picture(panel, "Shots", ResultIcons.Shared.Shots, new(150), new(-90, 80));
@@ -35,13 +35,13 @@ public static class PopupGameFailTemplates
         video.SizeDelta = new(0, PopupTemplates.ButtonHeight);
         video.AnchoredPosition = new(0, PopupTemplates.ButtonBottom + PopupTemplates.ButtonHeight + 24);
         var (videoButton, _) = ResultLayout.IconButton(video, "Video", false, 0, 340, ResultIcons.Shared.Video, "Popup_GameStart_Item_Move");
-        videoButton.Clicked += popup.OnClickContinueByAds;
-        popup.panelRewardAdContinue = video;
 
         var (coinButton, label) = ResultLayout.IconButton(frame.Buttons, "Coin", true, 0, 340, items.coin);
-        popup.textCoinContinue = label;
+        var popup = new PopupGameFail_Continue { panelRewardAdContinue = video, textCoinContinue = label };
+        close.Clicked += popup.OnPopupClose;
+        videoButton.Clicked += popup.OnClickContinueByAds;
         coinButton.Clicked += popup.OnClickContinueByCoin;
-        return frame.Root;
+        return popup;
     }
 
     private static Node BuildRetry()

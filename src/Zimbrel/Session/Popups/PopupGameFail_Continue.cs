@@ -22,8 +22,8 @@ public sealed class PopupGameFail_Continue : Popup
     public const int VideoContinueShots = 3;
 
     public bool isContinued { get; private set; }
-    public Node panelRewardAdContinue = null!;
-    public TextLabel textCoinContinue = null!;
+    public required Node panelRewardAdContinue { get; init; }
+    public required TextLabel textCoinContinue { get; init; }
 
     private ResultOutlets Outlets => ResultOutlets.Of(Runtime!);
 

@@ -26,12 +26,12 @@ public sealed class PopupGameStart : Popup
     public const int InterstitialLevel = 10;
 
     public int gid { get; private set; }
-    public TextLabel textLevel = null!;
-    public StarUI starUI = null!;
-    public Node giftBox = null!;
+    public required TextLabel textLevel { get; init; }
+    public required StarUI starUI { get; init; }
+    public required Node giftBox { get; init; }
 
     /// <summary>[0] Move, [1] ChargeItem, [2] RandomItem.</summary>
-    public BtnStartItem[] btnStartItem = [];
+    public required BtnStartItem[] btnStartItem { get; init; }
 
     private ResultOutlets Outlets => ResultOutlets.Of(Runtime!);
 

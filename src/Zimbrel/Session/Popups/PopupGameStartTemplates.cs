@@ -21,36 +21,38 @@ public static class PopupGameStartTemplates
 
     public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupGameStart), Build));
 
-    private static Node Build()
+    private static Node Build() => ResultLayout.Frame("", PanelHeight, Parts).Root;
+
+    private static PopupGameStart Parts(PopupParts frame)
     {
-        var frame = ResultLayout.Frame<PopupGameStart>("", PanelHeight);
-        var popup = (PopupGameStart)frame.Popup;
         var panel = frame.Panel;
-        popup.textLevel = frame.Title;
-        ResultLayout.CloseButton(panel, popup.OnPopupClose);
-        popup.starUI = StarUITemplates.Build(panel, 96, new(0, 250));
-        popup.giftBox = ViewParts.Picture(panel, "GiftBox", ResultIcons.Shared.GiftBox, new(104), new(-222, 236)).Node;
+        var close = ResultLayout.CloseButton(panel);
+        var stars = StarUITemplates.Build(panel, 96, new(0, 250));
+        var giftBox = ViewParts.Picture(panel, "GiftBox", ResultIcons.Shared.GiftBox, new(104), new(-222, 236)).Node;
         ResultLayout.Text(panel, "Desc", "Popup_GameStart_Desc", 34, new(520, 70), new(0, 140));
 
         var items = new[] { ResultIcons.Shared.MoveItem, ResultIcons.Shared.ChargeItem, ResultIcons.Shared.RandomItem };
-        Action[] presses = [popup.OnClickBuyMove, popup.OnClickBuyChargeItem, popup.OnClickBuyRandomItem];
-        popup.btnStartItem = new BtnStartItem[items.Length];
+        var tiles = new BtnStartItem[items.Length];
+        var tileButtons = new Button[items.Length];
         for (int i = 0; i < items.Length; i++)
-            popup.btnStartItem[i] = ItemTile(panel, i, items[i], new((i - 1) * TileGap, -20), presses[i]);
+            (tiles[i], tileButtons[i]) = ItemTile(panel, i, items[i], new((i - 1) * TileGap, -20));
 
         var play = ResultLayout.WordButton(frame.Buttons, "Play", true, 0, 380, "Lobby_Play");
+        var popup = new PopupGameStart { textLevel = frame.Title, starUI = stars, giftBox = giftBox, btnStartItem = tiles };
+        close.Clicked += popup.OnPopupClose;
+        Action[] presses = [popup.OnClickBuyMove, popup.OnClickBuyChargeItem, popup.OnClickBuyRandomItem];
+        for (int i = 0; i < tileButtons.Length; i++) tileButtons[i].Clicked += presses[i];
         play.Clicked += popup.OnClickGamePlay;
-        return frame.Root;
+        return popup;
     }
 
-    private static BtnStartItem ItemTile(Node panel, int index, Sprite icon, Vector2 position, Action onPress)
+    private static (BtnStartItem Item, Button Button) ItemTile(Node panel, int index, Sprite icon, Vector2 position)
     {
         var tile = ViewParts.Picture(panel, $"Item{index}", ResultIcons.Shared.ItemSlot, new(TileSize), position);
         tile.RaycastTarget = true;
         var button = tile.Node.AddComponent<Button>();
         button.Colors = PopupTemplates.ButtonColors;
         button.PressedScale = 0.93f;
-        button.Clicked += onPress;
         ViewParts.Picture(tile.Node, "Icon", icon, new(118), new(0, 8));
         var name = ResultLayout.Text(tile.Node, "Name", ItemKeys[index], 28, new(190, 40), new(0, -TileSize / 2 - 46));
         name.WordWrap = false;
@@ -63,13 +65,15 @@ public static class PopupGameStartTemplates
         var countBadge = ViewParts.Picture(tile.Node, "CountBadge", ResultIcons.Shared.Badge, new(56), new(TileSize / 2 - 16, TileSize / 2 - 16)).Node;
         var count = ViewParts.Label(countBadge, "Count", 30, Color.White, new(52), Vector2.Zero);
 
-        var item = tile.Node.AddComponent<BtnStartItem>();
-        item.coinPrice = ItemPrice;
-        item.select = select;
-        item.txtCoinPrice = price;
-        item.txtRemainCnt = count;
-        item.priceBadge = priceBadge;
-        item.countBadge = countBadge;
-        return item;
+        var item = tile.Node.AddComponent(new BtnStartItem
+        {
+            coinPrice = ItemPrice,
+            select = select,
+            txtCoinPrice = price,
+            txtRemainCnt = count,
+            priceBadge = priceBadge,
+            countBadge = countBadge,
+        });
+        return (item, button);
     }
 }

@@ -27,13 +27,13 @@ public sealed class PopupMoreBubbles : Popup
     /// <summary>The price before the discount.</summary>
     public const int BeforePrice = 150;
 
-    public TextLabel textBeforePrice = null!;
-    public TextLabel textDiscountRate = null!;
-    public TextLabel textCoinPrice = null!;
-    public TextLabel textDescCoin = null!;
-    public TextLabel textDescRewardAds = null!;
-    public Node panelCoin = null!;
-    public Node panelRewardAds = null!;
+    public required TextLabel textBeforePrice { get; init; }
+    public required TextLabel textDiscountRate { get; init; }
+    public required TextLabel textCoinPrice { get; init; }
+    public required TextLabel textDescCoin { get; init; }
+    public required TextLabel textDescRewardAds { get; init; }
+    public required Node panelCoin { get; init; }
+    public required Node panelRewardAds { get; init; }
 
     private ResultOutlets Outlets => ResultOutlets.Of(Runtime!);
 

@@ -17,16 +17,31 @@ public static class ResultLayout
     public static readonly Color BodyText = PopupTemplates.BodyText;
 
     /// <summary>A popup frame whose ribbon shows the text of <paramref name="titleKey"/>; the frame's own body text is left out.</summary>
-    public static PopupFrame Frame<T>(string titleKey, float panelHeight) where T : Popup, new()
-    {
-        var frame = PopupTemplates.Frame<T>("", panelHeight);
-        if (titleKey.Length > 0) LocalizingStringManager.Instance.SetLangValue(frame.Title, titleKey);
-        frame.Desc.Node.SetActive(false);
-        return frame;
-    }
+    public static PopupFrame Frame<T>(string titleKey, float panelHeight) where T : Popup, new() =>
+        Frame(titleKey, panelHeight, static _ => new T());
+
+    /// <summary>
+    /// A popup frame whose ribbon shows the text of <paramref name="titleKey"/>, without the frame's own body text,
+    /// carrying the popup <paramref name="make"/> builds on the frame's parts.
+    /// </summary>
+    public static PopupFrame Frame<T>(string titleKey, float panelHeight, Func<PopupParts, T> make) where T : Popup =>
+        PopupTemplates.Frame("", panelHeight, parts =>
+        {
+            if (titleKey.Length > 0) LocalizingStringManager.Instance.SetLangValue(parts.Title, titleKey);
+            parts.Desc.Node.SetActive(false);
+            return make(parts);
+        });
 
     /// <summary>A round red close mark on the panel's top right corner.</summary>
     public static Button CloseButton(Node panel, Action onClick)
+    {
+        var button = CloseButton(panel);
+        button.Clicked += onClick;
+        return button;
+    }
+
+    /// <summary>A round red close mark on the panel's top right corner, for its popup to answer once it is made.</summary>
+    public static Button CloseButton(Node panel)
     {
         var node = Node.Create("Close", panel);
         node.SetAnchors(new(1, 1), new(1, 1));
@@ -38,7 +53,6 @@ public static class ResultLayout
         button.Colors = PopupTemplates.ButtonColors;
         button.PressedScale = 0.9f;
         node.AddComponent<TouchSound>();
-        button.Clicked += onClick;
         return button;
     }
 

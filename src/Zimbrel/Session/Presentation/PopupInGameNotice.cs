@@ -17,19 +17,13 @@ public sealed class PopupInGameNotice : Popup
         Left10 = 2,
     }
 
-    public Animator? anim;
+    public required Animator anim { get; init; }
 
     /// <summary>The banner's words, from the text table by notice (scene-set).</summary>
-    public TextLabel? textNotice;
+    public required TextLabel? textNotice { get; init; }
     public IBoardSound sound { get; private set; } = BoardSoundOutput.Instance;
 
     private bool isShowing;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        anim ??= GetComponent<Animator>();
-    }
 
     public void SetNotice(NoticeType type)
     {

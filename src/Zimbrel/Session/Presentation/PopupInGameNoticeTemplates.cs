@@ -43,15 +43,23 @@ public static class PopupInGameNoticeTemplates
         ribbon.RaycastTarget = false;
         var text = SessionViews.Label(banner, "Text", new Vector2(0, 14), new Vector2(520, 96), 64, Color.White);
 
-        var popup = root.AddComponent<PopupInGameNotice>();
-        popup.textNotice = text;
-        popup.anim = root.AddComponent(new Animator(Animation));
-        popup.isOpenTweening = popup.isCloseTweening = false;
-        popup.isPlayOpenSound = popup.isPlayCloseSound = false;
-        popup.useBackBlockClose = popup.useBackBlockRayCastTarget = false;
-        popup.canOverlapPopup = true;
-        popup.canBackButtonClose = false;
-        popup.colorBackBlock = Color.Black.WithAlpha(0);
+        // The popup first on the root, then its animator.
+        var anim = new Animator(Animation);
+        root.AddComponent(new PopupInGameNotice
+        {
+            textNotice = text,
+            anim = anim,
+            isOpenTweening = false,
+            isCloseTweening = false,
+            isPlayOpenSound = false,
+            isPlayCloseSound = false,
+            useBackBlockClose = false,
+            useBackBlockRayCastTarget = false,
+            canOverlapPopup = true,
+            canBackButtonClose = false,
+            colorBackBlock = Color.Black.WithAlpha(0),
+        });
+        root.AddComponent(anim);
         return root;
     }
 

@@ -8,10 +8,10 @@ namespace Zimbrel.Session.Presentation;
 /// <summary>The once-only explanation of an obstacle bubble: its picture, title and description.</summary>
 public sealed class PopupObstacleTutorial : Popup
 {
-    public TextLabel? textTitle;
-    public TextLabel? textDesc;
-    public Image? imageTutorial;
-    public TutorialSpriteLink? sprites;
+    public required TextLabel? textTitle { get; init; }
+    public required TextLabel? textDesc { get; init; }
+    public required Image? imageTutorial { get; init; }
+    public required TutorialSpriteLink? sprites { get; init; }
 
     public void SetTutorial(ObstacleTutorialType tutorialType)
     {

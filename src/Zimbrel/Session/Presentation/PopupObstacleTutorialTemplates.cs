@@ -12,24 +12,22 @@ public static class PopupObstacleTutorialTemplates
 
     public static readonly PopupTemplate Template = new(new NodeTemplate(nameof(PopupObstacleTutorial), Build));
 
-    private static Node Build()
+    private static Node Build() => PopupTemplates.Frame("", PanelHeight, Parts).Root;
+
+    private static PopupObstacleTutorial Parts(PopupParts frame)
     {
-        var frame = PopupTemplates.Frame<PopupObstacleTutorial>("", PanelHeight);
-        var popup = (PopupObstacleTutorial)frame.Popup;
-        popup.textTitle = frame.Title;
-        popup.textDesc = frame.Desc;
         frame.Desc.Node.OffsetMax = new Vector2(-48, -370);
         var picture = Node.Create("Picture", frame.Panel);
         picture.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         picture.Pivot = new Vector2(0.5f, 1);
         picture.AnchoredPosition = new Vector2(0, -100);
         picture.SizeDelta = new Vector2(Art.TutorialPainter.Width, Art.TutorialPainter.Height);
-        popup.imageTutorial = picture.AddComponent<Engine.UI.Image>();
-        popup.imageTutorial.RaycastTarget = false;
-        popup.sprites = SpriteManager.Instance.tutorialSprite;
+        var image = picture.AddComponent<Engine.UI.Image>();
+        image.RaycastTarget = false;
+        var popup = new PopupObstacleTutorial { textTitle = frame.Title, textDesc = frame.Desc, imageTutorial = image, sprites = SpriteManager.Instance.tutorialSprite };
         var (ok, _) = PopupTemplates.AddButton(frame.Buttons, "Ok", primary: true, 0, 236, withLabel: false);
         PopupTemplates.AddIcon(ok, PopupIcons.Shared.Check, 84);
         ok.Clicked += popup.OnPopupClose;
-        return frame.Root;
+        return popup;
     }
 }

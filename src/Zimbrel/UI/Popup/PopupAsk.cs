@@ -16,10 +16,13 @@ public sealed class PopupAsk : Popup
 
     public Action? yesAction { get; private set; }
     public Action? noAction { get; private set; }
-    public TextLabel textDesc = null!;
-    public TextLabel textPositive = null!;
-    public TextLabel textNagative = null!;
-    public readonly string[] askMessage = ["Popup_Ask_Game_Quit", "Popup_Ask_Game_Turn_Off", "Popup_Ask_Map_Tool_Unsaved", "Popup_Ask_Map_Tool_Suspect"];
+    public required TextLabel textDesc { get; init; }
+    public required TextLabel textPositive { get; init; }
+    public required TextLabel textNagative { get; init; }
+    /// <summary>The text key of each question, by <see cref="AskMessageType"/>; a constant table shared by every popup.</summary>
+    public static IReadOnlyList<string> AskMessageKeys { get; } = ["Popup_Ask_Game_Quit", "Popup_Ask_Game_Turn_Off", "Popup_Ask_Map_Tool_Unsaved", "Popup_Ask_Map_Tool_Suspect"];
+
+    public IReadOnlyList<string> askMessage => AskMessageKeys;
 
     public void SetAskSetting(AskMessageType msgType, string positiveTextKey, string nagativeTextKey, Action? yesAction, Action? noAction)
     {

@@ -13,15 +13,15 @@ public static class PopupAskTemplates
 
     private static Node Build()
     {
-        var frame = PopupTemplates.Frame<PopupAsk>(PopupTemplates.GameTitle, PanelHeight);
-        var popup = (PopupAsk)frame.Popup;
-        popup.textDesc = frame.Desc;
-        var (no, noLabel) = PopupTemplates.AddButton(frame.Buttons, "No", primary: false, -ButtonOffset, ButtonWidth);
-        var (yes, yesLabel) = PopupTemplates.AddButton(frame.Buttons, "Yes", primary: true, ButtonOffset, ButtonWidth);
-        popup.textNagative = noLabel!;
-        popup.textPositive = yesLabel!;
-        no.Clicked += popup.SelectNo;
-        yes.Clicked += popup.SelectYes;
+        var frame = PopupTemplates.Frame(PopupTemplates.GameTitle, PanelHeight, parts =>
+        {
+            var (no, noLabel) = PopupTemplates.AddButton(parts.Buttons, "No", primary: false, -ButtonOffset, ButtonWidth);
+            var (yes, yesLabel) = PopupTemplates.AddButton(parts.Buttons, "Yes", primary: true, ButtonOffset, ButtonWidth);
+            var popup = new PopupAsk { textDesc = parts.Desc, textNagative = noLabel!, textPositive = yesLabel! };
+            no.Clicked += popup.SelectNo;
+            yes.Clicked += popup.SelectYes;
+            return popup;
+        });
         return frame.Root;
     }
 }

@@ -14,7 +14,7 @@ public sealed class PopupNotice : Popup
         Ad_Not_Loaded = 3,
     }
 
-    public TextLabel textDesc = null!;
+    public required TextLabel textDesc { get; init; }
 
     public readonly string[] warningMessage =
     [

@@ -11,9 +11,8 @@ public static class PopupNoticeTemplates
 
     private static Node Build()
     {
-        var frame = PopupTemplates.Frame<PopupNotice>(PopupTemplates.GameTitle, PanelHeight);
+        var frame = PopupTemplates.Frame(PopupTemplates.GameTitle, PanelHeight, parts => new PopupNotice { textDesc = parts.Desc });
         var popup = (PopupNotice)frame.Popup;
-        popup.textDesc = frame.Desc;
         var (ok, _) = PopupTemplates.AddButton(frame.Buttons, "Ok", primary: true, 0, 236, withLabel: false);
         PopupTemplates.AddIcon(ok, PopupIcons.Shared.Check, 84);
         ok.Clicked += popup.OnPopupClose;

@@ -30,15 +30,20 @@ public static class PopupTemplates
         new Color(0.82f, 0.82f, 0.82f),
         new Color(0.62f, 0.62f, 0.66f, 0.7f));
 
+    /// <summary>A popup that needs no parts of its own: the frame carrying a plain <typeparamref name="T"/>.</summary>
+    public static PopupFrame Frame<T>(string title, float panelHeight) where T : Popup, new() =>
+        Frame(title, panelHeight, static _ => new T());
+
     /// <summary>
-    /// A popup's root: a node stretched over the popup layer carrying <typeparamref name="T"/>, with the
-    /// panel, ribbon and body text of the shared look. The panel is centred and <paramref name="panelHeight"/> high.
+    /// A popup's root: a node stretched over the popup layer carrying the popup <paramref name="make"/> builds,
+    /// with the panel, ribbon and body text of the shared look. The panel is centred and <paramref name="panelHeight"/>
+    /// high. <paramref name="make"/> gets the frame's parts, builds the popup's own pieces on them and returns the
+    /// popup with those pieces given, so the popup is whole the moment it joins its node.
     /// </summary>
-    public static PopupFrame Frame<T>(string title, float panelHeight) where T : Popup, new()
+    public static PopupFrame Frame<T>(string title, float panelHeight, Func<PopupParts, T> make) where T : Popup
     {
         var root = new Node(typeof(T).Name);
         root.StretchToParent();
-        var popup = root.AddComponent<T>();
         var skin = UISkin.Shared;
 
         var panel = Node.Create("Panel", root);
@@ -77,6 +82,10 @@ public static class PopupTemplates
         buttons.Pivot = new(0.5f, 0);
         buttons.SizeDelta = new(0, ButtonHeight);
         buttons.AnchoredPosition = new(0, ButtonBottom);
+        var parts = new PopupParts(root, panel, titleLabel, desc, buttons);
+        var popup = make(parts);
+        // The popup is the root's first component, as it was when the frame made it itself.
+        root.AddComponent(popup);
         return new PopupFrame(root, popup, panel, titleLabel, desc, buttons);
     }
 

@@ -46,6 +46,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private bool frameOpen;
     private bool wholeFrame;
     private Color? pendingClear;
+    // Where the pending clear reaches: the area being redrawn when it was asked for, which may be over by the time it runs.
+    private PixelRect pendingClearArea;
     private bool drawing;
     private bool disposed;
 
@@ -256,6 +258,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     {
         if (!StartDrawing()) return;
         pendingClear = color;
+        pendingClearArea = Limit(letterbox.Area);
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
@@ -436,7 +439,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     {
         if (pendingClear is not { } color) return;
         pendingClear = null;
-        ApplyScissor(Limit(letterbox.Area));
+        ApplyScissor(pendingClearArea);
         RL.ClearBackground(ToRaylib(color));
         ApplyScissor(CurrentClip);
     }

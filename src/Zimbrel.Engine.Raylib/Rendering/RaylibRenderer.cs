@@ -43,6 +43,8 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     private readonly List<PixelRect> shownAreas = [];
     private bool frameOpen;
     private Color? pendingClear;
+    // Where the pending clear reaches: the area being redrawn when it was asked for, which may be over by the time it runs.
+    private PixelRect pendingClearArea;
     private bool drawing;
     private bool disposed;
 
@@ -212,6 +214,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     {
         if (!StartDrawing()) return;
         pendingClear = color;
+        pendingClearArea = Limit(letterbox.Area);
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex2D> vertices)
@@ -391,7 +394,7 @@ public sealed unsafe class RaylibRenderer : IPartialRenderer, IDisposable
     {
         if (pendingClear is not { } color) return;
         pendingClear = null;
-        ApplyScissor(Limit(letterbox.Area));
+        ApplyScissor(pendingClearArea);
         RL.ClearBackground(ToRaylib(color));
         ApplyScissor(CurrentClip);
     }

@@ -124,6 +124,22 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
     }
 
     [WindowFact]
+    public void Squares_that_move_on_and_beside_the_screen_over_a_dim_leave_the_window_as_a_whole_redraw_would()
+    {
+        var host = shared.Host;
+        var runtime = new GameRuntime(new RealClock());
+        var scene = new EdgeSquares(runtime);
+        runtime.RenderSystem = scene;
+
+        host.Run(runtime);
+
+        var shown = scene.Shown ?? throw new InvalidOperationException("The window was not read.");
+        var whole = scene.Whole ?? throw new InvalidOperationException("No whole redraw was captured.");
+        int differing = Differing(shown, whole);
+        Assert.True(differing == 0, $"{differing} pixels of the window differ from a whole redraw after a square moved on it while others moved beside it");
+    }
+
+    [WindowFact]
     public void A_title_whose_sizes_were_drawn_only_in_partial_frames_lets_their_atlases_go_once_a_whole_frame_did_not_draw_it()
     {
         var host = shared.Host;
@@ -343,6 +359,41 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             }
             if (frame == 8) Whole = renderer.CaptureScreen();
             if (frame == 9) runtime.Quit();
+        }
+    }
+
+    /// <summary>
+    /// A bright shaded picture under a dim, as behind a popup; on frames 2 to 9 a small square moves on it while two
+    /// others move beside the screen, left and right of it (flying coins on their way in); the right one goes on
+    /// frame 9, so that frame's last area to redraw lies wholly outside the screen, where no call but the clear
+    /// reaches. Frame 11 reads what the window shows, frame 12 captures a whole redraw, frame 13 quits.
+    /// </summary>
+    private sealed class EdgeSquares(GameRuntime runtime) : IRenderSystem
+    {
+        public byte[]? Shown { get; private set; }
+
+        public Texture? Whole { get; private set; }
+
+        public void Render(IRenderer renderer)
+        {
+            long frame = runtime.Clock.FrameCount;
+            float w = renderer.ScreenWidth, h = renderer.ScreenHeight;
+            renderer.Clear(Background);
+            Span<Vertex2D> shade =
+            [
+                new(new(0, h), default, Green), new(new(w, h), default, Blue), new(new(w, 0), default, Magenta),
+                new(new(w, 0), default, Magenta), new(new(0, 0), default, Yellow), new(new(0, h), default, Green),
+            ];
+            renderer.DrawTriangles(null, shade);
+            TestPicture.Quad(renderer, null, new RectF(0, 0, w, h), Color.Black.WithAlpha(0.7f));
+            int step = (int)Math.Clamp(frame - 1, 0, 8);
+            TestPicture.Quad(renderer, null, new RectF(w * 0.3f + 5 * step, h * 0.45f + 3 * step, 20, 20), Yellow);
+            TestPicture.Quad(renderer, null, new RectF(-60, h * 0.1f + 3 * step, 20, 20), Red);
+            if (frame < 9) TestPicture.Quad(renderer, null, new RectF(w + 40, h * 0.85f - 3 * step, 20, 20), Red);
+            if (frame == 11) Shown = ReadShown();
+            if (frame == 11) runtime.Drawing.RequestRedraw();
+            if (frame == 12) Whole = renderer.CaptureScreen();
+            if (frame == 13) runtime.Quit();
         }
     }
 

@@ -110,14 +110,7 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
             Assert.Equal(2, scene.LastMoveAreas.Length);
             Assert.True(scene.LastMoveAreas.Sum(a => a.Width * a.Height) < AreaWidth * AreaHeight / 8, $"the moving squares redrew {string.Join(", ", scene.LastMoveAreas)}");
         }
-        int differing = 0;
-        for (int row = 0; row < AreaHeight; row++)
-            for (int x = 0; x < AreaWidth; x++)
-            {
-                // The window's rows count from its bottom; the capture's from its top.
-                int w = ((AreaHeight - 1 - row) * 400 + AreaLeft + x) * 4, c = (row * AreaWidth + x) * 4;
-                if (Math.Abs(shown[w] - whole.Pixels[c]) > 1 || Math.Abs(shown[w + 1] - whole.Pixels[c + 1]) > 1 || Math.Abs(shown[w + 2] - whole.Pixels[c + 2]) > 1) differing++;
-            }
+        int differing = Differing(shown, whole);
         Assert.True(differing == 0, $"{differing} pixels of the window differ from a whole redraw (the last move redrew {string.Join(", ", scene.LastMoveAreas)})");
         // The last place of the square, not its first, is what the window shows.
         Assert.Equal((Red.R8, Red.G8, Red.B8), (shown[PixelAt(MovingSquare.LastX + 5, 105)], shown[PixelAt(MovingSquare.LastX + 5, 105) + 1], shown[PixelAt(MovingSquare.LastX + 5, 105) + 2]));
@@ -251,6 +244,21 @@ public sealed unsafe class RaylibWindowHostTests(RaylibWindowHostTests.OneWindow
 
     // A game screen point (y up) in a bottom-up read of the 400 x 400 window.
     private static int PixelAt(int x, int yUp) => (yUp * 400 + AreaLeft + x) * 4;
+
+    // Pixels of the game's area in a bottom-up read of the window that differ from a whole redraw's capture by more
+    // than a step of rounding.
+    private static int Differing(byte[] shown, Texture whole)
+    {
+        int differing = 0;
+        for (int row = 0; row < AreaHeight; row++)
+            for (int x = 0; x < AreaWidth; x++)
+            {
+                // The window's rows count from its bottom; the capture's from its top.
+                int w = ((AreaHeight - 1 - row) * 400 + AreaLeft + x) * 4, c = (row * AreaWidth + x) * 4;
+                if (Math.Abs(shown[w] - whole.Pixels[c]) > 1 || Math.Abs(shown[w + 1] - whole.Pixels[c + 1]) > 1 || Math.Abs(shown[w + 2] - whole.Pixels[c + 2]) > 1) differing++;
+            }
+        return differing;
+    }
 
     /// <summary>
     /// What the window shows on the screen (read from the X root window where the window sits, so not from any

@@ -59,13 +59,6 @@ launch() {
   xdotool windowfocus --sync "$win" 2>/dev/null || true
 }
 
-# Asks the program to end as a player's quit does.
-stop() {
-  kill -TERM "$pid" 2>/dev/null || true
-  for _ in $(seq 1 60); do kill -0 "$pid" 2>/dev/null || break; sleep 0.05; done
-  kill -KILL "$pid" 2>/dev/null || true
-  wait "$pid" 2>/dev/null || true
-}
 
 # The stage's play, as bench/side-by-side.sh drives it: the pointer to and fro over the board every 20 ms, then
 # a shot a second above the board.

@@ -70,13 +70,6 @@ launch() {
   xdotool windowfocus --sync "$win" 2>/dev/null || true
 }
 
-# Asks the program to end as a player's quit does; one that does not within 3 s (the peer ignores it) is killed.
-stop() {
-  kill -TERM "$pid" 2>/dev/null || true
-  for _ in $(seq 1 60); do kill -0 "$pid" 2>/dev/null || break; sleep 0.05; done
-  kill -KILL "$pid" 2>/dev/null || true
-  wait "$pid" 2>/dev/null || true
-}
 
 # A pointer drawn to and fro over X0..X1 at heights Y0..Y1 of the window, a move every 20 ms for SECONDS.
 sweep() {

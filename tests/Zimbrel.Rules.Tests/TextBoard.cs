@@ -65,23 +65,7 @@ internal static class TextBoard
         return bubble;
     }
 
-    private static string Letter(BubbleColor color) => color switch
-    {
-        BubbleColor.All => "A",
-        BubbleColor.None => "N",
-        _ => color.ToString()[..1],
-    };
+    private static string Letter(BubbleColor color) => BubbleColors.Letter(color).ToString();
 
-    private static BubbleColor Color(char c) => c switch
-    {
-        'R' => BubbleColor.Red,
-        'O' => BubbleColor.Orange,
-        'Y' => BubbleColor.Yellow,
-        'B' => BubbleColor.Blue,
-        'G' => BubbleColor.Green,
-        'P' => BubbleColor.Purple,
-        'A' => BubbleColor.All,
-        'N' => BubbleColor.None,
-        _ => throw new ArgumentException($"unknown colour {c}"),
-    };
+    private static BubbleColor Color(char c) => BubbleColors.FromLetter(c) ?? throw new ArgumentException($"unknown colour {c}");
 }

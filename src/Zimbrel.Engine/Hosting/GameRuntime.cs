@@ -34,7 +34,8 @@ public sealed class GameRuntime : IDisposable
     private bool disposed;
 
     // The ambient runtime of a thread, as a synchronisation context is: what the game's singletons resolve through.
-    // Per thread, so two runtimes stepping on two threads never see each other's.
+    // Not shared: [ThreadStatic] gives every thread its own, so two runtimes stepping on two threads never see
+    // each other's.
     [ThreadStatic]
     private static GameRuntime? current;
 

@@ -27,7 +27,8 @@ public static class GlobalSetting
 
     /// <summary>
     /// Where the game's content files live: a runtime's own choice (a test's copy, a tool's folder), else the
-    /// folder beside the executable.
+    /// folder beside the executable. It keeps nothing itself: the calling thread's runtime holds the choice
+    /// (its <see cref="ContentPlace"/>), so runtimes side by side each have their own.
     /// </summary>
     public static string ContentFolder
     {

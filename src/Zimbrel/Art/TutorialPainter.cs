@@ -71,14 +71,7 @@ public static class TutorialPainter
         _ => [bubbles.GetBubbleSprite(ColorOf(token))!],
     };
 
-    private static BubbleColor ColorOf(char token) => token switch
-    {
-        'R' => BubbleColor.Red,
-        'O' => BubbleColor.Orange,
-        'Y' => BubbleColor.Yellow,
-        'B' => BubbleColor.Blue,
-        'G' => BubbleColor.Green,
-        'P' => BubbleColor.Purple,
-        _ => BubbleColor.None,
-    };
+    // A playable colour's letter; anything else paints as colourless.
+    private static BubbleColor ColorOf(char token) =>
+        BubbleColors.FromLetter(token) is { } color && BubbleColors.IsPlayable(color) ? color : BubbleColor.None;
 }

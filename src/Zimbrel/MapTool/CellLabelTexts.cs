@@ -14,13 +14,12 @@ public static class CellLabelTexts
     // A cache safe to share: a cell's label never changes, and two runtimes on two threads may fill it at once.
     private static readonly ConcurrentDictionary<BubblePos, string> Kept = new();
 
-    private static int keptCount; // part of the cache above: how many it holds, changed only by Interlocked
-
     public static string For(BubblePos pos)
     {
         if (Kept.TryGetValue(pos, out var text)) return text;
         text = string.Format(CultureInfo.InvariantCulture, "{0},{1}", pos.x, pos.y);
-        if (Volatile.Read(ref keptCount) < MaxKept && Kept.TryAdd(pos, text)) Interlocked.Increment(ref keptCount);
+        // Only a label not kept yet comes here, so counting the cache (it takes its locks) stays off the common path.
+        if (Kept.Count < MaxKept) Kept.TryAdd(pos, text);
         return text;
     }
 }

@@ -99,12 +99,7 @@ internal sealed class BoardFixture
     public string[] Cells() => [.. Enumerable.Range(0, Board.bubbles.Count).Select(y => string.Join(" ",
         Enumerable.Range(0, Board.boardWidth).Select(x => At(x, y) is { } b ? Letter(b) : "."))) ];
 
-    private static string Letter(Bubble b) => b.IsColoredBubble() ? b.GetColor() switch
-    {
-        BubbleColor.All => "A",
-        BubbleColor.None => "N",
-        var c => c.ToString()[..1],
-    } : "#";
+    private static string Letter(Bubble b) => b.IsColoredBubble() ? BubbleColors.Letter(b.GetColor()).ToString() : "#";
 
     public static StageData ParseStage(string[] rows)
     {
@@ -134,16 +129,5 @@ internal sealed class BoardFixture
         _ => throw new ArgumentException($"unknown token {token}"),
     };
 
-    private static BubbleColor Color(char c) => c switch
-    {
-        'R' => BubbleColor.Red,
-        'O' => BubbleColor.Orange,
-        'Y' => BubbleColor.Yellow,
-        'B' => BubbleColor.Blue,
-        'G' => BubbleColor.Green,
-        'P' => BubbleColor.Purple,
-        'A' => BubbleColor.All,
-        'N' => BubbleColor.None,
-        _ => throw new ArgumentException($"unknown colour {c}"),
-    };
+    private static BubbleColor Color(char c) => BubbleColors.FromLetter(c) ?? throw new ArgumentException($"unknown colour {c}");
 }

@@ -3,7 +3,10 @@ using Zimbrel.App;
 
 namespace Morvela.Analytics;
 
-/// <summary>What the analytics client keeps: one per runtime, behind <see cref="CAppEvent"/>'s static face.</summary>
+/// <summary>
+/// What the analytics client keeps, one per runtime (held in the runtime's services, <see cref="RuntimeState"/>);
+/// <see cref="CAppEvent"/>'s static methods reach the calling runtime's and keep nothing of their own.
+/// </summary>
 public sealed class CAppEventState
 {
     public string BaseUrl { get; set; } = "";

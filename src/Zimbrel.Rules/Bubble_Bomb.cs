@@ -16,17 +16,9 @@ public class Bubble_Bomb : BoosterBubble
     }
 
     /// <summary>
-    /// Every board cell within <see cref="bombAreaSize"/> steps, empty ones included, each once with its
+    /// Adds every board cell within <see cref="bombAreaSize"/> steps, empty ones included, each once with its
     /// smallest depth, in the order a depth-first walk over the neighbour order reaches them.
     /// </summary>
-    public static List<ClearResult> GetBombArea(BubblePos pos, BoardModel board)
-    {
-        var area = new List<ClearResult>();
-        GetBombArea(pos, board, area);
-        return area;
-    }
-
-    /// <summary>As <see cref="GetBombArea(BubblePos, BoardModel)"/>, added to a kept list.</summary>
     public static void GetBombArea(BubblePos pos, BoardModel board, List<ClearResult> area)
     {
         int start = area.Count;

@@ -13,15 +13,7 @@ public class Bubble_Thunder : BoosterBubble
         return true;
     }
 
-    /// <summary>The thunder's cell at depth 0, then the cells to its left and to its right, each counting up from 1.</summary>
-    public static List<ClearResult> GetThunderArea(BubblePos pos, BoardModel board)
-    {
-        var area = new List<ClearResult>();
-        GetThunderArea(pos, board, area);
-        return area;
-    }
-
-    /// <summary>As <see cref="GetThunderArea(BubblePos, BoardModel)"/>, added to a kept list.</summary>
+    /// <summary>Adds the thunder's cell at depth 0, then the cells to its left and to its right, each counting up from 1.</summary>
     public static void GetThunderArea(BubblePos pos, BoardModel board, List<ClearResult> area)
     {
         area.Add(new ClearResult(0, pos));

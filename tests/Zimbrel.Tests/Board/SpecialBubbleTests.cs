@@ -106,7 +106,8 @@ public class SpecialBubbleTests
     {
         var board = Model(9, 9);
 
-        var area = Bubble_Bomb.GetBombArea(Origin, board);
+        var area = new List<ClearResult>();
+        Bubble_Bomb.GetBombArea(Origin, board, area);
 
         Assert.Equal(
             [new(0, 0), new(1, 0), new(2, 0), new(0, 1), new(1, 1), new(0, 2), new(1, 2)],

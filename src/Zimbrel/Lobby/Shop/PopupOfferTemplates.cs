@@ -51,19 +51,7 @@ public static class PopupOfferTemplates
 
         ShopTemplates.Words(frame.Panel, EndsInKey, new(420, 40), new(0.5f, 0), new(0, 318), 28, ShopTemplates.Faded);
         var remainTime = ShopTemplates.Text(frame.Panel, "RemainTime", new(360, 64), new(0.5f, 0), new(0, 268), 54, Color.FromHex("#D93A37"), numbers: true);
-        var before = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
-        var (buy, price) = ShopTemplates.PriceButton(frame.Panel, new(300, 104), new(0.5f, 0), new(0, 98), 42);
-        var product = frame.Panel.AddComponent(new ProductPanel
-        {
-            productType = type,
-            textProductName = frame.Title,
-            imagePayOut = pictures,
-            textPayOutAmount = amounts,
-            panelDiscountRate = tag,
-            textDiscountRate = rate,
-            textBeforePrice = before,
-            textPrice = price,
-        });
+        var (product, buy) = Product(frame, type, pictures, amounts, tag, rate);
         var offer = make(remainTime, product);
         buy.Clicked += offer.Buy;
         return offer;
@@ -81,11 +69,22 @@ public static class PopupOfferTemplates
         pictures[0] = ShopTemplates.Picture(frame.Panel, null, new(190), new(0.5f, 1), new(0, -270), "Prize0");
         amounts[0] = ShopTemplates.Text(frame.Panel, "Amount0", new(200, 70), new(0.5f, 1), new(0, -410), 60, ShopTemplates.Ink, numbers: true);
         var (tag, rate) = ShopTemplates.DiscountTag(frame.Panel, new(0, 1), new(92, -160));
+        var (product, buy) = Product(frame, StoreProductType.BUBBLE_BOMB_PACK, pictures, amounts, tag, rate);
+        var pack = new PopupBubblePack { productPanel = product };
+        buy.Clicked += pack.BuyProduct;
+        return pack;
+    }
+
+    // An offer's price under its prizes: the old price struck through over the buy button, and the product panel
+    // that fills them all from the store's product.
+    private static (ProductPanel Product, Button Buy) Product(PopupParts frame, StoreProductType type, Image?[] pictures,
+        TextLabel?[] amounts, Node tag, TextLabel rate)
+    {
         var before = ShopTemplates.StruckPrice(frame.Panel, new(0.5f, 0), new(0, 196), 30);
         var (buy, price) = ShopTemplates.PriceButton(frame.Panel, new(300, 104), new(0.5f, 0), new(0, 98), 42);
         var product = frame.Panel.AddComponent(new ProductPanel
         {
-            productType = StoreProductType.BUBBLE_BOMB_PACK,
+            productType = type,
             textProductName = frame.Title,
             imagePayOut = pictures,
             textPayOutAmount = amounts,
@@ -94,9 +93,7 @@ public static class PopupOfferTemplates
             textBeforePrice = before,
             textPrice = price,
         });
-        var pack = new PopupBubblePack { productPanel = product };
-        buy.Clicked += pack.BuyProduct;
-        return pack;
+        return (product, buy);
     }
 
     private static Node BuildNoAds() => ShopTemplates.Frame("", 760, NoAdsParts).Root;
